@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace MechaCity.Platform;
+
+/// <summary>Engine callbacks a component type may override.</summary>
+[Flags]
+public enum Callbacks
+{
+    None = 0,
+    Awake = 1 << 0,
+    OnEnable = 1 << 1,
+    Start = 1 << 2,
+    FixedUpdate = 1 << 3,
+    Update = 1 << 4,
+    LateUpdate = 1 << 5,
+    OnDisable = 1 << 6,
+    OnDestroy = 1 << 7,
+    OnCollisionEnter = 1 << 8,
+    OnCollisionStay = 1 << 9,
+    OnCollisionExit = 1 << 10,
+    OnTriggerEnter = 1 << 11,
+    OnTriggerStay = 1 << 12,
+    OnTriggerExit = 1 << 13,
+    OnAnimatorMove = 1 << 14,
+    OnAnimatorIK = 1 << 15,
+    OnBecameVisible = 1 << 16,
+    OnBecameInvisible = 1 << 17,
+    OnSpawned = 1 << 18,
+    OnDespawned = 1 << 19,
+}
+
+/// <summary>What the engine learns about a component type once: which callbacks it overrides.</summary>
+public sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+
+    public Callbacks callbacks { get; }
+
+    private ComponentTypeInfo(Type type)
+    {
+        foreach (Callbacks flag in Enum.GetValues<Callbacks>())
+        {
+            if (flag == Callbacks.None) continue;
+            string name = flag.ToString();
+            foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (m.Name == name && m.IsVirtual && m.DeclaringType != typeof(Component) &&
+                    m.GetBaseDefinition().DeclaringType == typeof(Component))
+                {
+                    callbacks |= flag;
+                    break;
+                }
+            }
+        }
+    }
+
+    public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+
+    public bool Has(Callbacks flag) => (callbacks & flag) != 0;
+}

@@ -1,0 +1,124 @@
+namespace MechaCity.Platform;
+
+/// <summary>
+/// Owns the frame loop and the engine's state. One frame: input → fixed steps of 0.02 s of scaled time
+/// (FixedUpdate, physics, contacts) → Update → routines and scheduled calls → animation → LateUpdate →
+/// end-of-frame destruction and scene switch.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private readonly List<IEngineModule> _modules = new();
+    private float _accumulator;
+
+    public GameHost()
+    {
+        if (Engine.host != null && Engine.host != this)
+            Engine.host.Dispose();
+        Engine.host = this;
+        Application.quitRequested = false;
+        time = new TimeState();
+        world = new World(this);
+        routines = new RoutineScheduler(this);
+        invokes = new InvokeScheduler(this);
+        scenes = new SceneLoader(this);
+    }
+
+    public World world { get; }
+    public TimeState time { get; }
+    public RoutineScheduler routines { get; }
+    public InvokeScheduler invokes { get; }
+    public SceneLoader scenes { get; }
+
+    /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
+    public int maxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>The longest frame the game clock takes in one go, in seconds.</summary>
+    public float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    public T AddModule<T>(T module) where T : IEngineModule
+    {
+        _modules.Add(module);
+        return module;
+    }
+
+    public T? GetModule<T>() where T : class, IEngineModule
+    {
+        foreach (var m in _modules)
+            if (m is T t) return t;
+        return null;
+    }
+
+    /// <summary>Makes <paramref name="name"/> the active scene at once (start-up, tests).</summary>
+    public void LoadScene(string name) => scenes.LoadNow(name);
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        var t = time;
+        float real = Math.Max(0f, realDeltaSeconds);
+        t.frameCount++;
+        t.unscaledDeltaTime = real;
+        t.unscaledTime += real;
+        float scaled = Math.Min(real, maximumDeltaTime) * t.timeScale;
+        t.deltaTime = scaled;
+        t.time += scaled;
+
+        foreach (var m in _modules) m.BeginFrame();
+        world.RunPendingStarts();
+        RunFixedSteps(scaled);
+
+        world.RunPendingStarts();
+        world.RunUpdates();
+        scenes.StepAsync();
+        routines.Tick();
+        invokes.Tick();
+        foreach (var m in _modules) m.AfterUpdate(t.deltaTime);
+        world.RunLateUpdates();
+        foreach (var m in _modules) m.AfterLateUpdate(t.deltaTime);
+
+        routines.TickEndOfFrame();
+        world.ProcessDestroyQueue();
+        scenes.EndOfFrame();
+        foreach (var m in _modules) m.EndFrame();
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        var t = time;
+        float dt = t.fixedDeltaTime;
+        _accumulator += scaled;
+        int steps = 0;
+        float frameDelta = t.deltaTime;
+        while (_accumulator >= dt - 1e-6f && steps < maxFixedStepsPerFrame)
+        {
+            _accumulator -= dt;
+            steps++;
+            t.fixedTime += dt;
+            t.deltaTime = dt;
+            world.RunFixedUpdates();
+            foreach (var m in _modules) m.FixedStep(dt);
+            routines.TickFixed();
+            world.RunPendingStarts();
+        }
+        if (steps == maxFixedStepsPerFrame && _accumulator > dt) _accumulator = 0f;
+        t.deltaTime = frameDelta;
+    }
+
+    internal void OnSceneUnloading()
+    {
+        foreach (var m in _modules) m.SceneUnloading();
+    }
+
+    internal void OnSceneLoaded(Scene scene)
+    {
+        foreach (var m in _modules) m.SceneLoaded(scene);
+    }
+
+    public virtual void Dispose()
+    {
+        foreach (var m in _modules) (m as IDisposable)?.Dispose();
+        _modules.Clear();
+        if (Engine.host == this) Engine.host = null;
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,20 @@
+namespace MechaCity.Platform;
+
+/// <summary>Loads scenes by name. Loads take effect at the end of the frame; the old scene's objects are destroyed then.</summary>
+public static class SceneManager
+{
+    public static Scene GetActiveScene() => Engine.RequireHost().world.activeScene;
+
+    public static string activeSceneName => Engine.host?.world.activeScene.name ?? "";
+
+    /// <summary>Replaces the active scene at the end of this frame.</summary>
+    public static void LoadScene(string name) => Engine.RequireHost().scenes.RequestLoad(name);
+
+    /// <summary>Builds the scene over the coming frames, then switches to it once.</summary>
+    public static AsyncOperation LoadSceneAsync(string name) => Engine.RequireHost().scenes.RequestLoadAsync(name);
+
+    /// <summary>Raised after a scene has become active.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
+}

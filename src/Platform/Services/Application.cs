@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace MechaCity.Platform;
+
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer }
+
+/// <summary>The running application: quit, open an address, platform, identifier, frame-rate target, screen sleep.</summary>
+public static class Application
+{
+    public const int NeverSleep = -1;
+
+    /// <summary>The package identifier of the game.</summary>
+    public static string identifier { get; set; } = "com.mechacity.game";
+
+    public static string productName => "MechaCity";
+
+    public static string version => "1.0.0";
+
+    public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>Screen sleep: <see cref="NeverSleep"/> keeps the display awake during play.</summary>
+    public static int sleepTimeout { get; set; }
+
+    public static RuntimePlatform platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+
+    public static string persistentDataPath => DataFolder.path;
+
+    /// <summary>True once something asked the game to close; the host ends its loop.</summary>
+    public static bool quitRequested { get; internal set; }
+
+    public static void Quit()
+    {
+        Log.Info("Application quit requested.");
+        quitRequested = true;
+    }
+
+    /// <summary>Hands an address to the system opener. Tests replace it to see what would be opened.</summary>
+    public static Action<string> urlOpener { get; set; } = OpenWithSystem;
+
+    /// <summary>
+    /// Opens an absolute http or https address in the browser, passed to the opener as one argument with no shell.
+    /// Anything else is logged and refused.
+    /// </summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!IsSafeWebAddress(url))
+        {
+            Log.Warning($"Refused to open address '{url}': only absolute http and https addresses are opened.");
+            return false;
+        }
+        try
+        {
+            urlOpener(url!);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open address '{url}': {e.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsSafeWebAddress(string? url) =>
+        !string.IsNullOrWhiteSpace(url) &&
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
+        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
+        !string.IsNullOrEmpty(uri.Host) &&
+        !url!.Any(char.IsControl);
+
+    private static void OpenWithSystem(string url)
+    {
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        psi.ArgumentList.Add(url);
+        using var _ = Process.Start(psi);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections.Concurrent;
+
+namespace MechaCity.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line written to the log.</summary>
+public readonly record struct LogEntry(LogLevel level, string message, DateTime at);
+
+/// <summary>Where log lines go.</summary>
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// The engine log: information, warning and error lines, fanned out to every sink. Thread-safe; the game's fixed
+/// texts pass through unchanged.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static ILogSink[] _sinks = [new ConsoleLogSink()];
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, DateTime.Now);
+        lock (Gate)
+        {
+            foreach (var s in _sinks)
+            {
+                try { s.Write(entry); }
+                catch (IOException) { /* a full disk must not stop the game */ }
+            }
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = [.. _sinks, sink];
+    }
+
+    /// <summary>Stops sending lines to <paramref name="sink"/>; the caller disposes it.</summary>
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
+    }
+
+    /// <summary>Replaces the console sink's switch: tests and benchmarks keep the console quiet.</summary>
+    public static bool consoleEnabled
+    {
+        get => ConsoleLogSink.enabled;
+        set => ConsoleLogSink.enabled = value;
+    }
+
+    /// <summary>Starts capturing lines in memory (for tests); dispose the capture to stop.</summary>
+    public static MemoryLogSink Capture()
+    {
+        var sink = new MemoryLogSink();
+        AddSink(sink);
+        return sink;
+    }
+}
+
+/// <summary>Writes to standard output (warnings and errors to standard error).</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    internal static bool enabled = true;
+
+    public void Write(in LogEntry entry)
+    {
+        if (!enabled) return;
+        var text = entry.level switch
+        {
+            LogLevel.Warning => "[warning] " + entry.message,
+            LogLevel.Error => "[error] " + entry.message,
+            _ => entry.message,
+        };
+        if (entry.level == LogLevel.Info) Console.Out.WriteLine(text);
+        else Console.Error.WriteLine(text);
+    }
+}
+
+/// <summary>Appends to a log file in the data folder.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Write(in LogEntry entry) =>
+        _writer.WriteLine($"{entry.at:yyyy-MM-dd HH:mm:ss.fff} {entry.level,-7} {entry.message}");
+
+    public void Dispose() => _writer.Dispose();
+}
+
+/// <summary>Keeps lines in memory so tests can read what the game logged.</summary>
+public sealed class MemoryLogSink : ILogSink, IDisposable
+{
+    private readonly ConcurrentQueue<LogEntry> _entries = new();
+
+    public void Write(in LogEntry entry) => _entries.Enqueue(entry);
+
+    public IReadOnlyList<LogEntry> entries => _entries.ToArray();
+
+    public IEnumerable<string> Messages(LogLevel level) => _entries.Where(e => e.level == level).Select(e => e.message);
+
+    public bool Contains(string fragment) => _entries.Any(e => e.message.Contains(fragment, StringComparison.Ordinal));
+
+    public int Count(string fragment) => _entries.Count(e => e.message.Contains(fragment, StringComparison.Ordinal));
+
+    public void Clear() => _entries.Clear();
+
+    public void Dispose() => Log.RemoveSink(this);
+}

@@ -1,0 +1,38 @@
+namespace MechaCity.Platform;
+
+/// <summary>The clock of the running host. Game time stops while <see cref="timeScale"/> is 0; real time does not.</summary>
+public static class Time
+{
+    private static TimeState State => Engine.host?.time ?? TimeState.Idle;
+
+    /// <summary>Seconds of game time since the host started.</summary>
+    public static float time => State.time;
+    public static float deltaTime => State.deltaTime;
+    public static float unscaledTime => State.unscaledTime;
+    public static float unscaledDeltaTime => State.unscaledDeltaTime;
+    public static float fixedDeltaTime => State.fixedDeltaTime;
+    public static float fixedTime => State.fixedTime;
+    public static int frameCount => State.frameCount;
+    public static float realtimeSinceStartup => State.unscaledTime;
+
+    public static float timeScale
+    {
+        get => State.timeScale;
+        set => State.timeScale = Math.Max(0f, value);
+    }
+}
+
+/// <summary>The host's clock, advanced only by the host: tests step it with a fixed frame time.</summary>
+public sealed class TimeState
+{
+    internal static readonly TimeState Idle = new();
+
+    public float time { get; internal set; }
+    public float deltaTime { get; internal set; }
+    public float unscaledTime { get; internal set; }
+    public float unscaledDeltaTime { get; internal set; }
+    public float fixedDeltaTime { get; set; } = 0.02f;
+    public float fixedTime { get; internal set; }
+    public int frameCount { get; internal set; }
+    public float timeScale { get; set; } = 1f;
+}
