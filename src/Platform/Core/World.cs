@@ -258,6 +258,13 @@ public sealed class World
         foreach (var root in next.roots.ToArray()) root.RefreshRunning();
     }
 
+    /// <summary>Destroys every object of every scene, so static registries (cameras, lights) are left clean.</summary>
+    internal void Shutdown()
+    {
+        foreach (var root in activeScene.roots.ToArray()) DestroyObject(root);
+        foreach (var root in persistentScene.roots.ToArray()) DestroyObject(root);
+    }
+
     // ---- queries ----------------------------------------------------------------------------------
 
     internal T? FindObjectOfType<T>() where T : class

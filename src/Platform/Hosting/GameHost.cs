@@ -116,6 +116,7 @@ public class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        if (Engine.host == this) world.Shutdown();
         foreach (var m in _modules) (m as IDisposable)?.Dispose();
         _modules.Clear();
         if (Engine.host == this) Engine.host = null;

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace MechaCity.Bench;
+
+/// <summary>Prints results as "name value unit" and offers the timing helpers every mode uses.</summary>
+public sealed class BenchReport
+{
+    public void Line(string name, double value, string unit) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###} {unit}"));
+
+    /// <summary>Median seconds of <paramref name="samples"/> runs of <paramref name="body"/>, after a warm-up.</summary>
+    public static double MedianSeconds(int samples, Action body, int warmup = 3)
+    {
+        for (int i = 0; i < warmup; i++) body();
+        var times = new double[samples];
+        for (int i = 0; i < samples; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            body();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        }
+        Array.Sort(times);
+        return times[samples / 2];
+    }
+
+    /// <summary>The value at fraction <paramref name="p"/> (0…1) of sorted samples.</summary>
+    public static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

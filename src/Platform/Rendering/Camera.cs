@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace MechaCity.Platform.Rendering;
+
+/// <summary>
+/// A view into the scene. The enabled camera with the highest depth among those tagged "MainCamera" is
+/// <see cref="main"/>; the renderer draws through it.
+/// </summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> Enabled = new();
+
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public float depth;
+    public Color backgroundColor = new(0.55f, 0.75f, 0.95f);
+
+    /// <summary>Width over height of the screen; the renderer keeps it current.</summary>
+    public static float aspect { get; set; } = 16f / 9f;
+
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Enabled)
+                if (c.CompareTag("MainCamera") && (best == null || c.depth > best.depth)) best = c;
+            if (best != null) return best;
+            foreach (var c in Enabled)
+                if (best == null || c.depth > best.depth) best = c;
+            return best;
+        }
+    }
+
+    public static IReadOnlyList<Camera> allCameras => Enabled;
+
+    protected internal override void OnEnable() => Enabled.Add(this);
+    protected internal override void OnDisable() => Enabled.Remove(this);
+
+    /// <summary>World to view (right-handed view space looking down −Z, as the maths library expects).</summary>
+    public Matrix4x4 viewMatrix
+    {
+        get
+        {
+            var p = transform.position;
+            return Matrix4x4.CreateLookAt(p, p + transform.forward, transform.up);
+        }
+    }
+
+    public Matrix4x4 projectionMatrix =>
+        Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Rotation.Deg2Rad, aspect, nearClipPlane, farClipPlane);
+
+    /// <summary>Screen point (0…1 from bottom-left, z = distance in front) of a world point.</summary>
+    public Vec3 WorldToViewportPoint(Vec3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), viewMatrix * projectionMatrix);
+        if (MathF.Abs(clip.W) < 1e-6f) return new Vec3(0.5f, 0.5f, 0f);
+        return new Vec3(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, clip.W);
+    }
+
+    /// <summary>True when the box lies at least partly inside the view frustum.</summary>
+    public bool IsVisible(Bounds b) => new Frustum(viewMatrix * projectionMatrix).Intersects(b);
+}

@@ -1,0 +1,3 @@
+namespace MechaCity.Platform.Rendering;
+
+public enum ShadowCastingMode { Off, On, ShadowsOnly }
