@@ -16,6 +16,8 @@ internal sealed class AnimatorPose
     private readonly Vec3[] _accPosition, _outPosition;
     private readonly float[] _rotationWeight, _positionWeight;
     private readonly int[][] _trackJoints;
+    /// <summary>Two paths that find the same transform ("Body/Arm" and "Arm") share one joint.</summary>
+    private readonly int[] _canonical;
 
     public AnimatorPose(Animator animator, AnimatorController controller)
     {
@@ -33,9 +35,13 @@ internal sealed class AnimatorPose
         _rotationWeight = new float[n];
         _positionWeight = new float[n];
         _trackJoints = controller.trackJoints;
+        _canonical = new int[n];
         for (int j = 0; j < n; j++)
         {
             var t = animator.FindJoint(paths[j]);
+            _canonical[j] = j;
+            int same = t == null ? -1 : Array.IndexOf(_joints, t, 0, j);
+            if (same >= 0) { _canonical[j] = same; continue; }
             _joints[j] = t;
             if (t == null)
             {
@@ -51,8 +57,9 @@ internal sealed class AnimatorPose
             var tracks = clips[c].tracks;
             for (int k = 0; k < tracks.Count; k++)
             {
-                _hasRotation[_trackJoints[c][k]] |= tracks[k].hasRotation;
-                _hasPosition[_trackJoints[c][k]] |= tracks[k].hasPosition;
+                int j = _canonical[_trackJoints[c][k]];
+                _hasRotation[j] |= tracks[k].hasRotation;
+                _hasPosition[j] |= tracks[k].hasPosition;
             }
         }
     }
@@ -99,7 +106,7 @@ internal sealed class AnimatorPose
             var joints = _trackJoints[sample.clipIndex];
             for (int k = 0; k < tracks.Count; k++)
             {
-                int j = joints[k];
+                int j = _canonical[joints[k]];
                 if (_joints[j] == null) continue;
                 var track = tracks[k];
                 if (track.hasRotation)
