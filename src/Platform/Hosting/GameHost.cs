@@ -22,6 +22,7 @@ public class GameHost : IDisposable
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
         animation = AddModule(new Animation.AnimationSystem(this));
+        audio = AddModule(new Audio.AudioSystem(this));
     }
 
     public World world { get; }
@@ -30,6 +31,7 @@ public class GameHost : IDisposable
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
     public Animation.AnimationSystem animation { get; }
+    public Audio.AudioSystem audio { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
