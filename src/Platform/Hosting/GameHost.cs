@@ -23,6 +23,7 @@ public class GameHost : IDisposable
         scenes = new SceneLoader(this);
         animation = AddModule(new Animation.AnimationSystem(this));
         audio = AddModule(new Audio.AudioSystem(this));
+        effects = AddModule(new Effects.EffectsSystem());
     }
 
     public World world { get; }
@@ -32,6 +33,7 @@ public class GameHost : IDisposable
     public SceneLoader scenes { get; }
     public Animation.AnimationSystem animation { get; }
     public Audio.AudioSystem audio { get; }
+    public Effects.EffectsSystem effects { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
