@@ -1,3 +1,6 @@
+using MechaCity.Platform.Ads;
+using MechaCity.Platform.Push;
+
 namespace MechaCity.Platform;
 
 /// <summary>
@@ -21,6 +24,8 @@ public class GameHost : IDisposable
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
+        ads = AddModule(new AdService(this));
+        push = AddModule(new PushClient());
     }
 
     public World world { get; }
@@ -28,6 +33,8 @@ public class GameHost : IDisposable
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
+    public AdService ads { get; }
+    public PushClient push { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
