@@ -1,6 +1,3 @@
-using MechaCity.Platform.Ads;
-using MechaCity.Platform.Push;
-
 namespace MechaCity.Platform;
 
 /// <summary>
@@ -24,8 +21,11 @@ public class GameHost : IDisposable
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
-        ads = AddModule(new AdService(this));
-        push = AddModule(new PushClient());
+        animation = AddModule(new Animation.AnimationSystem(this));
+        audio = AddModule(new Audio.AudioSystem(this));
+        effects = AddModule(new Effects.EffectsSystem());
+        ads = AddModule(new Ads.AdService(this));
+        push = AddModule(new Push.PushClient());
     }
 
     public World world { get; }
@@ -33,8 +33,11 @@ public class GameHost : IDisposable
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
-    public AdService ads { get; }
-    public PushClient push { get; }
+    public Animation.AnimationSystem animation { get; }
+    public Audio.AudioSystem audio { get; }
+    public Effects.EffectsSystem effects { get; }
+    public Ads.AdService ads { get; }
+    public Push.PushClient push { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
