@@ -26,7 +26,8 @@ public static class CityBuilder
         var buildings = new SortedDictionary<(int, int), MeshBuilder>();
         MeshBuilder For(SortedDictionary<(int, int), MeshBuilder> d, int a, int b)
         {
-            var key = (a / (ChunkBlocks * 2), b / (ChunkBlocks * 2));
+            // the last road row and column belong to the chunk before them
+            var key = (Math.Min(a, layout.roads.sizeX - 2) / (ChunkBlocks * 2), Math.Min(b, layout.roads.sizeZ - 2) / (ChunkBlocks * 2));
             if (!d.TryGetValue(key, out var mb)) d[key] = mb = new MeshBuilder();
             return mb;
         }
