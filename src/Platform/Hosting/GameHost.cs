@@ -21,6 +21,9 @@ public class GameHost : IDisposable
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
+        animation = AddModule(new Animation.AnimationSystem(this));
+        audio = AddModule(new Audio.AudioSystem(this));
+        effects = AddModule(new Effects.EffectsSystem());
     }
 
     public World world { get; }
@@ -28,6 +31,9 @@ public class GameHost : IDisposable
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
+    public Animation.AnimationSystem animation { get; }
+    public Audio.AudioSystem audio { get; }
+    public Effects.EffectsSystem effects { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
