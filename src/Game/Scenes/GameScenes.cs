@@ -12,5 +12,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
+        SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);
     }
 }
