@@ -127,8 +127,9 @@ public sealed class Keel_LevelSelection : Component
     {
         LevelButtons.Clear();
         if (LevelsPanel == null) return;
-        foreach (var button in LevelsPanel.GetComponentsInChildren<Button>())
-            if (button.GetComponentInParent<OpenlinkGames>() == null && IsLevelButton(button))
+        // the grid is built while its panel may still be hidden: take the buttons that are switched on themselves
+        foreach (var button in LevelsPanel.GetComponentsInChildren<Button>(true))
+            if (button.sceneObject.activeSelf && button.GetComponentInParent<OpenlinkGames>() == null && IsLevelButton(button))
                 LevelButtons.Add(button);
         // a stable sort by level number: "10" comes after "9", not after "1"
         var ordered = LevelButtons.OrderBy(b => LevelNumber(b)).ToList();
