@@ -5,6 +5,8 @@ using MechaCity.Game.Persistence;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Packages;
 
 namespace MechaCity.Game.Level;
 

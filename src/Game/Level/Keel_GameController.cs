@@ -4,6 +4,8 @@ using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Packages;
 
 namespace MechaCity.Game.Level;
 
@@ -91,14 +93,21 @@ public class Keel_GameController : Component
         if (currentLevel == 1 && toturialflag && !gm.toturial)
         {
             gm.toturial = true;
-            var tutorial = GameHandler?.GetComponent<TturialHandler>();
-            if (tutorial != null) tutorial.enabled = true;
+            SwitchOnTutorial();
             ToturialCanvus?.SetActive(true);
             return;
         }
         var hub = GameHandler?.GetComponent<Handler>();
         if (hub != null) hub.enabled = true;
         TrafficSystem?.SetActive(true);
+    }
+
+    /// <summary>The tutorial component is found by its name: it belongs to the missions and tutorial work.</summary>
+    private void SwitchOnTutorial()
+    {
+        if (GameHandler == null) return;
+        foreach (var c in GameHandler.GetComponents<Component>())
+            if (c.GetType().Name == "TturialHandler") c.enabled = true;
     }
 
     // ---- level start --------------------------------------------------------------------------------

@@ -1,5 +1,7 @@
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Packages;
 
 namespace MechaCity.Game.Level;
 
@@ -29,7 +31,7 @@ public class ScreenFader : Component
         image.enabled = true;
         var c = image.color;
         image.color = new Color(c.r, c.g, c.b, from);
-        Tween.Alpha(image, to, duration, () =>
+        Tween.Alpha(image, to, duration).OnComplete(() =>
         {
             if (disableFaderOnEnd) image.enabled = false;
             onEnd?.Invoke();
