@@ -7,7 +7,7 @@ namespace MechaCity.Platform.Audio
     public sealed class AudioClip { public string name = ""; }
     public sealed class AudioSource : Component
     {
-        public AudioClip? clip; public int priority = 128; public int plays;
+        public AudioClip? clip; public int priority = 128; public bool loop; public int plays;
         public void Play() => plays++;
         public void PlayOneShot(AudioClip? c, float v = 1f) => plays++;
     }
