@@ -191,6 +191,7 @@ public class Keel_GameController : Component
         isTimerEnabled = level.isTimeBased;
         Game_Elements.Timer?.SetActive(isTimerEnabled);
         if (!isTimerEnabled) return;
+        ReadClock();
         ShowClock();
         InvokeRepeating(nameof(ClockTick), 1f, 1f);
     }
@@ -377,16 +378,22 @@ public class Keel_GameController : Component
         if (Game_Elements.Timer_txt != null) Game_Elements.Timer_txt.text = time;
     }
 
+    /// <summary>The clock's reading in whole minutes and seconds (65 seconds read 01:05).</summary>
+    private void ReadClock()
+    {
+        int s = (int)LevelTime;
+        minutes = s / 60;
+        seconds = s % 60;
+        time = $"{minutes:00}:{seconds:00}";
+    }
+
     public void GameTimer()
     {
         if (TimerPaused) return;
         var gm = GameManager.Instance;
         bool lost = gm.GameStatus == "Loose";
         if (LevelTime >= 0f && !lost && gm.Objectives >= 1) LevelTime -= 1f;
-        int s = (int)LevelTime;
-        minutes = s / 60;
-        seconds = s % 60;
-        time = $"{minutes:00}:{seconds:00}";
+        ReadClock();
         if (LevelTime > 0f && LevelTime <= 15f)
         {
             if (Game_Elements.Timer_txt != null) Game_Elements.Timer_txt.color = Color.red;

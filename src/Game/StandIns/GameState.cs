@@ -106,7 +106,7 @@ namespace MechaCity.Game.Persistence
         public static void SaveProgress()
         {
             saves++;
-            DataFolder.WriteAtomically("SavedGame.json", System.Text.Json.JsonSerializer.Serialize(new { SaveData.Instance.Level, SaveData.Instance.Coins, SaveData.Instance.Germs, SaveData.Instance.TargetInLevel }));
+            DataFolder.WriteAtomically(Path.Combine(DataFolder.path, "SavedGame.json"), System.Text.Json.JsonSerializer.Serialize(new { SaveData.Instance.Level, SaveData.Instance.Coins, SaveData.Instance.Germs, SaveData.Instance.TargetInLevel }));
         }
         public static void LoadProgress() { }
     }
