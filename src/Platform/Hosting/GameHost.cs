@@ -29,6 +29,8 @@ public class GameHost : IDisposable
         tweens = AddModule(new TweenRunner(this));
         pools = AddModule(new PoolManager(this));
         animation = AddModule(new Animation.AnimationSystem(this));
+        audio = AddModule(new Audio.AudioSystem(this));
+        effects = AddModule(new Effects.EffectsSystem());
     }
 
     public World world { get; }
@@ -41,6 +43,8 @@ public class GameHost : IDisposable
     public TweenRunner tweens { get; }
     public PoolManager pools { get; }
     public Animation.AnimationSystem animation { get; }
+    public Audio.AudioSystem audio { get; }
+    public Effects.EffectsSystem effects { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
