@@ -31,6 +31,8 @@ public class GameHost : IDisposable
         animation = AddModule(new Animation.AnimationSystem(this));
         audio = AddModule(new Audio.AudioSystem(this));
         effects = AddModule(new Effects.EffectsSystem());
+        ads = AddModule(new Ads.AdService(this));
+        push = AddModule(new Push.PushClient());
     }
 
     public World world { get; }
@@ -45,6 +47,8 @@ public class GameHost : IDisposable
     public Animation.AnimationSystem animation { get; }
     public Audio.AudioSystem audio { get; }
     public Effects.EffectsSystem effects { get; }
+    public Ads.AdService ads { get; }
+    public Push.PushClient push { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
