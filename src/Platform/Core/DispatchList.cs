@@ -40,6 +40,9 @@ internal sealed class DispatchList
     /// <summary>The component at <paramref name="i"/>, or null for a hole.</summary>
     public Component? this[int i] => _items[i];
 
+    /// <summary>The backing array for the dispatch loop; entries at or past <see cref="count"/> are unused.</summary>
+    internal Component?[] items => _items;
+
     /// <summary>Closes holes; call only between passes.</summary>
     public void Compact()
     {

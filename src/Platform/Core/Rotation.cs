@@ -132,7 +132,7 @@ public readonly struct Rotation : IEquatable<Rotation>
     public static bool operator ==(Rotation a, Rotation b) => a.Equals(b);
     public static bool operator !=(Rotation a, Rotation b) => !a.Equals(b);
 
-    public bool Equals(Rotation other) => MathF.Abs(Quaternion.Dot(Value, other.Value)) > 0.9999999f;
+    public bool Equals(Rotation other) => MathF.Abs(Quaternion.Dot(Value, other.Value)) > 0.999999f;
     public override bool Equals(object? obj) => obj is Rotation r && Equals(r);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => $"Rotation{eulerAngles}";

@@ -121,19 +121,41 @@ public sealed class World
         }
     }
 
-    internal void RunFixedUpdates() => Run(fixedUpdates, static c => c.FixedUpdate());
-    internal void RunUpdates() => Run(updates, static c => c.Update());
-    internal void RunLateUpdates() => Run(lateUpdates, static c => c.LateUpdate());
+    internal void RunFixedUpdates() => Run(fixedUpdates, Callbacks.FixedUpdate);
+    internal void RunUpdates() => Run(updates, Callbacks.Update);
+    internal void RunLateUpdates() => Run(lateUpdates, Callbacks.LateUpdate);
 
-    private void Run(DispatchList list, Action<Component> call)
+    /// <summary>
+    /// One pass over a dispatch list. The try block wraps the whole loop (not each call) so the loop stays
+    /// tight; after an exception the pass resumes with the next component.
+    /// </summary>
+    private static void Run(DispatchList list, Callbacks which)
     {
         int n = list.count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        while (i < n)
         {
-            var c = list[i];
-            if (c == null || !c.started) continue;
-            try { call(c); }
-            catch (Exception e) { ReportCallbackError(c, e); }
+            try
+            {
+                for (; i < n; i++)
+                {
+                    // re-read the array: a callback may grow it, and removals clear slots in the new one
+                    var c = list.items[i];
+                    if (c == null || !c.started) continue;
+                    switch (which)
+                    {
+                        case Callbacks.Update: c.Update(); break;
+                        case Callbacks.FixedUpdate: c.FixedUpdate(); break;
+                        default: c.LateUpdate(); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                var failed = list.items[i];
+                if (failed != null) ReportCallbackError(failed, e);
+                i++;
+            }
         }
         list.Compact();
     }

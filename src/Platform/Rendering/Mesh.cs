@@ -2,7 +2,8 @@ namespace MechaCity.Platform.Rendering;
 
 /// <summary>
 /// Triangle geometry built in code: vertices, normals, texture coordinates, optional vertex colours and one
-/// index array per sub-mesh (one material each). Counter-clockwise triangles, seen from outside, face out.
+/// index array per sub-mesh (one material each). A triangle (a, b, c) faces
+/// the side cross(b − a, c − a) points to, in our own frame (the renderer deals with its mirror).
 /// </summary>
 public sealed class Mesh : ISharedAsset
 {

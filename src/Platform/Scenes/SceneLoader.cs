@@ -55,9 +55,7 @@ public sealed class SceneLoader
     internal void StepAsync()
     {
         if (_asyncSteps == null || _asyncBuilt) return;
-        bool more = false;
-        Build(_asyncScene!, () => more = _asyncSteps.MoveNext());
-        if (more) _asyncOp!.progress = Math.Clamp(_asyncSteps.Current, 0f, 1f) * 0.9f;
+        if (BuildStep(_asyncSteps)) _asyncOp!.progress = Math.Clamp(_asyncSteps.Current, 0f, 1f) * 0.9f;
         else
         {
             _asyncOp!.progress = 0.9f;
@@ -87,6 +85,14 @@ public sealed class SceneLoader
             Activate(scene);
             op.Complete();
         }
+    }
+
+    // kept apart from StepAsync so its closure is only allocated on frames that really build
+    private bool BuildStep(IEnumerator<float> steps)
+    {
+        bool more = false;
+        Build(_asyncScene!, () => more = steps.MoveNext());
+        return more;
     }
 
     private void Build(Scene scene, Action work)
