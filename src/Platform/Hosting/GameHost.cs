@@ -26,6 +26,9 @@ public class GameHost : IDisposable
         scenes = new SceneLoader(this);
         input = AddModule(new InputSystem(this));
         ui = AddModule(new UiSystem(this));
+        animation = AddModule(new Animation.AnimationSystem(this));
+        audio = AddModule(new Audio.AudioSystem(this));
+        effects = AddModule(new Effects.EffectsSystem());
         tweens = AddModule(new TweenRunner(this));
         pools = AddModule(new PoolManager(this));
     }
@@ -37,6 +40,9 @@ public class GameHost : IDisposable
     public SceneLoader scenes { get; }
     public InputSystem input { get; }
     public UiSystem ui { get; }
+    public Animation.AnimationSystem animation { get; }
+    public Audio.AudioSystem audio { get; }
+    public Effects.EffectsSystem effects { get; }
     public TweenRunner tweens { get; }
     public PoolManager pools { get; }
 
