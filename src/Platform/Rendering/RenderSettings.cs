@@ -8,8 +8,8 @@ public static class RenderSettings
 {
     public static readonly Color DefaultSkyColor = new(0.36f, 0.62f, 0.94f);
     public static readonly Color DefaultHorizonColor = new(0.78f, 0.88f, 0.97f);
-    public static readonly Color DefaultAmbientSky = new(0.50f, 0.56f, 0.66f);
-    public static readonly Color DefaultAmbientGround = new(0.30f, 0.27f, 0.24f);
+    public static readonly Color DefaultAmbientSky = new(0.40f, 0.45f, 0.55f);
+    public static readonly Color DefaultAmbientGround = new(0.24f, 0.22f, 0.20f);
 
     /// <summary>Colour at the top of the sky.</summary>
     public static Color skyColor { get; set; } = DefaultSkyColor;

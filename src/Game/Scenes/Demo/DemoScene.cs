@@ -18,7 +18,7 @@ public static class DemoScene
 
         var sun = new SceneObject("Sun");
         sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
-        sun.AddComponent<Light>().intensity = 1.1f;
+        sun.AddComponent<Light>().intensity = 0.8f;
 
         var cam = new SceneObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vec3(0f, 7f, -16f);
@@ -53,7 +53,7 @@ public static class DemoScene
         glass.GetComponent<MeshRenderer>()!.sharedMaterial!.transparent = true;
         glass.transform.localScale = new Vec3(0.7f, 0.7f, 0.7f);
 
-        var lamp = Shape("Lamp", ball, Color.FromHex("#FFF2B0"), new Vec3(0f, 4.2f, 7f), new Vec3(0, 0, 0), bob: 0.25f);
+        var lamp = Shape("Lamp", ball, Color.FromHex("#FFF2B0"), new Vec3(-6f, 3.2f, 9f), new Vec3(0, 0, 0), bob: 0.25f);
         lamp.transform.localScale = new Vec3(0.45f, 0.45f, 0.45f);
         lamp.GetComponent<MeshRenderer>()!.sharedMaterial!.emission = new Color(0.9f, 0.75f, 0.3f);
 
