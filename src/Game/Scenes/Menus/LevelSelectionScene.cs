@@ -113,11 +113,15 @@ public static class LevelSelectionScene
         free.onClick.AddCall(screen, nameof(Keel_LevelSelection.PlayFreeMode));
 
         // the lock over the free mode: it takes the clicks until the mode is unlocked for good
-        var lockPanel = UiFactory.CreateImage(free, "UnlockMode", Shade, ImageShape.RoundedRectangle);
+        var lockPanel = UiFactory.CreateImage(free, "UnlockMode", new Color(0.06f, 0.1f, 0.2f, 0.9f), ImageShape.RoundedRectangle);
         lockPanel.cornerRadius = 26f;
-        LockIcon(lockPanel, new Vector2(0f, 50f), 1.4f);
-        var hint = UiFactory.CreateText(lockPanel, "Hint", "WATCH 3 VIDEOS OR BUY", 18f);
-        hint.rectTransform.Place(Centre, new Vector2(0f, -12f), new Vector2(300f, 30f));
+        LockIcon(lockPanel, new Vector2(0f, 80f), 1.5f);
+        var name = UiFactory.CreateText(lockPanel, "Name", "FREE MODE", 34f);
+        name.rectTransform.Place(Centre, new Vector2(0f, 22f), new Vector2(320f, 44f));
+        name.color = Green;
+        name.effect = TextEffect.Shadow;
+        var hint = UiFactory.CreateText(lockPanel, "Hint", "WATCH 3 VIDEOS OR BUY IT", 17f);
+        hint.rectTransform.Place(Centre, new Vector2(0f, -18f), new Vector2(320f, 26f));
         var unlock = UiFactory.CreateButton(lockPanel, "Unlock", "UNLOCK", Sun, Centre, new Vector2(0f, -70f), new Vector2(190f, 56f), 26f);
         unlock.GetComponentInChildren<Text>()!.color = Ink;
         unlock.onClick.AddListener(() => screen.PurchasePanal?.SetActive(true));
@@ -178,7 +182,7 @@ public static class LevelSelectionScene
         var number = UiFactory.CreateText(face, "Number", "1", 54f);
         number.color = Ink;
         number.rectTransform.Place(Centre, new Vector2(0f, 14f), new Vector2(110f, 64f));
-        var lockShade = UiFactory.CreateImage(face, "Lock", new Color(0.08f, 0.12f, 0.25f, 0.62f), ImageShape.RoundedRectangle);
+        var lockShade = UiFactory.CreateImage(face, "Lock", Color.FromHex("24407A"), ImageShape.RoundedRectangle);
         lockShade.cornerRadius = 20f;
         lockShade.raycastTarget = false;
         LockIcon(lockShade, new Vector2(0f, 10f), 1f);
@@ -204,6 +208,8 @@ public static class LevelSelectionScene
         var star = UiFactory.CreateImage(face, "Star", Sun, ImageShape.Circle);
         star.raycastTarget = false;
         star.rectTransform.Place(Centre, new Vector2(0f, 22f), new Vector2(50f, 50f));
+        var go = UiFactory.CreateText(star, "Go", "GO", 20f);
+        go.color = Purple;
         var label = UiFactory.CreateText(face, "Label", "MORE\nGAMES", 16f);
         label.rectTransform.Place(Centre, new Vector2(0f, -24f), new Vector2(110f, 40f));
         label.effect = TextEffect.Shadow;
@@ -284,7 +290,7 @@ public static class LevelSelectionScene
     private static void Title(UIRect panel, string text)
     {
         var title = UiFactory.CreateText(panel, "Title", text, 34f);
-        title.rectTransform.Place(Top, new Vector2(0f, -32f), new Vector2(520f, 50f));
+        title.rectTransform.Place(Top, new Vector2(0f, -7f), new Vector2(520f, 50f));
         title.effect = TextEffect.Outline;
         title.effectColor = new Color(0.02f, 0.1f, 0.3f, 0.6f);
     }
