@@ -21,6 +21,7 @@ public class GameHost : IDisposable
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
+        physics = AddModule(new Physics.PhysicsWorld());
     }
 
     public World world { get; }
@@ -28,6 +29,7 @@ public class GameHost : IDisposable
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
+    public Physics.PhysicsWorld physics { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
