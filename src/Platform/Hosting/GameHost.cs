@@ -33,6 +33,7 @@ public class GameHost : IDisposable
         pools = AddModule(new PoolManager(this));
         ads = AddModule(new Ads.AdService(this));
         push = AddModule(new Push.PushClient());
+        physics = AddModule(new Physics.PhysicsWorld());
     }
 
     public World world { get; }
@@ -49,6 +50,7 @@ public class GameHost : IDisposable
     public PoolManager pools { get; }
     public Ads.AdService ads { get; }
     public Push.PushClient push { get; }
+    public Physics.PhysicsWorld physics { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
