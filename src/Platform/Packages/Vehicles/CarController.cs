@@ -48,6 +48,7 @@ public sealed class CarController : Component
     [NotCloned] private float _wheelAngle;
     [NotCloned] private float _fallSpeed;
     [NotCloned] private bool _grounded;
+    [NotCloned] private readonly List<RaycastHit> _hits = new();
 
     /// <summary>Signed speed along the car's forward direction, metres per second.</summary>
     public float speed => _speed;
@@ -145,15 +146,30 @@ public sealed class CarController : Component
         var p = t.position;
         const float probeUp = 1.5f;
         float reach = probeUp + MathF.Max(0.3f, _fallSpeed * dt + 0.3f);
-        if (Physics.Physics.Raycast(p + Vec3.UnitY * probeUp, -Vec3.UnitY, out var ground, reach, collisionLayers, QueryTriggerInteraction.Ignore))
+        if (GroundBelow(p + Vec3.UnitY * probeUp, reach, out float groundY))
         {
             _grounded = true;
             _fallSpeed = 0f;
-            t.position = new Vec3(p.X, ground.point.Y, p.Z);
+            t.position = new Vec3(p.X, groundY, p.Z);
             return;
         }
         _grounded = false;
         _fallSpeed += gravity * dt;
         t.position = p - Vec3.UnitY * (_fallSpeed * dt);
+    }
+
+    /// <summary>The first surface under <paramref name="from"/> that is not part of the car itself.</summary>
+    private bool GroundBelow(Vec3 from, float reach, out float height)
+    {
+        Physics.Physics.RaycastAll(from, -Vec3.UnitY, _hits, reach, collisionLayers, QueryTriggerInteraction.Ignore);
+        var root = transform;
+        foreach (var hit in _hits)
+        {
+            if (hit.transform.IsChildOf(root)) continue;
+            height = hit.point.Y;
+            return true;
+        }
+        height = 0f;
+        return false;
     }
 }
