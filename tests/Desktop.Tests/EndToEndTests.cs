@@ -14,11 +14,11 @@ public sealed class EndToEndTests : IClassFixture<VirtualDisplay>, IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [Fact]
-    public unsafe void A_screenshot_of_the_first_scene_is_a_lit_picture_with_plus_x_on_the_right()
+    public unsafe void A_screenshot_of_the_demo_scene_is_a_lit_picture_with_plus_x_on_the_right()
     {
         var shot = Path.Combine(_dir, "shots", "demo.png");
         var data = Path.Combine(_dir, "data");
-        var r = GameProcess.Run(_display.name, "--screenshot", shot, "--frames", "30", "--data-dir", data);
+        var r = GameProcess.Run(_display.name, "--scene", "Demo", "--screenshot", shot, "--frames", "30", "--data-dir", data);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         Assert.True(File.Exists(Path.Combine(data, "MechaCity.log")), "the log goes to the data folder");
 
