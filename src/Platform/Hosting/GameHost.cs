@@ -25,6 +25,7 @@ public class GameHost : IDisposable
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
         input = AddModule(new InputSystem(this));
+        physics = AddModule(new Physics.PhysicsWorld());
         ui = AddModule(new UiSystem(this));
         animation = AddModule(new Animation.AnimationSystem(this));
         audio = AddModule(new Audio.AudioSystem(this));
@@ -33,7 +34,6 @@ public class GameHost : IDisposable
         pools = AddModule(new PoolManager(this));
         ads = AddModule(new Ads.AdService(this));
         push = AddModule(new Push.PushClient());
-        physics = AddModule(new Physics.PhysicsWorld());
     }
 
     public World world { get; }
@@ -42,6 +42,7 @@ public class GameHost : IDisposable
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
     public InputSystem input { get; }
+    public Physics.PhysicsWorld physics { get; }
     public UiSystem ui { get; }
     public Animation.AnimationSystem animation { get; }
     public Audio.AudioSystem audio { get; }
@@ -50,7 +51,6 @@ public class GameHost : IDisposable
     public PoolManager pools { get; }
     public Ads.AdService ads { get; }
     public Push.PushClient push { get; }
-    public Physics.PhysicsWorld physics { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;

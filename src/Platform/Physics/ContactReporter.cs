@@ -78,8 +78,8 @@ internal sealed class ContactReporter
             if (c1 == null || c2 == null) continue;
             var pair = Touch(c1, c2, false);
             if (pair == null) continue;
-            // contact normals point from body 2 to body 1; store them as seen by the pair's first collider
-            float sign = pair.a == c1 ? 1f : -1f;
+            // contact normals point from body 1 to body 2; store them pointing at the pair's first collider
+            float sign = pair.a == c1 ? -1f : 1f;
             Vec3 origin = arbiter.Body1.Position;
             int n = 0;
             float impulse = 0f;
