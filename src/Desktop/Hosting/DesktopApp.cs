@@ -3,6 +3,7 @@ using MechaCity.Desktop.Audio;
 using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
+using MechaCity.Game.Level;
 using MechaCity.Game.Scenes;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
@@ -71,6 +72,9 @@ public sealed class DesktopApp
         LaunchOptions.player = o.player;
         LaunchOptions.autoplaySeed = o.autoplaySeed;
         LaunchOptions.noAds = o.noAds;
+        LaunchOptions.startForm = o.form;
+        LaunchOptions.scriptedEnd = o.end;
+        if (o.level is { } level) GameManager.Instance.CurrentLevel = level;
         AdService.switchedOff = o.noAds;
     }
 
