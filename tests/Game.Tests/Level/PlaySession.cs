@@ -13,8 +13,10 @@ public sealed class PlaySession : IDisposable
     public readonly MemoryLogSink log = Log.Capture();
     private readonly string _folder = Directory.CreateTempSubdirectory("mechacity-play").FullName;
 
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200)
+    /// <param name="seed">Seeds the game's dice, so spawn choices and fire delays repeat from run to run.</param>
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1)
     {
+        Dice.Seed(seed);
         DataFolder.Use(_folder);
         var gm = GameManager.Instance;
         gm.CurrentLevel = level;

@@ -75,7 +75,7 @@ public static class PlayCity
     private static LevelSite Site(Vec3 centre, float width, float depth, CitySettings s)
     {
         var first = centre + new Vec3(0f, 0f, StartOffset);
-        var starts = new[] { first, first + new Vec3(1.2f, 0f, -1.5f), first + new Vec3(-1.2f, 0f, -1.5f) };
+        var starts = new[] { first, first + new Vec3(0f, 0f, -2f), first + new Vec3(0f, 0f, 2f) };
         float outX = width * 0.5f + s.roadWidth * 0.5f, outZ = depth * 0.5f + s.roadWidth * 0.5f;
         var streets = new[]
         {

@@ -27,8 +27,16 @@ public static class PlayFlyers
         pilot.aimHeight = PlayTuning.FlyerAimHeight;
         (pilot.minFireDelay, pilot.maxFireDelay) = fireDelay;
         foreach (var launcher in template.GetComponentsInChildren<WeaponLauncher>(true))
+        {
             foreach (var weapon in launcher.weapons)
                 if (weapon.projectile?.GetComponent<Projectile>() is { } shot) shot.damage = shotDamage;
+            // the gun pods keep tracking the player between volleys; the pilot decides when they fire
+            var aim = launcher.sceneObject.AddComponent<LauncherAim>();
+            aim.autoFire = false;
+            aim.aimHeight = PlayTuning.FlyerAimHeight;
+            aim.range = pilot.distanceFromPlayer + 10f;
+            aim.turnSpeed = PlayTuning.FlyerGunTurnSpeed;
+        }
         var hull = template.AddComponent<SpaceShipHeath>();
         hull.MaxHealth = hull.Currenthalth = health;
         var marker = template.AddComponent<MinimapMarker>();

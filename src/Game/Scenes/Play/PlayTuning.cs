@@ -24,7 +24,7 @@ public static class PlayTuning
 
     /// <summary>The one city every level is played in.</summary>
     public const int CitySeed = 7;
-    public const int TrafficCars = 24;
+    public const int TrafficCars = 30;
 
     /// <summary>Wave spawn rings round the player: radius and height in metres.</summary>
     public const float DroneRingRadius = 70f, DroneRingHeight = 26f;
@@ -33,6 +33,8 @@ public static class PlayTuning
 
     /// <summary>Flyers hover this high over the player's feet and aim at this height (the chest).</summary>
     public const float FlyerHoverHeight = 3.5f, FlyerAimHeight = 1.2f;
+    /// <summary>How fast a flyer's gun pods follow the player, degrees per second: a sprinting player can outrun them.</summary>
+    public const float FlyerGunTurnSpeed = 45f;
     /// <summary>Three hits of the robot's gun (25 each).</summary>
     public const float DroneHealth = 75f;
     public const float DroneShotDamage = 9f;
