@@ -7,7 +7,7 @@ namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
 /// Carries out what the command line asked of the play scene (--form, --end): change into the Lizard or the car as
-/// play begins, and end the level a few seconds in, won by reaching the score target or lost by a hit that empties
+/// play begins, and end the level a few seconds in, won by earning flyer rewards up to the score target or lost by a hit that empties
 /// the health bar. Used for pictures of each form and of the end panels, and for trying the panels by hand.
 /// </summary>
 public sealed class LaunchScript : Component
@@ -29,7 +29,13 @@ public sealed class LaunchScript : Component
         yield return Wait.Seconds(EndAfterSeconds);
         if (LaunchOptions.scriptedEnd == Win)
         {
-            hub.score = int.MaxValue / 2;
+            // one shot-down flyer's pay a frame, the way a real fight gets there, until the level is won
+            var game = GetComponent<Keel_GameController>();
+            while (game != null && game.isPlaying)
+            {
+                hub.AirCash();
+                yield return null;
+            }
             yield break;
         }
         yield return Wait.Until(() => hub._APlayer.Alive());
