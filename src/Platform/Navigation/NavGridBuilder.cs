@@ -37,7 +37,9 @@ internal static class NavGridBuilder
 
         Floors(grid, sources, s);
         Obstacles(grid, sources, s);
+        grid.ComputeMoves();
         Erode(grid, s.agentRadius);
+        grid.ComputeMoves();
         Regions(grid);
         return grid;
     }
@@ -164,10 +166,11 @@ internal static class NavGridBuilder
             {
                 int c = queue[head++];
                 int cx = c % g.width, cz = c / g.width;
+                int moves = g.moves[c];
                 for (int dz = -1; dz <= 1; dz++)
                     for (int dx = -1; dx <= 1; dx++)
                     {
-                        if ((dx | dz) == 0 || !g.CanMove(cx, cz, dx, dz)) continue;
+                        if ((moves & NavGrid.MoveBit(dx, dz)) == 0) continue;
                         int o = g.Index(cx + dx, cz + dz);
                         if (region[o] >= 0) continue;
                         region[o] = next;
