@@ -23,5 +23,6 @@ public static class GameScenes
         PoseReviewScene.Register();
         UiDemoScene.Register();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
+        SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);
     }
 }
