@@ -1,3 +1,6 @@
+using MechaCity.Platform.Packages;
+using MechaCity.Platform.UI;
+
 namespace MechaCity.Platform;
 
 /// <summary>
@@ -21,7 +24,16 @@ public class GameHost : IDisposable
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
+        input = AddModule(new InputSystem(this));
         physics = AddModule(new Physics.PhysicsWorld());
+        ui = AddModule(new UiSystem(this));
+        animation = AddModule(new Animation.AnimationSystem(this));
+        audio = AddModule(new Audio.AudioSystem(this));
+        effects = AddModule(new Effects.EffectsSystem());
+        tweens = AddModule(new TweenRunner(this));
+        pools = AddModule(new PoolManager(this));
+        ads = AddModule(new Ads.AdService(this));
+        push = AddModule(new Push.PushClient());
     }
 
     public World world { get; }
@@ -29,7 +41,16 @@ public class GameHost : IDisposable
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
+    public InputSystem input { get; }
     public Physics.PhysicsWorld physics { get; }
+    public UiSystem ui { get; }
+    public Animation.AnimationSystem animation { get; }
+    public Audio.AudioSystem audio { get; }
+    public Effects.EffectsSystem effects { get; }
+    public TweenRunner tweens { get; }
+    public PoolManager pools { get; }
+    public Ads.AdService ads { get; }
+    public Push.PushClient push { get; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using MechaCity.Platform.UI;
+
 namespace MechaCity.Platform;
 
 /// <summary>A host without window, sound or GPU, stepped by hand: the way tests, benchmarks and soak runs drive scenes.</summary>
@@ -29,5 +32,41 @@ public class HeadlessHost : GameHost
             elapsed += frameTime;
         }
         return true;
+    }
+
+    // ---- input helpers: each takes effect from the next frame ------------------------------------
+
+    /// <summary>Holds the named button, as an on-screen button would.</summary>
+    public void Press(string button) => VirtualInput.PressButton(button);
+
+    public void Release(string button) => VirtualInput.ReleaseButton(button);
+
+    public void PressKey(KeyCode key) => VirtualInput.PressKey(key);
+
+    public void ReleaseKey(KeyCode key) => VirtualInput.ReleaseKey(key);
+
+    /// <summary>Sets the named axis's virtual value until changed.</summary>
+    public void SetAxis(string axis, float value) => VirtualInput.SetAxis(axis, value);
+
+    /// <summary>Pointer events in window pixels (bottom-left origin); −1 is the mouse, 0… are touches.</summary>
+    public void PointerDown(Vector2 position, int pointerId = 0) => ui.QueuePointer(PointerEventKind.Down, pointerId, position);
+
+    public void PointerMove(Vector2 position, int pointerId = 0) => ui.QueuePointer(PointerEventKind.Move, pointerId, position);
+
+    public void PointerUp(Vector2 position, int pointerId = 0) => ui.QueuePointer(PointerEventKind.Up, pointerId, position);
+
+    /// <summary>The centre of a widget as laid out in the last frame, in window pixels.</summary>
+    public Vector2 CenterOf(Component widget)
+    {
+        ui.Layout();
+        return UIRect.Of(widget.sceneObject).screenRect.center;
+    }
+
+    /// <summary>Presses and releases a pointer on the widget's centre during the next frame.</summary>
+    public void Click(Component widget, int pointerId = 0)
+    {
+        var at = CenterOf(widget);
+        PointerDown(at, pointerId);
+        PointerUp(at, pointerId);
     }
 }

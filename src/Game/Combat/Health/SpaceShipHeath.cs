@@ -1,0 +1,47 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.UI;
+using MechaCity.Platform.Packages.Weapons;
+using MechaCity.Game.Level;
+
+namespace MechaCity.Game.Combat.Health;
+
+/// <summary>Health of an enemy spaceship: its death picks one of the hub's explosions, pays <see cref="Handler.AirCash"/> and removes the ship.</summary>
+public class SpaceShipHeath : Component
+{
+    public SceneObject? ExplosionParticle;
+    public float MaxHealth;
+    public float Currenthalth;
+    [NotCloned] private bool _dead;
+
+    public void RecieveDamage(float damage)
+    {
+        if (_dead) return;
+        Currenthalth -= damage;
+        if (Currenthalth > 0f) return;
+        // several hits can land in the frame the ship dies; it pays and explodes once
+        _dead = true;
+        var hub = Handler.Instance;
+        if (hub.Alive())
+        {
+            if (hub.Blast_Particle.Length > 0)
+            {
+                ExplosionParticle = hub.Blast_Particle[Random.Shared.Next(hub.Blast_Particle.Length)];
+                Instantiate(ExplosionParticle, transform.position, transform.rotation);
+            }
+            hub.AirCash();
+        }
+        Minimap.HideItem(GetComponent<MinimapMarker>());
+        Destroy(sceneObject);
+    }
+
+    protected override void OnTriggerEnter(Collider other) => StopPhysics();
+
+    protected override void OnCollisionEnter(Collision collision) => StopPhysics();
+
+    private void StopPhysics()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.isKinematic = true;
+    }
+}

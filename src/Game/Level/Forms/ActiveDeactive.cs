@@ -1,0 +1,11 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Level.Forms;
+
+/// <summary>A visibility probe: logs when its object leaves and re-enters every camera's view.</summary>
+public class ActiveDeactive : Component
+{
+    protected override void OnBecameInvisible() => Log.Info("Invisible");
+
+    protected override void OnBecameVisible() => Log.Info("Visible");
+}

@@ -1,0 +1,83 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Level;
+
+/// <summary>
+/// The game-wide state that survives scene loads: the chosen level, character and mode, the outcome of the level in
+/// play, and the report operations through which the play scene reaches its level controller.
+/// </summary>
+public sealed class GameManager
+{
+    public const string LevelControllerTag = "GameController";
+    public const string LostStatus = "Loose";
+
+    private static GameManager? _instance;
+
+    /// <summary>Number of levels of the game; level selection overwrites it with its playable-level count.</summary>
+    public static int totalLevelsCount = 150;
+
+    /// <summary>The one game state, created on first use.</summary>
+    public static GameManager Instance => _instance ??= new GameManager();
+
+    /// <summary>The progress has been loaded in this run.</summary>
+    public bool Initialized;
+    /// <summary>Level being played, counted from 1.</summary>
+    public int CurrentLevel = 1;
+    /// <summary>Index of the chosen character.</summary>
+    public int CurrentPlayer = 1;
+    /// <summary>Absent while the level runs, "Loose" after a loss.</summary>
+    public string? GameStatus;
+    /// <summary>Objectives still to be completed in the level in play.</summary>
+    public int Objectives;
+    /// <summary>An ad-free run: no banners or interstitials until the game ends.</summary>
+    public bool SessionAd;
+    /// <summary>The tutorial has been started in this run.</summary>
+    public bool toturial;
+    /// <summary>0 = campaign, 1 = free mode.</summary>
+    public int Mode;
+
+    private GameManager() { }
+
+    /// <summary>One objective of the level in play is done.</summary>
+    public void TaskComplete()
+    {
+        if (Objectives - 1 >= 0) Objectives--;
+        FindLevelController()?.OnLevelCheck(0);
+    }
+
+    /// <summary>The level in play is lost; only the first loss counts.</summary>
+    public void GameLoose(int reasonIndex)
+    {
+        if (GameStatus != LostStatus)
+        {
+            GameStatus = LostStatus;
+            FindLevelController()?.OnLevelCheck(reasonIndex);
+        }
+        else
+        {
+            Log.Warning("Game loose being called multiple times !");
+        }
+    }
+
+    public void PauseTimer()
+    {
+        var controller = FindLevelController();
+        if (controller != null) controller.TimerPaused = true;
+    }
+
+    public void ResumeTimer()
+    {
+        var controller = FindLevelController();
+        if (controller != null) controller.TimerPaused = false;
+    }
+
+    /// <summary>Part of the report contract; the inventory has nothing to refresh.</summary>
+    public void UpdateInventory() { }
+
+    /// <summary>Looked up on every call so no reference outlives its scene.</summary>
+    private static ILevelController? FindLevelController() =>
+        SceneObject.FindWithTag(LevelControllerTag)?.GetComponent<ILevelController>();
+
+    /// <summary>Forgets the game state, as a new process would start (tests).</summary>
+    internal static void ResetForTests() => _instance = null;
+}

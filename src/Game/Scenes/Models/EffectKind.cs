@@ -1,0 +1,4 @@
+namespace MechaCity.Game.Scenes.Models;
+
+/// <summary>The meshes of fight effects.</summary>
+public enum EffectKind { Explosion, MuzzleFlash, HitSpark, FireBall, Flame, Tornado, DropBeam, Dust }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using MechaCity.Game.Level;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Scenes.Play;
+
+/// <summary>
+/// The level controller's panels with working buttons: win, final win, fail, reason, exit, pause, help, loading,
+/// the timer and the instruction banner, plus the pause, help and exit buttons of the top bar.
+/// </summary>
+public static class PlayDialogues
+{
+    private static readonly Vector2 Wide = new(200f, 64f);
+
+    public static Game_Dialogues Build(Component canvas, Keel_GameController game, out SceneObject instructionPanel)
+    {
+        var d = new Game_Dialogues();
+        var centre = new Vector2(0.5f, 0.5f);
+        var bottom = new Vector2(0.5f, 0f);
+
+        var banner = PlayUi.Panel(canvas, "Instruction", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(620f, 52f), PlayUi.Calm.WithAlpha(0.9f));
+        d.InstructionText = PlayUi.Label(banner, "InstructionText", "", 24f, centre, Vector2.Zero, new Vector2(600f, 48f), Color.white);
+        instructionPanel = banner.sceneObject;
+
+        var timer = PlayUi.Panel(canvas, "Timer", new Vector2(0.5f, 1f), new Vector2(230f, -12f), new Vector2(130f, 60f), PlayUi.PanelColor);
+        d.Timer_txt = PlayUi.Label(timer, "Timer_txt", "00:00", 34f, centre, Vector2.Zero, new Vector2(124f, 52f), Color.white);
+        d.Timer = timer.sceneObject;
+
+        d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", PlayUi.Gold, out var win);
+        PlayUi.Label(win, "Subtitle", "The city is safe... for now", 22f, centre, new Vector2(0f, 30f), new Vector2(420f, 36f), Color.white);
+        PlayUi.Button(win, "Next", "NEXT", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, game.NextLevel, 28f);
+        Row(win, game);
+
+        d.FinalComplete = Panel(canvas, "FinalComplete", "CHAMPION!", PlayUi.Gold, out var final);
+        PlayUi.Label(final, "Subtitle", "Every level cleared", 24f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
+        Row(final, game);
+
+        d.LevelFailed = Panel(canvas, "LevelFailed", "MISSION FAILED", PlayUi.Stop, out var fail);
+        PlayUi.Label(fail, "Subtitle", "Get back up and try again", 22f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
+        Row(fail, game);
+
+        d.ReasonObject = Panel(canvas, "ReasonObject", "GAME OVER", PlayUi.Stop, out var reason);
+        d.GameOverLogo = UiFactory.CreateImage(reason, "GameOverLogo", Color.white, ImageShape.RoundedRectangle);
+        d.GameOverLogo.rectTransform.Place(centre, new Vector2(0f, 10f), new Vector2(72f, 72f));
+        d.GameOverText = PlayUi.Label(reason, "GameOverText", "", 22f, centre, new Vector2(0f, -50f), new Vector2(420f, 36f), Color.white);
+        PlayUi.Button(reason, "Close", "OK", PlayUi.Calm, bottom, new Vector2(0f, 24f), Wide, () => d.ReasonObject.SetActive(false));
+
+        d.PauseMenu = Panel(canvas, "PauseMenu", "PAUSED", Color.white, out var pause);
+        PlayUi.Button(pause, "Resume", "RESUME", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, () =>
+        {
+            d.PauseMenu.SetActive(false);
+            game.ResumeGame();
+        }, 28f);
+        Row(pause, game);
+
+        d.HelpScreen = Panel(canvas, "HelpScreen", "HOW TO PLAY", PlayUi.Gem, out var help);
+        PlayUi.Label(help, "Text", "Move with the stick or WASD, fire with the button or the mouse.\nChange form with the side buttons.\nReach the target score before your health runs out.",
+            19f, centre, new Vector2(0f, 5f), new Vector2(440f, 130f), Color.white);
+        PlayUi.Button(help, "Close", "GOT IT", PlayUi.Calm, bottom, new Vector2(0f, 24f), Wide, () =>
+        {
+            d.HelpScreen.SetActive(false);
+            game.ResumeGame();
+        });
+
+        d.GameExit = Panel(canvas, "GameExit", "LEAVE THE FIGHT?", Color.white, out var exit);
+        PlayUi.Button(exit, "Yes", "MENU", PlayUi.Stop, bottom, new Vector2(-110f, 30f), Wide, game.MainMenu);
+        PlayUi.Button(exit, "No", "STAY", PlayUi.Go, bottom, new Vector2(110f, 30f), Wide, () =>
+        {
+            d.GameExit.SetActive(false);
+            game.ResumeGame();
+        });
+
+        var topRight = new Vector2(1f, 1f);
+        var small = new Vector2(56f, 56f);
+        PlayUi.Button(canvas, "PauseButton", "II", PlayUi.PanelColor, topRight, new Vector2(-172f, -12f), small, () =>
+        {
+            d.PauseMenu.SetActive(true);
+            game.PauseGame();
+        }, 26f);
+        PlayUi.Button(canvas, "HelpButton", "?", PlayUi.PanelColor, topRight, new Vector2(-172f, -76f), small, () =>
+        {
+            d.HelpScreen.SetActive(true);
+            Platform.Time.timeScale = 0f;
+        }, 28f);
+        PlayUi.Button(canvas, "ExitButton", "X", PlayUi.PanelColor, topRight, new Vector2(-172f, -140f), small, () =>
+        {
+            d.GameExit.SetActive(true);
+            Platform.Time.timeScale = 0f;
+        }, 26f);
+
+        d.LoadingScreen = UiFactory.CreateImage(canvas, "LoadingScreen", PlayUi.Ink).sceneObject;
+        PlayUi.Label(d.LoadingScreen.GetComponent<Image>()!, "Text", "LOADING...", 44f, centre, Vector2.Zero, new Vector2(500f, 60f), PlayUi.Gold);
+        d.coinsCollected = PlayUi.Label(win, "CoinsCollected", "", 22f, centre, new Vector2(0f, -10f), new Vector2(300f, 30f), PlayUi.Gold);
+        return d;
+    }
+
+    private static SceneObject Panel(Component canvas, string name, string title, Color titleColor, out Image card) =>
+        PlayUi.Dialog(canvas, name, title, titleColor, out card).sceneObject;
+
+    /// <summary>The retry and main-menu buttons every end and pause panel has.</summary>
+    private static void Row(Component card, Keel_GameController game)
+    {
+        var bottom = new Vector2(0.5f, 0f);
+        PlayUi.Button(card, "Retry", "RETRY", PlayUi.Calm, bottom, new Vector2(-110f, 24f), Wide, game.RetryLevel);
+        PlayUi.Button(card, "Menu", "MENU", PlayUi.Stop, bottom, new Vector2(110f, 24f), Wide, game.MainMenu);
+    }
+}

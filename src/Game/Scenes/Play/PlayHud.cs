@@ -1,0 +1,86 @@
+using System.Numerics;
+using MechaCity.Game.Level;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Scenes.Play;
+
+/// <summary>
+/// The fight's heads-up display: score and target (top centre), coins and gems (top left), the health bar, the
+/// minimap (top right), the crosshair and the reward and pick-up popups. Wires them into the hub.
+/// </summary>
+public static class PlayHud
+{
+    public static void Build(Component canvas, Handler hub, out SceneObject scorePanel)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var score = PlayUi.Panel(canvas, "Score", top, new Vector2(0f, -12f), new Vector2(300f, 78f), PlayUi.PanelColor);
+        PlayUi.Label(score, "Caption", "SCORE", 16f, top, new Vector2(-70f, -6f), new Vector2(140f, 22f), PlayUi.Gold);
+        hub.scoreGain = PlayUi.Label(score, "ScoreGain", "0", 38f, top, new Vector2(-70f, -28f), new Vector2(150f, 44f), Color.white);
+        PlayUi.Label(score, "TargetCaption", "TARGET", 16f, top, new Vector2(75f, -6f), new Vector2(140f, 22f), PlayUi.Gold);
+        hub.targetScore = PlayUi.Label(score, "TargetScore", "0", 30f, top, new Vector2(75f, -30f), new Vector2(150f, 40f), PlayUi.Gem);
+        scorePanel = score.sceneObject;
+
+        var topLeft = new Vector2(0f, 1f);
+        var wallet = PlayUi.Panel(canvas, "Wallet", topLeft, new Vector2(12f, -12f), new Vector2(220f, 96f), PlayUi.PanelColor);
+        Coin(wallet, new Vector2(18f, -14f), PlayUi.Gold);
+        hub.coinCollected = PlayUi.Label(wallet, "Coins", "0", 28f, topLeft, new Vector2(58f, -10f), new Vector2(150f, 36f), Color.white, TextAnchor.MiddleLeft);
+        Coin(wallet, new Vector2(18f, -54f), PlayUi.Gem);
+        hub.gersmCollected = PlayUi.Label(wallet, "Gems", "0", 28f, topLeft, new Vector2(58f, -50f), new Vector2(150f, 36f), Color.white, TextAnchor.MiddleLeft);
+
+        var back = PlayUi.Panel(canvas, "HealthBack", topLeft, new Vector2(12f, -118f), new Vector2(260f, 30f), PlayUi.Ink.WithAlpha(0.85f));
+        var bar = UiFactory.CreateImage(back, "HealthBar", PlayUi.Go, ImageShape.RoundedRectangle);
+        bar.rectTransform.Stretch(4f);
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 1f;
+        PlayUi.Label(back, "Caption", "HEALTH", 16f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 24f), Color.white);
+        hub.healthBar = bar;
+
+        var mapFrame = PlayUi.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(150f, 150f), PlayUi.Ink.WithAlpha(0.8f));
+        mapFrame.shape = ImageShape.Circle;
+        var map = UiFactory.CreateRect(mapFrame, "MiniMap").sceneObject.AddComponent<Minimap>();
+        map.rectTransform.Stretch(5f);
+        map.color = Color.FromHex("3B4A5C");
+        map.targetColor = PlayUi.Gold;
+        map.range = 80f;
+        hub.MiniMap = map;
+
+        var crosshair = UiFactory.CreateImage(canvas, "Crosshair", Color.white.WithAlpha(0.9f), ImageShape.Circle);
+        crosshair.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(14f, 14f));
+        crosshair.raycastTarget = false;
+        hub.cosshairImage = crosshair;
+
+        hub.enemyKillCash = Popup(canvas, "EnemyKillCash", "+200  ENEMY DOWN", PlayUi.Gold);
+        hub.airItemKillCrash = Popup(canvas, "AirItemKillCash", "+200  SHOT DOWN", PlayUi.Gold);
+        hub.trafficCrashCash = Popup(canvas, "TrafficCrashCash", "+200  SMASH!", PlayUi.Gold);
+        hub.OncoinPick = Popup(canvas, "OncoinPick", "+100 COINS", PlayUi.Gold);
+        hub.OngermsPick = Popup(canvas, "OngermsPick", "+50 GEMS", PlayUi.Gem);
+        hub.OncashPick = Popup(canvas, "OncashPick", "+100 CASH", PlayUi.Go);
+        hub.onDollarPick = WorldPopup("onDollarPick");
+        hub.OnhealthPick = WorldPopup("OnhealthPick");
+    }
+
+    private static void Coin(Component parent, Vector2 at, Color color)
+    {
+        var coin = UiFactory.CreateImage(parent, "Icon", color, ImageShape.Circle);
+        coin.rectTransform.Place(new Vector2(0f, 1f), at, new Vector2(30f, 30f));
+    }
+
+    private static SceneObject Popup(Component canvas, string name, string text, Color color)
+    {
+        var label = PlayUi.Label(canvas, name, text, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(480f, 50f), color);
+        label.sceneObject.AddComponent<PopupTimer>().seconds = PlayTuning.PopupSeconds;
+        label.sceneObject.SetActive(false);
+        return label.sceneObject;
+    }
+
+    /// <summary>A marker shown in the world above the player when a pick-up is taken.</summary>
+    private static SceneObject WorldPopup(string name)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<PopupTimer>().seconds = PlayTuning.PopupSeconds;
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,16 @@
+namespace MechaCity.Game.Scenes.Play;
+
+/// <summary>One playable level's designer values: its objectives, clock, waves and reward bands.</summary>
+public sealed record PlayLevelTuning(
+    string[] Instructions,
+    int ClockMinutes,
+    int ClockSeconds,
+    int FlyerCap,
+    int ShipCap,
+    float RespawnTime,
+    int Kills,
+    int Buildings,
+    (int min, int max, int coins)[] RewardBands)
+{
+    public bool HasClock => ClockMinutes * 60 + ClockSeconds > 0;
+}

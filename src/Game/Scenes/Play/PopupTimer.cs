@@ -1,0 +1,15 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Scenes.Play;
+
+/// <summary>Hides a reward or pick-up popup a moment after each time it appears, so showing it again restarts it.</summary>
+public sealed class PopupTimer : Component
+{
+    public float seconds = 1.2f;
+
+    protected override void OnEnable() => Invoke(nameof(Hide), seconds);
+
+    protected override void OnDisable() => CancelInvoke(nameof(Hide));
+
+    public void Hide() => sceneObject.SetActive(false);
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Level;
+using MechaCity.Game.Scenes.Models;
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Scenes.Play;
+
+/// <summary>The robot form: the form play begins in, with the change buttons to the Lizard and to the car.</summary>
+public static class RobotFormBuilder
+{
+    public static FormRig Build(Component canvas, Handler hub)
+    {
+        var root = new SceneObject("Robot_Player") { tag = "Player" };
+        var model = EngineObject.Instantiate(RobotModel.Build(Palette.RobotRed), root.transform);
+        model.name = "Model";
+        root.AddComponent<PlayerHealthManager>().playerHealth = 100;
+        var camera = FormPanels.CameraRig("RobotCamera", root.transform, 7f, 3f);
+        var controls = FormPanels.Controls(canvas, "RobotControls");
+        var fire = FormPanels.FireButton(canvas, "RobotFire", "FIRE", "Fire1", PlayUi.Stop, new Vector2(-40f, 40f));
+        var buttons = FormPanels.ChangeButtons(canvas, "RobotPlayerTransformButtons",
+            ("LIZARD", PlayUi.Go, hub.Transform_Robot_To_Cow),
+            ("CAR", PlayUi.Gold, hub.Transform_To_Car_From_Robot));
+        return new FormRig(root, camera, controls, [fire], buttons);
+    }
+}

@@ -1,0 +1,35 @@
+namespace MechaCity.Platform.Effects;
+
+/// <summary>
+/// Simulates particle systems and trails in game time after late updates, and lists them for the renderer
+/// (entries may be null where one was removed this frame).
+/// </summary>
+public sealed class EffectsSystem : IEngineModule
+{
+    private readonly DispatchList _particles = new(c => ((ParticleSystem)c).systemSlot, (c, s) => ((ParticleSystem)c).systemSlot = s);
+    private readonly DispatchList _trails = new(c => ((TrailRenderer)c).systemSlot, (c, s) => ((TrailRenderer)c).systemSlot = s);
+
+    public int particleSystemCount => _particles.count;
+    public ParticleSystem? ParticleSystemAt(int index) => _particles[index] as ParticleSystem;
+    public int trailCount => _trails.count;
+    public TrailRenderer? TrailAt(int index) => _trails[index] as TrailRenderer;
+
+    internal void Add(ParticleSystem p) => _particles.Add(p);
+    internal void Remove(ParticleSystem p) => _particles.Remove(p);
+    internal void Add(TrailRenderer t) => _trails.Add(t);
+    internal void Remove(TrailRenderer t) => _trails.Remove(t);
+
+    void IEngineModule.AfterLateUpdate(float deltaTime)
+    {
+        for (int i = 0; i < _particles.count; i++)
+        {
+            if (_particles[i] is not ParticleSystem p) continue;
+            try { p.Simulate(deltaTime); }
+            catch (Exception e) { World.ReportCallbackError(p, e); }
+        }
+        for (int i = 0; i < _trails.count; i++)
+            if (_trails[i] is TrailRenderer t) t.Step(deltaTime);
+        _particles.Compact();
+        _trails.Compact();
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace MechaCity.Platform;
+
+/// <summary>
+/// The input engine module: keys, named buttons and named axes, fed by the window (physical devices) and by the
+/// virtual layer (on-screen controls, tests). The window writes its device state before each frame; edges are
+/// taken against the end of the previous frame. Names are created on first use, so an axis nobody feeds reads 0.
+/// </summary>
+public sealed class InputSystem : IEngineModule
+{
+    public const int KeyCount = 512;
+
+    private readonly ButtonState[] _keys = new ButtonState[KeyCount];
+    private readonly Dictionary<string, ButtonState> _buttons = new();
+    private readonly List<ButtonState> _buttonList = new();
+    private readonly Dictionary<string, AxisState> _axes = new();
+    private readonly List<AxisState> _axisList = new();
+    private readonly GameHost _host;
+    private int _frame;
+    private bool _inFrame;
+
+    public InputSystem(GameHost host)
+    {
+        _host = host;
+        for (int i = 0; i < KeyCount; i++) _keys[i] = new ButtonState();
+    }
+
+    /// <summary>Units per second the smoothed key part of an axis moves towards the keys.</summary>
+    public float keySensitivity { get; set; } = 3f;
+
+    /// <summary>Units per second the smoothed key part of an axis falls back to 0 once the keys are released.</summary>
+    public float keyGravity { get; set; } = 3f;
+
+    /// <summary>Pointer position in window pixels, bottom-left origin.</summary>
+    public Vector2 mousePosition { get; set; }
+
+    /// <summary>Wheel notches this frame (positive away from the player).</summary>
+    public float mouseScroll { get; set; }
+
+    public bool cursorVisible { get; set; } = true;
+    public CursorLockMode cursorLockState { get; set; }
+
+    /// <summary>The frame whose edges queries read (the running one, or the last one between frames).</summary>
+    internal int frame => _frame;
+
+    /// <summary>The frame a change made now counts for: the running one, or the next one between frames.</summary>
+    internal int stamp => _inFrame ? _frame : _frame + 1;
+
+    // ---- state by name ----------------------------------------------------------------------------
+
+    internal ButtonState Key(KeyCode key)
+    {
+        int k = (int)key;
+        return (uint)k < KeyCount ? _keys[k] : _keys[0];
+    }
+
+    internal ButtonState Button(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var b))
+        {
+            b = new ButtonState();
+            _buttons[name] = b;
+            _buttonList.Add(b);
+        }
+        return b;
+    }
+
+    internal AxisState Axis(string name)
+    {
+        if (!_axes.TryGetValue(name, out var a))
+        {
+            a = new AxisState();
+            _axes[name] = a;
+            _axisList.Add(a);
+        }
+        return a;
+    }
+
+    // ---- physical devices (the window) ------------------------------------------------------------
+
+    /// <summary>Whether a physical key or mouse/gamepad button is held.</summary>
+    public void SetPhysicalKey(KeyCode key, bool held) => Key(key).SetPhysical(held, stamp);
+
+    /// <summary>Whether any physical binding of the named button is held.</summary>
+    public void SetPhysicalButton(string name, bool held) => Button(name).SetPhysical(held, stamp);
+
+    /// <summary>The digital (key) part of an axis: −1, 0 or 1; <see cref="Input.GetAxis"/> smooths it.</summary>
+    public void SetKeyAxis(string name, float value) => Axis(name).keyRaw = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>The analog part of an axis (stick deflection, mouse motion this frame), passed through unsmoothed.</summary>
+    public void SetAnalogAxis(string name, float value) => Axis(name).analog = value;
+
+    // ---- module hooks -----------------------------------------------------------------------------
+
+    void IEngineModule.BeginFrame()
+    {
+        _frame++;
+        _inFrame = true;
+        for (int i = 0; i < KeyCount; i++) _keys[i].BeginFrame();
+        for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].BeginFrame();
+        float dt = _host.time.unscaledDeltaTime;
+        for (int i = 0; i < _axisList.Count; i++) _axisList[i].Smooth(dt, keySensitivity, keyGravity);
+    }
+
+    void IEngineModule.EndFrame()
+    {
+        for (int i = 0; i < KeyCount; i++) _keys[i].EndFrame();
+        for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].EndFrame();
+        _inFrame = false;
+    }
+
+    void IEngineModule.SceneUnloading()
+    {
+        // on-screen controls of the old scene cannot release what they hold
+        for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].virtualHolds = 0;
+        for (int i = 0; i < KeyCount; i++) _keys[i].virtualHolds = 0;
+        for (int i = 0; i < _axisList.Count; i++) _axisList[i].virtualValue = 0f;
+    }
+}

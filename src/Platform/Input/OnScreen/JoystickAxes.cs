@@ -1,0 +1,4 @@
+namespace MechaCity.Platform;
+
+/// <summary>Which axes an on-screen joystick drives.</summary>
+public enum JoystickAxes { Both, OnlyHorizontal, OnlyVertical }

@@ -1,0 +1,80 @@
+namespace MechaCity.Platform.Packages;
+
+/// <summary>
+/// A third-person camera that trails <see cref="target"/>: it sits <see cref="distance"/> metres behind and
+/// <see cref="height"/> above the target's pivot, orbits with the "Mouse X"/"Mouse Y" axes, eases towards its
+/// place over <see cref="smoothTime"/> seconds and looks at the pivot. Disabled, it stays where it is.
+/// <see cref="Focus"/> points the running follow camera at a new target.
+/// </summary>
+public sealed class FollowCamera : Component
+{
+    public Transform? target;
+    public float distance = 6f;
+    public float height = 2f;
+    /// <summary>Height above the target's origin that the camera looks at.</summary>
+    public float lookHeight = 1.5f;
+    public float smoothTime = 0.15f;
+    public bool orbit = true;
+    /// <summary>Degrees per unit of the mouse axes.</summary>
+    public float orbitSpeed = 3f;
+    public float minPitch = -20f;
+    public float maxPitch = 60f;
+    public string horizontalAxis = "Mouse X";
+    public string verticalAxis = "Mouse Y";
+
+    [NotCloned] private float _yaw, _pitch = 10f;
+    [NotCloned] private Vec3 _velocity;
+    [NotCloned] private bool _placed;
+
+    private static FollowCamera? _current;
+
+    /// <summary>The follow camera that was enabled last.</summary>
+    public static FollowCamera? current => _current.Alive() && _current.isActiveAndEnabled ? _current : null;
+
+    /// <summary>Points the current follow camera at <paramref name="newTarget"/>, starting behind it.</summary>
+    public static void Focus(Transform? newTarget)
+    {
+        var cam = current;
+        if (cam == null)
+        {
+            Log.Warning("No follow camera is running to focus.");
+            return;
+        }
+        cam.SetTarget(newTarget);
+    }
+
+    /// <summary>Follows <paramref name="newTarget"/> from behind it.</summary>
+    public void SetTarget(Transform? newTarget, bool snap = false)
+    {
+        target = newTarget;
+        if (newTarget.Alive()) _yaw = newTarget.eulerAngles.Y;
+        if (snap) _placed = false;
+    }
+
+    protected internal override void OnEnable()
+    {
+        _current = this;
+        if (target.Alive()) _yaw = target.eulerAngles.Y;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (_current == this) _current = null;
+        _velocity = Vec3.Zero;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (!target.Alive()) return;
+        if (orbit)
+        {
+            _yaw += Input.GetAxis(horizontalAxis) * orbitSpeed;
+            _pitch = Math.Clamp(_pitch - Input.GetAxis(verticalAxis) * orbitSpeed, minPitch, maxPitch);
+        }
+        var pivot = target.position + new Vec3(0f, lookHeight, 0f);
+        var wanted = target.position + new Vec3(0f, height, 0f) + Rotation.Euler(_pitch, _yaw, 0f) * new Vec3(0f, 0f, -distance);
+        transform.position = _placed ? Mathf.SmoothDamp(transform.position, wanted, ref _velocity, smoothTime, Time.deltaTime) : wanted;
+        _placed = true;
+        transform.LookAt(pivot);
+    }
+}

@@ -1,0 +1,4 @@
+namespace MechaCity.Platform.Ads;
+
+/// <summary>The full-screen ad kinds.</summary>
+public enum AdKind { Interstitial, RewardedVideo }

@@ -1,0 +1,79 @@
+using System.Text.Json;
+
+namespace MechaCity.Platform.Analytics;
+
+/// <summary>
+/// The game's analytics client: user properties and events appended as JSON lines to analytics.jsonl in the data
+/// folder. Collection is on unless switched off. Thread-safe; the dependency check runs on a worker thread.
+/// </summary>
+public static class AnalyticsClient
+{
+    public const string FileName = "analytics.jsonl";
+    private static readonly object Gate = new();
+    private static volatile bool _collectionEnabled = true;
+
+    public static string filePath => Path.Combine(DataFolder.path, FileName);
+
+    public static bool collectionEnabled => _collectionEnabled;
+
+    /// <summary>Checks on a worker thread that the analytics file can be written.</summary>
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
+    {
+        try
+        {
+            lock (Gate) using (File.Open(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+            return DependencyStatus.Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DependencyStatus.UnavailableOther;
+        }
+    });
+
+    public static void SetAnalyticsCollectionEnabled(bool enabled) => _collectionEnabled = enabled;
+
+    public static void SetUserProperty(string name, string value) =>
+        Append(w =>
+        {
+            w.WriteString("type", "user_property");
+            w.WriteString("name", name);
+            w.WriteString("value", value);
+        });
+
+    /// <summary>An event with one text parameter.</summary>
+    public static void LogEvent(string name, string parameterName, string parameterValue) =>
+        Append(w =>
+        {
+            w.WriteString("type", "event");
+            w.WriteString("name", name);
+            w.WriteStartObject("parameters");
+            w.WriteString(parameterName, parameterValue);
+            w.WriteEndObject();
+        });
+
+    private static void Append(Action<Utf8JsonWriter> body)
+    {
+        if (!_collectionEnabled) return;
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", DateTime.UtcNow);
+            body(w);
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        try
+        {
+            lock (Gate)
+            {
+                using var file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                buffer.WriteTo(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Analytics record dropped: {e.Message}");
+        }
+    }
+}

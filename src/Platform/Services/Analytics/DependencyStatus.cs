@@ -1,0 +1,4 @@
+namespace MechaCity.Platform.Analytics;
+
+/// <summary>Outcome of the analytics client's dependency check.</summary>
+public enum DependencyStatus { Available, UnavailableOther }

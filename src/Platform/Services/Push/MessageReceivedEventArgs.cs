@@ -1,0 +1,7 @@
+namespace MechaCity.Platform.Push;
+
+/// <summary>A push notification has arrived.</summary>
+public sealed class MessageReceivedEventArgs(PushMessage message) : EventArgs
+{
+    public PushMessage Message { get; } = message;
+}

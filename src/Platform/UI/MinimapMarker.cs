@@ -1,0 +1,44 @@
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Platform.UI;
+
+/// <summary>
+/// Puts its object on every minimap: a dot (or <see cref="icon"/>) in <see cref="color"/>. A marker shows while its
+/// object is active and the marker is not hidden; it disappears for good when the object is destroyed. With
+/// <see cref="removeWithObject"/> set, hiding the object (deactivating it) also removes the marker.
+/// </summary>
+public sealed class MinimapMarker : Component
+{
+    public Color color = Color.red;
+    public Texture? icon;
+    /// <summary>Diameter on the map, in reference units.</summary>
+    public float size = 10f;
+    public ImageShape shape = ImageShape.Circle;
+    /// <summary>Keep the marker on the map's border when its object is out of range (objectives).</summary>
+    public bool clampToBorder;
+    /// <summary>Take the marker off the map when its object is deactivated, not only when it is destroyed.</summary>
+    public bool removeWithObject;
+    public bool hidden;
+
+    [NotCloned] private bool _registered;
+
+    /// <summary>Takes the marker off the map until <see cref="Show"/>.</summary>
+    public void Hide() => hidden = true;
+
+    public void Show() => hidden = false;
+
+    protected internal override void OnEnable()
+    {
+        if (_registered) return;
+        Engine.RequireHost().ui.markers.Add(this);
+        _registered = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!_registered) return;
+        Engine.host?.ui.markers.Remove(this);
+        _registered = false;
+        if (removeWithObject && !destroyed) Destroy(this);
+    }
+}

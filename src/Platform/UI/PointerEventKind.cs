@@ -1,0 +1,4 @@
+namespace MechaCity.Platform.UI;
+
+/// <summary>What a pointer did, as the window reports it.</summary>
+public enum PointerEventKind { Down, Move, Up }

@@ -1,0 +1,191 @@
+using System.Numerics;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Platform.UI;
+
+/// <summary>
+/// The UI engine module. At the start of a frame it lays the canvases out and routes the pointer events the
+/// window queued to the top-most widget that takes hits; after the late updates it lays them out again and
+/// fills <see cref="drawList"/> for the window to paint. Hidden (inactive) objects neither draw nor take hits;
+/// groups dim, disable or let pointers through their subtrees. Layout and hit tests allocate nothing.
+/// </summary>
+public sealed class UiSystem : IEngineModule
+{
+    private readonly struct HitEntry(Graphic graphic, Rect screenRect)
+    {
+        public readonly Graphic graphic = graphic;
+        public readonly Rect screenRect = screenRect;
+    }
+
+    private readonly struct QueuedPointer(PointerEventKind kind, int id, Vector2 position)
+    {
+        public readonly PointerEventKind kind = kind;
+        public readonly int id = id;
+        public readonly Vector2 position = position;
+    }
+
+    private readonly List<Canvas> _canvases = new();
+    private bool _canvasOrderDirty;
+    private long _canvasSequence;
+    private readonly List<HitEntry> _hits = new(256);
+    private readonly List<QueuedPointer> _queue = new(32);
+    private readonly Dictionary<int, PointerEventData> _pointers = new();
+    private readonly PointerRouter _router = new();
+    internal readonly List<MinimapMarker> markers = new();
+
+    public UiSystem(GameHost host) { }
+
+    public int screenWidth { get; private set; } = (int)Canvas.DefaultReferenceResolution.X;
+    public int screenHeight { get; private set; } = (int)Canvas.DefaultReferenceResolution.Y;
+
+    /// <summary>This frame's paint commands, in order; filled after the late updates.</summary>
+    public UiDrawList drawList { get; } = new();
+
+    /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
+    public float dragThreshold { get; set; } = 4f;
+
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
+    internal void SetScreenSize(int width, int height)
+    {
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+    }
+
+    // ---- canvases ---------------------------------------------------------------------------------
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        c.enableSequence = ++_canvasSequence;
+        _canvases.Add(c);
+        _canvasOrderDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    internal void MarkCanvasOrderDirty() => _canvasOrderDirty = true;
+
+    private static readonly Comparison<Canvas> ByOrder = (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSequence.CompareTo(b.enableSequence);
+
+    // ---- pointers ---------------------------------------------------------------------------------
+
+    /// <summary>Queues a pointer event (window pixels, bottom-left origin); it is routed at the start of the next frame.</summary>
+    public void QueuePointer(PointerEventKind kind, int pointerId, Vector2 position) =>
+        _queue.Add(new QueuedPointer(kind, pointerId, position));
+
+    /// <summary>True when a widget that takes hits lies under <paramref name="screenPoint"/> (as of the last layout).</summary>
+    public bool IsPointerOverWidget(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>True while the pointer has pressed or is dragging a widget.</summary>
+    public bool IsPointerCaptured(int pointerId) =>
+        _pointers.TryGetValue(pointerId, out var p) && p.pressed && (p.pointerPress != null || p.pointerDrag != null);
+
+    /// <summary>The top-most object under the point whose graphic takes hits, or null.</summary>
+    public SceneObject? Raycast(Vector2 screenPoint)
+    {
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            var h = _hits[i];
+            if (h.graphic.Alive() && h.graphic.HitTest(h.screenRect, screenPoint)) return h.graphic.sceneObject;
+        }
+        return null;
+    }
+
+    private PointerEventData PointerFor(int id)
+    {
+        if (!_pointers.TryGetValue(id, out var p))
+        {
+            p = new PointerEventData { pointerId = id };
+            _pointers[id] = p;
+        }
+        return p;
+    }
+
+    private void RoutePointers()
+    {
+        if (_queue.Count == 0) return;
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            var q = _queue[i];
+            var p = PointerFor(q.id);
+            p.delta = q.position - p.position;
+            p.position = q.position;
+            p.hovered = Raycast(q.position);
+            _router.Route(p, q.kind, dragThreshold);
+            if (q.kind == PointerEventKind.Up && q.id >= 0) _pointers.Remove(q.id);
+        }
+        _queue.Clear();
+    }
+
+    // ---- layout -----------------------------------------------------------------------------------
+
+    /// <summary>Lays out every canvas, rebuilding the hit list and the draw list.</summary>
+    public void Layout()
+    {
+        drawList.Clear();
+        _hits.Clear();
+        if (_canvasOrderDirty)
+        {
+            _canvases.Sort(ByOrder);
+            _canvasOrderDirty = false;
+        }
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            float scale = canvas.ScaleFor(screenWidth, screenHeight);
+            canvas.scaleFactor = scale;
+            var whole = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
+            Visit(canvas.rectTransform, whole, true, new Color(1, 1, 1, 1), true, true, scale);
+        }
+    }
+
+    private void Visit(UIRect r, in Rect parentRect, bool isRoot, Color tint, bool blocks, bool interactable, float scale)
+    {
+        var rect = isRoot ? parentRect : r.Compute(parentRect);
+        var screen = rect.Scaled(scale);
+        r.rect = rect;
+        r.screenRect = screen;
+        r.scale = scale;
+        var g = r.group;
+        if (g != null && g.isActiveAndEnabled)
+        {
+            tint = tint.WithAlpha(tint.a * g.alpha);
+            blocks &= g.blocksRaycasts;
+            interactable &= g.interactable;
+        }
+        var graphic = r.graphic;
+        if (graphic != null && graphic.isActiveAndEnabled)
+        {
+            var own = graphic.tintSource is { } ts ? tint * ts.CurrentTint(interactable) : tint;
+            if (own.a > 0f) graphic.Emit(drawList, screen, own, scale);
+            if (graphic.raycastTarget && blocks) _hits.Add(new HitEntry(graphic, screen));
+        }
+        var children = r.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].sceneObject;
+            if (!child.activeSelf) continue;
+            var cr = child.GetComponent<UIRect>();
+            if (cr != null) Visit(cr, rect, false, tint, blocks, interactable, scale);
+        }
+    }
+
+    // ---- module hooks -----------------------------------------------------------------------------
+
+    void IEngineModule.BeginFrame()
+    {
+        Layout();
+        RoutePointers();
+    }
+
+    void IEngineModule.AfterLateUpdate(float deltaTime) => Layout();
+
+    void IEngineModule.SceneUnloading()
+    {
+        _queue.Clear();
+        _pointers.Clear();
+    }
+}

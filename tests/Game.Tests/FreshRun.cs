@@ -1,0 +1,37 @@
+using MechaCity.Game.Level;
+using MechaCity.Game.Persistence;
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Tests;
+
+/// <summary>
+/// A test as a new run of the game: its own empty data folder, no game state or progress yet, and the log captured.
+/// </summary>
+public abstract class FreshRun : IDisposable
+{
+    protected readonly string dataDir = Directory.CreateTempSubdirectory("mc-game-").FullName;
+    protected readonly MemoryLogSink log;
+
+    protected FreshRun()
+    {
+        Log.consoleEnabled = false;
+        DataFolder.Use(dataDir);
+        SettingsStore.Reload();
+        GameManager.ResetForTests();
+        SaveData.Instance = null;
+        log = Log.Capture();
+    }
+
+    protected string savePath => Keel_SaveLoad.GetSavePath();
+
+    public virtual void Dispose()
+    {
+        log.Dispose();
+        DataFolder.Use(null);
+        SettingsStore.Reload();
+        GameManager.ResetForTests();
+        SaveData.Instance = null;
+        Directory.Delete(dataDir, true);
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,58 @@
+using MechaCity.Game.Level;
+using MechaCity.Game.Persistence;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Platform;
+using MechaCity.Platform.Analytics;
+
+namespace MechaCity.Game.Tests.Level;
+
+/// <summary>The real "GamePlay" scene on a headless host, with a fresh progress record in a temporary data folder.</summary>
+public sealed class PlaySession : IDisposable
+{
+    public readonly HeadlessHost host = new();
+    public readonly MemoryLogSink log = Log.Capture();
+    private readonly string _folder = Directory.CreateTempSubdirectory("mechacity-play").FullName;
+
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200)
+    {
+        DataFolder.Use(_folder);
+        var gm = GameManager.Instance;
+        gm.CurrentLevel = level;
+        gm.Mode = 0;
+        gm.Initialized = true;
+        gm.toturial = false;
+        SaveData.Instance = new SaveData { Level = unlocked, TargetInLevel = multiplier };
+        AnalyticsClient.SetAnalyticsCollectionEnabled(true);
+        host.ads.Initialize(true);
+        host.RunFor(0.5f);
+        GamePlayScene.Register();
+        host.LoadScene(GamePlayScene.Name);
+        host.Step(2);
+    }
+
+    public Keel_GameController game => SceneObject.FindWithTag("GameController")!.GetComponent<Keel_GameController>()!;
+    public Handler hub => Handler.Instance!;
+    public Game_Dialogues panels => game.Game_Elements;
+    public string saveFile => Keel_SaveLoad.GetSavePath();
+
+    /// <summary>How many analytics events named <paramref name="name"/> were sent.</summary>
+    public int Events(string name) =>
+        File.Exists(AnalyticsClient.filePath)
+            ? File.ReadLines(AnalyticsClient.filePath).Count(l => l.Contains("\"type\":\"event\"") && l.Contains($"\"name\":\"{name}\""))
+            : 0;
+
+    /// <summary>How many interstitials the level asked for.</summary>
+    public int Interstitials(int level) => log.Count($"| Scene : Game Play - Level : {level}");
+
+    /// <summary>The level the save file on disk unlocks, or 0 without a file.</summary>
+    public int SavedLevel() =>
+        File.Exists(saveFile) ? System.Text.Json.JsonDocument.Parse(File.ReadAllText(saveFile)).RootElement.GetProperty("Level").GetInt32() : 0;
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+        DataFolder.Use(null);
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+}
