@@ -1,3 +1,4 @@
+using MechaCity.Game.Scenes.Animations;
 using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Demo;
 using MechaCity.Game.Scenes.Gallery;
@@ -19,6 +20,7 @@ public static class GameScenes
         MenuScenes.Register();
         GamePlayScene.Register();
         GalleryScene.Register();
+        PoseReviewScene.Register();
         UiDemoScene.Register();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);

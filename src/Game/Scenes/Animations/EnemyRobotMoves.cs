@@ -22,7 +22,7 @@ internal sealed class EnemyRobotMoves(RigRest rest, EnemyRobotKind kind)
     public AnimationClip Walk() => BipedGait.Cycle(rest, Name("Walk"), brute
         ? new GaitStyle(1.2f, 0f, swing: 22f, knee: 34f, armSwing: 16f, elbow: 30f, bob: 0.06f, lean: 8f, twist: 10f, sway: 0.06f, armsOut: 16f)
         : new GaitStyle(1.0f, 0f, swing: 24f, knee: 40f, armSwing: 10f, bob: 0.04f, lean: 5f, twist: 6f, sway: 0.03f,
-            hold: new Pose().Turn(UpperArmR, -35f, 0, 10f).Turn(ForearmR, -45f)));
+            hold: new Pose().Turn(UpperArmR, -35f, 0, 10f).Turn(ForearmR, -45f).Turn(HandR, 70f)));
 
     public AnimationClip Hit() =>
         new ClipBuilder(rest, Name("Hit"), 0.6f, loop: false)
@@ -81,7 +81,7 @@ internal sealed class EnemyRobotMoves(RigRest rest, EnemyRobotKind kind)
         var brace = BipedGait.Crouched(rest, 25f).Plus(new Pose().Turn(Spine, -12f).Turn(Head, 12f));
         var pose = brute
             ? brace.Turn(UpperArmL, -30f, 0, -80f).Turn(ForearmL, -30f).Turn(UpperArmR, -30f, 0, 80f).Turn(ForearmR, -30f)
-            : brace.Turn(UpperArmR, -88f, 0, 6f).Turn(ForearmR, -4f).Turn(UpperArmL, -60f, 0, 25f).Turn(ForearmL, -50f);
+            : brace.Turn(UpperArmR, -88f, 0, 6f).Turn(ForearmR, -4f).Turn(HandR, 92f).Turn(UpperArmL, -60f, 0, 25f).Turn(ForearmL, -50f);
         var left = pose.Plus(new Pose().Turn(Hips, 0, -30f).Turn(Chest, 0, -10f));
         var right = pose.Plus(new Pose().Turn(Hips, 0, 30f).Turn(Chest, 0, 10f));
         return new ClipBuilder(rest, Name("Special"), 2.6f, loop: false)
@@ -122,10 +122,10 @@ internal sealed class EnemyRobotMoves(RigRest rest, EnemyRobotKind kind)
 
     private Pose Fists() => BipedPoses.Guard();
 
-    /// <summary>Cannon arm straight out, the other arm braced; body side-on.</summary>
+    /// <summary>Cannon arm straight out, the other arm braced; body side-on. The cannon runs along the hand's +Z, so the wrist turns it level.</summary>
     private static Pose Aim() => new Pose()
         .Shift(Hips, 0, -0.05f, 0).Turn(Hips, 0, 18f).Turn(Chest, 0, -14f).Turn(Head, 0, -6f)
-        .Turn(UpperArmR, -88f, 0, 4f).Turn(ForearmR, -4f)
+        .Turn(UpperArmR, -88f, 0, 4f).Turn(ForearmR, -4f).Turn(HandR, 92f)
         .Turn(UpperArmL, -40f, 0, -20f).Turn(ForearmL, -70f)
         .Turn(ThighL, -16f).Turn(ShinL, 18f).Turn(ThighR, 10f, 0, 4f).Turn(ShinR, 16f).Turn(FootR, -24f);
 

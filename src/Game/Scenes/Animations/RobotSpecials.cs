@@ -87,7 +87,7 @@ internal sealed class RobotSpecials(RigRest rest)
             .Build();
     }
 
-    /// <summary>Gun arm straight at the target, the other hand steadying it; keyed on the arms, head and chest only.</summary>
+    /// <summary>The gun held at the hip towards the target; keyed on the arms, head and chest only.</summary>
     public AnimationClip AimHold() =>
         new ClipBuilder(rest, "RobotAim", 2f)
             .Key(0f, Aiming(0f))
@@ -97,13 +97,16 @@ internal sealed class RobotSpecials(RigRest rest)
     public AnimationClip Recoil() =>
         new ClipBuilder(rest, "RobotShoot", 0.25f, loop: false)
             .Key(0f, Aiming(0f))
-            .Key(0.25f, Aiming(0f).Plus(new Pose().Turn(Chest, -5f, 3f).Turn(UpperArmR, -12f, 0, 4f).Turn(ForearmR, -18f).Turn(UpperArmL, -8f)))
+            .Key(0.25f, Aiming(0f).Plus(new Pose().Turn(Chest, -5f, 3f).Turn(UpperArmR, 8f, 0, 4f).Turn(ForearmR, -16f).Turn(UpperArmL, -6f)))
             .Key(1f, Aiming(0f))
             .Build();
 
+    /// <summary>
+    /// Gun at the hip: the gun runs along the forearm's +Z, so the forearm hangs plumb to point it ahead, the body
+    /// turns side-on behind it and the left hand braces the barrel.
+    /// </summary>
     private static Pose Aiming(float breath) => new Pose()
-        .Turn(Chest, -breath * 1.5f, -8f).Turn(Head, 0, 6f)
-        .Turn(ShoulderR, 0, 0, 0).Turn(ShoulderL, 0, 0, 0)
-        .Turn(UpperArmR, -86f - breath, 0, 4f).Turn(ForearmR, -4f).Turn(HandR, 0)
-        .Turn(UpperArmL, -72f - breath, 0, 22f).Turn(ForearmL, -42f).Turn(HandL, 0);
+        .Turn(Chest, -breath * 1.5f, -14f).Turn(Head, 0, 12f)
+        .Turn(UpperArmR, -24f - breath, 0, 16f).Turn(ForearmR, 24f + breath).Turn(HandR, -10f)
+        .Turn(UpperArmL, -48f - breath, 0, 30f).Turn(ForearmL, -62f).Turn(HandL, 0);
 }

@@ -43,16 +43,16 @@ public static class SoldierAnimations
 
     public static AnimatorController Controller => Shared.Value;
 
-    /// <summary>Rifle held across the body, muzzle forward and down.</summary>
+    /// <summary>Rifle held across the body, muzzle forward and a little down. The rifle runs along the hand's +Z, so the wrist turns it level.</summary>
     private static Pose Carry() => new Pose()
-        .Turn(UpperArmR, -30f, 0, 14f).Turn(ForearmR, -70f).Turn(HandR, 10f)
+        .Turn(UpperArmR, -30f, 0, 14f).Turn(ForearmR, -70f).Turn(HandR, 110f)
         .Turn(UpperArmL, -45f, 0, -10f).Turn(ForearmL, -80f, 30f).Turn(HandL, 0);
 
     /// <summary>Rifle at the shoulder, sighting along it.</summary>
     private static Pose Sight() => new Pose()
         .Shift(Hips, 0, -0.04f, 0).Turn(Hips, 0, 20f)
         .Turn(Spine, 6f).Turn(Chest, 0, -16f).Turn(Head, 6f, -6f, -8f)
-        .Turn(UpperArmR, -80f, 0, 40f).Turn(ForearmR, -80f, -20f).Turn(HandR, 0)
+        .Turn(UpperArmR, -60f, 0, 50f).Turn(ForearmR, -50f, -20f).Turn(HandR, 108f)
         .Turn(UpperArmL, -85f, 0, -8f).Turn(ForearmL, -40f, 20f).Turn(HandL, 0)
         .Turn(ThighL, -16f, 0, -4f).Turn(ShinL, 18f).Turn(FootL, -2f)
         .Turn(ThighR, 10f, 0, 6f).Turn(ShinR, 14f).Turn(FootR, -24f);

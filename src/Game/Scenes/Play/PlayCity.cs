@@ -9,12 +9,15 @@ namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
 /// The city the play scene fights in: one generated city with static colliders on its ground, pavements,
-/// buildings, steps and props; the road traffic on its loops; and the street places each level starts at.
+/// buildings, steps and props; its nav mesh; the road traffic on its loops; and the street places each level starts at.
 /// </summary>
 public static class PlayCity
 {
     /// <summary>How far north of a site's middle the player starts, metres.</summary>
     private const float StartOffset = 9f;
+
+    /// <summary>Nav mesh resolution: a metre is fine enough for streets 12 m wide and keeps the bake quick.</summary>
+    private const float NavCellSize = 1f;
 
     /// <summary>Builds the city of <paramref name="seed"/>, solid everywhere a player, car or shot can touch it.</summary>
     public static CityMap Build(int seed)
@@ -22,6 +25,7 @@ public static class PlayCity
         var root = CityBuilder.Build(CityGenerator.Generate(new CitySettings(seed)));
         var map = root.GetComponent<CityMap>()!;
         foreach (var (holder, box) in map.solids) holder.AddComponent<BoxCollider>().size = box.size;
+        root.AddComponent<CityNavMesh>().cellSize = NavCellSize;
         var props = root.transform.Find("Props");
         if (props == null) return map;
         foreach (var prop in props.children)

@@ -1,6 +1,7 @@
 using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Platform;
+using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
@@ -42,6 +43,7 @@ public class PlaySceneLayoutTests
         Assert.True(Physics.Raycast(start + new Vec3(0f, 2f, 0f), -Vec3.UnitY, out var ground, 5f), $"no ground under {start}");
         Assert.True(ground.transform.sceneObject.CompareTag(GameTags.Ground));
 
+        Assert.True(NavMesh.SamplePosition(start, out var near, 30f), $"no nav mesh near the start, baked {NavMesh.isBaked}"); Assert.True(Vec3.Distance(near.position, start) < 2f, $"nearest nav point {near.position} to {start}");
         var map = SceneObject.Find("City")!.GetComponent<CityMap>()!;
         Assert.All(map.solids, solid => Assert.NotNull(solid.holder.GetComponent<BoxCollider>()));
         Assert.All(SceneObject.Find("Props")!.transform.children, p => Assert.NotNull(p.sceneObject.GetComponent<BoxCollider>()));
