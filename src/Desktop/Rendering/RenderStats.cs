@@ -8,5 +8,7 @@ public struct RenderStats
     public int drawCalls;
     public int instancedCalls;
     public int staticChunks;
+    /// <summary>Particle and trail quads.</summary>
+    public int effectQuads;
     public bool shadows;
 }

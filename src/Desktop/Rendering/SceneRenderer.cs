@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _statics = new();
+    private readonly EffectPainter _effects = new();
     private readonly ShadowMap? _shadowMap;
     private readonly List<RenderEntry> _entries = new();
     private readonly Dictionary<MeshRenderer, int> _slots = new(ReferenceEqualityComparer.Instance);
@@ -78,6 +79,8 @@ public sealed class SceneRenderer : IDisposable
         _shaders.SetFrame(Lighting(sun, sunDir, eye));
         DrawOpaque(view);
         DrawTransparent();
+        _effects.Draw(Engine.host?.effects, cam, view, _shaders);
+        _stats.effectQuads = _effects.quadCount;
         Raylib.EndMode3D();
     }
 
@@ -269,6 +272,7 @@ public sealed class SceneRenderer : IDisposable
         RendererRegistry.added -= OnAdded;
         RendererRegistry.removed -= OnRemoved;
         _statics.Dispose();
+        _effects.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shadowMap?.Dispose();

@@ -59,8 +59,8 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;          // start, end distance
-        uniform vec3 emission;
-        uniform int unlit;
+        uniform vec3 emission;          // lit surfaces: share of their own colour they give off
+        uniform int unlit;              // unlit surfaces show their colour as the light they give off
         uniform int useShadow;
         uniform float shadowTexel;
         out vec4 finalColor;
@@ -88,9 +88,8 @@ internal static class ShaderSource
                 vec3 toEye = normalize(viewPos - vWorld);
                 float spec = facing > 0.0 ? pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.22 : 0.0;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                rgb = base.rgb * (ambient + sunColor * diffuse * shade) + sunColor * spec * shade;
+                rgb = base.rgb * (ambient + sunColor * diffuse * shade + emission) + sunColor * spec * shade;
             }
-            rgb += emission;
             float fog = clamp((distance(viewPos, vWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }
