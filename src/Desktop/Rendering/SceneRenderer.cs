@@ -123,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
                     if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p));
             if (shadows && mode != ShadowCastingMode.Off && casterVolume.Intersects(e.worldBounds))
                 for (int p = 0; p < parts.Length; p++)
-                    if (parts[p].drawable) Caster(parts[p]).Add(e.model, Color.white);
+                    if (parts[p].drawable && !e.MaterialFor(p).transparent) Caster(parts[p]).Add(e.model, Color.white);
         }
     }
 
