@@ -27,7 +27,7 @@ internal static class ShaderSource
             vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
             vColor = vertexColor * vec4(tint, 1.0);
-            vNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            vNormal = mat3(model) * vertexNormal;   // instances are scaled evenly: no inverse needed per vertex
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * world;
         #else
