@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace MechaCity.Desktop.Tests;
 
@@ -34,6 +35,25 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>The DISPLAY value to give the game.</summary>
     public string name { get; }
+
+    private static VirtualDisplay? _shared;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    /// <summary>
+    /// Gives this test process itself a display (for tests that open a window in-process): DISPLAY if set,
+    /// else one shared Xvfb, started once and stopped when the process ends.
+    /// </summary>
+    public static void EnsureForThisProcess()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OperatingSystem.IsLinux()) return;
+        _shared = new VirtualDisplay();
+        // native code (the window library) reads the C environment, not .NET's copy of it
+        setenv("DISPLAY", _shared.name, 1);
+        Environment.SetEnvironmentVariable("DISPLAY", _shared.name);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => _shared?.Dispose();
+    }
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using MechaCity.Desktop.Audio;
 using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
+using MechaCity.Game.Diagnostics;
 using MechaCity.Game.Scenes;
 using MechaCity.Game.Scenes.Gallery;
 using MechaCity.Platform;
@@ -96,6 +97,7 @@ public sealed class DesktopApp
     private int RunHeadless(string scene)
     {
         using var host = new HeadlessHost();
+        StartBot();
         host.LoadScene(scene);
         float seconds = _options.seconds!.Value;
         host.RunUntil(() => Application.quitRequested, seconds);
@@ -120,6 +122,7 @@ public sealed class DesktopApp
             var overlay = new FrameTimeOverlay(text);
             InstallHooks(host);
             if (_options.gallery != null) return Gallery(host, renderer, labels, overlay, _options.gallery);
+            StartBot();
             host.LoadScene(scene);
             return Loop(host, renderer, labels, overlay);
         }
@@ -129,6 +132,11 @@ public sealed class DesktopApp
             _hooks.Clear();
             Raylib.CloseWindow();
         }
+    }
+
+    private void StartBot()
+    {
+        if (_options.autoplaySeed is { } seed) AutoPlayBot.Start(seed);
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>

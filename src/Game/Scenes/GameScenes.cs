@@ -1,3 +1,4 @@
+using MechaCity.Game.Scenes.Animations;
 using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Demo;
 using MechaCity.Game.Scenes.Gallery;
@@ -21,7 +22,9 @@ public static class GameScenes
         GamePlayScene.Register();
         GalleryScene.Register();
         ShowcaseScene.Register();
+        PoseReviewScene.Register();
         UiDemoScene.Register();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
+        SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);
     }
 }

@@ -1,6 +1,8 @@
+using MechaCity.Game.Scenes.Animations;
 using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Models;
 using MechaCity.Platform;
+using MechaCity.Platform.Animation;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 
@@ -37,7 +39,7 @@ public static class ShowcaseScene
             RenderSettings.shadowDistance = 140f;
         }
         var sun = new SceneObject("Sun");
-        sun.transform.rotation = Rotation.Euler(45f, 55f, 0f); // across the main street, so shadows read from the pavement
+        sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
         sun.AddComponent<Light>();
 
         var layout = CityGenerator.Generate(new CitySettings(seed));
@@ -85,26 +87,31 @@ public static class ShowcaseScene
         }
     }
 
-    /// <summary>Robots, enemies and soldiers walking small circles on the pavements either side of the street.</summary>
+    /// <summary>Robots, enemies and soldiers walking small circles on the pavements either side of the street, on their own clips.</summary>
     private static void AddWalkers(Vec3 focus)
     {
-        var templates = new[]
+        var kinds = new (SceneObject template, AnimatorController controller, Action<Animator> walk)[]
         {
-            RobotModel.Build(Palette.RobotRed), RobotModel.Build(Palette.RobotBlue),
-            EnemyRobotModel.Build(EnemyRobotKind.Brute, Palette.EnemyPurple), EnemyRobotModel.Build(EnemyRobotKind.Gunner, Palette.EnemyOrange),
-            SoldierModel.Build(Palette.SoldierGreen),
+            (RobotModel.Build(Palette.RobotRed), RobotAnimations.Controller, a => a.SetFloat(RobotAnimations.Parameters.Forward, 0.25f)),
+            (RobotModel.Build(Palette.RobotBlue), RobotAnimations.Controller, a => a.SetFloat(RobotAnimations.Parameters.Forward, 0.25f)),
+            (EnemyRobotModel.Build(EnemyRobotKind.Brute, Palette.EnemyPurple), EnemyRobotAnimations.Controller(EnemyRobotKind.Brute), a => a.Play(EnemyRobotAnimations.States.Walk)),
+            (EnemyRobotModel.Build(EnemyRobotKind.Gunner, Palette.EnemyOrange), EnemyRobotAnimations.Controller(EnemyRobotKind.Gunner), a => a.Play(EnemyRobotAnimations.States.Walk)),
+            (SoldierModel.Build(Palette.SoldierGreen), SoldierAnimations.Controller, a => a.Play(SoldierAnimations.States.Walk)),
         };
         for (int i = 0; i < Walkers; i++)
         {
+            var (template, controller, walk) = kinds[i % kinds.Length];
             float side = i % 2 == 0 ? 7.5f : -7.5f;
             var centre = focus + new Vec3(side, 0f, -20f + i / 2 * 6f);
-            var walker = EngineObject.Instantiate(templates[i % templates.Length], centre, Rotation.identity);
+            var walker = EngineObject.Instantiate(template, centre, Rotation.identity);
             var orbit = walker.AddComponent<Orbit>();
             orbit.centre = centre;
             orbit.radius = 1.2f;
             orbit.degreesPerSecond = (i % 3 == 0 ? -1f : 1f) * 55f;
             orbit.angle = i * 47f;
-            walker.AddComponent<StrideSwing>().phase = i * 0.9f;
+            var animator = walker.AddComponent<Animator>();
+            animator.controller = controller;
+            walk(animator);
         }
     }
 
