@@ -149,7 +149,7 @@ public partial class Handler : Component
 
     public void UpdateScoreAndCoinsGerms()
     {
-        float m = SaveData.Instance.TargetInLevel;
+        float m = SaveData.Instance?.TargetInLevel ?? 0f;
         float n = GameManager.Instance.CurrentLevel;
         MaxHealth = m / 100f * 4f + 500f;
         _texts.Show(gersmCollected, collectedGerms);
@@ -196,7 +196,7 @@ public partial class Handler : Component
     {
         ShowIfOff(OngermsPick);
         collectedGerms += 50;
-        SaveData.Instance.Germs += 50;
+        if (SaveData.Instance != null) SaveData.Instance.Germs += 50;
         Keel_SaveLoad.SaveProgress();
     }
 
@@ -222,7 +222,7 @@ public partial class Handler : Component
     private void AddCoins(int amount)
     {
         collectedCoins += amount;
-        SaveData.Instance.Coins += amount;
+        if (SaveData.Instance != null) SaveData.Instance.Coins += amount;
         Keel_SaveLoad.SaveProgress();
     }
 
@@ -246,7 +246,7 @@ public partial class Handler : Component
         int n = GameManager.Instance.CurrentLevel;
         if (n < 1 || n > LevelKills.Length || Kills < LevelKills[n - 1]) return;
         LevelReward *= n;
-        SaveData.Instance.Coins += LevelReward;
+        if (SaveData.Instance != null) SaveData.Instance.Coins += LevelReward;
         Keel_SaveLoad.SaveProgress();
         GameManager.Instance.TaskComplete();
     }

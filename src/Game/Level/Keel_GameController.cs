@@ -14,7 +14,7 @@ namespace MechaCity.Game.Level;
 /// objectives one after another, ends it as won or lost through the level check, drives the level clock and offers
 /// the operations behind the panels' buttons.
 /// </summary>
-public class Keel_GameController : Component
+public class Keel_GameController : Component, ILevelController
 {
     public const int FreeModeLevel = 149;
 
@@ -44,7 +44,7 @@ public class Keel_GameController : Component
     [NotCloned] public int currentLevel;
     [NotCloned] public int FinishCount;
     [NotCloned] public bool isTimerEnabled;
-    [NotCloned] public bool TimerPaused;
+    [field: NotCloned] public bool TimerPaused { get; set; }
     [NotCloned] public bool IsSoundPlay;
     [NotCloned] public float LevelTime;
     /// <summary>The status routine has begun: the level is decided, and later level checks end nothing again.</summary>
@@ -112,12 +112,7 @@ public class Keel_GameController : Component
 
     // ---- level start --------------------------------------------------------------------------------
 
-    public void InitializeGame()
-    {
-        SaveData.Instance = new SaveData();
-        Keel_SaveLoad.LoadProgress();
-        GameManager.Instance.Initialized = true;
-    }
+    public void InitializeGame() => Keel_SaveLoad.InitializeGame();
 
     public void InitializeAudio(string name)
     {
@@ -313,7 +308,7 @@ public class Keel_GameController : Component
         // free mode plays no numbered level, so it unlocks nothing
         if (isFreeMode) return;
         var save = SaveData.Instance;
-        if (save.Level != currentLevel) return;
+        if (save == null || save.Level != currentLevel) return;
         save.Level = currentLevel + 1;
         Keel_SaveLoad.SaveProgress();
     }

@@ -1,18 +1,6 @@
-// Temporary stand-ins for audio, physics and flying-enemy types still on their own branches.
+// Temporary stand-ins for physics and flying-enemy types still on their own branches.
 // Delete this file once those are on main.
 using MechaCity.Platform;
-
-namespace MechaCity.Platform.Audio
-{
-    public sealed class AudioClip { public string name = ""; }
-    public sealed class AudioSource : Component
-    {
-        public AudioClip? clip; public int priority = 128; public bool loop; public int plays;
-        public void Play() => plays++;
-        public void PlayOneShot(AudioClip? c, float v = 1f) => plays++;
-    }
-    public static class AudioListener { public static bool pause { get; set; } }
-}
 
 namespace MechaCity.Platform.Physics
 {

@@ -26,11 +26,11 @@ public class GameHost : IDisposable
         scenes = new SceneLoader(this);
         input = AddModule(new InputSystem(this));
         ui = AddModule(new UiSystem(this));
-        tweens = AddModule(new TweenRunner(this));
-        pools = AddModule(new PoolManager(this));
         animation = AddModule(new Animation.AnimationSystem(this));
         audio = AddModule(new Audio.AudioSystem(this));
         effects = AddModule(new Effects.EffectsSystem());
+        tweens = AddModule(new TweenRunner(this));
+        pools = AddModule(new PoolManager(this));
         ads = AddModule(new Ads.AdService(this));
         push = AddModule(new Push.PushClient());
     }
@@ -42,11 +42,11 @@ public class GameHost : IDisposable
     public SceneLoader scenes { get; }
     public InputSystem input { get; }
     public UiSystem ui { get; }
-    public TweenRunner tweens { get; }
-    public PoolManager pools { get; }
     public Animation.AnimationSystem animation { get; }
     public Audio.AudioSystem audio { get; }
     public Effects.EffectsSystem effects { get; }
+    public TweenRunner tweens { get; }
+    public PoolManager pools { get; }
     public Ads.AdService ads { get; }
     public Push.PushClient push { get; }
 

@@ -2,15 +2,30 @@ namespace MechaCity.Platform;
 
 /// <summary>
 /// One named axis from three sources: digital keys (smoothed towards −1/0/1), analog devices (sticks, mouse
-/// motion) and the virtual layer (on-screen controls, tests; a persistent value plus a per-frame delta).
+/// motion) and the virtual layer (on-screen controls, tests: a persistent value plus motion added for one frame).
 /// The source with the largest magnitude wins.
 /// </summary>
 internal sealed class AxisState
 {
-    public float keyRaw, keySmoothed, analog, virtualValue, virtualDelta;
+    public float keyRaw, keySmoothed, analog, virtualValue;
+    private float _delta;
+    private int _deltaFrame = -1;
 
-    public float value => Largest(keySmoothed, analog, virtualValue + virtualDelta);
-    public float raw => Largest(keyRaw, analog, virtualValue + virtualDelta);
+    public float Value(int frame) => Largest(keySmoothed, analog, Virtual(frame));
+    public float Raw(int frame) => Largest(keyRaw, analog, Virtual(frame));
+
+    private float Virtual(int frame) => virtualValue + (_deltaFrame == frame ? _delta : 0f);
+
+    /// <summary>Adds motion that counts for frame <paramref name="stamp"/> only.</summary>
+    public void AddDelta(float delta, int stamp)
+    {
+        if (_deltaFrame != stamp)
+        {
+            _deltaFrame = stamp;
+            _delta = 0f;
+        }
+        _delta += delta;
+    }
 
     private static float Largest(float a, float b, float c)
     {

@@ -2,24 +2,26 @@ namespace MechaCity.Platform;
 
 /// <summary>
 /// One key or named button: held by a physical device or by the virtual layer (on-screen controls, tests).
-/// Edges compare with the held state at the end of the previous frame, so each lasts exactly one frame; a press
-/// and release between two frames still shows as a down and an up.
+/// Edges compare with the held state at the end of the previous frame, so each lasts exactly one frame, and
+/// stay readable between frames. A press made between frames counts for the next one; a press and release
+/// inside one frame still shows as a down and an up.
 /// </summary>
 internal sealed class ButtonState
 {
     public bool physical;
     public int virtualHolds;
-    public bool prevHeld;
-    public bool tapped;
+    private bool _heldAtEnd, _prevHeld;
+    private int _tapFrame = -1;
 
     public bool held => physical || virtualHolds > 0;
-    public bool down => !prevHeld && (held || tapped);
-    public bool up => !held && (prevHeld || tapped);
+    public bool Down(int frame) => !_prevHeld && (held || _tapFrame == frame);
+    public bool Up(int frame) => !held && (_prevHeld || _tapFrame == frame);
 
-    public void Press()
+    /// <summary>A virtual press, counted in frame <paramref name="stamp"/>.</summary>
+    public void Press(int stamp)
     {
         virtualHolds++;
-        tapped = true;
+        _tapFrame = stamp;
     }
 
     public void Release()
@@ -27,15 +29,13 @@ internal sealed class ButtonState
         if (virtualHolds > 0) virtualHolds--;
     }
 
-    public void SetPhysical(bool value)
+    public void SetPhysical(bool value, int stamp)
     {
-        if (value && !physical) tapped = true;
+        if (value && !physical) _tapFrame = stamp;
         physical = value;
     }
 
-    public void EndFrame()
-    {
-        prevHeld = held;
-        tapped = false;
-    }
+    public void BeginFrame() => _prevHeld = _heldAtEnd;
+
+    public void EndFrame() => _heldAtEnd = held;
 }

@@ -13,18 +13,18 @@ public static class Input
     private static InputSystem? System => Engine.host?.input;
 
     /// <summary>The axis in −1…1 (mouse axes: motion this frame); keys ramp in and out smoothly.</summary>
-    public static float GetAxis(string name) => System?.Axis(name).value ?? 0f;
+    public static float GetAxis(string name) => System is { } s ? s.Axis(name).Value(s.frame) : 0f;
 
     /// <summary>The axis without key smoothing: keys give exactly −1, 0 or 1.</summary>
-    public static float GetAxisRaw(string name) => System?.Axis(name).raw ?? 0f;
+    public static float GetAxisRaw(string name) => System is { } s ? s.Axis(name).Raw(s.frame) : 0f;
 
     public static bool GetButton(string name) => System?.Button(name).held ?? false;
-    public static bool GetButtonDown(string name) => System?.Button(name).down ?? false;
-    public static bool GetButtonUp(string name) => System?.Button(name).up ?? false;
+    public static bool GetButtonDown(string name) => System is { } s && s.Button(name).Down(s.frame);
+    public static bool GetButtonUp(string name) => System is { } s && s.Button(name).Up(s.frame);
 
     public static bool GetKey(KeyCode key) => System?.Key(key).held ?? false;
-    public static bool GetKeyDown(KeyCode key) => System?.Key(key).down ?? false;
-    public static bool GetKeyUp(KeyCode key) => System?.Key(key).up ?? false;
+    public static bool GetKeyDown(KeyCode key) => System is { } s && s.Key(key).Down(s.frame);
+    public static bool GetKeyUp(KeyCode key) => System is { } s && s.Key(key).Up(s.frame);
 
     /// <summary>Mouse button 0 (left), 1 (right) or 2 (middle).</summary>
     public static bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);

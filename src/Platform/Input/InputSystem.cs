@@ -17,6 +17,8 @@ public sealed class InputSystem : IEngineModule
     private readonly Dictionary<string, AxisState> _axes = new();
     private readonly List<AxisState> _axisList = new();
     private readonly GameHost _host;
+    private int _frame;
+    private bool _inFrame;
 
     public InputSystem(GameHost host)
     {
@@ -38,6 +40,12 @@ public sealed class InputSystem : IEngineModule
 
     public bool cursorVisible { get; set; } = true;
     public CursorLockMode cursorLockState { get; set; }
+
+    /// <summary>The frame whose edges queries read (the running one, or the last one between frames).</summary>
+    internal int frame => _frame;
+
+    /// <summary>The frame a change made now counts for: the running one, or the next one between frames.</summary>
+    internal int stamp => _inFrame ? _frame : _frame + 1;
 
     // ---- state by name ----------------------------------------------------------------------------
 
@@ -72,10 +80,10 @@ public sealed class InputSystem : IEngineModule
     // ---- physical devices (the window) ------------------------------------------------------------
 
     /// <summary>Whether a physical key or mouse/gamepad button is held.</summary>
-    public void SetPhysicalKey(KeyCode key, bool held) => Key(key).SetPhysical(held);
+    public void SetPhysicalKey(KeyCode key, bool held) => Key(key).SetPhysical(held, stamp);
 
     /// <summary>Whether any physical binding of the named button is held.</summary>
-    public void SetPhysicalButton(string name, bool held) => Button(name).SetPhysical(held);
+    public void SetPhysicalButton(string name, bool held) => Button(name).SetPhysical(held, stamp);
 
     /// <summary>The digital (key) part of an axis: −1, 0 or 1; <see cref="Input.GetAxis"/> smooths it.</summary>
     public void SetKeyAxis(string name, float value) => Axis(name).keyRaw = Math.Clamp(value, -1f, 1f);
@@ -87,6 +95,10 @@ public sealed class InputSystem : IEngineModule
 
     void IEngineModule.BeginFrame()
     {
+        _frame++;
+        _inFrame = true;
+        for (int i = 0; i < KeyCount; i++) _keys[i].BeginFrame();
+        for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].BeginFrame();
         float dt = _host.time.unscaledDeltaTime;
         for (int i = 0; i < _axisList.Count; i++) _axisList[i].Smooth(dt, keySensitivity, keyGravity);
     }
@@ -95,7 +107,7 @@ public sealed class InputSystem : IEngineModule
     {
         for (int i = 0; i < KeyCount; i++) _keys[i].EndFrame();
         for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].EndFrame();
-        for (int i = 0; i < _axisList.Count; i++) _axisList[i].virtualDelta = 0f;
+        _inFrame = false;
     }
 
     void IEngineModule.SceneUnloading()

@@ -11,13 +11,25 @@ public static class VirtualInput
     public static void SetAxis(string name, float value) => Engine.RequireHost().input.Axis(name).virtualValue = value;
 
     /// <summary>Adds motion to the axis for this frame only (a touch pad's swipe).</summary>
-    public static void AddAxisDelta(string name, float delta) => Engine.RequireHost().input.Axis(name).virtualDelta += delta;
+    public static void AddAxisDelta(string name, float delta)
+    {
+        var input = Engine.RequireHost().input;
+        input.Axis(name).AddDelta(delta, input.stamp);
+    }
 
-    public static void PressButton(string name) => Engine.RequireHost().input.Button(name).Press();
+    public static void PressButton(string name)
+    {
+        var input = Engine.RequireHost().input;
+        input.Button(name).Press(input.stamp);
+    }
 
     public static void ReleaseButton(string name) => Engine.RequireHost().input.Button(name).Release();
 
-    public static void PressKey(KeyCode key) => Engine.RequireHost().input.Key(key).Press();
+    public static void PressKey(KeyCode key)
+    {
+        var input = Engine.RequireHost().input;
+        input.Key(key).Press(input.stamp);
+    }
 
     public static void ReleaseKey(KeyCode key) => Engine.RequireHost().input.Key(key).Release();
 }

@@ -15,7 +15,7 @@ internal sealed class PointerRouter
         switch (kind)
         {
             case PointerEventKind.Down:
-                if (p.pressed) Release(p);
+                if (p.pressed) Release(p, null);
                 p.pressed = true;
                 p.dragging = false;
                 p.pressPosition = p.position;
@@ -38,17 +38,18 @@ internal sealed class PointerRouter
                 break;
             case PointerEventKind.Up:
                 if (!p.pressed) break;
-                if (p.clickTarget != null && FindHandler<IPointerClickHandler>(p.hovered) == p.clickTarget)
-                    Send(p.clickTarget, p, static (IPointerClickHandler h, PointerEventData e) => h.OnPointerClick(e));
-                Release(p);
+                Release(p, FindHandler<IPointerClickHandler>(p.hovered));
                 if (p.pointerId >= 0) { p.hovered = null; UpdateHover(p); }
                 break;
         }
     }
 
-    private void Release(PointerEventData p)
+    /// <summary>Up, then click when released over the press's click handler, then the end of a drag.</summary>
+    private void Release(PointerEventData p, SceneObject? clickUnderPointer)
     {
         if (p.upTarget != null) Send(p.upTarget, p, static (IPointerUpHandler h, PointerEventData e) => h.OnPointerUp(e));
+        if (p.clickTarget != null && clickUnderPointer == p.clickTarget)
+            Send(p.clickTarget, p, static (IPointerClickHandler h, PointerEventData e) => h.OnPointerClick(e));
         if (p.dragging && p.pointerDrag != null)
             Send(p.pointerDrag, p, static (IEndDragHandler h, PointerEventData e) => h.OnEndDrag(e));
         p.pressed = p.dragging = false;

@@ -1,6 +1,5 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
-using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 
@@ -29,7 +28,7 @@ public class LevelFlowTests
         Assert.True(s.hub.enabled);
         Assert.True(On(s.game.TrafficSystem));
         Assert.Equal(1, s.Events("gameplay_2_started"));
-        Assert.Contains("banner 0 Gameplay", Keel_AdsManager.requests);
+        Assert.Equal(1, s.log.Count("| Scene : Gameplay"));
     }
 
     [Fact]
@@ -49,17 +48,15 @@ public class LevelFlowTests
     }
 
     [Theory]
-    [InlineData(2, 2, 3, 1)]
+    [InlineData(2, 2, 3, 3)]
     [InlineData(1, 2, 2, 0)]
-    public void A_win_unlocks_the_next_level_only_from_the_highest_unlocked_one(int level, int unlocked, int after, int saves)
+    public void A_win_unlocks_the_next_level_only_from_the_highest_unlocked_one(int level, int unlocked, int after, int saved)
     {
         using var s = new PlaySession(level, unlocked);
-        int before = Keel_SaveLoad.saves;
         for (int i = 0; i < s.game.Levels[level - 1].Objectives.Length; i++) GameManager.Instance.TaskComplete();
         s.host.Step(1);
-        Assert.Equal(after, SaveData.Instance.Level);
-        Assert.Equal(saves, Keel_SaveLoad.saves - before);
-        Assert.Equal(saves == 1, File.Exists(s.saveFile));
+        Assert.Equal(after, SaveData.Instance!.Level);
+        Assert.Equal(saved, s.SavedLevel());
     }
 
     [Fact]
@@ -74,25 +71,24 @@ public class LevelFlowTests
         s.host.RunFor(0.2f);
         Assert.True(On(s.panels.LevelComplete));
         Assert.Equal(0f, Time.timeScale);
-        Assert.DoesNotContain(Keel_AdsManager.requests, r => r.StartsWith("interstitial"));
+        Assert.Equal(0, s.Interstitials(1));
         s.host.RunFor(1.8f);
-        Assert.DoesNotContain(Keel_AdsManager.requests, r => r.StartsWith("interstitial"));
+        Assert.Equal(0, s.Interstitials(1));
         s.host.RunFor(0.3f);
-        Assert.Contains("interstitial 8 Game Play - Level : 1", Keel_AdsManager.requests);
+        Assert.Equal(1, s.Interstitials(1));
     }
 
     [Fact]
     public void Repeated_completions_from_the_score_target_give_one_panel_one_event_and_one_unlock()
     {
         using var s = new PlaySession(level: 1);
-        int saves = Keel_SaveLoad.saves;
         s.hub.score = 5000;
         s.host.RunFor(s.game.GameWinDelay + 4f);
         Assert.True(On(s.panels.LevelComplete));
         Assert.Equal(1, s.Events("gameplay_1_complete"));
-        Assert.Equal(2, SaveData.Instance.Level);
-        Assert.Equal(1, Keel_SaveLoad.saves - saves);
-        Assert.Equal(1, Keel_AdsManager.requests.Count(r => r.StartsWith("interstitial")));
+        Assert.Equal(2, SaveData.Instance!.Level);
+        Assert.Equal(2, s.SavedLevel());
+        Assert.Equal(1, s.Interstitials(1));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Services;
 using MechaCity.Platform;
+using MechaCity.Platform.Analytics;
 
 namespace MechaCity.Game.Tests.Level;
 
@@ -22,8 +22,9 @@ public sealed class PlaySession : IDisposable
         gm.Initialized = true;
         gm.toturial = false;
         SaveData.Instance = new SaveData { Level = unlocked, TargetInLevel = multiplier };
-        Keel_AdsManager.requests.Clear();
-        AnalyticsEvents.sent.Clear();
+        AnalyticsClient.SetAnalyticsCollectionEnabled(true);
+        host.ads.Initialize(true);
+        host.RunFor(0.5f);
         GamePlayScene.Register();
         host.LoadScene(GamePlayScene.Name);
         host.Step(2);
@@ -32,9 +33,20 @@ public sealed class PlaySession : IDisposable
     public Keel_GameController game => SceneObject.FindWithTag("GameController")!.GetComponent<Keel_GameController>()!;
     public Handler hub => Handler.Instance!;
     public Game_Dialogues panels => game.Game_Elements;
-    public string saveFile => Path.Combine(_folder, "SavedGame.json");
+    public string saveFile => Keel_SaveLoad.GetSavePath();
 
-    public int Events(string name) => AnalyticsEvents.sent.Count(e => e.StartsWith(name + "|", StringComparison.Ordinal));
+    /// <summary>How many analytics events named <paramref name="name"/> were sent.</summary>
+    public int Events(string name) =>
+        File.Exists(AnalyticsClient.filePath)
+            ? File.ReadLines(AnalyticsClient.filePath).Count(l => l.Contains("\"type\":\"event\"") && l.Contains($"\"name\":\"{name}\""))
+            : 0;
+
+    /// <summary>How many interstitials the level asked for.</summary>
+    public int Interstitials(int level) => log.Count($"| Scene : Game Play - Level : {level}");
+
+    /// <summary>The level the save file on disk unlocks, or 0 without a file.</summary>
+    public int SavedLevel() =>
+        File.Exists(saveFile) ? System.Text.Json.JsonDocument.Parse(File.ReadAllText(saveFile)).RootElement.GetProperty("Level").GetInt32() : 0;
 
     public void Dispose()
     {

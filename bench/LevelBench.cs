@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using MechaCity.Game.Level;
+using MechaCity.Game.Persistence;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Platform;
+
+namespace MechaCity.Bench;
+
+/// <summary>Frame time of the robot's play scene stepped headlessly for 60 s of level 6 with its waves running.</summary>
+public sealed class LevelBench : IBenchMode
+{
+    public string Name => "level";
+    public string Description => "GamePlay scene, level 6, 60 s of waves: frame time p50/p99";
+
+    public void Run(BenchReport report)
+    {
+        var folder = Directory.CreateTempSubdirectory("mechacity-bench").FullName;
+        DataFolder.Use(folder);
+        try
+        {
+            using var host = new HeadlessHost();
+            var gm = GameManager.Instance;
+            (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
+            SaveData.Instance = new SaveData { Level = 6 };
+            GamePlayScene.Register();
+            host.LoadScene(GamePlayScene.Name);
+            // endless fight: the score target is out of reach, the player cannot die
+            host.Step(2);
+            Handler.Instance!.RespawnTime = 0.5f;
+            const float dt = 1f / 60f;
+            int frames = (int)(60f / dt);
+            var times = new double[frames];
+            var watch = new Stopwatch();
+            for (int i = 0; i < frames; i++)
+            {
+                Handler.Instance.CurrentHealth = 1e9f;
+                watch.Restart();
+                host.Frame(dt);
+                times[i] = watch.Elapsed.TotalMilliseconds;
+            }
+            Array.Sort(times);
+            report.Line("level_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
+            report.Line("level_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
+            report.Line("level_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
+        }
+        finally
+        {
+            DataFolder.Use(null);
+            Directory.Delete(folder, true);
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
+using Raylib_cs;
+
+namespace MechaCity.Desktop.Input;
+
+/// <summary>
+/// Reads raylib's keyboard, mouse, touches and first gamepad once per frame and writes them into the engine:
+/// key states, the named buttons and axes of <see cref="InputBindings"/>, the pointer position and pointer events
+/// for the UI, and the window size. It also applies the cursor's visibility and lock. Call <see cref="Poll"/>
+/// before each <c>host.Frame</c>. While the mouse holds a widget (an on-screen control), its button and motion go
+/// to that widget only, so dragging the joystick neither fires nor turns the camera.
+/// </summary>
+public sealed class DesktopInput
+{
+    private readonly InputBindings _bindings;
+    private readonly List<(string name, KeyCode[] keys)> _buttons = new();
+    private readonly List<(string name, KeyCode[] positive, KeyCode[] negative, AxisBinding source, GamepadAxis? pad)> _axes = new();
+    private readonly bool[] _held = new bool[InputSystem.KeyCount];
+    private readonly Dictionary<int, Vector2> _touches = new();
+    private readonly HashSet<int> _touchesNow = new();
+    private readonly List<int> _ended = new();
+    private Vector2 _lastMouse;
+    private bool _mouseWasDown, _mouseOnWidget, _first = true;
+    private bool _cursorHidden, _cursorLocked;
+
+    public DesktopInput(InputBindings? bindings = null)
+    {
+        _bindings = bindings ?? InputBindings.Load(Path.Combine(DataFolder.path, InputBindings.FileName));
+        foreach (var (name, keys) in _bindings.buttons) _buttons.Add((name, Parse(keys)));
+        foreach (var (name, a) in _bindings.axes)
+        {
+            GamepadAxis? pad = a.gamepadAxis != null && RaylibKeys.TryGamepadAxis(a.gamepadAxis, out var g) ? g : null;
+            _axes.Add((name, Parse(a.positive), Parse(a.negative), a, pad));
+        }
+    }
+
+    public InputBindings bindings => _bindings;
+
+    private static KeyCode[] Parse(List<string> names) =>
+        names.Select(InputBindings.ParseKey).Where(k => k != KeyCode.None).ToArray();
+
+    public void Poll(GameHost host)
+    {
+        var input = host.input;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Screen.SetSize(width, height);
+        var rl = Raylib.GetMousePosition();
+        var mouse = new Vector2(rl.X, height - rl.Y);
+        var mouseDelta = _first ? Vector2.Zero : Raylib.GetMouseDelta();
+        _first = false;
+
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (mouseDown && !_mouseWasDown) _mouseOnWidget = host.ui.IsPointerOverWidget(mouse);
+        else if (!mouseDown) _mouseOnWidget = false;
+
+        ReadKeys(mouseDown);
+        for (int i = 0; i < InputSystem.KeyCount; i++) input.SetPhysicalKey((KeyCode)i, _held[i]);
+        foreach (var (name, keys) in _buttons) input.SetPhysicalButton(name, AnyHeld(keys));
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        float wheel = Raylib.GetMouseWheelMove();
+        foreach (var (name, positive, negative, source, padAxis) in _axes)
+        {
+            input.SetKeyAxis(name, (AnyHeld(positive) ? 1f : 0f) - (AnyHeld(negative) ? 1f : 0f));
+            float analog = 0f;
+            if (pad && padAxis is { } ax) analog = DeadZone(Raylib.GetGamepadAxisMovement(0, ax)) * source.gamepadScale;
+            float m = source.mouse switch
+            {
+                "X" when !_mouseOnWidget => mouseDelta.X,
+                "Y" when !_mouseOnWidget => mouseDelta.Y,
+                "Wheel" => wheel,
+                _ => 0f,
+            } * source.mouseScale;
+            if (MathF.Abs(m) > MathF.Abs(analog)) analog = m;
+            input.SetAnalogAxis(name, analog);
+        }
+        input.mousePosition = mouse;
+        input.mouseScroll = wheel;
+
+        RoutePointers(host.ui, mouse, mouseDown, height);
+        _mouseWasDown = mouseDown;
+        _lastMouse = mouse;
+        ApplyCursor(input);
+    }
+
+    private void ReadKeys(bool mouseDown)
+    {
+        Array.Clear(_held);
+        foreach (var (code, key) in RaylibKeys.Keyboard) _held[(int)code] = Raylib.IsKeyDown(key);
+        foreach (var (code, button) in RaylibKeys.Mouse) _held[(int)code] = Raylib.IsMouseButtonDown(button);
+        if (_mouseOnWidget) _held[(int)KeyCode.Mouse0] = false;
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (code, button) in RaylibKeys.Gamepad) _held[(int)code] = Raylib.IsGamepadButtonDown(0, button);
+    }
+
+    private bool AnyHeld(KeyCode[] keys)
+    {
+        foreach (var k in keys)
+            if (_held[(int)k]) return true;
+        return false;
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < 0.15f ? 0f : v;
+
+    /// <summary>Touches when the platform reports any, otherwise the mouse as pointer −1.</summary>
+    private void RoutePointers(UiSystem ui, Vector2 mouse, bool mouseDown, int height)
+    {
+        int touchCount = Raylib.GetTouchPointCount();
+        if (touchCount > 0 || _touches.Count > 0)
+        {
+            _touchesNow.Clear();
+            for (int i = 0; i < touchCount; i++)
+            {
+                int id = Raylib.GetTouchPointId(i);
+                var p = Raylib.GetTouchPosition(i);
+                var at = new Vector2(p.X, height - p.Y);
+                _touchesNow.Add(id);
+                bool known = _touches.ContainsKey(id);
+                _touches[id] = at;
+                ui.QueuePointer(known ? PointerEventKind.Move : PointerEventKind.Down, id, at);
+            }
+            _ended.Clear();
+            foreach (var id in _touches.Keys) if (!_touchesNow.Contains(id)) _ended.Add(id);
+            foreach (var id in _ended)
+            {
+                ui.QueuePointer(PointerEventKind.Up, id, _touches[id]);
+                _touches.Remove(id);
+            }
+            return;
+        }
+        if (mouse != _lastMouse) ui.QueuePointer(PointerEventKind.Move, -1, mouse);
+        if (mouseDown && !_mouseWasDown) ui.QueuePointer(PointerEventKind.Down, -1, mouse);
+        if (!mouseDown && _mouseWasDown) ui.QueuePointer(PointerEventKind.Up, -1, mouse);
+    }
+
+    private void ApplyCursor(InputSystem input)
+    {
+        bool lockWanted = input.cursorLockState == CursorLockMode.Locked;
+        if (lockWanted != _cursorLocked)
+        {
+            if (lockWanted) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _cursorLocked = lockWanted;
+            _cursorHidden = lockWanted;
+        }
+        bool hideWanted = !input.cursorVisible || lockWanted;
+        if (hideWanted == _cursorHidden) return;
+        if (hideWanted) Raylib.HideCursor();
+        else Raylib.ShowCursor();
+        _cursorHidden = hideWanted;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json;
+using MechaCity.Platform;
+
+namespace MechaCity.Desktop.Input;
+
+/// <summary>
+/// The one table that maps keys, mouse and gamepad to the game's named buttons and axes. Key names are
+/// <see cref="KeyCode"/> names (Space, LeftShift, W, Mouse0, JoystickButton0 = the pad's bottom face button …).
+/// An <c>input.json</c> in the data folder may replace any entry by name, e.g.
+/// <c>{"buttons": {"Jump": ["Space", "J"]}, "axes": {"Horizontal": {"positive": ["D"], "negative": ["A"], "gamepadAxis": "LeftX"}}}</c>;
+/// entries it does not mention keep their defaults, and names it gets wrong are reported and skipped.
+/// </summary>
+public sealed class InputBindings
+{
+    public const string FileName = "input.json";
+
+    public Dictionary<string, List<string>> buttons { get; set; } = new();
+    public Dictionary<string, AxisBinding> axes { get; set; } = new();
+
+    public static InputBindings Defaults()
+    {
+        var b = new InputBindings();
+        b.buttons["Jump"] = ["Space", "JoystickButton0"];
+        b.buttons["Fire1"] = ["Mouse0", "LeftControl", "JoystickButton2"];
+        b.buttons["Fire2"] = ["Mouse1", "LeftAlt", "JoystickButton1"];
+        b.buttons["Fire3"] = ["Mouse2", "LeftShift", "JoystickButton3"];
+        b.buttons["Fire"] = ["Mouse0", "F", "JoystickButton5"];
+        b.buttons["Zoom"] = ["Mouse1", "Z", "JoystickButton4"];
+        b.buttons["Sprint"] = ["LeftShift", "RightShift", "JoystickButton8"];
+        b.buttons["Crouch"] = ["C", "JoystickButton9"];
+        b.buttons["Submit"] = ["Return", "KeypadEnter", "JoystickButton0"];
+        b.buttons["Cancel"] = ["Escape", "Backspace", "JoystickButton1", "JoystickButton7"];
+        foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
+        {
+            b.axes[x] = new AxisBinding { positive = ["D", "RightArrow"], negative = ["A", "LeftArrow"], gamepadAxis = "LeftX" };
+            b.axes[y] = new AxisBinding { positive = ["W", "UpArrow"], negative = ["S", "DownArrow"], gamepadAxis = "LeftY", gamepadScale = -1f };
+        }
+        b.axes["Mouse X"] = new AxisBinding { mouse = "X", mouseScale = 0.1f, gamepadAxis = "RightX", gamepadScale = 2f };
+        b.axes["Mouse Y"] = new AxisBinding { mouse = "Y", mouseScale = -0.1f, gamepadAxis = "RightY", gamepadScale = -2f };
+        b.axes["Mouse ScrollWheel"] = new AxisBinding { mouse = "Wheel", mouseScale = 0.1f };
+        return b;
+    }
+
+    /// <summary>The defaults with the overrides of <paramref name="path"/> applied; a missing file is no error.</summary>
+    public static InputBindings Load(string path)
+    {
+        var table = Defaults();
+        if (!File.Exists(path)) return table;
+        try
+        {
+            var overrides = JsonSerializer.Deserialize<InputBindings>(File.ReadAllText(path));
+            if (overrides != null) table.Apply(overrides, path);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"Input bindings in {path} could not be read ({e.Message}); using the defaults.");
+        }
+        return table;
+    }
+
+    private void Apply(InputBindings overrides, string path)
+    {
+        foreach (var (name, keys) in overrides.buttons ?? new())
+        {
+            if (keys != null && AllKeysKnown(keys, $"button '{name}'", path)) buttons[name] = keys;
+        }
+        foreach (var (name, axis) in overrides.axes ?? new())
+        {
+            if (axis == null) continue;
+            axis.positive ??= new();
+            axis.negative ??= new();
+            bool ok = AllKeysKnown(axis.positive, $"axis '{name}'", path) && AllKeysKnown(axis.negative, $"axis '{name}'", path);
+            if (axis.gamepadAxis != null && !RaylibKeys.TryGamepadAxis(axis.gamepadAxis, out _))
+            {
+                Log.Warning($"Input bindings in {path}: axis '{name}' names an unknown gamepad axis '{axis.gamepadAxis}'; kept the default.");
+                ok = false;
+            }
+            if (axis.mouse != null && axis.mouse is not ("X" or "Y" or "Wheel"))
+            {
+                Log.Warning($"Input bindings in {path}: axis '{name}' names an unknown mouse axis '{axis.mouse}'; kept the default.");
+                ok = false;
+            }
+            if (ok) axes[name] = axis;
+        }
+    }
+
+    private static bool AllKeysKnown(List<string> keys, string what, string path)
+    {
+        foreach (var k in keys)
+        {
+            if (ParseKey(k) != KeyCode.None) continue;
+            Log.Warning($"Input bindings in {path}: {what} names an unknown key '{k}'; kept the default.");
+            return false;
+        }
+        return true;
+    }
+
+    public static KeyCode ParseKey(string name) =>
+        Enum.TryParse<KeyCode>(name, ignoreCase: true, out var k) && Enum.IsDefined(k) && !int.TryParse(name, out _) ? k : KeyCode.None;
+}

@@ -1,0 +1,105 @@
+using MechaCity.Game.Scenes.Models;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Scenes.City;
+
+/// <summary>
+/// Turns a <see cref="CityLayout"/> into scene objects: static ground and building meshes merged per chunk of
+/// 2 × 2 blocks (roads, pavements and parks tagged "Ground"), one prop object per prop spot tagged "Props",
+/// and one holder object per solid box for colliders. Call inside a scene build.
+/// </summary>
+public static class CityBuilder
+{
+    /// <summary>Blocks per chunk side; a chunk's meshes are one draw each.</summary>
+    public const int ChunkBlocks = 2;
+
+    public static SceneObject Build(CityLayout layout)
+    {
+        GameLayers.Register();
+        var root = new SceneObject("City");
+        var map = root.AddComponent<CityMap>();
+        map.layout = layout;
+        var s = layout.settings;
+
+        var ground = new SortedDictionary<(int, int), MeshBuilder>();
+        var buildings = new SortedDictionary<(int, int), MeshBuilder>();
+        MeshBuilder For(SortedDictionary<(int, int), MeshBuilder> d, int a, int b)
+        {
+            // the last road row and column belong to the chunk before them
+            var key = (Math.Min(a, layout.roads.sizeX - 2) / (ChunkBlocks * 2), Math.Min(b, layout.roads.sizeZ - 2) / (ChunkBlocks * 2));
+            if (!d.TryGetValue(key, out var mb)) d[key] = mb = new MeshBuilder();
+            return mb;
+        }
+        foreach (var (a, b) in layout.roads.RoadTiles()) GroundMesh.DrawRoadTile(For(ground, a, b), layout.roads, a, b, s);
+        foreach (var lot in layout.lots)
+        {
+            GroundMesh.DrawLot(For(ground, lot.a0, lot.b0), lot, s);
+            foreach (var g in lot.buildings) BuildingMesh.Draw(For(buildings, lot.a0, lot.b0), g, s.floorHeight);
+        }
+        foreach (var box in layout.staticBoxes)
+            if (box.kind == StaticBoxKind.Step)
+                BuildingMesh.DrawStep(For(buildings, ChunkTile(layout.roads, box.centre.X, true), ChunkTile(layout.roads, box.centre.Z, false)), box);
+
+        foreach (var ((cx, cz), mb) in ground) Chunk(root, $"Ground {cx},{cz}", mb, GameTags.Ground, GameLayers.Ground);
+        foreach (var ((cx, cz), mb) in buildings) Chunk(root, $"Buildings {cx},{cz}", mb, GameTags.Ground, GameLayers.Building);
+
+        AddProps(root, layout);
+        AddSolids(root, layout, map);
+        return root;
+    }
+
+    private static void Chunk(SceneObject root, string name, MeshBuilder mb, string tag, int layer)
+    {
+        var o = new SceneObject(name) { tag = tag, layer = layer };
+        o.transform.SetParent(root.transform, false);
+        ModelKit.AddMesh(o, mb.Build(name)).isStatic = true;
+    }
+
+    private static void AddProps(SceneObject root, CityLayout layout)
+    {
+        var parent = new SceneObject("Props");
+        parent.transform.SetParent(root.transform, false);
+        var templates = new Dictionary<PropKind, SceneObject>();
+        foreach (var spot in layout.props)
+        {
+            if (!templates.TryGetValue(spot.kind, out var template))
+            {
+                template = PropModel.Build(spot.kind);
+                template.tag = GameTags.Props;
+                template.layer = GameLayers.Props;
+                templates[spot.kind] = template;
+            }
+            var prop = EngineObject.Instantiate(template, spot.position, Rotation.Euler(0, spot.yaw, 0));
+            prop.name = spot.kind.ToString();
+            prop.transform.SetParent(parent.transform, true);
+        }
+    }
+
+    private static void AddSolids(SceneObject root, CityLayout layout, CityMap map)
+    {
+        var parent = new SceneObject("Solids");
+        parent.transform.SetParent(root.transform, false);
+        foreach (var box in layout.staticBoxes)
+        {
+            bool ground = box.kind is StaticBoxKind.Ground or StaticBoxKind.Pavement;
+            // roofs and steps are stood on, so they count as ground for landing; navigation treats them as obstacles
+            var o = new SceneObject(box.kind.ToString()) { tag = GameTags.Ground, layer = ground ? GameLayers.Ground : GameLayers.Building };
+            o.transform.SetParent(parent.transform, false);
+            o.transform.localPosition = box.centre;
+            map.solids.Add((o, box));
+        }
+    }
+
+    /// <summary>The tile column (or row) holding a world coordinate, for putting loose pieces into their chunk.</summary>
+    private static int ChunkTile(RoadGrid roads, float v, bool x)
+    {
+        int size = x ? roads.sizeX : roads.sizeZ;
+        for (int t = 0; t < size; t++)
+        {
+            var (lo, hi) = x ? roads.XRange(t) : roads.ZRange(t);
+            if (v >= lo && v <= hi) return t;
+        }
+        return 0;
+    }
+}
