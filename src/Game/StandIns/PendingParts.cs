@@ -2,19 +2,13 @@
 // Delete this file once those are on main.
 using MechaCity.Platform;
 
-namespace MechaCity.Platform.Physics
-{
-    public sealed class Rigidbody : Component
-    {
-        public bool isKinematic;
-        public int explosions;
-        public void AddExplosionForce(float force, Vec3 centre, float radius, float upwards) => explosions++;
-    }
-}
-
 namespace MechaCity.Platform.Packages.Weapons
 {
-    public sealed class WeaponLauncher : Component { }
+    public sealed class WeaponLauncher : Component
+    {
+        public int CurrentWeapon; public int launches;
+        public void Shoot() => launches++;
+    }
     public sealed class LauncherAim : Component { }
 }
 
