@@ -25,7 +25,7 @@ namespace MechaCity.Platform.Physics
     public sealed class CapsuleCollider : Collider { public float height = 2f, radius = 0.5f; public Vec3 center; }
     public sealed class SphereCollider : Collider { public float radius = 0.5f; public Vec3 center; }
     public sealed class BoxCollider : Collider { public Vec3 size = Vec3.One; public Vec3 center; }
-    public sealed class MeshCollider : Collider { public Mesh? sharedMesh; public bool convex; }
+    public sealed class MeshCollider : Collider { public Mesh? sharedMesh; public bool convex => true; }
 
     public struct RaycastHit
     {

@@ -118,9 +118,8 @@ public partial class MeshDestroy
             var pieceRenderer = PieceObject.AddComponent<MeshRenderer>();
             if (renderer != null) pieceRenderer.sharedMaterials = renderer.sharedMaterials;
             PieceObject.AddComponent<MeshFilter>().sharedMesh = mesh;
-            var collider = PieceObject.AddComponent<MeshCollider>();
-            collider.convex = true;
-            collider.sharedMesh = mesh;
+            // mesh colliders are convex hulls of their mesh
+            PieceObject.AddComponent<MeshCollider>().sharedMesh = mesh;
             PieceObject.AddComponent<Rigidbody>();
             var again = PieceObject.AddComponent<MeshDestroy>();
             again.CutCascades = original.CutCascades;
