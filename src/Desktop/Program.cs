@@ -1,1 +1,2 @@
-return 0;
+// The game window; see DesktopApp for the command line.
+return MechaCity.Desktop.Hosting.DesktopApp.Run(args);

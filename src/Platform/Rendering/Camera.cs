@@ -38,13 +38,25 @@ public sealed class Camera : Component
     protected internal override void OnEnable() => Enabled.Add(this);
     protected internal override void OnDisable() => Enabled.Remove(this);
 
-    /// <summary>World to view (right-handed view space looking down −Z, as the maths library expects).</summary>
+    /// <summary>
+    /// World to view: view space is right-handed and looks down −Z (as the maths library's projections expect),
+    /// with +X to the right of the screen. Our world shows +X on the right of a camera looking along +Z, so the
+    /// view axes are the camera's right, up and backward.
+    /// </summary>
     public Matrix4x4 viewMatrix
     {
         get
         {
-            var p = transform.position;
-            return Matrix4x4.CreateLookAt(p, p + transform.forward, transform.up);
+            var t = transform;
+            var p = t.position;
+            var r = t.right;
+            var u = t.up;
+            var b = -t.forward;
+            return new Matrix4x4(
+                r.X, u.X, b.X, 0f,
+                r.Y, u.Y, b.Y, 0f,
+                r.Z, u.Z, b.Z, 0f,
+                -Vector3.Dot(r, p), -Vector3.Dot(u, p), -Vector3.Dot(b, p), 1f);
         }
     }
 

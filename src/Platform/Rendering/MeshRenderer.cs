@@ -8,6 +8,7 @@ public class MeshRenderer : Component
 {
     public Material[] sharedMaterials = [];
     [NotCloned] private Material[]? _instances;
+    [NotCloned] internal int registrySlot = -1;
 
     public ShadowCastingMode shadowCastingMode = ShadowCastingMode.On;
 
@@ -46,6 +47,14 @@ public class MeshRenderer : Component
     }
 
     public bool isVisible { get; private set; }
+
+    protected internal override void OnEnable() => RendererRegistry.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        RendererRegistry.Remove(this);
+        SetVisible(false);
+    }
 
     public Bounds bounds
     {

@@ -107,6 +107,30 @@ public sealed class AdServiceTests
     }
 
     [Fact]
+    public void The_overlay_view_draws_the_banner_and_the_ad_with_its_close_button_and_survives_scene_loads()
+    {
+        var (host, ads, _) = Started();
+        using var _h = host;
+        SceneRegistry.Register("AdViewTestScene", () => { });
+        InitializeAndLoad(host, ads);
+        ads.ShowBanner(new BannerView(), 0);
+        ads.ShowInterstitial(0);
+        host.Step();
+        host.LoadScene("AdViewTestScene");
+        host.Step();
+        var view = SceneObject.Find("Ad Overlay")!;
+        Assert.True(view.transform.Find("Banner")!.sceneObject.activeSelf);
+        var close = view.transform.FindDeep("Close")!.sceneObject;
+        Assert.False(close.activeSelf);
+        host.RunFor(3.1f);
+        Assert.True(close.activeSelf);
+        close.GetComponent<MechaCity.Platform.UI.Button>()!.onClick.Invoke();
+        host.Step();
+        Assert.Null(ads.overlay);
+        Assert.False(view.transform.Find("Full Screen Ad")!.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void Switched_off_there_is_no_service()
     {
         using var host = new HeadlessHost();

@@ -28,6 +28,7 @@ public sealed class AdService : IEngineModule
     private readonly List<(float at, Action action)> _due = new();
     private readonly List<BannerView> _banners = new();
     private float _clock;
+    private AdOverlayView? _view;
     private bool _initializing;
 
     internal AdService(GameHost host) => _host = host;
@@ -132,6 +133,7 @@ public sealed class AdService : IEngineModule
 
     void IEngineModule.AfterUpdate(float deltaTime)
     {
+        if (overlay != null || _banners.Count > 0) EnsureView();
         float dt = _host.time.unscaledDeltaTime;
         _clock += dt;
         if (overlay is { } shown)
@@ -144,6 +146,12 @@ public sealed class AdService : IEngineModule
             }
         }
         RunDue();
+    }
+
+    /// <summary>The overlay canvas, made the first time there is an ad to draw.</summary>
+    private void EnsureView()
+    {
+        if (!_view.Alive()) _view = AdOverlayView.Create(this);
     }
 
     private void After(float seconds, Action action) => _scheduled.Add((_clock + seconds, action));

@@ -1,0 +1,17 @@
+namespace MechaCity.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public string? scene { get; init; }
+    public int? level { get; init; }
+    public int? player { get; init; }
+    public string? dataDir { get; init; }
+    public string? screenshot { get; init; }
+    public int? frames { get; init; }
+    public bool headless { get; init; }
+    public float? seconds { get; init; }
+    public int? autoplaySeed { get; init; }
+    public bool noAds { get; init; }
+    public bool help { get; init; }
+}

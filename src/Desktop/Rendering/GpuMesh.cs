@@ -1,0 +1,13 @@
+namespace MechaCity.Desktop.Rendering;
+
+/// <summary>The uploaded parts of one of our meshes, one per sub-mesh, and the mesh version they were made from.</summary>
+internal sealed class GpuMesh
+{
+    public GpuPart[] parts = [];
+    public int version = -1;
+
+    public void Release()
+    {
+        foreach (var p in parts) p.Release();
+    }
+}

@@ -1,0 +1,23 @@
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Desktop.Rendering;
+
+/// <summary>One drawable piece on the graphics card: a sub-mesh of a mesh, or a merged static chunk.</summary>
+internal sealed class GpuPart
+{
+    public Raylib_cs.Mesh mesh;
+
+    /// <summary>Bounds of the vertices in our frame (local for a mesh part, world for a chunk).</summary>
+    public Bounds bounds;
+
+    public int triangleCount;
+
+    public bool drawable => triangleCount > 0;
+
+    public void Release()
+    {
+        if (mesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(mesh);
+        mesh = default;
+        triangleCount = 0;
+    }
+}

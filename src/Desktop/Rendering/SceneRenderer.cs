@@ -1,0 +1,288 @@
+using System.Numerics;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+using Raylib_cs;
+using Camera = MechaCity.Platform.Rendering.Camera;
+using Color = MechaCity.Platform.Rendering.Color;
+using Material = MechaCity.Platform.Rendering.Material;
+
+namespace MechaCity.Desktop.Rendering;
+
+/// <summary>
+/// Draws the running scene's mesh renderers through <see cref="Camera.main"/>: sky, sun shadows, opaque geometry
+/// (static chunks, then repeated meshes instanced), then transparent surfaces far to near. Renderers outside the
+/// camera's frustum are skipped and told so through <see cref="MeshRenderer.SetVisible"/>. Must be created after
+/// the window opens and used on the window's thread.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 2048;
+
+    private readonly LitShaders _shaders = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly StaticBatcher _statics = new();
+    private readonly ShadowMap? _shadowMap;
+    private readonly List<RenderEntry> _entries = new();
+    private readonly Dictionary<MeshRenderer, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(GpuPart, SurfaceKey), DrawBucket> _buckets = new();
+    private readonly List<DrawBucket> _opaque = new();
+    private readonly Dictionary<GpuPart, DrawBucket> _casterBuckets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawBucket> _casters = new();
+    private TransparentItem[] _transparent = new TransparentItem[32];
+    private int _transparentCount;
+    private RenderStats _stats;
+    private Vec3 _eye;
+
+    public SceneRenderer()
+    {
+        var map = new ShadowMap(ShadowMapSize);
+        if (map.ready) _shadowMap = map;
+        else map.Dispose();
+        foreach (var r in RendererRegistry.all) OnAdded(r);
+        RendererRegistry.added += OnAdded;
+        RendererRegistry.removed += OnRemoved;
+    }
+
+    /// <summary>Turns sun shadows off for this renderer whatever the scene asks (e.g. a slow machine).</summary>
+    public bool shadowsAllowed { get; set; } = true;
+
+    public RenderStats stats => _stats;
+
+    /// <summary>Draws the 3D scene into the current frame; call between BeginDrawing and the 2D layers.</summary>
+    public void Render(int width, int height)
+    {
+        _stats = default;
+        _stats.renderers = _entries.Count;
+        if (width > 0 && height > 0) Camera.aspect = (float)width / height;
+        var cam = Camera.main;
+        var sun = Light.sun;
+        var sunDir = sun != null ? Vector3.Normalize(sun.transform.forward) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        bool shadows = shadowsAllowed && _shadowMap != null && RenderSettings.shadows && sun != null && cam != null;
+        if (shadows) _shadowMap!.Place(cam!.transform.position, cam.transform.forward, sunDir, RenderSettings.shadowDistance);
+
+        var view = cam != null ? new Frustum(cam.viewMatrix * cam.projectionMatrix) : default;
+        Gather(view, shadows);
+        _statics.RebuildChanged();
+
+        if (shadows) DrawShadowPass();
+        else _shaders.SetShadow(null, Matrix4x4.Identity, 1);
+        _stats.shadows = shadows;
+
+        SkyBackground.Draw(cam, width, height);
+        if (cam == null) return;
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        var t = cam.transform;
+        var eye = GlFrame.Point(t.position);
+        Raylib.BeginMode3D(new Camera3D(eye, GlFrame.Point(t.position + t.forward), GlFrame.Direction(t.up), cam.fieldOfView, CameraProjection.Perspective));
+        _shaders.SetFrame(Lighting(sun, sunDir, eye));
+        DrawOpaque(view);
+        DrawTransparent();
+        Raylib.EndMode3D();
+    }
+
+    // ---- gathering --------------------------------------------------------------------------------
+
+    private void Gather(Frustum view, bool shadows)
+    {
+        foreach (var b in _opaque) b.count = 0;
+        foreach (var b in _casters) b.count = 0;
+        _opaque.Clear();
+        _casters.Clear();
+        _transparentCount = 0;
+        var cam = Camera.main;
+        bool haveView = cam != null;
+        if (cam != null) _eye = cam.transform.position;
+        var casterVolume = shadows ? _shadowMap!.cullVolume : default;
+
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            var r = e.renderer;
+            if (!e.Refresh(_meshes))
+            {
+                if (e.cell != null) _statics.Remove(e);
+                r.SetVisible(false);
+                continue;
+            }
+            if (e.cell != null && e.staticStamp != e.ComputeStaticStamp()) _statics.Remove(e);
+            if (e.cell == null && e.mergeable) _statics.Add(e);
+
+            bool visible = haveView && view.Intersects(e.worldBounds);
+            r.SetVisible(visible);
+            if (visible) _stats.visibleRenderers++;
+            if (e.cell != null) continue;
+
+            var mode = r.shadowCastingMode;
+            var parts = e.gpu!.parts;
+            if (visible && mode != ShadowCastingMode.ShadowsOnly)
+                for (int p = 0; p < parts.Length; p++)
+                    if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p));
+            if (shadows && mode != ShadowCastingMode.Off && casterVolume.Intersects(e.worldBounds))
+                for (int p = 0; p < parts.Length; p++)
+                    if (parts[p].drawable) Caster(parts[p]).Add(e.model, Color.white);
+        }
+    }
+
+    private void AddVisible(RenderEntry e, GpuPart part, Material m)
+    {
+        if (m.transparent)
+        {
+            if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparentCount * 2);
+            _transparent[_transparentCount++] = new TransparentItem(part, e.model, m, Vector3.DistanceSquared(e.worldBounds.center, _eye));
+            return;
+        }
+        var key = (part, SurfaceKey.Of(m));
+        if (!_buckets.TryGetValue(key, out var bucket))
+        {
+            bucket = new DrawBucket(part, key.Item2);
+            _buckets.Add(key, bucket);
+        }
+        if (bucket.count == 0) _opaque.Add(bucket);
+        bucket.Add(e.model, m.color);
+    }
+
+    private DrawBucket Caster(GpuPart part)
+    {
+        if (!_casterBuckets.TryGetValue(part, out var bucket))
+        {
+            bucket = new DrawBucket(part, default);
+            _casterBuckets.Add(part, bucket);
+        }
+        if (bucket.count == 0) _casters.Add(bucket);
+        return bucket;
+    }
+
+    // ---- drawing ----------------------------------------------------------------------------------
+
+    private void DrawShadowPass()
+    {
+        var map = _shadowMap!;
+        var lightVP = map.Begin();
+        var volume = map.cullVolume;
+        foreach (var cell in _statics.cells)
+            for (int i = 0; i < cell.chunks.Count; i++)
+            {
+                var chunk = cell.chunks[i];
+                if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.chunkBounds[i])) continue;
+                Raylib.DrawMesh(chunk.part.mesh, _shaders.depthMaterial, Matrix4x4.Identity);
+            }
+        foreach (var b in _casters)
+        {
+            if (b.count > 1) Raylib.DrawMeshInstanced(b.part.mesh, _shaders.depthInstancedMaterial, b.transforms, b.count);
+            else Raylib.DrawMesh(b.part.mesh, _shaders.depthMaterial, b.Single(0, out _));
+        }
+        map.End();
+        _shaders.SetShadow(map.depth, lightVP, map.size);
+    }
+
+    private void DrawOpaque(in Frustum view)
+    {
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        foreach (var cell in _statics.cells)
+            for (int i = 0; i < cell.chunks.Count; i++)
+            {
+                var chunk = cell.chunks[i];
+                if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(cell.chunkBounds[i])) continue;
+                _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
+                Raylib.DrawMesh(chunk.part.mesh, _shaders.litMaterial, Matrix4x4.Identity);
+                _stats.drawCalls++;
+                _stats.staticChunks++;
+            }
+        foreach (var b in _opaque)
+        {
+            var tex = _textures.Get(b.surface.texture);
+            if (b.count > 1)
+            {
+                _shaders.SetSurface(true, b.surface, white, tex);
+                Raylib.DrawMeshInstanced(b.part.mesh, _shaders.litInstancedMaterial, b.transforms, b.count);
+                _stats.instancedCalls++;
+            }
+            else
+            {
+                var m = b.Single(0, out var tint);
+                _shaders.SetSurface(false, b.surface, tint.ToRaylib(), tex);
+                Raylib.DrawMesh(b.part.mesh, _shaders.litMaterial, m);
+            }
+            _stats.drawCalls++;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparent, 0, _transparentCount, TransparentItem.FarFirst);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var item = ref _transparent[i];
+            var m = item.material;
+            _shaders.SetSurface(false, SurfaceKey.Of(m), m.color.ToRaylib(), _textures.Get(m.mainTexture));
+            Raylib.DrawMesh(item.part.mesh, _shaders.litMaterial, item.model);
+            _stats.drawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+        for (int i = 0; i < _transparentCount; i++) _transparent[i] = default;
+    }
+
+    private static FrameLighting Lighting(Light? sun, Vector3 sunDir, Vector3 eye)
+    {
+        var sc = sun != null ? sun.color * sun.intensity : Color.black;
+        var sky = RenderSettings.ambientSkyColor;
+        var ground = RenderSettings.ambientGroundColor;
+        var fog = RenderSettings.horizonColor;
+        var range = RenderSettings.fog
+            ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
+            : new Vector2(1e9f, 2e9f);
+        return new FrameLighting(GlFrame.Direction(sunDir), new(sc.r, sc.g, sc.b), new(sky.r, sky.g, sky.b),
+            new(ground.r, ground.g, ground.b), eye, new(fog.r, fog.g, fog.b), range);
+    }
+
+    // ---- bookkeeping ------------------------------------------------------------------------------
+
+    private void OnAdded(MeshRenderer r)
+    {
+        if (_slots.ContainsKey(r)) return;
+        _slots.Add(r, _entries.Count);
+        _entries.Add(new RenderEntry(r));
+    }
+
+    private void OnRemoved(MeshRenderer r)
+    {
+        if (!_slots.Remove(r, out int slot)) return;
+        var e = _entries[slot];
+        if (e.cell != null) _statics.Remove(e);
+        int last = _entries.Count - 1;
+        if (slot != last)
+        {
+            _entries[slot] = _entries[last];
+            _slots[_entries[slot].renderer] = slot;
+        }
+        _entries.RemoveAt(last);
+    }
+
+    public void Dispose()
+    {
+        RendererRegistry.added -= OnAdded;
+        RendererRegistry.removed -= OnRemoved;
+        _statics.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadowMap?.Dispose();
+        _shaders.Dispose();
+    }
+
+    /// <summary>A transparent surface waiting to be drawn, with its squared distance from the eye.</summary>
+    private readonly record struct TransparentItem(GpuPart part, Matrix4x4 model, Material material, float distanceSquared)
+    {
+        public static readonly IComparer<TransparentItem> FarFirst = new Comparer();
+
+        private sealed class Comparer : IComparer<TransparentItem>
+        {
+            public int Compare(TransparentItem a, TransparentItem b) => b.distanceSquared.CompareTo(a.distanceSquared);
+        }
+    }
+}

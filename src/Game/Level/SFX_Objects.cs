@@ -1,0 +1,13 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Audio;
+
+namespace MechaCity.Game.Level;
+
+/// <summary>The level controller's sounds: background music players, the end jingles and the countdown object.</summary>
+public sealed class SFX_Objects
+{
+    public SceneObject[] BGMusicLoops = [];
+    public AudioClip? LevelCompleteSFX;
+    public AudioClip? LevelFailedSFX;
+    public SceneObject? CountDown;
+}

@@ -1,0 +1,91 @@
+using MechaCity.Game.Level;
+using MechaCity.Game.Persistence;
+using MechaCity.Game.Services;
+using MechaCity.Platform;
+using MechaCity.Platform.Audio;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Menus;
+
+using Scenes = MechaCity.Game.Level.Scenes;
+
+/// <summary>
+/// The main menu: balances, play, rate, more games, reset progress (after a confirmation), help and exit (also on
+/// the back key), with the menu's interstitial and banner.
+/// </summary>
+public sealed class Keel_MainMenu : Component
+{
+    public const string AdLabel = "Main Menu";
+
+    public Scenes NextScene = Scenes.LevelSelection;
+    public SceneObject? HelpScreen;
+    public SceneObject? ExitDialogue;
+    /// <summary>Asks before <see cref="ResetSaveData"/> wipes the progress.</summary>
+    public SceneObject? ResetDialogue;
+    public Text? availableCashText;
+    public Text? availableGermsText;
+    public int SequenceID = 1;
+    public string StorePagePrefix = GameLinks.StoreAppPagePrefix;
+    public string DeveloperPage = GameLinks.DeveloperPage;
+
+    [NotCloned] private int _shownCoins = int.MinValue, _shownGerms = int.MinValue;
+
+    protected override void Awake() => ShowAds(SequenceID);
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        AudioListener.pause = false;
+        if (!GameManager.Instance.Initialized) InitializeGame();
+        InitializeUI();
+        AnalyticsEvents.Event("mainmenu_started", "mainmenu_started", "started");
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKey(KeyCode.Escape)) ExitDialogue?.SetActive(true);
+        var save = SaveData.Instance;
+        if (save == null) return;
+        // Texts change only when a balance does, so the menu allocates nothing while it idles.
+        if (availableCashText != null && save.Coins != _shownCoins) availableCashText.text = (_shownCoins = save.Coins).ToString();
+        if (availableGermsText != null && save.Germs != _shownGerms) availableGermsText.text = (_shownGerms = save.Germs).ToString();
+    }
+
+    public void ShowAds(int placement)
+    {
+        Keel_AdsManager.ShowInterstitial(placement, AdLabel);
+        Keel_AdsManager.ShowBanner(placement, AdLabel);
+    }
+
+    public void InitializeGame() => Keel_SaveLoad.InitializeGame();
+
+    public void InitializeUI()
+    {
+        HelpScreen?.SetActive(false);
+        ExitDialogue?.SetActive(false);
+        ResetDialogue?.SetActive(false);
+    }
+
+    public void PlayBtn() => SceneManager.LoadScene(NextScene.ToString());
+
+    public void ShowRateUs() => Application.OpenURL(StorePagePrefix + Uri.EscapeDataString(Application.identifier));
+
+    public void MoreFunBtn() => Application.OpenURL(DeveloperPage);
+
+    public void Exit() => Application.Quit();
+
+    /// <summary>The reset button: asks first.</summary>
+    public void AskResetSaveData() => ResetDialogue?.SetActive(true);
+
+    public void CancelResetSaveData() => ResetDialogue?.SetActive(false);
+
+    /// <summary>Wipes all progress: the file is deleted and a new game written with a fresh digest.</summary>
+    public void ResetSaveData()
+    {
+        SaveData.Instance = null;
+        Keel_SaveLoad.DeleteProgress();
+        SaveData.Instance = new SaveData();
+        Keel_SaveLoad.LoadProgress();
+        ResetDialogue?.SetActive(false);
+    }
+}

@@ -1,0 +1,25 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Menus;
+
+/// <summary>
+/// A promoted-game tile of the level grid: each operation opens one promoted game's store page in the browser.
+/// Level selection also tells these tiles from level buttons by this component.
+/// </summary>
+public sealed class OpenlinkGames : Component
+{
+    public static readonly string[] StorePages =
+    [
+        "https://play.google.com/store/apps/details?id=com.mechacity.robot.rampage",
+        "https://play.google.com/store/apps/details?id=com.mechacity.dragon.skyfight",
+        "https://play.google.com/store/apps/details?id=com.mechacity.monster.truck",
+        "https://play.google.com/store/apps/details?id=com.mechacity.tank.heroes",
+        "https://play.google.com/store/apps/details?id=com.mechacity.drone.strike",
+    ];
+
+    public void OpenStorePage1() => Application.OpenURL(StorePages[0]);
+    public void OpenStorePage2() => Application.OpenURL(StorePages[1]);
+    public void OpenStorePage3() => Application.OpenURL(StorePages[2]);
+    public void OpenStorePage4() => Application.OpenURL(StorePages[3]);
+    public void OpenStorePage5() => Application.OpenURL(StorePages[4]);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using MechaCity.Game.Menus;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Scenes.Menus;
+
+/// <summary>"SplashScreen": the title with a filling bar while the progress loads.</summary>
+public static class SplashScene
+{
+    public const string Name = "SplashScreen";
+    public const float WaitTime = 3f;
+
+    public static void Build()
+    {
+        GameServices.Ensure();
+        var canvas = MenuStyle.Screen("Splash");
+        MenuStyle.Backdrop(canvas);
+        MenuStyle.Title(canvas, "MECHA CITY", 110f, new Vector2(0.5f, 0.5f), new Vector2(0, 90), MenuStyle.Yellow);
+        var tagline = MenuStyle.Title(canvas, "ROBOT  -  BEAST  -  CAR", 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 10), MenuStyle.Cyan);
+        tagline.effectDistance = 2f;
+
+        var frame = UiFactory.CreateImage(canvas, "Bar Frame", MenuStyle.Ink.WithAlpha(0.75f), ImageShape.RoundedRectangle);
+        frame.cornerRadius = 18f;
+        frame.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(520, 36));
+        var fill = UiFactory.CreateImage(frame, "Bar Fill", MenuStyle.Orange, ImageShape.RoundedRectangle);
+        fill.cornerRadius = 14f;
+        fill.rectTransform.Stretch(4f);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        MenuStyle.Label(canvas, "LOADING...", 22f, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(300, 30), MenuStyle.Card);
+
+        var splash = canvas.sceneObject.AddComponent<Keel_SplashScreen>();
+        splash.fillImage = fill;
+        splash.WaitTime = WaitTime;
+        splash.NextScene = Level.Scenes.MainMenu;
+    }
+}

@@ -1,0 +1,22 @@
+namespace MechaCity.Platform.Rendering;
+
+/// <summary>
+/// A text label that floats at its object's position in the world (names, titles, numbers over things), drawn
+/// over the 3D view at a fixed pixel size and hidden when the point is behind the camera.
+/// </summary>
+public sealed class WorldText : Component
+{
+    private static readonly List<WorldText> Enabled = new();
+
+    public string text = "";
+    public Color color = Color.white;
+    public Color outlineColor = new(0f, 0f, 0f, 0.75f);
+
+    /// <summary>Letter height in pixels at a 720-pixel-high window; scales with the window height.</summary>
+    public float fontSize = 32f;
+
+    public static IReadOnlyList<WorldText> all => Enabled;
+
+    protected internal override void OnEnable() => Enabled.Add(this);
+    protected internal override void OnDisable() => Enabled.Remove(this);
+}

@@ -1,0 +1,29 @@
+namespace MechaCity.Platform;
+
+/// <summary>
+/// What the player or a script asked for on the command line, for the game to read when it starts: a level or
+/// character to begin with, a seed for the playing bot, whether to show advertisements.
+/// </summary>
+public static class LaunchOptions
+{
+    /// <summary>The scene to start in, or null for the game's first scene.</summary>
+    public static string? scene { get; set; }
+
+    /// <summary>The level to start, or null when none was asked for.</summary>
+    public static int? level { get; set; }
+
+    /// <summary>The roster index of the character to play, or null.</summary>
+    public static int? player { get; set; }
+
+    /// <summary>Seed for the bot that plays with random inputs, or null for a human player.</summary>
+    public static int? autoplaySeed { get; set; }
+
+    public static bool noAds { get; set; }
+
+    public static void Reset()
+    {
+        scene = null;
+        level = player = autoplaySeed = null;
+        noAds = false;
+    }
+}
