@@ -1,0 +1,69 @@
+using System.Numerics;
+using MechaCity.Game.Combat.MeshDestruction;
+using MechaCity.Platform;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Scenes.Player;
+
+/// <summary>
+/// Makes a model of many parts breakable: bakes the parts into one mesh on the model's root (one sub-mesh per
+/// material), hides the parts' own renderers and adds <see cref="MeshDestroy"/>, a box collider around it and a
+/// kinematic body (traffic drives it; a blast can set it loose).
+/// </summary>
+public static class BreakableProp
+{
+    public static MeshDestroy Prepare(SceneObject prop, int cutCascades, float explodeForce)
+    {
+        var root = prop.transform;
+        var materials = new List<Material>();
+        var vertices = new List<Vec3>();
+        var normals = new List<Vec3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        var triangles = new List<List<int>>();
+        foreach (var renderer in prop.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            var mesh = renderer.GetComponent<MeshFilter>()?.sharedMesh;
+            if (mesh == null || renderer.sceneObject == prop) continue;
+            var t = renderer.transform;
+            int first = vertices.Count;
+            for (int i = 0; i < mesh.vertices.Length; i++)
+            {
+                vertices.Add(root.InverseTransformPoint(t.TransformPoint(mesh.vertices[i])));
+                normals.Add(i < mesh.normals.Length ? Vec3.Normalize(root.InverseTransformDirection(t.TransformDirection(mesh.normals[i]))) : Vec3.UnitY);
+                uvs.Add(i < mesh.uv.Length ? mesh.uv[i] : Vector2.Zero);
+                colors.Add(i < mesh.colors.Length ? mesh.colors[i] : Color.white);
+            }
+            for (int s = 0; s < mesh.subMeshCount; s++)
+            {
+                var material = renderer.sharedMaterials.Length == 0 ? ModelMaterialsFallback : renderer.sharedMaterials[Math.Min(s, renderer.sharedMaterials.Length - 1)];
+                int slot = materials.IndexOf(material);
+                if (slot < 0)
+                {
+                    slot = materials.Count;
+                    materials.Add(material);
+                    triangles.Add(new List<int>());
+                }
+                foreach (int index in mesh.GetTriangles(s)) triangles[slot].Add(first + index);
+            }
+            renderer.enabled = false;
+        }
+        var merged = new Mesh { name = prop.name, vertices = vertices.ToArray(), normals = normals.ToArray(), uv = uvs.ToArray(), colors = colors.ToArray() };
+        merged.subMeshCount = triangles.Count;
+        for (int s = 0; s < triangles.Count; s++) merged.SetTriangles(triangles[s].ToArray(), s);
+        merged.RecalculateBounds();
+        prop.AddComponent<MeshFilter>().sharedMesh = merged;
+        prop.AddComponent<MeshRenderer>().sharedMaterials = materials.ToArray();
+        var box = prop.AddComponent<BoxCollider>();
+        box.center = merged.bounds.center;
+        box.size = merged.bounds.size;
+        prop.AddComponent<Rigidbody>().isKinematic = true;
+        var breakable = prop.AddComponent<MeshDestroy>();
+        breakable.CutCascades = cutCascades;
+        breakable.ExplodeForce = explodeForce;
+        return breakable;
+    }
+
+    private static readonly Material ModelMaterialsFallback = Models.ModelMaterials.Lit;
+}
