@@ -77,6 +77,7 @@ public static class GamePlayScene
         game.SequenceID = PlayTuning.SequenceID;
         game.PreviousScene = Level.Scenes.MainMenu;
         game.TrafficSystem = PlayTraffic.Build();
+        Player.StreetProps.Build();
     }
 
     private static void WireForms(Handler hub, FormRig robot, FormRig lizard, FormRig car)

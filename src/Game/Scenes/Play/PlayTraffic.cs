@@ -1,4 +1,6 @@
 using MechaCity.Game.Scenes.Models;
+using MechaCity.Game.Scenes.City;
+using MechaCity.Game.Scenes.Player;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Scenes.Play;
@@ -16,6 +18,7 @@ public static class PlayTraffic
             var car = EngineObject.Instantiate(TrafficCarModel.Build(kinds[i % kinds.Length], i), root.transform);
             car.name = "Traffic Car";
             car.tag = "TrafficCar";
+            BreakableProp.Prepare(car, GameLayers.TrafficCar, PlayerTuning.TrafficCutCascades, PlayerTuning.TrafficExplodeForce);
             car.transform.localPosition = new Vec3(MathF.Sin(a) * 31f, 0f, MathF.Cos(a) * 31f);
             car.transform.localRotation = Rotation.Euler(0f, a * 180f / MathF.PI + 90f, 0f);
         }

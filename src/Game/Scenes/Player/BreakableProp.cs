@@ -13,7 +13,23 @@ namespace MechaCity.Game.Scenes.Player;
 /// </summary>
 public static class BreakableProp
 {
-    public static MeshDestroy Prepare(SceneObject prop, int cutCascades, float explodeForce)
+    public static MeshDestroy Prepare(SceneObject prop, int layer, int cutCascades, float explodeForce)
+    {
+        prop.layer = layer;
+        var own = prop.GetComponent<MeshFilter>()?.sharedMesh;
+        var mergedMesh = own ?? Merge(prop);
+        var box = prop.AddComponent<BoxCollider>();
+        box.center = mergedMesh.bounds.center;
+        box.size = mergedMesh.bounds.size;
+        prop.AddComponent<Rigidbody>().isKinematic = true;
+        var breakable = prop.AddComponent<MeshDestroy>();
+        breakable.CutCascades = cutCascades;
+        breakable.ExplodeForce = explodeForce;
+        return breakable;
+    }
+
+    /// <summary>Bakes the parts under <paramref name="prop"/> into one mesh and renderer on it; the parts stop drawing.</summary>
+    private static Mesh Merge(SceneObject prop)
     {
         var root = prop.transform;
         var materials = new List<Material>();
@@ -55,14 +71,7 @@ public static class BreakableProp
         merged.RecalculateBounds();
         prop.AddComponent<MeshFilter>().sharedMesh = merged;
         prop.AddComponent<MeshRenderer>().sharedMaterials = materials.ToArray();
-        var box = prop.AddComponent<BoxCollider>();
-        box.center = merged.bounds.center;
-        box.size = merged.bounds.size;
-        prop.AddComponent<Rigidbody>().isKinematic = true;
-        var breakable = prop.AddComponent<MeshDestroy>();
-        breakable.CutCascades = cutCascades;
-        breakable.ExplodeForce = explodeForce;
-        return breakable;
+        return merged;
     }
 
     private static readonly Material ModelMaterialsFallback = Models.ModelMaterials.Lit;

@@ -12,6 +12,7 @@ using MechaCity.Game.Scenes.Models;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Audio;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
@@ -30,11 +31,12 @@ public static class RobotSetup
     public static readonly LayerMask TargetLayers =
         LayerMask.Of(GameLayers.Enemy, GameLayers.TrafficCar, GameLayers.Props);
 
-    public static FormRig Equip(FormRig rig, Canvas canvas, Handler hub)
+    public static FormRig Equip(FormRig rig, Component canvas, Handler hub)
     {
         GameLayers.Register();
         var root = rig.Root;
         root.layer = GameLayers.Player;
+        hub.Explosion ??= Synth.Explosion();
         var model = root.transform.FindDeep("Model") ?? root.transform;
         var animator = root.AddComponent<Animator>();
         animator.controller = RobotAnimations.Controller;
@@ -63,12 +65,12 @@ public static class RobotSetup
         var sprint = FormPanels.FireButton(canvas, "RobotSprint", "RUN", "Sprint", PlayUi.Gold, new Vector2(-40f, 170f));
         controls.Add(jump);
         controls.Add(sprint);
-        Place(canvas, "AmmoBox", new Vec3(5f, 0f, 6f));
-        Place(canvas, "AmmoBox", new Vec3(-8f, 0f, -3f));
+        Place("AmmoBox", new Vec3(5f, 0f, 6f));
+        Place("AmmoBox", new Vec3(-8f, 0f, -3f));
         return rig with { Shooting = [.. rig.Shooting, .. controls] };
     }
 
-    private static Transform GunMode(SceneObject root, Transform model, Canvas canvas, Handler hub, UIRect panel,
+    private static Transform GunMode(SceneObject root, Transform model, Component canvas, Handler hub, UIRect panel,
         List<SceneObject> controls, FormRig rig)
     {
         var gun = model.FindDeep(RobotModel.Joints.Gun)!;
@@ -260,7 +262,7 @@ public static class RobotSetup
         return impact;
     }
 
-    private static void Place(Canvas canvas, string name, Vec3 position)
+    private static void Place(string name, Vec3 position)
     {
         var box = new SceneObject(name);
         box.transform.position = position;
