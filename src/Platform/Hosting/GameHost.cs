@@ -25,6 +25,7 @@ public class GameHost : IDisposable
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
         input = AddModule(new InputSystem(this));
+        physics = AddModule(new Physics.PhysicsWorld());
         ui = AddModule(new UiSystem(this));
         animation = AddModule(new Animation.AnimationSystem(this));
         audio = AddModule(new Audio.AudioSystem(this));
@@ -41,6 +42,7 @@ public class GameHost : IDisposable
     public InvokeScheduler invokes { get; }
     public SceneLoader scenes { get; }
     public InputSystem input { get; }
+    public Physics.PhysicsWorld physics { get; }
     public UiSystem ui { get; }
     public Animation.AnimationSystem animation { get; }
     public Audio.AudioSystem audio { get; }

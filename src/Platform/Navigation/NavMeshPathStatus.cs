@@ -1,0 +1,12 @@
+namespace MechaCity.Platform.Navigation;
+
+/// <summary>Whether a path reaches its target.</summary>
+public enum NavMeshPathStatus
+{
+    /// <summary>The path ends at the target.</summary>
+    PathComplete,
+    /// <summary>The target cannot be reached; the path ends at the reachable point nearest to it.</summary>
+    PathPartial,
+    /// <summary>No path: the start is not on the nav mesh (or there is none).</summary>
+    PathInvalid,
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Platform.Physics;
+
+/// <summary>
+/// A convex collider wrapped around the vertices of a mesh (the convex hull, so concave meshes are filled in).
+/// Meant for broken pieces and props; static level geometry is better made of boxes.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Mesh? _sharedMesh;
+
+    public Mesh? sharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            if (_sharedMesh == value) return;
+            _sharedMesh = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Always true: only convex hulls are simulated.</summary>
+    public bool convex => true;
+
+    internal override RigidBodyShape? BuildShape(Vec3 scale, out Vec3 localOffset, out Quaternion localRotation)
+    {
+        localOffset = Vec3.Zero;
+        localRotation = Quaternion.Identity;
+        var verts = _sharedMesh?.vertices;
+        if (verts == null || verts.Length < 4)
+        {
+            Log.Warning($"MeshCollider on '{name}' needs a mesh with at least 4 vertices; it has no shape.");
+            return null;
+        }
+        var points = new JVector[verts.Length];
+        for (int i = 0; i < verts.Length; i++) points[i] = verts[i] * scale;
+        var hull = new PointCloudShape(points);
+        // the hull turns about its own centre; remember where that centre is in the object
+        hull.GetCenter(out var c);
+        hull.Shift = -c;
+        hull.UpdateShape();
+        localOffset = c;
+        return hull;
+    }
+}
