@@ -13,9 +13,10 @@ public sealed class PlaySession : IDisposable
     public readonly MemoryLogSink log = Log.Capture();
     private readonly string _folder = Directory.CreateTempSubdirectory("mechacity-play").FullName;
 
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200)
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, Action? prepare = null)
     {
         DataFolder.Use(_folder);
+        prepare?.Invoke();
         var gm = GameManager.Instance;
         gm.CurrentLevel = level;
         gm.Mode = 0;

@@ -23,7 +23,9 @@ public static class GamePlayScene
     {
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
-        var ground = new SceneObject("Ground") { tag = "Ground" };
+        var ground = new SceneObject("Ground") { tag = "Ground", layer = City.GameLayers.Ground };
+        var floor = ground.AddComponent<Platform.Physics.BoxCollider>();
+        (floor.size, floor.center) = (new Vec3(400f, 1f, 400f), new Vec3(0f, -0.5f, 0f));
         AddMesh(ground, "Ground", b => b
             .Plane(400f, 400f, Color.FromHex("8FC46A"))
             .Box(new Vec3(60f, 0.05f, 60f), Color.FromHex("C9CDD6"), MeshBuilder.At(new Vec3(0f, 0.02f, 0f))));

@@ -5,7 +5,8 @@ public static class PlayerTuning
 {
     public const float RobotMass = 80f, RobotCapsuleHeight = 2f, RobotCapsuleRadius = 0.38f;
     public const int KickPunchDamage = 20;
-    public const float GunDamage = 25f, BulletForce = 1800f, AimDistance = 120f;
+    /// <summary>The shot's push acts for one physics step on a 0.05 kg bullet: 150 → 60 m/s.</summary>
+    public const float GunDamage = 25f, BulletForce = 150f, AimDistance = 120f;
     public const int AmmoBoxRounds = 25;
     public const float FireBallSpeed = 22f, FireBallLife = 4f;
     public const int FireBallDamage = 60;

@@ -33,7 +33,7 @@ public static class RobotSetup
 
     public static FormRig Equip(FormRig rig, Component canvas, Handler hub)
     {
-        GameLayers.Register();
+        PlayerLayers.Register();
         var root = rig.Root;
         root.layer = GameLayers.Player;
         hub.Explosion ??= Synth.Explosion();
@@ -85,11 +85,13 @@ public static class RobotSetup
 
         var bullet = EffectModel.Build(EffectKind.HitSpark);
         bullet.name = "PlayerBullet";
+        bullet.layer = PlayerLayers.PlayerShot;
         bullet.transform.localScale = new Vec3(0.25f, 0.25f, 0.9f);
         bullet.AddComponent<SphereCollider>().isTrigger = true;
         var bulletBody = bullet.AddComponent<Rigidbody>();
         bulletBody.useGravity = false;
         bulletBody.mass = 0.05f;
+        bulletBody.continuousCollision = true;
         bullet.AddComponent<Bullet>().ImpactEffect = ImpactTemplate();
 
         root.AddComponent<aimNshootInput>();
@@ -236,6 +238,7 @@ public static class RobotSetup
     {
         var ball = EffectModel.Build(EffectKind.FireBall);
         ball.name = "ThrownFireBall";
+        ball.layer = PlayerLayers.PlayerShot;
         ball.transform.localScale = new Vec3(0.8f);
         PlayerEffects.Sparks(ball, Color.FromHex("FF8A1C"), 0, looping: true);
         var trigger = ball.AddComponent<SphereCollider>();
