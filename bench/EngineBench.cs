@@ -7,7 +7,7 @@ namespace MechaCity.Bench;
 public sealed class EngineBench : IBenchMode
 {
     public string Name => "engine";
-    public string Description => "component dispatch vs a plain loop, tag lookup, Instantiate";
+    public string Description => "component dispatch vs a plain loop, tag lookup, Instantiate, saving progress";
 
     public sealed class Spinner : Component
     {
@@ -23,10 +23,18 @@ public sealed class EngineBench : IBenchMode
         Dispatch(report);
         TagLookup(report);
         Instantiation(report);
+        SaveBench.Run(report);
     }
 
     private static void Dispatch(BenchReport report)
     {
+        // the fixed cost of a frame (input, physics step, UI …) is measured apart so the ratio shows dispatch alone
+        double empty;
+        using (var bare = new HeadlessHost())
+        {
+            bare.Step(5);
+            empty = BenchReport.MedianSeconds(200, () => bare.Frame(1f / 60f));
+        }
         using var host = new HeadlessHost();
         var spinners = new Spinner[10_000];
         for (int i = 0; i < spinners.Length; i++) spinners[i] = new SceneObject($"o{i}").AddComponent<Spinner>();
@@ -40,8 +48,9 @@ public sealed class EngineBench : IBenchMode
             for (int i = 0; i < spinners.Length; i++) spinners[i].Tick();
         });
         report.Line("engine_frame_10k_us", frame * 1e6, "us");
+        report.Line("engine_empty_frame_us", empty * 1e6, "us");
         report.Line("plain_loop_10k_us", plain * 1e6, "us");
-        report.Line("engine_dispatch_ratio", frame / plain, "x");
+        report.Line("engine_dispatch_ratio", (frame - empty) / plain, "x");
         report.Line("engine_frame_alloc_bytes", allocated, "bytes");
     }
 

@@ -1,7 +1,11 @@
 using System.Diagnostics;
+using MechaCity.Desktop.Audio;
+using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
+using MechaCity.Desktop.UI;
 using MechaCity.Game.Scenes;
 using MechaCity.Platform;
+using MechaCity.Platform.Ads;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;
@@ -67,6 +71,7 @@ public sealed class DesktopApp
         LaunchOptions.player = o.player;
         LaunchOptions.autoplaySeed = o.autoplaySeed;
         LaunchOptions.noAds = o.noAds;
+        AdService.switchedOff = o.noAds;
     }
 
     private static FileLogSink? OpenLogFile(string? dataDir)
@@ -110,7 +115,7 @@ public sealed class DesktopApp
             var text = new TextPainter(fonts.bold);
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
-            InstallHooks(host, fonts);
+            InstallHooks(host);
             host.LoadScene(scene);
             return Loop(host, renderer, labels, overlay);
         }
@@ -123,10 +128,11 @@ public sealed class DesktopApp
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>
-    private void InstallHooks(GameHost host, FontLibrary fonts)
+    private void InstallHooks(GameHost host)
     {
-        _ = host;
-        _ = fonts;
+        _hooks.Add(new InputFrameHook(host));
+        _hooks.Add(new UiFrameHook(host));
+        _hooks.Add(new AudioFrameHook(host));
     }
 
     private int Loop(GameHost host, SceneRenderer renderer, WorldTextPainter labels, FrameTimeOverlay overlay)

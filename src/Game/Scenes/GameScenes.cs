@@ -1,4 +1,9 @@
+using MechaCity.Game.Scenes.Animations;
+using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Demo;
+using MechaCity.Game.Scenes.Gallery;
+using MechaCity.Game.Scenes.Menus;
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Scenes;
@@ -7,10 +12,16 @@ namespace MechaCity.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens with when no other is asked for.</summary>
-    public const string FirstScene = DemoScene.Name;
+    public const string FirstScene = MenuScenes.FirstScene;
 
     public static void RegisterAll()
     {
+        GameLayers.Register();
+        MenuScenes.Register();
+        GamePlayScene.Register();
+        GalleryScene.Register();
+        PoseReviewScene.Register();
+        UiDemoScene.Register();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);
     }

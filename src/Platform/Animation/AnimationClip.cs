@@ -1,7 +1,7 @@
 namespace MechaCity.Platform.Animation;
 
 /// <summary>
-/// Keyframed local rotations and positions of joints named by path under the animator's object (a bare name is
+/// Keyframed local rotations, positions and scales of joints named by path under the animator's object (a bare name is
 /// also found deeper down), a loop flag, root-motion speed curves (metres and degrees per second of playback) and
 /// events at normalised times. Built in code; finish a clip before an animator first plays it.
 /// </summary>
@@ -50,6 +50,12 @@ public sealed class AnimationClip : Motion
     public AnimationClip AddPositionKey(string jointPath, float time, Vec3 localPosition)
     {
         Track(jointPath).AddPosition(time, localPosition);
+        return this;
+    }
+
+    public AnimationClip AddScaleKey(string jointPath, float time, Vec3 localScale)
+    {
+        Track(jointPath).AddScale(time, localScale);
         return this;
     }
 

@@ -4,17 +4,16 @@ namespace MechaCity.Platform.Animation;
 
 /// <summary>
 /// The joints a controller animates under one animator, their rest pose, and the blend of this frame's clip samples
-/// written back to the joints' local rotations and positions. A joint no clip of a state keys rests at its bind pose.
+/// written back to the joints' local rotations, positions and scales. A joint no clip of a state keys rests at its bind pose.
 /// </summary>
 internal sealed class AnimatorPose
 {
     private readonly Transform?[] _joints;
     private readonly Quaternion[] _bindRotation;
-    private readonly Vec3[] _bindPosition;
-    private readonly bool[] _hasRotation, _hasPosition;
+    private readonly bool[] _hasRotation;
     private readonly Quaternion[] _accRotation, _outRotation;
-    private readonly Vec3[] _accPosition, _outPosition;
-    private readonly float[] _rotationWeight, _positionWeight;
+    private readonly float[] _rotationWeight;
+    private readonly VectorChannel _position, _scale;
     private readonly int[][] _trackJoints;
     /// <summary>Two paths that find the same transform ("Body/Arm" and "Arm") share one joint.</summary>
     private readonly int[] _canonical;
@@ -25,15 +24,12 @@ internal sealed class AnimatorPose
         int n = paths.Count;
         _joints = new Transform?[n];
         _bindRotation = new Quaternion[n];
-        _bindPosition = new Vec3[n];
         _hasRotation = new bool[n];
-        _hasPosition = new bool[n];
         _accRotation = new Quaternion[n];
         _outRotation = new Quaternion[n];
-        _accPosition = new Vec3[n];
-        _outPosition = new Vec3[n];
         _rotationWeight = new float[n];
-        _positionWeight = new float[n];
+        _position = new VectorChannel(n);
+        _scale = new VectorChannel(n);
         _trackJoints = controller.trackJoints;
         _canonical = new int[n];
         for (int j = 0; j < n; j++)
@@ -49,7 +45,8 @@ internal sealed class AnimatorPose
                 continue;
             }
             _bindRotation[j] = t.localRotation.Value;
-            _bindPosition[j] = t.localPosition;
+            _position.bind[j] = t.localPosition;
+            _scale.bind[j] = t.localScale;
         }
         var clips = controller.clips;
         for (int c = 0; c < clips.Count; c++)
@@ -59,7 +56,8 @@ internal sealed class AnimatorPose
             {
                 int j = _canonical[_trackJoints[c][k]];
                 _hasRotation[j] |= tracks[k].hasRotation;
-                _hasPosition[j] |= tracks[k].hasPosition;
+                _position.keyed[j] |= tracks[k].hasPosition;
+                _scale.keyed[j] |= tracks[k].hasScale;
             }
         }
     }
@@ -72,7 +70,8 @@ internal sealed class AnimatorPose
         int n = _joints.Length;
         if (n == 0) return;
         Array.Copy(_bindRotation, _outRotation, n);
-        Array.Copy(_bindPosition, _outPosition, n);
+        _position.Reset();
+        _scale.Reset();
         for (int l = 0; l < layers.Length; l++)
         {
             var layer = layers[l];
@@ -86,16 +85,17 @@ internal sealed class AnimatorPose
             var t = _joints[j];
             if (t == null) continue;
             if (_hasRotation[j]) t.localRotation = new Rotation(_outRotation[j]);
-            if (_hasPosition[j]) t.localPosition = _outPosition[j];
+            if (_position.keyed[j]) t.localPosition = _position.output[j];
+            if (_scale.keyed[j]) t.localScale = _scale.output[j];
         }
     }
 
     private void Accumulate(AnimatorLayerPlayer layer)
     {
         Array.Clear(_accRotation);
-        Array.Clear(_accPosition);
         Array.Clear(_rotationWeight);
-        Array.Clear(_positionWeight);
+        _position.ClearLayer();
+        _scale.ClearLayer();
         for (int s = 0; s < layer.sampleCount; s++)
         {
             ref readonly var sample = ref layer.samples[s];
@@ -116,11 +116,8 @@ internal sealed class AnimatorPose
                     _accRotation[j] += q * w;
                     _rotationWeight[j] += w;
                 }
-                if (track.hasPosition)
-                {
-                    _accPosition[j] += track.SamplePosition(time, clip.length, clip.loop) * w;
-                    _positionWeight[j] += w;
-                }
+                if (track.hasPosition) _position.Add(j, track.SamplePosition(time, clip.length, clip.loop), w);
+                if (track.hasScale) _scale.Add(j, track.SampleScale(time, clip.length, clip.loop), w);
             }
         }
     }
@@ -143,13 +140,8 @@ internal sealed class AnimatorPose
                 var layerRotation = Quaternion.Normalize(acc);
                 _outRotation[j] = baseLayer ? layerRotation : Quaternion.Slerp(_outRotation[j], layerRotation, layerWeight);
             }
-            float wp = _positionWeight[j];
-            if (wp > 0f || baseLayer)
-            {
-                var rest = baseLayer ? _bindPosition[j] : _outPosition[j];
-                var layerPosition = _accPosition[j] + rest * MathF.Max(0f, 1f - wp);
-                _outPosition[j] = baseLayer ? layerPosition : Vec3.Lerp(_outPosition[j], layerPosition, layerWeight);
-            }
+            _position.Merge(j, baseLayer, layerWeight);
+            _scale.Merge(j, baseLayer, layerWeight);
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace MechaCity.Platform.Animation;
 
-/// <summary>The keys of one joint in a clip: local rotations and/or local positions, each sorted by time.</summary>
+/// <summary>The keys of one joint in a clip: local rotations, positions and/or scales, each sorted by time.</summary>
 internal sealed class JointTrack(string path)
 {
     public readonly string path = path;
@@ -10,12 +10,16 @@ internal sealed class JointTrack(string path)
     public readonly List<Quaternion> rotations = new();
     public readonly List<float> positionTimes = new();
     public readonly List<Vec3> positions = new();
+    public readonly List<float> scaleTimes = new();
+    public readonly List<Vec3> scales = new();
 
     public bool hasRotation => rotationTimes.Count > 0;
     public bool hasPosition => positionTimes.Count > 0;
+    public bool hasScale => scaleTimes.Count > 0;
 
     public void AddRotation(float time, Quaternion q) => Insert(rotationTimes, rotations, time, q);
     public void AddPosition(float time, Vec3 p) => Insert(positionTimes, positions, time, p);
+    public void AddScale(float time, Vec3 s) => Insert(scaleTimes, scales, time, s);
 
     private static void Insert<T>(List<float> times, List<T> values, float time, T value)
     {
@@ -35,10 +39,14 @@ internal sealed class JointTrack(string path)
         return Quaternion.Normalize(Quaternion.Lerp(qa, qb, t));
     }
 
-    public Vec3 SamplePosition(float time, float length, bool loop)
+    public Vec3 SamplePosition(float time, float length, bool loop) => SampleVector(positionTimes, positions, time, length, loop);
+
+    public Vec3 SampleScale(float time, float length, bool loop) => SampleVector(scaleTimes, scales, time, length, loop);
+
+    private static Vec3 SampleVector(List<float> times, List<Vec3> values, float time, float length, bool loop)
     {
-        Segment(positionTimes, time, length, loop, out int a, out int b, out float t);
-        return Vec3.Lerp(positions[a], positions[b], t);
+        Segment(times, time, length, loop, out int a, out int b, out float t);
+        return Vec3.Lerp(values[a], values[b], t);
     }
 
     private static void Segment(List<float> times, float time, float length, bool loop, out int a, out int b, out float t)

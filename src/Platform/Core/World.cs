@@ -121,18 +121,25 @@ public sealed class World
         }
     }
 
-    internal void RunFixedUpdates() => Run(fixedUpdates, Callbacks.FixedUpdate);
-    internal void RunUpdates() => Run(updates, Callbacks.Update);
-    internal void RunLateUpdates() => Run(lateUpdates, Callbacks.LateUpdate);
+    internal void RunFixedUpdates() => Run<FixedUpdateCall>(fixedUpdates);
+    internal void RunUpdates() => Run<UpdateCall>(updates);
+    internal void RunLateUpdates() => Run<LateUpdateCall>(lateUpdates);
+
+    private interface ICallback { void Call(Component c); }
+    private struct UpdateCall : ICallback { public readonly void Call(Component c) => c.Update(); }
+    private struct FixedUpdateCall : ICallback { public readonly void Call(Component c) => c.FixedUpdate(); }
+    private struct LateUpdateCall : ICallback { public readonly void Call(Component c) => c.LateUpdate(); }
 
     /// <summary>
-    /// One pass over a dispatch list. The try block wraps the whole loop (not each call) so the loop stays
-    /// tight; after an exception the pass resumes with the next component.
+    /// One pass over a dispatch list, specialised per callback (the struct parameter makes the call direct).
+    /// The try block wraps the whole loop, not each call, so the loop stays tight; after an exception the
+    /// pass resumes with the next component.
     /// </summary>
-    private static void Run(DispatchList list, Callbacks which)
+    private static void Run<T>(DispatchList list) where T : struct, ICallback
     {
         int n = list.count;
         int i = 0;
+        var call = default(T);
         while (i < n)
         {
             try
@@ -141,13 +148,7 @@ public sealed class World
                 {
                     // re-read the array: a callback may grow it, and removals clear slots in the new one
                     var c = list.items[i];
-                    if (c == null || !c.started) continue;
-                    switch (which)
-                    {
-                        case Callbacks.Update: c.Update(); break;
-                        case Callbacks.FixedUpdate: c.FixedUpdate(); break;
-                        default: c.LateUpdate(); break;
-                    }
+                    if (c != null && c.started) call.Call(c);
                 }
             }
             catch (Exception e)

@@ -8,7 +8,7 @@ using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests.UI;
 
-/// <summary>Paints the UI demo screen in a hidden window (needs an X display, e.g. xvfb-run) and checks the picture.</summary>
+/// <summary>Paints the UI demo screen in a hidden window and checks the picture.</summary>
 public class UiDemoScreenshotTests
 {
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
@@ -31,7 +31,8 @@ public class UiDemoScreenshotTests
     [Fact]
     public void The_demo_screen_paints_its_widgets_with_the_shipped_font()
     {
-        Assert.True(DisplayAvailable(), "This test opens a window: run it under xvfb-run (see README).");
+        VirtualDisplay.EnsureForThisProcess();
+        Assert.True(DisplayAvailable(), "This test opens a window and found no X display (is Xvfb installed?).");
         var file = Path.Combine(Environment.GetEnvironmentVariable("MECHACITY_SCREENSHOT_DIR") ?? Path.GetTempPath(), "ui-demo.png");
         Log.consoleEnabled = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

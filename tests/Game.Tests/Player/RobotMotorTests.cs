@@ -28,7 +28,8 @@ public class RobotMotorTests
         s.host.SetAxis("Joystick Move Y", 1f);
         s.host.RunFor(2f);
         float walked = Vec3.Distance(start, s.robot.transform.position);
-        Assert.InRange(walked, RobotAnimations.WalkSpeed * 1.3f, RobotAnimations.WalkSpeed * 2.1f);
+        // full stick without sprint is half the command: the run clip
+        Assert.InRange(walked, RobotAnimations.RunSpeed * 1.5f, RobotAnimations.RunSpeed * 2.05f);
         Assert.True(s.motor.m_IsGrounded);
     }
 

@@ -114,7 +114,7 @@ public class aimNshoot : Component
         _anim?.SetBool("Aim", isAiming);
         if (totalGuns.Length > 0)
         {
-            int index = _launcher?.CurrentWeapon ?? 0;
+            int index = _launcher?.currentWeapon ?? 0;
             _Gun = totalGuns[Math.Clamp(index, 0, totalGuns.Length - 1)];
         }
     }

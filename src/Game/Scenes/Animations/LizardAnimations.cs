@@ -1,77 +1,76 @@
-using MechaCity.Platform;
+using MechaCity.Game.Scenes.Models;
 using MechaCity.Platform.Animation;
-using static MechaCity.Game.Scenes.Animations.PoseClip;
-using L = MechaCity.Game.Scenes.Models.LizardModel.Joints;
+using static MechaCity.Game.Scenes.Models.LizardModel.Joints;
+using P = MechaCity.Platform.Animation.AnimatorControllerParameterType;
 
 namespace MechaCity.Game.Scenes.Animations;
 
 /// <summary>
-/// The Lizard's controller: a locomotion blend over "H"/"V" (the motor moves the body itself), "Run", the
-/// "Jump1" leap and the "Attack2" bite whose bite frame calls <c>GiveDamage</c>.
+/// The Lizard's controller. Its motor moves the body itself, so the clips carry no root motion: "Move" blends
+/// idle, walking both ways and turning on the spot over "H"/"V"; "Run" gallops while the bool is set and the
+/// stick is forward; "Jump1" crouches, leaps and lands in time with the motor's jump; "Attack2" (claw swipe) and
+/// "Attack" (bite) alternate while the attack bool stays set, each calling <c>GiveDamage</c> as it lands.
 /// </summary>
 public static class LizardAnimations
 {
-    private const float Splay = 35f;
-    private static AnimatorController? _controller;
+    public static class States
+    {
+        public const string Move = "Move";
+        public const string Run = "Run";
+        public const string Jump1 = "Jump1";
+        public const string Attack = "Attack";
+        public const string Attack2 = "Attack2";
+    }
 
-    public static AnimatorController Controller => _controller ??= Build();
+    public static class Parameters
+    {
+        public const string H = "H";
+        public const string V = "V";
+        public const string Jump = "Jump";
+        public const string Run = "Run";
+        public const string Attack = "Attack";
+    }
+
+    public static class Events
+    {
+        public const string GiveDamage = "GiveDamage";
+    }
+
+    /// <summary>Seconds of the jump clip: the motor's impulse comes at 0.5 s and it lands by 1.5 s.</summary>
+    public const float JumpLength = 1.4f;
+
+    private static readonly Lazy<AnimatorController> Shared = new(Build);
+
+    public static AnimatorController Controller => Shared.Value;
 
     private static AnimatorController Build()
     {
-        var c = new AnimatorController("Lizard")
-            .AddParameter("H", AnimatorControllerParameterType.Float)
-            .AddParameter("V", AnimatorControllerParameterType.Float)
-            .AddParameter("Jump", AnimatorControllerParameterType.Bool)
-            .AddParameter("Run", AnimatorControllerParameterType.Bool)
-            .AddParameter("Attack", AnimatorControllerParameterType.Bool);
-        var l = c.baseLayer;
-        l.AddState("Locomotion", BlendTree.Cartesian2D("Move", "H", "V",
-            (Idle(), 0f, 0f), (Gait("Walk", 0.9f, 1f), 0f, 1f), (Gait("WalkBack", 1.1f, -0.7f), 0f, -1f),
-            (Gait("TurnLeft", 1.2f, 0.4f, -1), -1f, 0f), (Gait("TurnRight", 1.2f, 0.4f, 1), 1f, 0f)));
-        l.AddState("Run", Gait("Gallop", 0.5f, 1.6f));
-        l.AddState("Jump1", Leap());
-        l.AddState("Attack2", Bite());
-        l.states[0].AddTransition("Run").If("Run").Greater("V", 0.1f).WithDuration(0.15f);
-        l.states[1].AddTransition("Locomotion").IfNot("Run").WithDuration(0.15f);
-        l.states[1].AddTransition("Locomotion").Less("V", 0.1f).WithDuration(0.15f);
-        l.states[2].AddTransition("Locomotion").IfNot("Jump").WithDuration(0.2f);
-        l.states[3].AddTransition("Locomotion").WithExitTime(1f).WithDuration(0.15f);
+        var rest = RigRest.Of(LizardModel.Build(Palette.LizardGreen));
+        var c = new AnimatorController("Lizard");
+        c.AddParameter(Parameters.H, P.Float).AddParameter(Parameters.V, P.Float)
+         .AddParameter(Parameters.Jump, P.Bool).AddParameter(Parameters.Run, P.Bool).AddParameter(Parameters.Attack, P.Bool);
+        var layer = c.baseLayer;
+        var moves = new LizardMoves(rest);
+        var move = layer.AddState(States.Move, BlendTree.Cartesian2D("Move", Parameters.H, Parameters.V,
+            (moves.Idle(), 0f, 0f),
+            (moves.Trot("LizardWalk", 1f, 1f), 0f, 1f),
+            (moves.Trot("LizardWalkBack", 1.1f, -0.8f), 0f, -1f),
+            (moves.TurnOnSpot("LizardTurnRight", 1f), 1f, 0f),
+            (moves.TurnOnSpot("LizardTurnLeft", -1f), -1f, 0f)));
+        var run = layer.AddState(States.Run, moves.Gallop());
+        var jump = layer.AddState(States.Jump1, moves.Leap(JumpLength));
+        var bite = layer.AddState(States.Attack, moves.Bite());
+        var swipe = layer.AddState(States.Attack2, moves.Swipe());
+
+        move.AddTransition(States.Run).If(Parameters.Run).Greater(Parameters.V, 0.1f).WithDuration(0.2f);
+        run.AddTransition(States.Move).IfNot(Parameters.Run).WithDuration(0.25f);
+        run.AddTransition(States.Move).Less(Parameters.V, 0.1f).WithDuration(0.25f);
+        jump.AddTransition(States.Move).IfNot(Parameters.Jump).WithExitTime(0.9f).WithDuration(0.2f);
+        // holding the attack alternates claw and bite; letting go settles back into moving
+        swipe.AddTransition(States.Attack).If(Parameters.Attack).WithExitTime(0.85f).WithDuration(0.12f);
+        swipe.AddTransition(States.Move).WithExitTime(0.95f).WithDuration(0.2f);
+        bite.AddTransition(States.Attack2).If(Parameters.Attack).WithExitTime(0.85f).WithDuration(0.12f);
+        bite.AddTransition(States.Move).WithExitTime(0.95f).WithDuration(0.2f);
         return c;
     }
-
-    private static (string, Vec3) Leg(string joint, int side, float swing) => (joint, new Vec3(swing, 0, side * Splay));
-
-    private static AnimationClip Idle() => new PoseClip("LizardIdle", 2.4f, true)
-        .Key(0f, J(L.Tail1, 0, 8), J(L.Tail2, 0, 8), J(L.Tail3, 0, 10), J(L.Head, 0), J(L.Jaw, 0))
-        .Key(0.5f, J(L.Tail1, 0, -8), J(L.Tail2, 0, -8), J(L.Tail3, 0, -10), J(L.Head, -4), J(L.Jaw, 6))
-        .Build();
-
-    private static AnimationClip Gait(string name, float length, float stride, int turn = 0)
-    {
-        var p = new PoseClip(name, length, true);
-        for (int i = 0; i <= 4; i++)
-        {
-            float s = MathF.Cos(i / 4f * MathF.Tau) * 30f * MathF.Min(1f, MathF.Abs(stride) + 0.3f);
-            p.Key(i / 4f,
-                Leg(L.UpperLegFL, -1, -s), Leg(L.UpperLegBR, 1, -s), Leg(L.UpperLegFR, 1, s), Leg(L.UpperLegBL, -1, s),
-                J(L.Tail1, 0, s * 0.5f + turn * 12), J(L.Tail2, 0, s * 0.6f + turn * 10), J(L.Tail3, 0, s * 0.7f),
-                J(L.Body, 0, turn * 6 + s * 0.1f, s * 0.08f), J(L.Head, 0, -s * 0.2f + turn * 15));
-        }
-        return p.Build();
-    }
-
-    private static AnimationClip Leap() => new PoseClip("LizardLeap", 1.5f, false)
-        .Key(0f, J(L.Body, 0), Leg(L.UpperLegFL, -1, 0), Leg(L.UpperLegFR, 1, 0), Leg(L.UpperLegBL, -1, 0), Leg(L.UpperLegBR, 1, 0))
-        .Key(0.3f, J(L.Body, 12), Leg(L.UpperLegFL, -1, 30), Leg(L.UpperLegFR, 1, 30), Leg(L.UpperLegBL, -1, 30), Leg(L.UpperLegBR, 1, 30), J(L.Tail1, 15))
-        .Key(0.5f, J(L.Body, -15), Leg(L.UpperLegFL, -1, -50), Leg(L.UpperLegFR, 1, -50), Leg(L.UpperLegBL, -1, 45), Leg(L.UpperLegBR, 1, 45), J(L.Tail1, -10))
-        .Key(0.85f, J(L.Body, 5), Leg(L.UpperLegFL, -1, -20), Leg(L.UpperLegFR, 1, -20), Leg(L.UpperLegBL, -1, 10), Leg(L.UpperLegBR, 1, 10), J(L.Tail1, 0))
-        .Key(1f, J(L.Body, 0), Leg(L.UpperLegFL, -1, 0), Leg(L.UpperLegFR, 1, 0), Leg(L.UpperLegBL, -1, 0), Leg(L.UpperLegBR, 1, 0))
-        .Build();
-
-    private static AnimationClip Bite() => new PoseClip("LizardBite", 0.7f, false)
-        .Key(0f, J(L.Head, 0), J(L.Jaw, 0), J(L.Body, 0))
-        .Key(0.35f, J(L.Head, -25), J(L.Jaw, 45), J(L.Body, -6))
-        .Key(0.5f, J(L.Head, 15), J(L.Jaw, 0), J(L.Body, 8))
-        .Key(1f, J(L.Head, 0), J(L.Jaw, 0), J(L.Body, 0))
-        .Event(0.45f, "GiveDamage").Build();
 }

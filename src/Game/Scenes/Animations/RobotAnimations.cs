@@ -1,249 +1,286 @@
 using MechaCity.Game.Scenes.Models;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
-using static MechaCity.Game.Scenes.Animations.PoseClip;
-using B = MechaCity.Game.Scenes.Models.BipedJoints;
+using static MechaCity.Game.Scenes.Models.BipedJoints;
+using P = MechaCity.Platform.Animation.AnimatorControllerParameterType;
 
 namespace MechaCity.Game.Scenes.Animations;
 
 /// <summary>
-/// The player robot's controller: locomotion with root motion ("Grounded", "Crouching", "Airborne"), gun-mode
-/// strafing ("Strafe") with an arms layer for "Aim" and "Shoot", the kick and punch combo, the fire-ball throw and
-/// the super moves. Attack clips call the robot's receivers by name at their hit frames.
+/// The player robot's controller. Base layer: the "Grounded" blend over "Forward"/"Turn" whose root motion is the
+/// robot's ground speed (Forward 0.25 walks at <see cref="WalkSpeed"/>, 0.5 runs at <see cref="RunSpeed"/>, 1 sprints
+/// at <see cref="SprintSpeed"/>), the airborne blend over "Jump"/"JumpLeg", crouching, the gun-mode strafe blend over
+/// "StrafeForward"/"StrafeTurn", the kick and punch combo, the fire-ball throw and the super moves. A second
+/// layer raises the gun arm while "Aim" is set and kicks it back on "Shoot".
 /// </summary>
 public static class RobotAnimations
 {
-    /// <summary>Root-motion speeds of the locomotion clips, metres per second.</summary>
-    public const float WalkSpeed = 1.8f, RunSpeed = 5.5f, StrafeSpeed = 2.2f, CrouchSpeed = 1.2f;
+    public static class States
+    {
+        public const string Grounded = "Grounded";
+        public const string Airborne = "Airborne";
+        public const string Crouching = "Crouching";
+        public const string Strafe = "Strafe";
+        public const string SmallKick = "SmallKick";
+        public const string Punch = "Punch";
+        public const string MediumKick = "MediumKick";
+        public const string MediumPunch = "MediumPunch";
+        public const string BigKick = "BigKick";
+        public const string BigPunch = "BigPunch";
+        public const string FireBall = "FireBall";
+        public const string SuperPunch = "SuperPunch";
+        public const string SuperAttack = "SuperAttack";
+        public const string MoveAttack = "MoveAttack";
+        /// <summary>States of the "Arms" layer.</summary>
+        public const string ArmsFree = "ArmsFree";
+        public const string Aim = "Aim";
+        public const string Shoot = "Shoot";
+    }
 
-    private static AnimatorController? _controller;
+    public static class Parameters
+    {
+        public const string Forward = "Forward";
+        public const string Turn = "Turn";
+        public const string Jump = "Jump";
+        public const string JumpLeg = "JumpLeg";
+        public const string Crouch = "Crouch";
+        public const string OnGround = "OnGround";
+        public const string StrafeForward = "StrafeForward";
+        public const string StrafeTurn = "StrafeTurn";
+        public const string Aim = "Aim";
+        public const string Shoot = "Shoot";
+        public const string SmallKick = "SmallKick";
+        public const string Punch = "Punch";
+        public const string MediumKick = "MediumKick";
+        public const string MediumPunch = "MediumPunch";
+        public const string BigKick = "BigKick";
+        public const string BigPunch = "BigPunch";
+        public const string FireBallAttack = "FireBallAttack";
+        public const string SuperPunch = "SuperPunch";
+        public const string SuperAttack = "SuperAttack";
+        public const string MoveAttack = "MoveAttack";
+    }
 
-    /// <summary>The shared controller (built once).</summary>
-    public static AnimatorController Controller => _controller ??= Build();
+    public static class Events
+    {
+        public const string Press1Time = "Press1Time";
+        public const string Press2Time = "Press2Time";
+        public const string Press3Time = "Press3Time";
+        public const string RestartAttack = "RestartAttack";
+        public const string ActiveColliders = "ActiveColliders";
+        /// <summary>Carries the limb: "LeftHand", "RightHand", "LeftLeg" or "RightLeg".</summary>
+        public const string SplashEffect = "SplashEffect";
+        public const string DisableSplash = "DisableSplash";
+        public const string ThrowBall = "ThrowBall";
+        public const string ActivateEffect = "ActivateEffect";
+        public const string ExplosionEffectNearestObjects = "ExplosionEffectNearestObjects";
+    }
 
-    private static float HipY => RobotModel.Shape.hipHeight;
+    public const float WalkSpeed = 1.5f;
+    public const float RunSpeed = 4f;
+    public const float SprintSpeed = 7.5f;
+    /// <summary>"Forward" values at which the grounded blend walks, runs and sprints.</summary>
+    public const float WalkForward = 0.25f, RunForward = 0.5f, SprintForward = 1f;
+    /// <summary>"Turn" (radians) of the turning clips.</summary>
+    public const float FullTurn = MathF.PI / 2f;
+    public const float StrafeSpeed = 1.6f;
+
+    private static readonly Lazy<AnimatorController> Shared = new(Build);
+
+    /// <summary>The one controller every robot shares.</summary>
+    public static AnimatorController Controller => Shared.Value;
 
     private static AnimatorController Build()
     {
+        var rest = RigRest.Of(RobotModel.Build(Palette.RobotRed));
         var c = new AnimatorController("Robot");
-        foreach (var f in new[] { "Forward", "Turn", "Jump", "JumpLeg", "StrafeForward", "StrafeTurn" })
-            c.AddParameter(f, AnimatorControllerParameterType.Float);
-        foreach (var b in new[] { "Crouch", "OnGround", "Aim", "Shoot", "SmallKick", "Punch", "FireBallAttack" })
-            c.AddParameter(b, AnimatorControllerParameterType.Bool, b == "OnGround" ? 1f : 0f);
-        foreach (var t in new[] { "MediumKick", "MediumPunch", "BigKick", "BigPunch", "SuperPunch", "SuperAttack", "MoveAttack" })
-            c.AddParameter(t, AnimatorControllerParameterType.Trigger);
+        AddParameters(c);
+        var layer = c.baseLayer;
 
-        var l = c.baseLayer;
-        l.AddState("Grounded", BlendTree.Cartesian2D("Locomotion", "Turn", "Forward",
-            (Idle(), 0f, 0f), (Walk("Walk", 1f, WalkSpeed), 0f, 0.5f), (Walk("Run", 1.8f, RunSpeed), 0f, 1f),
-            (TurnInPlace(-1), -1f, 0f), (TurnInPlace(1), 1f, 0f)));
-        l.AddState("Crouching", BlendTree.Simple1D("CrouchMove", "Forward", (Crouch(0f), 0f), (Crouch(CrouchSpeed), 1f)));
-        l.AddState("Airborne", BlendTree.Simple1D("Air", "Jump", (Air(-1), -9f), (Air(1), 9f)));
-        l.AddState("Strafe", BlendTree.Cartesian2D("StrafeMove", "StrafeTurn", "StrafeForward",
-            (Idle(), 0f, 0f), (Strafe("StrafeFwd", StrafeSpeed, 0f), 0f, 1f), (Strafe("StrafeBack", -StrafeSpeed, 0f), 0f, -1f),
-            (Strafe("StrafeRight", 0f, StrafeSpeed), 1f, 0f), (Strafe("StrafeLeft", 0f, -StrafeSpeed), -1f, 0f)));
-        AddCombo(l);
-        AddPowers(l);
+        layer.AddState(States.Grounded, Locomotion(rest));
+        layer.AddState(States.Airborne, Airborne(rest));
+        layer.AddState(States.Crouching, Crouching(rest));
+        layer.AddState(States.Strafe, Strafing(rest));
+        var combo = new RobotCombo(rest);
+        layer.AddState(States.SmallKick, combo.SmallKick());
+        layer.AddState(States.Punch, combo.Jab());
+        layer.AddState(States.MediumKick, combo.Roundhouse());
+        layer.AddState(States.MediumPunch, combo.Hook());
+        layer.AddState(States.BigKick, combo.SpinKick());
+        layer.AddState(States.BigPunch, combo.Uppercut());
+        var specials = new RobotSpecials(rest);
+        layer.AddState(States.FireBall, specials.Throw());
+        layer.AddState(States.SuperPunch, specials.SuperPunch());
+        layer.AddState(States.SuperAttack, specials.GroundSlam());
+        layer.AddState(States.MoveAttack, specials.LeapSmash());
+        Wire(layer);
 
-        // out of the ground state: attacks first, then gun mode, crouch and leaving the ground
-        var g = l.states[l.FindState("Grounded")];
-        foreach (var attack in new[] { "SmallKick", "Punch", "FireBallAttack" })
-            g.AddTransition(attack == "FireBallAttack" ? "FireBall" : attack).If(attack).WithDuration(0.08f);
-        foreach (var super in new[] { "SuperPunch", "SuperAttack", "MoveAttack" })
-            g.AddTransition(super).If(super).WithDuration(0.08f);
-        g.AddTransition("Strafe").If("Aim").WithDuration(0.15f);
-        g.AddTransition("Crouching").If("Crouch").WithDuration(0.15f);
-        g.AddTransition("Airborne").IfNot("OnGround").WithDuration(0.1f);
-        var s = l.states[l.FindState("Strafe")];
-        s.AddTransition("Grounded").IfNot("Aim").WithDuration(0.15f);
-        s.AddTransition("Airborne").IfNot("OnGround").WithDuration(0.1f);
-        var cr = l.states[l.FindState("Crouching")];
-        cr.AddTransition("Grounded").IfNot("Crouch").WithDuration(0.15f);
-        cr.AddTransition("Airborne").IfNot("OnGround").WithDuration(0.1f);
-        l.states[l.FindState("Airborne")].AddTransition("Grounded").If("OnGround").WithDuration(0.1f);
-
-        AddArmsLayer(c);
+        var arms = c.AddLayer("Arms");
+        arms.ikPass = false;
+        arms.AddState(States.ArmsFree);
+        arms.AddState(States.Aim, specials.AimHold());
+        arms.AddState(States.Shoot, specials.Recoil());
+        WireArms(arms);
         return c;
     }
 
-    // ---- locomotion -----------------------------------------------------------------------------
-
-    private static AnimationClip Idle() => new PoseClip("Idle", 2f, true)
-        .Key(0f, J(B.Spine, 2), J(B.UpperArmL, 0, 0, -8), J(B.UpperArmR, 0, 0, 8), J(B.ForearmL, -12), J(B.ForearmR, -12))
-        .Key(0.5f, J(B.Spine, 4), J(B.UpperArmL, 2, 0, -10), J(B.UpperArmR, 2, 0, 10), J(B.ForearmL, -16), J(B.ForearmR, -16))
-        .Move(0f, B.Hips, new Vec3(0, HipY, 0)).Move(0.5f, B.Hips, new Vec3(0, HipY - 0.02f, 0))
-        .Build();
-
-    private static AnimationClip Walk(string name, float intensity, float speed)
+    private static void AddParameters(AnimatorController c)
     {
-        float leg = 28f * intensity, knee = 45f * intensity, arm = 26f * intensity, lean = 6f * intensity;
-        float bob = 0.035f * intensity;
-        var p = new PoseClip(name, intensity > 1f ? 0.62f : 1.0f, true).Root(speed);
-        for (int i = 0; i <= 4; i++)
+        foreach (var f in new[] { Parameters.Forward, Parameters.Turn, Parameters.Jump, Parameters.JumpLeg, Parameters.StrafeForward, Parameters.StrafeTurn })
+            c.AddParameter(f, P.Float);
+        foreach (var b in new[] { Parameters.Crouch, Parameters.Aim, Parameters.Shoot, Parameters.SmallKick, Parameters.Punch, Parameters.FireBallAttack })
+            c.AddParameter(b, P.Bool);
+        // standing on the ground until the motor says otherwise, so a fresh robot does not start in the air
+        c.AddParameter(Parameters.OnGround, P.Bool, 1f);
+        foreach (var t in new[] { Parameters.MediumKick, Parameters.MediumPunch, Parameters.BigKick, Parameters.BigPunch, Parameters.SuperPunch, Parameters.SuperAttack, Parameters.MoveAttack })
+            c.AddParameter(t, P.Trigger);
+    }
+
+    private static void Wire(AnimatorControllerLayer layer)
+    {
+        AnimatorState S(string name) => layer.states[layer.FindState(name)];
+
+        layer.AddAnyStateTransition(States.MoveAttack).If(Parameters.MoveAttack).WithDuration(0.1f);
+
+        var grounded = S(States.Grounded);
+        grounded.AddTransition(States.Airborne).IfNot(Parameters.OnGround).WithDuration(0.15f);
+        grounded.AddTransition(States.Strafe).If(Parameters.Aim).WithDuration(0.2f);
+        grounded.AddTransition(States.Crouching).If(Parameters.Crouch).WithDuration(0.2f);
+        grounded.AddTransition(States.SmallKick).If(Parameters.SmallKick).WithDuration(0.1f);
+        grounded.AddTransition(States.Punch).If(Parameters.Punch).WithDuration(0.1f);
+        grounded.AddTransition(States.FireBall).If(Parameters.FireBallAttack).WithDuration(0.15f);
+        grounded.AddTransition(States.SuperPunch).If(Parameters.SuperPunch).WithDuration(0.1f);
+        grounded.AddTransition(States.SuperAttack).If(Parameters.SuperAttack).WithDuration(0.1f);
+
+        S(States.Airborne).AddTransition(States.Grounded).If(Parameters.OnGround).WithDuration(0.1f);
+        var crouching = S(States.Crouching);
+        crouching.AddTransition(States.Airborne).IfNot(Parameters.OnGround).WithDuration(0.15f);
+        crouching.AddTransition(States.Grounded).IfNot(Parameters.Crouch).WithDuration(0.2f);
+        S(States.Strafe).AddTransition(States.Grounded).IfNot(Parameters.Aim).WithDuration(0.2f);
+
+        // the next press of the combo is taken from the strike on; the clip then hands back to locomotion
+        foreach (var (from, kick, punch) in new[]
+                 {
+                     (States.SmallKick, States.MediumKick, States.MediumPunch), (States.Punch, States.MediumKick, States.MediumPunch),
+                     (States.MediumKick, States.BigKick, States.BigPunch), (States.MediumPunch, States.BigKick, States.BigPunch),
+                 })
         {
-            float t = i / 4f;
-            float s = MathF.Cos(t * MathF.Tau);           // +1: right leg forward
-            float kneeR = MathF.Max(0f, MathF.Sin(t * MathF.Tau)) * knee;
-            float kneeL = MathF.Max(0f, -MathF.Sin(t * MathF.Tau)) * knee;
-            p.Key(t,
-                J(B.ThighR, -leg * s), J(B.ThighL, leg * s), J(B.ShinR, kneeR + 5), J(B.ShinL, kneeL + 5),
-                J(B.FootR, -kneeR * 0.3f), J(B.FootL, -kneeL * 0.3f),
-                J(B.UpperArmR, arm * s, 0, 8), J(B.UpperArmL, -arm * s, 0, -8), J(B.ForearmR, -20 - 10 * intensity), J(B.ForearmL, -20 - 10 * intensity),
-                J(B.Spine, lean, 4 * s), J(B.Chest, 0, -6 * s * intensity));
-            p.Move(t, B.Hips, new Vec3(0, HipY - bob * MathF.Abs(MathF.Cos(t * MathF.Tau)), 0));
+            var s = S(from);
+            s.AddTransition(kick).If(kick).WithExitTime(RobotCombo.ChainFrom).WithDuration(0.08f);
+            s.AddTransition(punch).If(punch).WithExitTime(RobotCombo.ChainFrom).WithDuration(0.08f);
         }
-        return p.Build();
+        foreach (var name in new[] { States.SmallKick, States.Punch, States.MediumKick, States.MediumPunch, States.BigKick, States.BigPunch,
+                                     States.FireBall, States.SuperPunch, States.SuperAttack })
+            S(name).AddTransition(States.Grounded).WithExitTime(0.94f).WithDuration(0.2f);
+
+        var leap = S(States.MoveAttack);
+        leap.AddTransition(States.Grounded).If(Parameters.OnGround).WithExitTime(0.94f).WithDuration(0.2f);
+        leap.AddTransition(States.Airborne).IfNot(Parameters.OnGround).WithExitTime(0.94f).WithDuration(0.2f);
     }
 
-    private static AnimationClip TurnInPlace(int side) => new PoseClip(side < 0 ? "TurnLeft" : "TurnRight", 0.8f, true)
-        .Key(0f, J(B.Spine, 2, side * 10), J(B.Head, 0, side * 15), J(B.ThighL, -side * 8), J(B.ThighR, side * 8))
-        .Key(0.5f, J(B.Spine, 2, side * 14), J(B.Head, 0, side * 18), J(B.ThighL, side * 8), J(B.ThighR, -side * 8))
-        .Build();
-
-    private static AnimationClip Crouch(float speed)
+    private static void WireArms(AnimatorControllerLayer arms)
     {
-        float drop = 0.32f;
-        var p = new PoseClip(speed > 0f ? "CrouchWalk" : "CrouchIdle", 1f, true).Root(speed);
-        for (int i = 0; i <= 2; i++)
-        {
-            float s = speed > 0f ? MathF.Cos(i * MathF.PI) : 0f;
-            p.Key(i / 2f, J(B.ThighL, -70 + 15 * s), J(B.ThighR, -70 - 15 * s), J(B.ShinL, 95), J(B.ShinR, 95),
-                J(B.FootL, -25), J(B.FootR, -25), J(B.Spine, 25), J(B.UpperArmL, -20, 0, -10), J(B.UpperArmR, -20, 0, 10),
-                J(B.ForearmL, -50), J(B.ForearmR, -50));
-            p.Move(i / 2f, B.Hips, new Vec3(0, HipY - drop, 0));
-        }
-        return p.Build();
+        AnimatorState S(string name) => arms.states[arms.FindState(name)];
+        S(States.ArmsFree).AddTransition(States.Aim).If(Parameters.Aim).WithDuration(0.2f);
+        var aim = S(States.Aim);
+        aim.AddTransition(States.ArmsFree).IfNot(Parameters.Aim).WithDuration(0.2f);
+        aim.AddTransition(States.Shoot).If(Parameters.Shoot).WithDuration(0.03f);
+        var shoot = S(States.Shoot);
+        shoot.AddTransition(States.ArmsFree).IfNot(Parameters.Aim).WithDuration(0.2f);
+        shoot.AddTransition(States.Aim).WithExitTime(1f).WithDuration(0.08f);
     }
 
-    private static AnimationClip Air(int rising) => new PoseClip(rising > 0 ? "JumpUp" : "JumpFall", 0.6f, true)
-        .Key(0f, J(B.ThighL, rising > 0 ? -55 : -20), J(B.ThighR, rising > 0 ? 10 : -30), J(B.ShinL, rising > 0 ? 80 : 30),
-            J(B.ShinR, rising > 0 ? 30 : 40), J(B.UpperArmL, rising > 0 ? -60 : -30, 0, -35), J(B.UpperArmR, rising > 0 ? 30 : -30, 0, 35),
-            J(B.ForearmL, -40), J(B.ForearmR, -30), J(B.Spine, rising > 0 ? 8 : -4))
-        .Build();
+    // ---- locomotion ---------------------------------------------------------------------------------
 
-    private static AnimationClip Strafe(string name, float forward, float sideways)
+    private static readonly GaitStyle Walk = new(1.0f, WalkSpeed, swing: 24f, knee: 40f, armSwing: 22f, bob: 0.035f, lean: 4f, twist: 6f, sway: 0.035f);
+    private static readonly GaitStyle Run = new(0.7f, RunSpeed, swing: 38f, knee: 85f, armSwing: 40f, elbow: 70f, bob: 0.06f, lean: 12f, twist: 9f, sway: 0.02f);
+    private static readonly GaitStyle Sprint = new(0.56f, SprintSpeed, swing: 50f, knee: 105f, armSwing: 55f, elbow: 85f, bob: 0.07f, lean: 22f, twist: 11f, sway: 0.015f);
+
+    private static BlendTree Locomotion(RigRest rest)
     {
-        var p = new PoseClip(name, 0.8f, true).Root(forward, sideways);
-        for (int i = 0; i <= 2; i++)
-        {
-            float s = MathF.Cos(i * MathF.PI);
-            float fx = forward != 0f ? 22f * s : 0f, sz = sideways != 0f ? 14f * s : 0f;
-            p.Key(i / 2f, J(B.ThighR, -fx, 0, sz), J(B.ThighL, fx, 0, sz), J(B.ShinR, 15 + 15 * MathF.Max(0, s)),
-                J(B.ShinL, 15 + 15 * MathF.Max(0, -s)), J(B.Spine, 6));
-        }
-        return p.Build();
+        var idle = new ClipBuilder(rest, "RobotIdle", 2.6f)
+            .Key(0f, BipedPoses.Stand())
+            .Key(0.5f, BipedPoses.Stand(1f).Shift(Hips, 0.015f, -0.032f, 0))
+            .Build();
+        // turning on the spot: small steps, the upper body leading into the turn; running turns lean in
+        var step = Walk with { length = 0.9f, speed = 0f, swing = 9f, knee = 30f, armSwing = 8f };
+        var lookRight = new Pose().Turn(Spine, 0, 8f).Turn(Chest, 0, 10f).Turn(Head, 0, 18f);
+        var leanRight = new Pose().Turn(Hips, 0, 0, -8f).Turn(Spine, 0, 6f, -6f).Turn(Head, 0, 12f, 6f);
+        return BlendTree.Cartesian2D("Grounded", Parameters.Turn, Parameters.Forward,
+            (idle, 0f, 0f),
+            (BipedGait.Cycle(rest, "RobotWalk", Walk), 0f, WalkForward),
+            (BipedGait.Cycle(rest, "RobotRun", Run), 0f, RunForward),
+            (BipedGait.Cycle(rest, "RobotSprint", Sprint), 0f, SprintForward),
+            (BipedGait.Cycle(rest, "RobotTurnRight", step with { extra = lookRight }), FullTurn, 0f),
+            (BipedGait.Cycle(rest, "RobotTurnLeft", step with { extra = lookRight.Mirrored() }), -FullTurn, 0f),
+            (BipedGait.Cycle(rest, "RobotRunRight", Run with { extra = leanRight }), FullTurn, RunForward),
+            (BipedGait.Cycle(rest, "RobotRunLeft", Run with { extra = leanRight.Mirrored() }), -FullTurn, RunForward));
     }
 
-    // ---- melee combo ------------------------------------------------------------------------------
-
-    private static void AddCombo(AnimatorControllerLayer l)
+    private static BlendTree Airborne(RigRest rest)
     {
-        // step 1 clips clear their bool at once, open the hit boxes at the strike and reset the combo at their end
-        l.AddState("SmallKick", Kick("SmallKick", 0.55f, "RightLeg", 70f).Event(0.15f, "Press1Time").Build());
-        l.AddState("Punch", Punch("Punch", 0.5f, "RightHand", 1).Event(0.15f, "Press1Time").Build());
-        l.AddState("MediumKick", Kick("MediumKick", 0.6f, "LeftLeg", 85f).Event(0.1f, "Press2Time").Build());
-        l.AddState("MediumPunch", Punch("MediumPunch", 0.55f, "LeftHand", -1).Event(0.1f, "Press2Time").Build());
-        l.AddState("BigKick", Kick("BigKick", 0.8f, "RightLeg", 110f).Event(0.1f, "Press3Time").Build());
-        l.AddState("BigPunch", Punch("BigPunch", 0.75f, "RightHand", 1, big: true).Event(0.1f, "Press3Time").Build());
-
-        void Chain(string from, params string[] next)
-        {
-            var s = l.states[l.FindState(from)];
-            foreach (var n in next) s.AddTransition(n).If(n).WithExitTime(0.6f).WithDuration(0.08f);
-            s.AddTransition("Grounded").WithExitTime(1f).WithDuration(0.12f);
-        }
-        Chain("SmallKick", "MediumKick", "MediumPunch");
-        Chain("Punch", "MediumKick", "MediumPunch");
-        Chain("MediumKick", "BigKick", "BigPunch");
-        Chain("MediumPunch", "BigKick", "BigPunch");
-        Chain("BigKick");
-        Chain("BigPunch");
+        // right leg leading when JumpLeg > 0
+        var riseRight = new Pose()
+            .Turn(Spine, -4f).Turn(Head, 6f)
+            .Turn(ThighR, -55f).Turn(ShinR, 75f).Turn(FootR, -15f)
+            .Turn(ThighL, 18f).Turn(ShinL, 45f).Turn(FootL, -20f)
+            .Turn(UpperArmL, -45f, 0, -25f).Turn(ForearmL, -40f)
+            .Turn(UpperArmR, 25f, 0, 30f).Turn(ForearmR, -30f);
+        var fallRight = new Pose()
+            .Turn(Spine, 8f).Turn(Head, -6f)
+            .Turn(ThighR, -30f).Turn(ShinR, 30f).Turn(FootR, 5f)
+            .Turn(ThighL, -8f).Turn(ShinL, 20f).Turn(FootL, 10f)
+            .Turn(UpperArmL, -20f, 0, -60f).Turn(ForearmL, -20f)
+            .Turn(UpperArmR, -10f, 0, 55f).Turn(ForearmR, -20f);
+        var riseBoth = new Pose()
+            .Turn(ThighL, -40f).Turn(ShinL, 70f).Turn(FootL, -20f)
+            .Turn(ThighR, -40f).Turn(ShinR, 70f).Turn(FootR, -20f)
+            .Turn(UpperArmL, -30f, 0, -40f).Turn(UpperArmR, -30f, 0, 40f)
+            .Turn(ForearmL, -35f).Turn(ForearmR, -35f);
+        var fallBoth = new Pose()
+            .Turn(Spine, 6f)
+            .Turn(ThighL, -18f).Turn(ShinL, 24f).Turn(ThighR, -18f).Turn(ShinR, 24f)
+            .Turn(UpperArmL, -15f, 0, -65f).Turn(UpperArmR, -15f, 0, 65f)
+            .Turn(ForearmL, -20f).Turn(ForearmR, -20f);
+        AnimationClip Hold(string name, Pose a) =>
+            new ClipBuilder(rest, name, 0.8f).Key(0f, a).Key(0.5f, a.Plus(new Pose().Turn(Spine, 2f).Turn(UpperArmL, 0, 0, -4f).Turn(UpperArmR, 0, 0, 4f))).Build();
+        const float up = 9f, down = -9f;
+        return BlendTree.Cartesian2D("Airborne", Parameters.JumpLeg, Parameters.Jump,
+            (Hold("RobotRise", riseBoth), 0f, up),
+            (Hold("RobotRiseRight", riseRight), 1f, up),
+            (Hold("RobotRiseLeft", riseRight.Mirrored()), -1f, up),
+            (Hold("RobotFall", fallBoth), 0f, down),
+            (Hold("RobotFallRight", fallRight), 1f, down),
+            (Hold("RobotFallLeft", fallRight.Mirrored()), -1f, down));
     }
 
-    private static PoseClip Kick(string name, float length, string limb, float height)
+    private static BlendTree Crouching(RigRest rest)
     {
-        bool right = limb == "RightLeg";
-        string thigh = right ? B.ThighR : B.ThighL, shin = right ? B.ShinR : B.ShinL, other = right ? B.ThighL : B.ThighR;
-        return new PoseClip(name, length, false)
-            .Key(0f, J(thigh, 0), J(shin, 5), J(other, 0), J(B.Spine, 0))
-            .Key(0.25f, J(thigh, -height * 0.5f), J(shin, 80), J(other, 8), J(B.Spine, -6), J(B.UpperArmL, -30, 0, -30), J(B.UpperArmR, -30, 0, 30))
-            .Key(0.45f, J(thigh, -height), J(shin, 0), J(other, 10), J(B.Spine, -14), J(B.UpperArmL, -20, 0, -50), J(B.UpperArmR, -20, 0, 50))
-            .Key(0.7f, J(thigh, -height * 0.6f), J(shin, 40), J(other, 5), J(B.Spine, -6))
-            .Key(1f, J(thigh, 0), J(shin, 5), J(other, 0), J(B.Spine, 0), J(B.UpperArmL, 0, 0, -8), J(B.UpperArmR, 0, 0, 8))
-            .Event(0.3f, "ActiveColliders").Event(0.45f, "SplashEffect", limb).Event(0.75f, "DisableSplash")
-            .Event(0.92f, "RestartAttack");
+        var low = BipedGait.Crouched(rest, 55f)
+            .Turn(UpperArmL, -25f, 0, -14f).Turn(UpperArmR, -25f, 0, 14f)
+            .Turn(ForearmL, -45f).Turn(ForearmR, -45f);
+        var idle = new ClipBuilder(rest, "RobotCrouch", 2f)
+            .Key(0f, low)
+            .Key(0.5f, low.Plus(new Pose().Shift(Hips, 0, -0.015f, 0).Turn(Chest, -2f)))
+            .Build();
+        var sneak = new GaitStyle(1.1f, 1.1f, swing: 20f, knee: 30f, armSwing: 10f, elbow: 45f, bob: 0.02f, lean: 8f, crouch: 50f);
+        return BlendTree.Simple1D("Crouching", Parameters.Forward,
+            (idle, 0f),
+            (BipedGait.Cycle(rest, "RobotCrouchWalk", sneak), RunForward),
+            (BipedGait.Cycle(rest, "RobotCrouchRun", sneak with { length = 0.9f, speed = 1.8f, swing = 26f }), SprintForward));
     }
 
-    private static PoseClip Punch(string name, float length, string limb, int side, bool big = false)
+    private static BlendTree Strafing(RigRest rest)
     {
-        string upper = side > 0 ? B.UpperArmR : B.UpperArmL, fore = side > 0 ? B.ForearmR : B.ForearmL;
-        string guard = side > 0 ? B.UpperArmL : B.UpperArmR, guardFore = side > 0 ? B.ForearmL : B.ForearmR;
-        float twist = side * (big ? 40f : 25f);
-        var p = new PoseClip(name, length, false)
-            .Key(0f, J(upper, 0, 0, side * 8), J(fore, -12), J(B.Chest, 0), J(guard, -40), J(guardFore, -90))
-            // anticipation: pull the fist back and wind the chest
-            .Key(0.3f, J(upper, 30, 0, side * 20), J(fore, -110), J(B.Chest, 0, twist), J(guard, -50), J(guardFore, -100),
-                J(B.ThighL, -10), J(B.ThighR, 10))
-            .Key(0.5f, J(upper, big ? -110 : -88, 0, side * 5), J(fore, -5), J(B.Chest, 0, -twist), J(guard, -45), J(guardFore, -110))
-            .Key(0.75f, J(upper, -60, 0, side * 8), J(fore, -40), J(B.Chest, 0, -twist * 0.4f))
-            .Key(1f, J(upper, 0, 0, side * 8), J(fore, -12), J(B.Chest, 0), J(guard, 0, 0, -side * 8), J(guardFore, -12),
-                J(B.ThighL, 0), J(B.ThighR, 0));
-        return p.Event(0.35f, "ActiveColliders").Event(0.5f, "SplashEffect", limb).Event(0.8f, "DisableSplash")
-            .Event(0.92f, "RestartAttack");
-    }
-
-    // ---- powers -----------------------------------------------------------------------------------
-
-    private static void AddPowers(AnimatorControllerLayer l)
-    {
-        l.AddState("FireBall", new PoseClip("FireBall", 1.1f, false)
-            .Key(0f, J(B.UpperArmR, 0, 0, 8), J(B.ForearmR, -12), J(B.Chest, 0))
-            .Key(0.45f, J(B.UpperArmR, 40, 0, 40), J(B.ForearmR, -100), J(B.Chest, 0, 30), J(B.UpperArmL, -60, 0, -20))
-            .Key(0.6f, J(B.UpperArmR, -95, 0, 5), J(B.ForearmR, -5), J(B.Chest, 0, -20), J(B.UpperArmL, -20, 0, -20))
-            .Key(1f, J(B.UpperArmR, 0, 0, 8), J(B.ForearmR, -12), J(B.Chest, 0), J(B.UpperArmL, 0, 0, -8))
-            .Event(0.6f, "ThrowBall").Build());
-        l.states[l.FindState("FireBall")].AddTransition("Grounded").IfNot("FireBallAttack").WithDuration(0.2f);
-
-        l.AddState("SuperPunch", new PoseClip("SuperPunch", 1.2f, false)
-            .Key(0f, J(B.UpperArmR, 0, 0, 8), J(B.ThighL, 0), J(B.ShinL, 5))
-            .Key(0.4f, J(B.UpperArmR, 40, 0, 30), J(B.ForearmR, -120), J(B.Spine, 20), J(B.ThighL, -50), J(B.ShinL, 90), J(B.ThighR, -50), J(B.ShinR, 90))
-            .Key(0.6f, J(B.UpperArmR, -170), J(B.ForearmR, 0), J(B.Spine, -10), J(B.ThighL, -10), J(B.ShinL, 20), J(B.ThighR, 0), J(B.ShinR, 10))
-            .Key(1f, J(B.UpperArmR, 0, 0, 8), J(B.ForearmR, -12), J(B.Spine, 0), J(B.ThighL, 0), J(B.ShinL, 5), J(B.ThighR, 0), J(B.ShinR, 5))
-            .Event(0.6f, "ActivateEffect").Event(0.65f, "ActivateCharacterEffect").Build());
-        l.AddState("SuperAttack", new PoseClip("SuperAttack", 1.4f, false)
-            .Key(0f, J(B.UpperArmL, 0, 0, -8), J(B.UpperArmR, 0, 0, 8), J(B.Spine, 0))
-            .Key(0.4f, J(B.UpperArmL, -160, 0, -20), J(B.UpperArmR, -160, 0, 20), J(B.Spine, -15), J(B.ThighL, -20), J(B.ThighR, -20))
-            .Key(0.6f, J(B.UpperArmL, -20, 0, -70), J(B.UpperArmR, -20, 0, 70), J(B.Spine, 35), J(B.ThighL, -60), J(B.ShinL, 90), J(B.ThighR, -60), J(B.ShinR, 90))
-            .Key(1f, J(B.UpperArmL, 0, 0, -8), J(B.UpperArmR, 0, 0, 8), J(B.Spine, 0), J(B.ThighL, 0), J(B.ShinL, 5), J(B.ThighR, 0), J(B.ShinR, 5))
-            .Move(0.6f, B.Hips, new Vec3(0, HipY - 0.3f, 0)).Move(0f, B.Hips, new Vec3(0, HipY, 0)).Move(1f, B.Hips, new Vec3(0, HipY, 0))
-            .Event(0.6f, "ActivateEffect").Event(0.62f, "ActivateAdditionalEffect").Event(0.7f, "ActivateCharacterEffect2").Build());
-        l.AddState("MoveAttack", new PoseClip("MoveAttack", 1.3f, false)
-            .Key(0f, J(B.UpperArmR, 0, 0, 8), J(B.UpperArmL, 0, 0, -8))
-            .Key(0.3f, J(B.UpperArmR, -170, 0, 10), J(B.UpperArmL, -170, 0, -10), J(B.ThighL, -60), J(B.ShinL, 100), J(B.ThighR, -30), J(B.ShinR, 60), J(B.Spine, -8))
-            .Key(0.7f, J(B.UpperArmR, -40, 0, 20), J(B.UpperArmL, -40, 0, -20), J(B.ThighL, -70), J(B.ShinL, 100), J(B.ThighR, 10), J(B.ShinR, 80), J(B.Spine, 40))
-            .Key(1f, J(B.UpperArmR, 0, 0, 8), J(B.UpperArmL, 0, 0, -8), J(B.ThighL, 0), J(B.ShinL, 5), J(B.ThighR, 0), J(B.ShinR, 5), J(B.Spine, 0))
-            .Event(0.7f, "ExplosionEffectNearestObjects").Build());
-        foreach (var super in new[] { "SuperPunch", "SuperAttack", "MoveAttack" })
-            l.states[l.FindState(super)].AddTransition("Grounded").WithExitTime(1f).WithDuration(0.15f);
-    }
-
-    // ---- gun arms ---------------------------------------------------------------------------------
-
-    /// <summary>Overrides only the arms: the gun raised while aiming, a recoil kick while shooting.</summary>
-    private static void AddArmsLayer(AnimatorController c)
-    {
-        var arms = c.AddLayer("Arms");
-        arms.defaultWeight = 1f;
-        arms.AddState("Free");
-        arms.AddState("Aim", new PoseClip("AimPose", 1f, true)
-            .Key(0f, J(B.UpperArmR, -88, 0, 0), J(B.ForearmR, -4), J(B.UpperArmL, -75, 0, 25), J(B.ForearmL, -30)).Build());
-        arms.AddState("Shoot", new PoseClip("ShootRecoil", 0.18f, true)
-            .Key(0f, J(B.UpperArmR, -88), J(B.ForearmR, -4), J(B.UpperArmL, -75, 0, 25), J(B.ForearmL, -30))
-            .Key(0.3f, J(B.UpperArmR, -100), J(B.ForearmR, -18), J(B.UpperArmL, -85, 0, 25), J(B.ForearmL, -36)).Build());
-        arms.states[0].AddTransition("Aim").If("Aim").WithDuration(0.15f);
-        arms.states[1].AddTransition("Free").IfNot("Aim").WithDuration(0.15f);
-        arms.states[1].AddTransition("Shoot").If("Shoot").WithDuration(0.03f);
-        arms.states[2].AddTransition("Aim").IfNot("Shoot").WithDuration(0.08f);
-        arms.states[2].AddTransition("Free").IfNot("Aim").WithDuration(0.15f);
+        var step = new GaitStyle(0.9f, StrafeSpeed, swing: 22f, knee: 38f, armSwing: 6f, bob: 0.03f, lean: 3f, twist: 2f, sway: 0.02f);
+        var idle = new ClipBuilder(rest, "RobotAimIdle", 2.4f)
+            .Key(0f, BipedPoses.Stand().Turn(ThighL, -10f, 0, -4f).Turn(ThighR, 6f, 0, 4f))
+            .Key(0.5f, BipedPoses.Stand(1f).Turn(ThighL, -10f, 0, -4f).Turn(ThighR, 6f, 0, 4f))
+            .Build();
+        return BlendTree.Cartesian2D("Strafe", Parameters.StrafeTurn, Parameters.StrafeForward,
+            (idle, 0f, 0f),
+            (BipedGait.Cycle(rest, "RobotStrafeForward", step), 0f, 1f),
+            (BipedGait.Cycle(rest, "RobotStrafeBack", step with { heading = 180f, speed = StrafeSpeed * 0.8f, length = 1f }), 0f, -1f),
+            (BipedGait.Cycle(rest, "RobotStrafeRight", step with { heading = 90f, swing = 18f }), 1f, 0f),
+            (BipedGait.Cycle(rest, "RobotStrafeLeft", step with { heading = -90f, swing = 18f }), -1f, 0f));
     }
 }

@@ -113,11 +113,11 @@ public static class LevelSelectionScene
         free.onClick.AddCall(screen, nameof(Keel_LevelSelection.PlayFreeMode));
 
         // the lock over the free mode: it takes the clicks until the mode is unlocked for good
-        var lockPanel = UiFactory.CreateImage(free, "UnlockMode", new Color(0.06f, 0.1f, 0.2f, 0.9f), ImageShape.RoundedRectangle);
+        var lockPanel = UiFactory.CreateImage(free, "UnlockMode", Color.FromHex("16233F"), ImageShape.RoundedRectangle);
         lockPanel.cornerRadius = 26f;
-        LockIcon(lockPanel, new Vector2(0f, 80f), 1.5f);
-        var name = UiFactory.CreateText(lockPanel, "Name", "FREE MODE", 34f);
-        name.rectTransform.Place(Centre, new Vector2(0f, 22f), new Vector2(320f, 44f));
+        LockIcon(lockPanel, new Vector2(0f, 95f), 1.4f);
+        var name = UiFactory.CreateText(lockPanel, "Name", "FREE MODE", 40f);
+        name.rectTransform.Place(Centre, new Vector2(0f, 30f), new Vector2(320f, 50f));
         name.color = Green;
         name.effect = TextEffect.Shadow;
         var hint = UiFactory.CreateText(lockPanel, "Hint", "WATCH 3 VIDEOS OR BUY IT", 17f);
@@ -289,7 +289,7 @@ public static class LevelSelectionScene
 
     private static void Title(UIRect panel, string text)
     {
-        var title = UiFactory.CreateText(panel, "Title", text, 34f);
+        var title = UiFactory.CreateText(panel, "Title", text, 30f);
         title.rectTransform.Place(Top, new Vector2(0f, -7f), new Vector2(520f, 50f));
         title.effect = TextEffect.Outline;
         title.effectColor = new Color(0.02f, 0.1f, 0.3f, 0.6f);

@@ -8,8 +8,8 @@ namespace MechaCity.Game.Scenes.Player;
 
 /// <summary>
 /// Makes a model of many parts breakable: bakes the parts into one mesh on the model's root (one sub-mesh per
-/// material), hides the parts' own renderers and adds <see cref="MeshDestroy"/>, a box collider around it and a
-/// kinematic body (traffic drives it; a blast can set it loose).
+/// material), hides the parts' own renderers and adds <see cref="MeshDestroy"/>, and unless it has them a box
+/// collider around it and a kinematic body (traffic drives it; a blast can set it loose).
 /// </summary>
 public static class BreakableProp
 {
@@ -18,10 +18,13 @@ public static class BreakableProp
         prop.layer = layer;
         var own = prop.GetComponent<MeshFilter>()?.sharedMesh;
         var mergedMesh = own ?? Merge(prop);
-        var box = prop.AddComponent<BoxCollider>();
-        box.center = mergedMesh.bounds.center;
-        box.size = mergedMesh.bounds.size;
-        prop.AddComponent<Rigidbody>().isKinematic = true;
+        if (prop.GetComponent<Collider>() == null)
+        {
+            var box = prop.AddComponent<BoxCollider>();
+            box.center = mergedMesh.bounds.center;
+            box.size = mergedMesh.bounds.size;
+        }
+        if (prop.GetComponent<Rigidbody>() == null) prop.AddComponent<Rigidbody>().isKinematic = true;
         var breakable = prop.AddComponent<MeshDestroy>();
         breakable.CutCascades = cutCascades;
         breakable.ExplodeForce = explodeForce;

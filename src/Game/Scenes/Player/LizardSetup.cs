@@ -59,7 +59,7 @@ public static class LizardSetup
         motor.RotateSpeed = PlayerTuning.LizardRotateSpeed;
         motor.JumpForce = PlayerTuning.LizardJumpForce;
         motor.HandCollider = trigger;
-        motor.WeaponShooter = root.AddComponent<WeaponLauncher>();
+        motor.WeaponShooter = Launcher(root, model);
         var roar = root.AddComponent<AudioSource>();
         roar.clip = Synth.Shot();
         motor.dinoattacksfx = roar;
@@ -90,6 +90,27 @@ public static class LizardSetup
             pad.sceneObject,
         };
         return rig with { Shooting = [.. rig.Shooting, .. keys] };
+    }
+
+    /// <summary>The launcher in the Lizard's mouth: fast glowing spit that breaks props.</summary>
+    private static WeaponLauncher Launcher(SceneObject root, Transform model)
+    {
+        var muzzle = ModelKit.Joint(model.FindDeep(LizardModel.Joints.Head)!, "Spit", new Vec3(0f, 0.05f, 0.8f));
+        var shot = ModelKit.Root("Lizard Spit");
+        ModelKit.AddMesh(shot, "Spit", b => b.Glow(g => g.Sphere(0.16f, Color.FromHex("9CFF5A"),
+            MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.5f)), 6, 10)));
+        var projectile = shot.AddComponent<Projectile>();
+        projectile.speed = 55f;
+        projectile.damage = PlayerTuning.SpitDamage;
+        projectile.lifetime = 2f;
+        projectile.breaksProps = true;
+        var launcher = root.AddComponent<WeaponLauncher>();
+        launcher.weapons[0].projectile = shot;
+        launcher.weapons[0].muzzle = muzzle;
+        launcher.weapons[0].fireInterval = 0.18f;
+        launcher.owner = root.transform;
+        launcher.hitLayers = RobotSetup.TargetLayers;
+        return launcher;
     }
 
     /// <summary>Turns the form's follow-camera rig into the orbit camera: a child of a pivot above the Lizard.</summary>

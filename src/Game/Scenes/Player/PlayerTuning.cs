@@ -16,6 +16,7 @@ public static class PlayerTuning
     /// <summary>The Lizard's speeds are multiplied by the physics step (0.02 s): 325 → 6.5 m/s.</summary>
     public const float LizardMoveSpeed = 325f, LizardSprintSpeed = 650f, LizardRotateSpeed = 140f, LizardJumpForce = 420f;
     public const int BiteDamage = 35;
+    public const float SpitDamage = 15f;
 
     public const int TrafficCutCascades = 3;
     public const float TrafficExplodeForce = 120f;

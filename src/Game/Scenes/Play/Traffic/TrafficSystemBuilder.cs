@@ -1,6 +1,7 @@
 using MechaCity.Game.Scenes.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Traffic;
+using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Scenes.Play.Traffic;
 
@@ -46,6 +47,15 @@ public static class TrafficSystemBuilder
         var driving = car.AddComponent<TrafficCar>();
         driving.length = length;
         driving.cruiseSpeed = cruiseSpeed;
+        // a solid, moved by the traffic system: shots and the player's car hit it
+        var height = length > 6f ? 3.2f : 1.6f;
+        var box = car.AddComponent<BoxCollider>();
+        box.size = new Vec3(length > 6f ? 2.5f : 1.9f, height, length);
+        box.center = new Vec3(0f, height * 0.5f, 0f);
+        var body = car.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        Player.BreakableProp.Prepare(car, City.GameLayers.TrafficCar, Player.PlayerTuning.TrafficCutCascades, Player.PlayerTuning.TrafficExplodeForce);
         return car;
     }
 }

@@ -3,13 +3,10 @@ using MechaCity.Platform;
 
 namespace MechaCity.Bench;
 
-/// <summary>Cost of one save of the whole progress record (digest and atomic file replace), as every pickup pays it.</summary>
-public sealed class StateBench : IBenchMode
+/// <summary>Cost of one save of the whole progress record (digest and atomic file replace), as every pickup pays it; part of <c>bench engine</c>.</summary>
+public static class SaveBench
 {
-    public string Name => "engine-save";
-    public string Description => "SaveProgress of a full record: serialise, digest, atomic replace";
-
-    public void Run(BenchReport report)
+    public static void Run(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("mc-bench-save-").FullName;
         try

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Numerics;
+using MechaCity.Desktop.Hosting;
+using MechaCity.Desktop.Rendering;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+using Raylib_cs;
+using Camera = MechaCity.Platform.Rendering.Camera;
+using Color = MechaCity.Platform.Rendering.Color;
+using Material = MechaCity.Platform.Rendering.Material;
+
+namespace MechaCity.Bench;
+
+/// <summary>
+/// A grid of 2,000 boxes of four kinds and 50 moving balls at 1280×720, drawn by our renderer and, in the same run,
+/// the same uploaded meshes drawn with plain raylib calls (instanced, same shader, no culling, no shadows).
+/// Needs an X display (run under xvfb-run).
+/// </summary>
+public sealed class RenderBench : IBenchMode
+{
+    private const int Frames = 240;
+    private const int GridX = 50, GridZ = 40, Movers = 50;
+
+    public string Name => "render";
+    public string Description => "frame time of our renderer vs raw raylib calls on the same meshes (needs a display)";
+
+    public void Run(BenchReport report)
+    {
+        if (!DisplayProbe.Available(out var problem))
+        {
+            Console.Error.WriteLine($"render: skipped, {problem}");
+            return;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "MechaCity render bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            using var host = new HeadlessHost();
+            var kinds = BuildScene();
+            using var renderer = new SceneRenderer();
+            double shadowed = Measure(host, () => renderer.Render(1280, 720));
+            renderer.shadowsAllowed = false;
+            double plain = Measure(host, () => renderer.Render(1280, 720));
+            var stats = renderer.stats;
+            using var raw = new RawDrawer(kinds);
+            double rawMs = Measure(host, raw.Draw);
+            report.Line("render_frame_ms", shadowed, "ms");
+            report.Line("render_frame_noshadow_ms", plain, "ms");
+            report.Line("raw_frame_ms", rawMs, "ms");
+            report.Line("render_overhead_ratio", plain / rawMs, "x");
+            report.Line("render_draw_calls", stats.drawCalls, "calls");
+            report.Line("render_visible", stats.visibleRenderers, "renderers");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static double Measure(HeadlessHost host, Action draw)
+    {
+        var times = new double[Frames];
+        for (int i = -20; i < Frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            Raylib.BeginDrawing();
+            draw();
+            Raylib.EndDrawing();
+            if (i >= 0) times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[Frames / 2];
+    }
+
+    private static List<(Platform.Rendering.Mesh mesh, List<MeshRenderer> renderers)> BuildScene()
+    {
+        var sun = new SceneObject("Sun");
+        sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
+        sun.AddComponent<Light>();
+        var cam = new SceneObject("Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vec3(0f, 55f, -48f);
+        cam.transform.LookAt(new Vec3(0f, 0f, 8f));
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+
+        var meshes = new[]
+        {
+            new MeshBuilder().Box(new Vec3(1.6f), Color.white).Build("box"),
+            new MeshBuilder().BevelBox(new Vec3(1.6f), 0.15f, Color.white).Build("bevel"),
+            new MeshBuilder().Cylinder(0.8f, 1.6f, Color.white, slices: 12).Build("cylinder"),
+            new MeshBuilder().Wedge(new Vec3(1.6f), Color.white).Build("wedge"),
+            new MeshBuilder().Sphere(0.6f, Color.white, rings: 8, slices: 12).Build("ball"),
+        };
+        var kinds = meshes.Select(m => (m, new List<MeshRenderer>())).ToList();
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder().Plane(140f, 110f, Color.FromHex("#7CC957")).Build("ground");
+        kinds.Add((ground.GetComponent<MeshFilter>()!.sharedMesh!, [ground.AddComponent<MeshRenderer>()]));
+        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Color.white);
+
+        for (int x = 0; x < GridX; x++)
+            for (int z = 0; z < GridZ; z++)
+            {
+                int k = (x + z * 3) % 4;
+                var o = new SceneObject($"b{x}_{z}");
+                o.transform.position = new Vec3((x - GridX / 2) * 2.4f, 0.8f, (z - GridZ / 2) * 2.4f + 8f);
+                o.AddComponent<MeshFilter>().sharedMesh = meshes[k];
+                var r = o.AddComponent<MeshRenderer>();
+                r.sharedMaterial = new Material(Color.FromBytes((byte)(80 + k * 40), (byte)(200 - k * 30), (byte)(120 + x * 2)));
+                kinds[k].Item2.Add(r);
+            }
+        for (int i = 0; i < Movers; i++)
+        {
+            var o = new SceneObject($"mover{i}");
+            o.AddComponent<MeshFilter>().sharedMesh = meshes[4];
+            var r = o.AddComponent<MeshRenderer>();
+            r.sharedMaterial = new Material(Color.FromHex("#FF8A3D"));
+            o.AddComponent<Orbiter>().phase = i * 0.37f;
+            kinds[4].Item2.Add(r);
+        }
+        return kinds;
+    }
+
+    /// <summary>Circles its object over the grid.</summary>
+    private sealed class Orbiter : Component
+    {
+        public float phase;
+
+        protected override void Update()
+        {
+            float a = Time.time * 0.8f + phase;
+            transform.position = new Vec3(MathF.Sin(a) * (20f + phase), 3f, 8f + MathF.Cos(a * 1.3f) * 18f);
+        }
+    }
+
+    /// <summary>The same meshes drawn with raylib calls directly: one instanced call per kind, matrices rebuilt each frame.</summary>
+    private sealed class RawDrawer : IDisposable
+    {
+        private readonly LitShaders _shaders = new();
+        private readonly GpuMeshCache _cache = new();
+        private readonly List<(Raylib_cs.Mesh mesh, List<MeshRenderer> renderers, Matrix4x4[] transforms)> _kinds = new();
+
+        public RawDrawer(List<(Platform.Rendering.Mesh mesh, List<MeshRenderer> renderers)> kinds)
+        {
+            foreach (var (mesh, renderers) in kinds)
+                _kinds.Add((_cache.Get(mesh).parts[0].mesh, renderers, new Matrix4x4[renderers.Count]));
+            _shaders.SetShadow(null, Matrix4x4.Identity, 1);
+        }
+
+        public void Draw()
+        {
+            var cam = Camera.main!;
+            var t = cam.transform;
+            Raylib.ClearBackground(new Raylib_cs.Color(200, 225, 245, 255));
+            var eye = new Vector3(t.position.X, t.position.Y, -t.position.Z);
+            var target = t.position + t.forward;
+            Raylib.BeginMode3D(new Camera3D(eye, new Vector3(target.X, target.Y, -target.Z), Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
+            var sun = Vector3.Normalize(Light.sun!.transform.forward);
+            _shaders.SetFrame(new FrameLighting(new(sun.X, sun.Y, -sun.Z), Vector3.One, new(0.4f, 0.45f, 0.55f), new(0.24f, 0.22f, 0.2f), eye, new(0.78f, 0.88f, 0.97f), new(60f, 220f)));
+            var mirror = Matrix4x4.CreateScale(1, 1, -1);
+            foreach (var (mesh, renderers, transforms) in _kinds)
+            {
+                for (int i = 0; i < renderers.Count; i++)
+                {
+                    var m = Matrix4x4.Transpose(renderers[i].transform.localToWorldMatrix * mirror);
+                    var c = renderers[i].sharedMaterial!.color;
+                    m.M41 = c.r; m.M42 = c.g; m.M43 = c.b;
+                    transforms[i] = m;
+                }
+                _shaders.SetSurface(true, default(SurfaceKey) with { alpha = 1f }, new Raylib_cs.Color(255, 255, 255, 255), null);
+                Raylib.DrawMeshInstanced(mesh, _shaders.litInstancedMaterial, transforms, transforms.Length);
+            }
+            Raylib.EndMode3D();
+        }
+
+        public void Dispose()
+        {
+            _cache.Dispose();
+            _shaders.Dispose();
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using MechaCity.Desktop.Hosting;
+using MechaCity.Platform;
+
+namespace MechaCity.Desktop.Audio;
+
+/// <summary>Keeps the sound device open for the window's life; the mix itself is pushed from the game's frame.</summary>
+public sealed class AudioFrameHook(GameHost host) : IFrameHook
+{
+    private readonly DesktopAudio _audio = DesktopAudio.Attach(host);
+
+    public void Dispose() => _audio.Dispose();
+}

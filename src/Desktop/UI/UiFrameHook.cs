@@ -1,0 +1,14 @@
+using MechaCity.Desktop.Hosting;
+using MechaCity.Platform;
+
+namespace MechaCity.Desktop.UI;
+
+/// <summary>Paints the game's UI over the 3D scene every frame.</summary>
+public sealed class UiFrameHook(GameHost host) : IFrameHook
+{
+    private readonly UiPainter _painter = new();
+
+    public void DrawScreen(int width, int height) => _painter.Draw(host);
+
+    public void Dispose() => _painter.Dispose();
+}
