@@ -59,9 +59,9 @@ public partial class MeshDestroy : Component
         foreach (var piece in pieces)
         {
             piece.MakeGameobject(this, filter.sharedMesh.name, renderer);
-            var body = piece.PieceObject!.GetComponent<Rigidbody>()!;
             // the piece's centre seen from the prop's origin, turned into the world: pieces fly outwards
-            body.AddForceAtPosition(transform.TransformDirection(piece.Bounds.center) * ExplodeForce, transform.position);
+            piece.PieceObject!.GetComponent<Rigidbody>()?.AddForceAtPosition(
+                transform.TransformDirection(piece.Bounds.center) * ExplodeForce, transform.position);
         }
         Destroy(sceneObject);
     }
@@ -92,7 +92,10 @@ public partial class MeshDestroy : Component
     /// <summary>The part of <paramref name="original"/> on one side of <paramref name="plane"/>, its cut closed by a cap.</summary>
     public PartMesh GenerateMesh(PartMesh original, Plane plane, bool left)
     {
-        var part = new PartMesh();
+        // every kept corner becomes a vertex of its own: a side keeps about half the source's corners, plus the cut
+        int corners = 0;
+        foreach (var t in original.Triangles) corners += t.Length;
+        var part = new PartMesh(corners * 3 / 4);
         // one cap anchor for the whole cut: fans from separate anchors per sub-mesh leave holes where materials meet
         edgeSet = false;
         var capNormal = left ? -plane.Normal : plane.Normal;
@@ -101,6 +104,7 @@ public partial class MeshDestroy : Component
         for (int sub = 0; sub < original.Triangles.Length; sub++)
         {
             var tris = original.Triangles[sub];
+            part.Reserve(sub, tris.Length * 3 / 4);
             for (int j = 0; j < tris.Length; j += 3)
             {
                 int count = 0;

@@ -16,11 +16,11 @@ public partial class MeshDestroy
         /// <summary>One corner of a triangle being added.</summary>
         public readonly record struct Corner(Vec3 position, Vec3 normal, Vector2 uv, Color color);
 
-        public List<Vec3> _Verticies = new();
-        public List<Vec3> _Normals = new();
+        public List<Vec3> _Verticies;
+        public List<Vec3> _Normals;
         public List<List<int>> _Triangles = new();
-        public List<Vector2> _UVs = new();
-        public List<Color> _Colors = new();
+        public List<Vector2> _UVs;
+        public List<Color> _Colors;
         public Vec3[] Vertices = [];
         public Vec3[] Normals = [];
         public int[][] Triangles = [];
@@ -30,6 +30,15 @@ public partial class MeshDestroy
         /// <summary>Bounds in the mesh's space; grows from the first vertex added.</summary>
         public Bounds Bounds;
         private bool _hasBounds;
+        private Vec3 _min, _max;
+        /// <summary>An empty piece with room for about <paramref name="capacity"/> vertices.</summary>
+        public PartMesh(int capacity = 0)
+        {
+            _Verticies = new List<Vec3>(capacity);
+            _Normals = new List<Vec3>(capacity);
+            _UVs = new List<Vector2>(capacity);
+            _Colors = new List<Color>(capacity);
+        }
 
         /// <summary>The whole mesh as the first piece.</summary>
         public static PartMesh From(Mesh mesh)
@@ -67,6 +76,13 @@ public partial class MeshDestroy
                 Vector3.Lerp(Normals[a], Normals[b], t), Vector2.Lerp(UV[a], UV[b], t), Color.Lerp(Colors[a], Colors[b], t));
         }
 
+        /// <summary>Makes room for about <paramref name="indices"/> indices in sub-mesh <paramref name="subMesh"/>.</summary>
+        internal void Reserve(int subMesh, int indices)
+        {
+            while (_Triangles.Count <= subMesh) _Triangles.Add(new List<int>());
+            _Triangles[subMesh].Capacity = Math.Max(_Triangles[subMesh].Capacity, indices);
+        }
+
         internal void AddTriangle(int subMesh, PartMesh source, int a, int b, int c) =>
             AddTriangle(subMesh, source.Point(a), source.Point(b), source.Point(c));
 
@@ -87,12 +103,21 @@ public partial class MeshDestroy
             _Normals.Add(v.normal);
             _UVs.Add(v.uv);
             _Colors.Add(v.color);
-            Bounds = _hasBounds ? Bounds.Encapsulate(v.position) : new Bounds(v.position, Vec3.Zero);
-            _hasBounds = true;
+            if (_hasBounds)
+            {
+                _min = Vector3.Min(_min, v.position);
+                _max = Vector3.Max(_max, v.position);
+            }
+            else
+            {
+                _min = _max = v.position;
+                _hasBounds = true;
+            }
         }
 
         public void FillArrays()
         {
+            if (_hasBounds) Bounds = Bounds.FromMinMax(_min, _max);
             Vertices = _Verticies.ToArray();
             Normals = _Normals.ToArray();
             UV = _UVs.ToArray();
@@ -118,13 +143,84 @@ public partial class MeshDestroy
             var pieceRenderer = PieceObject.AddComponent<MeshRenderer>();
             if (renderer != null) pieceRenderer.sharedMaterials = renderer.sharedMaterials;
             PieceObject.AddComponent<MeshFilter>().sharedMesh = mesh;
-            // mesh colliders are convex hulls of their mesh
-            PieceObject.AddComponent<MeshCollider>().sharedMesh = mesh;
-            PieceObject.AddComponent<Rigidbody>();
+            // an empty or flat piece has no hull: it shows (or not) and vanishes with the others, but takes no part in physics
+            var hull = HasVolume() ? HullPoints(meshName) : null;
+            if (hull != null && Solid(hull.vertices))
+            {
+                PieceObject.AddComponent<MeshCollider>().sharedMesh = hull;
+                PieceObject.AddComponent<Rigidbody>();
+            }
             var again = PieceObject.AddComponent<MeshDestroy>();
             again.CutCascades = original.CutCascades;
             again.ExplodeForce = original.ExplodeForce;
             Destroy(PieceObject, PieceLifetime);
+        }
+
+        /// <summary>The 8 directions of a cube's corners.</summary>
+        private static readonly Vec3[] HullDirections = MakeHullDirections();
+
+        /// <summary>
+        /// The piece's outermost point in each of 8 directions: the hull the collider wraps, close to the piece's
+        /// own hull at a small fraction of its points (hull building cost grows fast with the point count).
+        /// </summary>
+        private Mesh HullPoints(string meshName)
+        {
+            Span<int> best = stackalloc int[HullDirections.Length];
+            Span<float> reach = stackalloc float[HullDirections.Length];
+            reach.Fill(float.NegativeInfinity);
+            for (int v = 0; v < Vertices.Length; v++)
+                for (int d = 0; d < HullDirections.Length; d++)
+                {
+                    float r = Vector3.Dot(Vertices[v], HullDirections[d]);
+                    if (r > reach[d]) (reach[d], best[d]) = (r, v);
+                }
+            var points = new List<Vec3>(HullDirections.Length);
+            foreach (int i in best)
+                if (!points.Contains(Vertices[i])) points.Add(Vertices[i]);
+            return new Mesh { name = meshName + " hull", vertices = points.ToArray() };
+        }
+
+        /// <summary>Whether the points span a body at least a centimetre thick (not a sliver or a flat cap).</summary>
+        private static bool Solid(Vec3[] p)
+        {
+            if (p.Length < 4) return false;
+            var a = p[0];
+            int b = -1;
+            for (int i = 1; i < p.Length && b < 0; i++)
+                if (Vector3.DistanceSquared(p[i], a) > 1e-4f) b = i;
+            if (b < 0) return false;
+            var ab = p[b] - a;
+            Vec3 normal = Vec3.Zero;
+            for (int i = 1; i < p.Length; i++)
+            {
+                var n = Vector3.Cross(ab, p[i] - a);
+                if (n.LengthSquared() > normal.LengthSquared()) normal = n;
+            }
+            if (normal.LengthSquared() < 1e-8f) return false;
+            normal = Vector3.Normalize(normal);
+            foreach (var q in p)
+                if (MathF.Abs(Vector3.Dot(q - a, normal)) > 0.01f) return true;
+            return false;
+        }
+
+        private static Vec3[] MakeHullDirections()
+        {
+            var list = new List<Vec3>();
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    for (int z = -1; z <= 1; z++)
+                        if (Math.Abs(x) + Math.Abs(y) + Math.Abs(z) == 3) list.Add(Vector3.Normalize(new Vec3(x, y, z)));
+            return list.ToArray();
+        }
+
+        /// <summary>Encloses more than a cubic centimetre: pieces are closed, so the surface gives the volume.</summary>
+        private bool HasVolume()
+        {
+            double volume = 0;
+            foreach (var tris in Triangles)
+                for (int i = 0; i + 2 < tris.Length; i += 3)
+                    volume += Vector3.Dot(Vertices[tris[i]], Vector3.Cross(Vertices[tris[i + 1]], Vertices[tris[i + 2]]));
+            return Math.Abs(volume) / 6.0 > 1e-6;
         }
 
         private static bool Before(Vec3 a, Vec3 b) =>

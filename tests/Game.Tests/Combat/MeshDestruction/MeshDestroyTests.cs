@@ -64,14 +64,19 @@ public class MeshDestroyTests
         Assert.Equal(3, car.CutCascades);
         int score = s.play.hub.score;
         var carObject = car.sceneObject;
+        var before = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).ToHashSet();
         car.DestroyMesh();
         car.DestroyMesh(); // a blast asks twice: one break, one reward
         s.host.Step();
         Assert.Empty(s.play.log.Messages(LogLevel.Error));
         Assert.False(carObject.Alive());
-        var pieces = EngineObject.FindObjectsOfType<MeshCollider>().Select(c => c.sceneObject).ToList();
+        var pieces = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).Where(o => !before.Contains(o)).ToList();
         Assert.Equal(8, pieces.Count);
-        Assert.All(pieces, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
+        // every piece with a body of its own is physical: a convex collider and a rigid body
+        var solid = pieces.Where(p => p.GetComponent<MeshFilter>()!.sharedMesh!.vertices.Length > 0).ToList();
+        Assert.NotEmpty(solid);
+        Assert.All(solid, p => Assert.NotNull(p.GetComponent<MeshCollider>()));
+        Assert.All(solid, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
         Assert.Equal(score + 200, s.play.hub.score);
         Assert.Equal(s.play.hub.Explosion, s.play.hub.Source!.clip);
         s.host.RunFor(4.8f);
