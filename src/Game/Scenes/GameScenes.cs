@@ -21,6 +21,7 @@ public static class GameScenes
         GamePlayScene.Register();
         GalleryScene.Register();
         PoseReviewScene.Register();
+        Player.PlayerShowcase.Register();
         UiDemoScene.Register();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);

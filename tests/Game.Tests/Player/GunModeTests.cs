@@ -18,7 +18,10 @@ public class GunModeTests
         Assert.True(aimNshoot.Aiming);
         Assert.False(change.activeSelf);
         Assert.True(s.gun._shoot.FPS!.activeSelf);
-        Assert.Equal(s.gun._aim.CameraPosition, MechaCity.Platform.Rendering.Camera.main!.transform.parent);
+        var camera = MechaCity.Platform.Rendering.Camera.main!;
+        Assert.Equal(s.gun._aim.CameraPosition, camera.transform.parent);
+        Assert.Equal(s.gun._aim.CameraPosition!.position, camera.transform.position);
+        Assert.False(camera.GetComponent<FollowCamera>()!.enabled);
         s.Tap("Zoom");
         Assert.False(aimNshoot.Aiming);
         Assert.True(change.activeSelf);

@@ -129,6 +129,8 @@ public class aimNshoot : Component
     private void SwitchView()
     {
         var camera = Camera.main;
+        // the scene's cameras may come on after this form: find the follow camera once there is one
+        if (_cam == null && camera != null) _cam = camera.GetComponent<FollowCamera>();
         _shoot.FPS?.SetActive(isAiming);
         _TPS?.SetActive(!isAiming);
         if (_cam != null) _cam.enabled = !isAiming;

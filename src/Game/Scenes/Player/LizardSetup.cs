@@ -85,8 +85,8 @@ public static class LizardSetup
         var keys = new[]
         {
             Key(canvas, "LizardJump", "JUMP", KeyCode.Space, PlayUi.Calm, new Vector2(-170f, 40f)),
-            Key(canvas, "LizardRun", "RUN", KeyCode.LeftShift, PlayUi.Gold, new Vector2(-40f, 170f)),
-            Key(canvas, "LizardFire", "FIRE", KeyCode.Mouse0, PlayUi.Stop, new Vector2(-170f, 170f)),
+            Key(canvas, "LizardRun", "RUN", KeyCode.LeftShift, PlayUi.Gold, new Vector2(-300f, 40f)),
+            Key(canvas, "LizardFire", "FIRE", KeyCode.Mouse0, PlayUi.Stop, new Vector2(-170f, 165f)),
             pad.sceneObject,
         };
         return rig with { Shooting = [.. rig.Shooting, .. keys] };

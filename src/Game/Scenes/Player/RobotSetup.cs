@@ -62,7 +62,7 @@ public static class RobotSetup
         root.AddComponent<IKControl>().LeftHandIK.Target = gun.FindDeep("GripL");
 
         var jump = FormPanels.FireButton(canvas, "RobotJump", "JUMP", "Jump", PlayUi.Calm, new Vector2(-170f, 40f));
-        var sprint = FormPanels.FireButton(canvas, "RobotSprint", "RUN", "Sprint", PlayUi.Gold, new Vector2(-40f, 170f));
+        var sprint = FormPanels.FireButton(canvas, "RobotSprint", "RUN", "Sprint", PlayUi.Gold, new Vector2(-300f, 40f));
         controls.Add(jump);
         controls.Add(sprint);
         Place("AmmoBox", new Vec3(5f, 0f, 6f));
@@ -75,7 +75,7 @@ public static class RobotSetup
     {
         var gun = model.FindDeep(RobotModel.Joints.Gun)!;
         ModelKit.Joint(gun, "GripL", new Vec3(-0.1f, -0.02f, 0.3f));
-        var mount = ModelKit.Joint(root.transform, "AimCamera", new Vec3(0.7f, 1.75f, -2.4f));
+        var mount = ModelKit.Joint(root.transform, "AimCamera", new Vec3(1.05f, 2.05f, -2.6f));
         var rayPoint = ModelKit.Joint(mount, "AimRay", Vec3.Zero);
         var muzzleFlash = PlayerEffects.Placed(gun.FindDeep(RobotModel.Joints.Muzzle)!, "MuzzleFlash", EffectKind.MuzzleFlash,
             Color.FromHex("FFE14A"), 0.5f);
@@ -112,7 +112,8 @@ public static class RobotSetup
         gunMode._updownLook.MiddleSpine = model.FindDeep(B.Spine);
         gunMode._updownLook.AimVector = Vec3.Zero;
         gunMode._updownLook._axisSpine = RotationAxis.X;
-        gunMode._updownLook.CameraOffset = Vec3.Zero;
+        // the aiming view looks a little down the street, where the ground enemies are
+        gunMode._updownLook.CameraOffset = new Vec3(6f, 0f, 0f);
         gunMode._updownLook._axisCam = RotationAxis.X;
         gunMode._updownLook.useInverseCamRotation = false;
         gunMode._updownLook.ClampY = new Vector2(-20f, 30f);
@@ -123,11 +124,11 @@ public static class RobotSetup
         gunMode._TPS = panel.sceneObject;
         gunMode.Change_button = rig.TransformButtons;
 
-        var zoom = FormPanels.FireButton(canvas, "RobotZoom", "AIM", "Zoom", PlayUi.Calm, new Vector2(-170f, 170f));
+        var zoom = FormPanels.FireButton(canvas, "RobotZoom", "AIM", "Zoom", PlayUi.Calm, new Vector2(-170f, 165f));
         var pad = PlayUi.Panel(canvas, "RobotLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
             Color.white.WithAlpha(0.04f));
         pad.sceneObject.AddComponent<TouchPad>();
-        var ammo = PlayUi.Label(canvas, "Ammo", "0", 30f, new Vector2(1f, 1f), new Vector2(-70f, -120f), new Vector2(120f, 44f), PlayUi.Gold);
+        var ammo = PlayUi.Label(canvas, "Ammo", "0", 30f, new Vector2(0f, 1f), new Vector2(20f, -150f), new Vector2(120f, 44f), PlayUi.Gold);
         PlayUi.Label(ammo, "Caption", "ROUNDS", 14f, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(120f, 20f), Color.white);
         ammo.sceneObject.AddComponent<BulletsTracker>().BulletAmount = ammo;
         // the fire button of the form presses the gun's "Fire"
@@ -170,10 +171,10 @@ public static class RobotSetup
             HitBox(B.FootL, new Vec3(0f, -0.06f, 0.12f)), HitBox(B.FootR, new Vec3(0f, -0.06f, 0.12f)),
         ];
         var splash = Color.FromHex("7FE7FF");
-        attacks.splashParticleLHand = PlayerEffects.Placed(model.FindDeep(B.HandL)!, "SplashLHand", EffectKind.Dust, splash, 0.6f);
-        attacks.splashParticleRHand = PlayerEffects.Placed(model.FindDeep(B.HandR)!, "SplashRHand", EffectKind.Dust, splash, 0.6f);
-        attacks.splashParticleLLeg = PlayerEffects.Placed(model.FindDeep(B.FootL)!, "SplashLLeg", EffectKind.Dust, splash, 0.7f);
-        attacks.splashParticleRLeg = PlayerEffects.Placed(model.FindDeep(B.FootR)!, "SplashRLeg", EffectKind.Dust, splash, 0.7f);
+        attacks.splashParticleLHand = PlayerEffects.Placed(model.FindDeep(B.HandL)!, "SplashLHand", EffectKind.HitSpark, splash, 1.1f);
+        attacks.splashParticleRHand = PlayerEffects.Placed(model.FindDeep(B.HandR)!, "SplashRHand", EffectKind.HitSpark, splash, 1.1f);
+        attacks.splashParticleLLeg = PlayerEffects.Placed(model.FindDeep(B.FootL)!, "SplashLLeg", EffectKind.HitSpark, splash, 1.2f);
+        attacks.splashParticleRLeg = PlayerEffects.Placed(model.FindDeep(B.FootR)!, "SplashRLeg", EffectKind.HitSpark, splash, 1.2f);
 
         attacks.FireBallInHand = PlayerEffects.Placed(model.FindDeep(B.HandR)!, "FireBallInHand", EffectKind.FireBall,
             Color.FromHex("FF8A1C"), 0.35f, looping: true);
@@ -181,9 +182,9 @@ public static class RobotSetup
         attacks.spawnPoint = spawn;
         attacks.FireBall = FireBallTemplate();
 
-        attacks.Kick = Button(panel, "Kick", "KICK", PlayUi.Stop, new Vector2(-300f, 40f), attacks, nameof(RobotAttacks.Kickit));
-        attacks.Punch = Button(panel, "Punch", "PUNCH", PlayUi.Stop, new Vector2(-300f, 130f), attacks, nameof(RobotAttacks.Punchit));
-        attacks.FireBallButton = Button(panel, "FireBallButton", "FIRE BALL", Color.FromHex("FF8A1C"), new Vector2(-300f, 220f),
+        attacks.Kick = Button(panel, "Kick", "KICK", PlayUi.Stop, new Vector2(215f, 20f), attacks, nameof(RobotAttacks.Kickit));
+        attacks.Punch = Button(panel, "Punch", "PUNCH", PlayUi.Stop, new Vector2(325f, 20f), attacks, nameof(RobotAttacks.Punchit));
+        attacks.FireBallButton = Button(panel, "FireBallButton", "FIRE BALL", Color.FromHex("FF8A1C"), new Vector2(215f, 100f),
             attacks, nameof(RobotAttacks.FireBallAttack));
         var motor = root.GetComponent<TPCharacter>()!;
         motor.Kick = attacks.Kick.sceneObject;
@@ -213,7 +214,7 @@ public static class RobotSetup
         var earth = PlayerEffects.Placed(root.transform, "EarthCrack", EffectKind.Dust, Color.FromHex("A0784A"), 1.6f);
         earth.AddComponent<Combat.Health.Lifetime>().Time = 2f;
         nova.earthParticle = earth.GetComponent<Platform.Effects.ParticleSystem>();
-        nova.superPunchButton = Button(panel, "SuperPunch", "SLAM", Color.FromHex("9B59D0"), new Vector2(-430f, 40f),
+        nova.superPunchButton = Button(panel, "SuperPunch", "SLAM", Color.FromHex("9B59D0"), new Vector2(325f, 100f),
             nova, nameof(NovaEffect.SuperPunchClick));
     }
 
@@ -229,7 +230,7 @@ public static class RobotSetup
 
     private static Button Button(UIRect panel, string name, string label, Color color, Vector2 offset, Component target, string method)
     {
-        var b = UiFactory.CreateButton(panel, name, label, color, new Vector2(1f, 0f), offset, new Vector2(120f, 80f), 20f);
+        var b = UiFactory.CreateButton(panel, name, label, color, new Vector2(0f, 0f), offset, new Vector2(102f, 70f), 17f);
         b.onClick.AddCall(target, method);
         return b;
     }
