@@ -3,6 +3,7 @@ using MechaCity.Desktop.Audio;
 using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
+using MechaCity.Game.Diagnostics;
 using MechaCity.Game.Scenes;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
@@ -93,6 +94,7 @@ public sealed class DesktopApp
     private int RunHeadless(string scene)
     {
         using var host = new HeadlessHost();
+        StartBot();
         host.LoadScene(scene);
         float seconds = _options.seconds!.Value;
         host.RunUntil(() => Application.quitRequested, seconds);
@@ -116,6 +118,7 @@ public sealed class DesktopApp
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
             InstallHooks(host);
+            StartBot();
             host.LoadScene(scene);
             return Loop(host, renderer, labels, overlay);
         }
@@ -125,6 +128,11 @@ public sealed class DesktopApp
             _hooks.Clear();
             Raylib.CloseWindow();
         }
+    }
+
+    private void StartBot()
+    {
+        if (_options.autoplaySeed is { } seed) AutoPlayBot.Start(seed);
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>

@@ -15,6 +15,8 @@ internal sealed class NavGrid
     public readonly float[] height;
     public readonly bool[] walkable;
     public readonly int[] region;
+    /// <summary>Per cell, one bit per neighbour the agent can move to (bit (dz+1)·3 + (dx+1)).</summary>
+    public readonly ushort[] moves;
 
     public NavGrid(int width, int depth, float cellSize, float minX, float minZ, float stepHeight)
     {
@@ -27,7 +29,10 @@ internal sealed class NavGrid
         height = new float[width * depth];
         walkable = new bool[width * depth];
         region = new int[width * depth];
+        moves = new ushort[width * depth];
     }
+
+    public static ushort MoveBit(int dx, int dz) => (ushort)(1 << ((dz + 1) * 3 + dx + 1));
 
     public int cellCount => width * depth;
 
@@ -58,14 +63,33 @@ internal sealed class NavGrid
     public bool Connected(int a, int b) =>
         walkable[a] && walkable[b] && MathF.Abs(height[a] - height[b]) <= stepHeight;
 
-    /// <summary>Whether an agent can move from cell (x, z) by (dx, dz), each −1…1.</summary>
-    public bool CanMove(int x, int z, int dx, int dz)
+    /// <summary>Whether an agent can move from cell (x, z) by (dx, dz), each −1…1 (after <see cref="ComputeMoves"/>).</summary>
+    public bool CanMove(int x, int z, int dx, int dz) => (moves[Index(x, z)] & MoveBit(dx, dz)) != 0;
+
+    /// <summary>Works out every cell's possible moves from the walkable flags and floor heights.</summary>
+    public void ComputeMoves()
+    {
+        for (int z = 0; z < depth; z++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = Index(x, z);
+                ushort m = 0;
+                if (walkable[i])
+                    for (int dz = -1; dz <= 1; dz++)
+                        for (int dx = -1; dx <= 1; dx++)
+                            if ((dx | dz) != 0 && Allowed(x, z, dx, dz)) m |= MoveBit(dx, dz);
+                moves[i] = m;
+            }
+    }
+
+    private bool Allowed(int x, int z, int dx, int dz)
     {
         int nx = x + dx, nz = z + dz;
         if (!InGrid(nx, nz)) return false;
-        int from = Index(x, z), to = Index(nx, nz);
-        if (!Connected(from, to)) return false;
+        int from = Index(x, z);
+        if (!Connected(from, Index(nx, nz))) return false;
         if (dx == 0 || dz == 0) return true;
+        // diagonals need both side cells, so paths never cut a corner
         return Connected(from, Index(nx, z)) && Connected(from, Index(x, nz));
     }
 

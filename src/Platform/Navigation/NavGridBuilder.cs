@@ -37,7 +37,9 @@ internal static class NavGridBuilder
 
         Floors(grid, sources, s);
         Obstacles(grid, sources, s);
+        grid.ComputeMoves();
         Erode(grid, s.agentRadius);
+        grid.ComputeMoves();
         Regions(grid);
         return grid;
     }
@@ -91,12 +93,24 @@ internal static class NavGridBuilder
                     if (!g.walkable[i]) continue;
                     float floor = g.height[i];
                     if (bottom >= floor + s.agentHeight) continue;
-                    if (!src.TopAt(g.minX + (x + 0.5f) * cs, cz, out float top, out _)) continue;
-                    if (top > floor + s.stepHeight + 1e-3f) g.walkable[i] = false;
+                    if (Blocks(src, g.minX + (x + 0.5f) * cs, cz, cs, floor + s.stepHeight + 1e-3f)) g.walkable[i] = false;
                 }
             }
         }
     }
+
+    /// <summary>
+    /// Whether the source rises above <paramref name="limit"/> anywhere in the cell: its centre and corners are
+    /// tested, so an obstacle never pokes out of the cells it blocks.
+    /// </summary>
+    private static bool Blocks(NavSource src, float cx, float cz, float cs, float limit)
+    {
+        float h = cs * 0.49f;
+        return Rises(src, cx, cz, limit) || Rises(src, cx - h, cz - h, limit) || Rises(src, cx + h, cz - h, limit) ||
+               Rises(src, cx - h, cz + h, limit) || Rises(src, cx + h, cz + h, limit);
+    }
+
+    private static bool Rises(NavSource src, float x, float z, float limit) => src.TopAt(x, z, out float top, out _) && top > limit;
 
     /// <summary>Removes walkable cells within the agent radius of any wall, drop or grid edge (chamfer distance, thirds of a cell).</summary>
     private static void Erode(NavGrid g, float radius)
@@ -142,8 +156,9 @@ internal static class NavGridBuilder
                 }
                 dist[i] = v;
             }
-        // a boundary cell's wall is half a cell from its centre
-        float needed = 3f * (radius - g.cellSize * 0.5f) / g.cellSize;
+        // a boundary cell's centre is half a cell from the wall, and a kept cell's near edge half a cell nearer
+        // than its centre, so a kept cell d thirds from a boundary centre keeps d/3 cells of clearance
+        float needed = 3f * radius / g.cellSize;
         for (int i = 0; i < n; i++)
             if (g.walkable[i] && dist[i] < needed - 1e-3f) g.walkable[i] = false;
     }
@@ -164,10 +179,11 @@ internal static class NavGridBuilder
             {
                 int c = queue[head++];
                 int cx = c % g.width, cz = c / g.width;
+                int moves = g.moves[c];
                 for (int dz = -1; dz <= 1; dz++)
                     for (int dx = -1; dx <= 1; dx++)
                     {
-                        if ((dx | dz) == 0 || !g.CanMove(cx, cz, dx, dz)) continue;
+                        if ((moves & NavGrid.MoveBit(dx, dz)) == 0) continue;
                         int o = g.Index(cx + dx, cz + dz);
                         if (region[o] >= 0) continue;
                         region[o] = next;

@@ -162,10 +162,11 @@ public sealed class NavMeshAgent : Component
     private bool EnsureOnNavMesh()
     {
         if (!isActiveAndEnabled) return _onNavMesh = false;
-        if (_onNavMesh && transform.version == _syncedVersion) return true;
+        var grid = _system?.grid;
+        if (_onNavMesh && grid != null && transform.version == _syncedVersion) return true;
         var feet = transform.position - new Vec3(0, baseOffset, 0);
         var p = feet;
-        _onNavMesh = _system?.grid is { } grid && grid.Nearest(feet, MathF.Max(1f, height * 0.5f), -1, out p) >= 0;
+        _onNavMesh = grid != null && grid.Nearest(feet, MathF.Max(1f, height * 0.5f), -1, out p) >= 0;
         if (!_onNavMesh)
         {
             if (!_warnedOffMesh) Log.Warning($"NavMeshAgent on '{name}' is not on the nav mesh.");

@@ -86,9 +86,5 @@ public sealed class NavigationSystem : IEngineModule
         for (int i = 0; i < _agents.Count; i++) _agents[i].Commit(deltaTime);
     }
 
-    void IEngineModule.SceneUnloading()
-    {
-        grid = null;
-        pathFinder = null;
-    }
+    void IEngineModule.SceneUnloading() => Clear();
 }

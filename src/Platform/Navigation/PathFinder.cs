@@ -1,13 +1,18 @@
 namespace MechaCity.Platform.Navigation;
 
 /// <summary>
-/// A* over a <see cref="NavGrid"/> (8 neighbours, octile heuristic, binary heap), then string pulling: corners are
-/// kept only where the straight line to the next cell stops being walkable. Buffers are kept between searches,
+/// A* over a <see cref="NavGrid"/> (8 neighbours, weighted octile heuristic, binary heap), then string pulling:
+/// corners are kept only where the straight line ahead stops being walkable. Buffers are kept between searches,
 /// so a search allocates nothing once they have grown.
 /// </summary>
 internal sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
+    private const float HeuristicWeight = 1.3f;
+    // the four straight neighbours first, then the diagonals
+    private static readonly int[] Dx = [1, -1, 0, 0, 1, -1, 1, -1];
+    private static readonly int[] Dz = [0, 0, 1, -1, 1, 1, -1, -1];
+    private static readonly ushort[] Bits = Enumerable.Range(0, 8).Select(k => NavGrid.MoveBit(Dx[k], Dz[k])).ToArray();
 
     private readonly NavGrid _grid;
     private readonly float[] _g;
@@ -73,47 +78,75 @@ internal sealed class PathFinder
             if (c == goal) break;
             int cx = c % w, cz = c / w;
             float gc = _g[c];
-            for (int dz = -1; dz <= 1; dz++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if ((dx | dz) == 0 || !grid.CanMove(cx, cz, dx, dz)) continue;
-                    int o = c + dz * w + dx;
-                    if (_closed[o] == search) continue;
-                    float ng = gc + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (_seen[o] == search && ng >= _g[o]) continue;
-                    _seen[o] = search;
-                    _g[o] = ng;
-                    _parent[o] = c;
-                    Push(ng + Heuristic(cx + dx, cz + dz, gx, gz), o);
-                }
+            int moves = grid.moves[c];
+            for (int k = 0; k < 8; k++)
+            {
+                if ((moves & Bits[k]) == 0) continue;
+                int dx = Dx[k], dz = Dz[k];
+                int o = c + dz * w + dx;
+                if (_closed[o] == search) continue;
+                float ng = gc + (k < 4 ? 1f : Diagonal);
+                if (_seen[o] == search && ng >= _g[o]) continue;
+                _seen[o] = search;
+                _g[o] = ng;
+                _parent[o] = c;
+                Push(ng + Heuristic(cx + dx, cz + dz, gx, gz), o);
+            }
         }
         _cells.Clear();
         for (int c = goal; c >= 0; c = _parent[c]) _cells.Add(c);
         _cells.Reverse();
     }
 
-    /// <summary>Octile distance in cells, nudged up a little so ties go to cells nearer the goal.</summary>
+    /// <summary>
+    /// Octile distance in cells, weighted: the search heads for the goal instead of flooding every street of a
+    /// city, and a path is at most this much longer than the best before smoothing straightens it.
+    /// </summary>
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return (hi - lo + lo * Diagonal) * 1.001f;
+        return (hi - lo + lo * Diagonal) * HeuristicWeight;
     }
 
+    /// <summary>
+    /// String pulling over the raw cell path. Only the cells where the raw path turns are candidates: between two
+    /// turns it runs straight, so a corner is never needed there.
+    /// </summary>
     private void Smooth(Vec3 startPoint, Vec3 goalPoint, List<Vec3> corners)
     {
         var grid = _grid;
         corners.Add(startPoint);
         var anchor = startPoint;
         int n = _cells.Count;
+        int previousTurn = _cells[0];
         for (int k = 1; k < n; k++)
         {
-            var target = k == n - 1 ? goalPoint : grid.Centre(_cells[k]);
-            if (grid.LineClear(anchor, target, out _)) continue;
-            anchor = grid.Centre(_cells[k - 1]);
-            corners.Add(anchor);
+            bool last = k == n - 1;
+            if (!last && _cells[k] - _cells[k - 1] == _cells[k + 1] - _cells[k]) continue;
+            var target = last ? goalPoint : grid.Centre(_cells[k]);
+            if (!grid.LineClear(anchor, target, out _))
+            {
+                anchor = grid.Centre(previousTurn);
+                corners.Add(anchor);
+            }
+            previousTurn = _cells[k];
         }
         if (n > 1 || Vec3.DistanceSquared(startPoint, goalPoint) > 1e-8f) corners.Add(goalPoint);
+        PullCorners(corners);
+    }
+
+    /// <summary>A second, cheap pass over the corners themselves: drops any corner the path can cut straight past.</summary>
+    private void PullCorners(List<Vec3> corners)
+    {
+        int kept = 1;
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            if (_grid.LineClear(corners[kept - 1], corners[i + 1], out _)) continue;
+            corners[kept++] = corners[i];
+        }
+        if (corners.Count > 1) corners[kept++] = corners[^1];
+        corners.RemoveRange(kept, corners.Count - kept);
     }
 
     private void Push(float key, int cell)

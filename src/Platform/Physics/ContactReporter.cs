@@ -23,11 +23,8 @@ internal sealed class ContactReporter
         public readonly Kind kind = kind;
     }
 
-    private sealed class EventOrder : IComparer<ContactEvent>
-    {
-        public static readonly EventOrder Instance = new();
-        public int Compare(ContactEvent x, ContactEvent y) => x.pair.key.CompareTo(y.pair.key);
-    }
+    /// <summary>Events go out in pair order, so runs repeat exactly (a cached delegate: sorting allocates nothing).</summary>
+    private static readonly Comparison<ContactEvent> ByPair = static (x, y) => x.pair.key.CompareTo(y.pair.key);
 
     private readonly PhysicsWorld _physics;
     private readonly Dictionary<ulong, ContactPair> _pairs = new();
@@ -63,7 +60,7 @@ internal sealed class ContactReporter
             if (pair.entered) _events.Add(new ContactEvent(pair, Kind.Exit));
             _released.Add(pair);
         }
-        _events.Sort(EventOrder.Instance);
+        _events.Sort(ByPair);
     }
 
     private void GatherContacts(PhysicsBody pb)

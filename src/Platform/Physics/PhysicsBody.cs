@@ -69,8 +69,9 @@ internal sealed class PhysicsBody
         int n = colliders.Count;
         Span<Vec3> offsets = n <= 16 ? stackalloc Vec3[n] : new Vec3[n];
         Span<Quaternion> rotations = n <= 16 ? stackalloc Quaternion[n] : new Quaternion[n];
-        Vec3 weighted = Vec3.Zero;
-        float totalMass = 0f;
+        // triggers carry no mass: the centre of mass comes from the solid shapes (from the triggers only when alone)
+        Vec3 solidSum = Vec3.Zero, triggerSum = Vec3.Zero;
+        float solidMass = 0f, triggerMass = 0f;
         for (int i = 0; i < n; i++)
         {
             var c = colliders[i];
@@ -82,11 +83,12 @@ internal sealed class PhysicsBody
             offsets[i] = Vector3.Transform(worldCentre - ownerPos, invOwner);
             rotations[i] = invOwner * t.rotation.Value * localRot;
             c.shape.CalculateMassInertia(out _, out _, out float m);
-            if (c.isTrigger) m *= 1e-3f; // triggers add no real mass but still count when they are alone
-            weighted += offsets[i] * m;
-            totalMass += m;
+            if (c.isTrigger) { triggerSum += offsets[i] * m; triggerMass += m; }
+            else { solidSum += offsets[i] * m; solidMass += m; }
         }
-        comLocal = isStatic || totalMass <= 0f ? Vec3.Zero : weighted / totalMass;
+        comLocal = isStatic ? Vec3.Zero
+            : solidMass > 0f ? solidSum / solidMass
+            : triggerMass > 0f ? triggerSum / triggerMass : Vec3.Zero;
         if (isStatic && n == 1 && colliders[0].shape != null)
         {
             // a static collider's body carries the shape's own offset and rotation, so the shape stays unwrapped

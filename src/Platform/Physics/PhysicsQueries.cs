@@ -28,6 +28,7 @@ internal sealed class PhysicsQueries
         _physics = physics;
         _castPre = Accepts;
         _sweepPre = Accepts;
+        // a cast that starts inside a shape reports it at distance 0 (with no normal for rays): skip those
         _rayPost = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
         _sweepPost = static r => r.Lambda > 0f;
         _rayCollect = Collect;

@@ -311,11 +311,26 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Mass and inertia from the solid shapes (a big detection trigger must not make a body sluggish), scaled to <see cref="mass"/>.</summary>
     internal void ApplyMass(PhysicsBody b)
     {
-        if (b.body.Shapes.Count > 0) b.body.SetMassInertia();
-        b.body.SetMassInertia(_mass);
-        b.body.SetActivationState(true);
+        var jb = b.body;
+        var inertia = default(JSymmetricMatrix);
+        float solid = 0f;
+        foreach (var c in b.colliders)
+        {
+            if (c.isTrigger || c.shape == null) continue;
+            c.shape.CalculateMassInertia(out var shapeInertia, out _, out float m);
+            inertia += shapeInertia;
+            solid += m;
+        }
+        if (solid > 0f) jb.SetMassInertia(inertia * (_mass / solid), _mass);
+        else
+        {
+            if (jb.Shapes.Count > 0) jb.SetMassInertia();
+            jb.SetMassInertia(_mass);
+        }
+        jb.SetActivationState(true);
     }
 
     private void ApplyDamping(RigidBody jb)

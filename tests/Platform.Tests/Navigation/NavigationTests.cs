@@ -1,5 +1,6 @@
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
+using System.Numerics;
 using MechaCity.Platform.Tests.Physics;
 
 namespace MechaCity.Platform.Tests.Navigation;
@@ -151,5 +152,37 @@ public class NavigationTests
         Assert.True(lost.SetDestination(new Vec3(8, 0, -2)));
         host.RunFor(4f);
         Assert.True(Vec3.Distance(lost.transform.position, new Vec3(8, 0, -2)) < 0.6f);
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(60f, false)]
+    public void A_ramp_is_walkable_only_under_the_slope_limit(float degrees, bool walkable)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Box("Ground", new Vec3(0, -0.5f, 0), new Vec3(40, 1, 40));
+        var ramp = PhysicsScene.Box("Ramp", new Vec3(0, 0, 0), new Vec3(6, 0.4f, 12));
+        ramp.transform.rotation = Rotation.Euler(-degrees, 0, 0);
+        NavMesh.Bake(new NavMeshBuildSettings { maxSlope = 45f });
+
+        // a point on the middle of the ramp, well above the ground
+        float rise = MathF.Tan(degrees * Rotation.Deg2Rad) * 2f;
+        bool found = NavMesh.SamplePosition(new Vec3(0, rise + 0.2f, 2f), out var hit, 0.5f);
+        Assert.Equal(walkable, found);
+        if (found) Assert.InRange(hit.position.Y, rise - 0.05f, rise + 0.35f);
+    }
+
+    [Fact]
+    public void A_round_obstacle_blocks_the_ground_it_stands_on()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Box("Ground", new Vec3(0, -0.5f, 0), new Vec3(20, 1, 20));
+        var rock = new SceneObject("Rock") { layer = 8 }; // obstacles only: nobody walks on its top
+        rock.transform.position = new Vec3(0, 0.5f, 0);
+        rock.AddComponent<SphereCollider>().radius = 1.5f;
+        NavMesh.Bake(new NavMeshBuildSettings { walkableLayers = 1 << 0 });
+        Assert.False(NavMesh.SamplePosition(new Vec3(0, 0, 0), out _, 0.5f));
+        Assert.True(NavMesh.SamplePosition(new Vec3(0, 0, 0), out var hit, 3f));
+        Assert.True(new Vector2(hit.position.X, hit.position.Z).Length() >= 1.95f, $"snapped to {hit.position}");
     }
 }

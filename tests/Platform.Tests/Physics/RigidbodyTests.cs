@@ -205,4 +205,44 @@ public class RigidbodyTests
         Assert.InRange(rb.centerOfMass.X, 0.95f, 1.05f);
         Assert.InRange(child.transform.position.Y, 0.45f, 0.56f);
     }
+
+    [Fact]
+    public void Clones_of_a_bullet_template_fly_on_their_own_and_add_order_does_not_matter()
+    {
+        using var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("Bullet");
+        template.AddComponent<Rigidbody>().useGravity = false; // body first, collider second
+        template.AddComponent<SphereCollider>().radius = 0.1f;
+
+        var a = EngineObject.Instantiate(template, new Vec3(0, 5, 0), Rotation.identity).GetComponent<Rigidbody>()!;
+        var b = EngineObject.Instantiate(template, new Vec3(0, 8, 0), Rotation.identity).GetComponent<Rigidbody>()!;
+        a.AddForce(new Vec3(10, 0, 0), ForceMode.VelocityChange);
+        b.AddForce(new Vec3(0, 0, -5), ForceMode.VelocityChange);
+        host.RunFor(1f);
+
+        Assert.InRange(a.transform.position.X, 9.8f, 10.1f);
+        Assert.InRange(b.transform.position.Z, -5.1f, -4.9f);
+        Assert.Same(a, a.GetComponent<SphereCollider>()!.attachedRigidbody);
+        Assert.Equal(Vec3.Zero, template.transform.position);
+    }
+
+    [Fact]
+    public void A_detection_trigger_adds_no_mass_and_does_not_move_the_centre_of_mass()
+    {
+        using var host = new HeadlessHost();
+        var enemy = PhysicsScene.Capsule("Enemy", new Vec3(0, 1, 0));
+        var sensor = new SceneObject("Sensor");
+        sensor.transform.SetParent(enemy.transform, false);
+        sensor.transform.localPosition = new Vec3(0, 0, 5);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.radius = 8f;
+        sphere.isTrigger = true;
+        host.Step();
+        Assert.InRange(enemy.centerOfMass.Z, -0.01f, 0.01f);
+        Assert.InRange(enemy.centerOfMass.Y, 0.89f, 0.91f);
+
+        enemy.useGravity = false;
+        enemy.AddTorque(new Vec3(0, 10, 0), ForceMode.Impulse);
+        Assert.True(enemy.angularVelocity.Y > 0.1f, "the trigger's size does not weigh the spin down");
+    }
 }

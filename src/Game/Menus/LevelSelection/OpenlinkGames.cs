@@ -1,3 +1,4 @@
+using MechaCity.Game.Services;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Menus;
@@ -10,11 +11,11 @@ public sealed class OpenlinkGames : Component
 {
     public static readonly string[] StorePages =
     [
-        "https://play.google.com/store/apps/details?id=com.mechacity.robot.rampage",
-        "https://play.google.com/store/apps/details?id=com.mechacity.dragon.skyfight",
-        "https://play.google.com/store/apps/details?id=com.mechacity.monster.truck",
-        "https://play.google.com/store/apps/details?id=com.mechacity.tank.heroes",
-        "https://play.google.com/store/apps/details?id=com.mechacity.drone.strike",
+        GameLinks.StorePage("com.mechacity.robot.rampage"),
+        GameLinks.StorePage("com.mechacity.dragon.skyfight"),
+        GameLinks.StorePage("com.mechacity.monster.truck"),
+        GameLinks.StorePage("com.mechacity.tank.heroes"),
+        GameLinks.StorePage("com.mechacity.drone.strike"),
     ];
 
     public void OpenStorePage1() => Application.OpenURL(StorePages[0]);

@@ -3,9 +3,12 @@ namespace MechaCity.Game.Scenes.Models;
 /// <summary>
 /// Joint names of every two-legged figure (the player robot, robot enemies, soldiers). Clips address these, so
 /// they never change. Left is −X, right +X; limbs hang down local −Y from their joint.
+/// Each biped model's own <c>Joints</c> class derives from this one and adds its extra joints.
 /// </summary>
-public static class BipedJoints
+public abstract class BipedJoints
 {
+    protected BipedJoints() { }
+
     public const string Hips = "Hips";
     public const string Spine = "Spine";
     public const string Chest = "Chest";

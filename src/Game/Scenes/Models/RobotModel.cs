@@ -11,26 +11,10 @@ namespace MechaCity.Game.Scenes.Models;
 public static class RobotModel
 {
     /// <summary>Joint names the robot's clips address.</summary>
-    public static class Joints
+    public abstract class Joints : BipedJoints
     {
-        public const string Hips = BipedJoints.Hips;
-        public const string Spine = BipedJoints.Spine;
-        public const string Chest = BipedJoints.Chest;
-        public const string Head = BipedJoints.Head;
-        public const string ShoulderL = BipedJoints.ShoulderL;
-        public const string ShoulderR = BipedJoints.ShoulderR;
-        public const string UpperArmL = BipedJoints.UpperArmL;
-        public const string UpperArmR = BipedJoints.UpperArmR;
-        public const string ForearmL = BipedJoints.ForearmL;
-        public const string ForearmR = BipedJoints.ForearmR;
-        public const string HandL = BipedJoints.HandL;
-        public const string HandR = BipedJoints.HandR;
-        public const string ThighL = BipedJoints.ThighL;
-        public const string ThighR = BipedJoints.ThighR;
-        public const string ShinL = BipedJoints.ShinL;
-        public const string ShinR = BipedJoints.ShinR;
-        public const string FootL = BipedJoints.FootL;
-        public const string FootR = BipedJoints.FootR;
+        private Joints() { }
+
         /// <summary>Hidden unless the robot is in gun mode.</summary>
         public const string Gun = "Gun";
         /// <summary>Where bullets leave the gun (forward is +Z).</summary>

@@ -64,7 +64,7 @@ public class ModelJointTests
     public void Every_named_joint_exists_once_in_the_template(string model, Type joints)
     {
         var root = Build(model);
-        var names = joints.GetFields(BindingFlags.Public | BindingFlags.Static)
+        var names = joints.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)
             .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToArray();
         Assert.NotEmpty(names);
         var all = new List<string>();
