@@ -84,6 +84,7 @@ public class GunModeTests
     public void A_bullet_that_touches_nothing_returns_to_the_pool_after_its_time_with_zero_velocity()
     {
         using var s = new RobotScene(storedBullets: 5);
+        s.gun._updownLook.CameraOffset = new Vec3(-25f, 0f, 0f); // into the sky
         s.Tap("Zoom");
         s.Tap("Fire");
         s.host.Step(2);
