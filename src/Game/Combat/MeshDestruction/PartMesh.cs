@@ -180,7 +180,7 @@ public partial class MeshDestroy
             return new Mesh { name = meshName + " hull", vertices = points.ToArray() };
         }
 
-        /// <summary>Whether the points span a body at least a centimetre thick (not a sliver or a flat cap).</summary>
+        /// <summary>Whether the points span a body at least three centimetres thick (not a sliver or a flat cap).</summary>
         private static bool Solid(Vec3[] p)
         {
             if (p.Length < 4) return false;
@@ -199,7 +199,7 @@ public partial class MeshDestroy
             if (normal.LengthSquared() < 1e-8f) return false;
             normal = Vector3.Normalize(normal);
             foreach (var q in p)
-                if (MathF.Abs(Vector3.Dot(q - a, normal)) > 0.01f) return true;
+                if (MathF.Abs(Vector3.Dot(q - a, normal)) > 0.03f) return true;
             return false;
         }
 
