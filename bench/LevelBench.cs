@@ -6,11 +6,11 @@ using MechaCity.Platform;
 
 namespace MechaCity.Bench;
 
-/// <summary>Frame time of the robot's play scene stepped headlessly for 60 s of level 6 with its waves running.</summary>
+/// <summary>Frame time of the robot's play scene stepped headlessly for 60 s of level 6: the city, its traffic driving, the waves flying and firing.</summary>
 public sealed class LevelBench : IBenchMode
 {
     public string Name => "level";
-    public string Description => "GamePlay scene, level 6, 60 s of waves with the robot fighting: frame time p50/p99; one mesh break";
+    public string Description => "GamePlay scene, level 6, 60 s of waves and traffic with the robot fighting: frame time p50/p99; one mesh break";
 
     public void Run(BenchReport report)
     {
@@ -18,6 +18,7 @@ public sealed class LevelBench : IBenchMode
         DataFolder.Use(folder);
         try
         {
+            Dice.Seed(6);
             using var host = new HeadlessHost();
             var gm = GameManager.Instance;
             (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
@@ -44,6 +45,7 @@ public sealed class LevelBench : IBenchMode
             report.Line("level_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
             report.Line("level_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
             report.Line("level_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
+            report.Line("level_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
             report.Line("level_robot_attacks", bot.attacks, "count");
         }
         finally

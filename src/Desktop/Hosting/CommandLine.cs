@@ -17,6 +17,8 @@ public static class CommandLine
           --seconds S            run S seconds of game time and exit
           --autoplay SEED        let a bot play with random inputs from SEED
           --no-ads               never show advertisements
+          --form NAME            play scene: change into robot, lizard or car as play begins
+          --end win|fail         play scene: win or lose the level 3 s into play (to see the end panels)
           --help                 show this list
         """;
 
@@ -70,6 +72,16 @@ public static class CommandLine
                 case "--autoplay":
                     if (!Int(Value(), int.MinValue, out int seed)) return Fail(out error, "--autoplay needs a whole-number seed");
                     options = options with { autoplaySeed = seed };
+                    break;
+                case "--form":
+                    var form = Value();
+                    if (form is not ("robot" or "lizard" or "car")) return Fail(out error, "--form needs robot, lizard or car");
+                    options = options with { form = form };
+                    break;
+                case "--end":
+                    var end = Value();
+                    if (end is not ("win" or "fail")) return Fail(out error, "--end needs win or fail");
+                    options = options with { end = end };
                     break;
                 case "--seconds":
                     var s = Value();

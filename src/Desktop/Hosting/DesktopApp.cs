@@ -4,6 +4,7 @@ using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Diagnostics;
+using MechaCity.Game.Level;
 using MechaCity.Game.Scenes;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
@@ -72,6 +73,9 @@ public sealed class DesktopApp
         LaunchOptions.player = o.player;
         LaunchOptions.autoplaySeed = o.autoplaySeed;
         LaunchOptions.noAds = o.noAds;
+        LaunchOptions.startForm = o.form;
+        LaunchOptions.scriptedEnd = o.end;
+        if (o.level is { } level) GameManager.Instance.CurrentLevel = level;
         AdService.switchedOff = o.noAds;
     }
 

@@ -13,5 +13,7 @@ public sealed record DesktopOptions
     public float? seconds { get; init; }
     public int? autoplaySeed { get; init; }
     public bool noAds { get; init; }
+    public string? form { get; init; }
+    public string? end { get; init; }
     public bool help { get; init; }
 }

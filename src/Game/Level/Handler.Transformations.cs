@@ -2,6 +2,7 @@ using System.Collections;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Packages.Vehicles;
 
 namespace MechaCity.Game.Level;
 
@@ -205,6 +206,8 @@ public partial class Handler
     {
         var t = animation.transform;
         Car_Player!.transform.SetPositionAndRotation(t.position + new Vec3(0f, 1f, 0f), t.rotation);
+        // a car placed by a change starts from rest, whatever speed it had when it was last driven
+        Car_Player.GetComponent<CarController>()?.Halt();
         CarCamera?.transform.SetPositionAndRotation(t.position, t.rotation);
     }
 

@@ -84,7 +84,7 @@ public partial class Handler : Component
         if (MiniMap != null) MiniMap.target = Robot_Player?.transform;
         score = 0;
         if (Robot_Player != null && playerPos.Length > 0)
-            Robot_Player.transform.position = playerPos[Random.Shared.Next(playerPos.Length)].transform.position;
+            Robot_Player.transform.position = playerPos[Dice.Range(0, playerPos.Length)].transform.position;
         collectedCoins = 0;
         collectedGerms = 0;
     }
@@ -140,7 +140,7 @@ public partial class Handler : Component
             yield return Wait.Seconds(1f);
             if (!RespawnE_Zero && TSS_In_Scene >= totalObj_In_Scene.Count && SpawningObj != null && SpawnPoints.Length > 0)
             {
-                var point = SpawnPoints[Random.Shared.Next(SpawnPoints.Length)];
+                var point = SpawnPoints[Dice.Range(0, SpawnPoints.Length)];
                 var flyer = Instantiate(SpawningObj, point.transform.position, point.transform.rotation);
                 var pilot = flyer.GetComponent<FlyingAIPathfinding>();
                 if (pilot != null) pilot.target = flyer.CompareTag("AirItem") ? point.transform : targetPoint?.transform;

@@ -4,7 +4,8 @@ namespace MechaCity.Platform.Packages;
 /// A third-person camera that trails <see cref="target"/>: it sits <see cref="distance"/> metres behind and
 /// <see cref="height"/> above the target's pivot, orbits with the "Mouse X"/"Mouse Y" axes, eases towards its
 /// place over <see cref="smoothTime"/> seconds and looks at the pivot. Disabled, it stays where it is.
-/// <see cref="Focus"/> points the running follow camera at a new target.
+/// <see cref="Focus"/> points the running follow camera at a new target. Without orbiting it can swing back behind
+/// the target as it turns (<see cref="stayBehind"/>).
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -21,6 +22,9 @@ public sealed class FollowCamera : Component
     public float maxPitch = 60f;
     public string horizontalAxis = "Mouse X";
     public string verticalAxis = "Mouse Y";
+    /// <summary>Without orbiting, swing round behind the target as it turns (a car's chase camera); per-second fraction.</summary>
+    public bool stayBehind;
+    public float behindRate = 3f;
 
     [NotCloned] private float _yaw, _pitch = 10f;
     [NotCloned] private Vec3 _velocity;
@@ -70,6 +74,10 @@ public sealed class FollowCamera : Component
         {
             _yaw += Input.GetAxis(horizontalAxis) * orbitSpeed;
             _pitch = Math.Clamp(_pitch - Input.GetAxis(verticalAxis) * orbitSpeed, minPitch, maxPitch);
+        }
+        else if (stayBehind)
+        {
+            _yaw = Mathf.LerpAngle(_yaw, target.eulerAngles.Y, behindRate * Time.deltaTime);
         }
         var pivot = target.position + new Vec3(0f, lookHeight, 0f);
         var wanted = target.position + new Vec3(0f, height, 0f) + Rotation.Euler(_pitch, _yaw, 0f) * new Vec3(0f, 0f, -distance);

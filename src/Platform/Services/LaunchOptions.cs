@@ -20,10 +20,17 @@ public static class LaunchOptions
 
     public static bool noAds { get; set; }
 
+    /// <summary>The player form a play scene should change into as play begins, or null.</summary>
+    public static string? startForm { get; set; }
+
+    /// <summary>How a play scene should end a few seconds in ("win" or "fail"), or null to let the player decide.</summary>
+    public static string? scriptedEnd { get; set; }
+
     public static void Reset()
     {
         scene = null;
         level = player = autoplaySeed = null;
+        startForm = scriptedEnd = null;
         noAds = false;
     }
 }

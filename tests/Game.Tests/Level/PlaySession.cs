@@ -13,8 +13,11 @@ public sealed class PlaySession : IDisposable
     public readonly MemoryLogSink log = Log.Capture();
     private readonly string _folder = Directory.CreateTempSubdirectory("mechacity-play").FullName;
 
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200, Action? prepare = null)
+    /// <param name="seed">Seeds the game's dice, so spawn choices and fire delays repeat from run to run.</param>
+    /// <param name="prepare">Runs in the session's data folder before the scene loads (stored settings, for example).</param>
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null)
     {
+        Dice.Seed(seed);
         DataFolder.Use(_folder);
         prepare?.Invoke();
         var gm = GameManager.Instance;

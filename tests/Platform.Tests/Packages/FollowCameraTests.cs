@@ -33,4 +33,21 @@ public class FollowCameraTests
         host.RunFor(0.5f);
         Assert.Equal(still, cam.transform.position);
     }
+
+    [Fact]
+    public void A_chase_camera_swings_round_behind_a_turning_target_and_ignores_the_mouse()
+    {
+        using var host = new HeadlessHost();
+        var car = new SceneObject("Car");
+        var cam = new SceneObject("Camera").AddComponent<FollowCamera>();
+        (cam.orbit, cam.stayBehind, cam.smoothTime) = (false, true, 0.05f);
+        FollowCamera.Focus(car.transform);
+        host.SetAxis("Mouse X", 30f);
+        host.RunFor(1f);
+        Assert.True(cam.transform.position.Z < -4f, $"the mouse left it behind the car, got {cam.transform.position}");
+
+        car.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        host.RunFor(3f);
+        Assert.True(cam.transform.position.X < -4f, $"behind the car facing +X, got {cam.transform.position}");
+    }
 }

@@ -28,8 +28,11 @@ public sealed class FlyingAIPathfinding : Component
     public WeaponLauncher[]? droneWeapons;
     public bool isObstacleAround;
     public bool rightObstacle;
+    /// <summary>Height above the player's origin (its feet) that the flyer keeps while matching altitude.</summary>
+    public float hoverHeight;
+    /// <summary>Height above the player's origin that the flyer faces when it starts firing (its chest, say).</summary>
+    public float aimHeight;
 
-    private static readonly Random Dice = new();
     [NotCloned] private readonly List<WeaponLauncher> _found = new();
 
     protected override void Start()
@@ -56,7 +59,7 @@ public sealed class FlyingAIPathfinding : Component
             }
             else if (!isFiringStart)
             {
-                transform.LookAt(target);
+                transform.LookAt(target.position + new Vec3(0f, aimHeight, 0f));
                 isFiringStart = true;
                 InitWeapons();
                 StartRoutine(Fire());
@@ -71,7 +74,7 @@ public sealed class FlyingAIPathfinding : Component
         if (!enemySpawner)
         {
             var p = transform.position;
-            transform.position = Vec3.Lerp(p, new Vec3(p.X, player.transform.position.Y, p.Z),
+            transform.position = Vec3.Lerp(p, new Vec3(p.X, player.transform.position.Y + hoverHeight, p.Z),
                 Mathf.Clamp01(rotationalDamp * Time.deltaTime));
         }
     }
@@ -140,7 +143,7 @@ public sealed class FlyingAIPathfinding : Component
         if (droneWeapons != null)
             foreach (var launcher in droneWeapons)
                 if (launcher.Alive()) launcher.Shoot();
-        yield return Wait.Seconds(minFireDelay + (float)Dice.NextDouble() * (maxFireDelay - minFireDelay));
+        yield return Wait.Seconds(Dice.Range(minFireDelay, maxFireDelay));
         StartRoutine(Fire());
     }
 
@@ -148,7 +151,7 @@ public sealed class FlyingAIPathfinding : Component
     {
         if (!other.CompareTag("AirItem")) return;
         var p = transform.position;
-        int k = Dice.Next(1, 5);
+        int k = Dice.Range(1, 5);
         transform.position = Vec3.Lerp(p, p + new Vec3(k, 0f, 0f), Mathf.Clamp01(rotationalDamp * Time.deltaTime));
     }
 }

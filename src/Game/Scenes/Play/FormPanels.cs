@@ -9,6 +9,12 @@ namespace MechaCity.Game.Scenes.Play;
 /// <summary>The parts every form has around its model: a follow-camera rig, a control panel, shooting controls and change buttons.</summary>
 public static class FormPanels
 {
+    /// <summary>Where every form's round button sits, from the bottom-right corner (reference units).</summary>
+    public static readonly Vector2 FireButtonOffset = new(-40f, 40f);
+
+    /// <summary>Height of the lowest form-change button above the bottom edge: clear of the round button.</summary>
+    private const float ChangeButtonsBottom = 170f;
+
     /// <summary>A follow camera aimed at <paramref name="target"/>, off until its form is in use.</summary>
     public static SceneObject CameraRig(string name, Transform target, float distance, float height)
     {
@@ -16,11 +22,16 @@ public static class FormPanels
         rig.transform.position = target.position + new Vec3(0f, height, -distance);
         var camera = rig.AddComponent<Camera>();
         camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
+        camera.farClipPlane = 500f;
         var follow = rig.AddComponent<FollowCamera>();
         follow.target = target;
         follow.distance = distance;
         follow.height = height;
+        // behind and above, looking over the form's shoulders at the street ahead
+        follow.lookHeight = height * 0.55f;
+        // the mouse is for the on-screen buttons here, so it does not swing the camera; it trails the form's turns
+        follow.orbit = false;
+        follow.stayBehind = true;
         return rig;
     }
 
@@ -48,15 +59,15 @@ public static class FormPanels
         return image.sceneObject;
     }
 
-    /// <summary>The form-change buttons of one form (right edge, above the fire button).</summary>
+    /// <summary>The form-change buttons of one form (right edge, stacked above the round button).</summary>
     public static SceneObject ChangeButtons(Component canvas, string name, params (string label, Color color, Action change)[] buttons)
     {
         var panel = UiFactory.CreateRect(canvas, name);
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, color, change) = buttons[i];
-            PlayUi.Button(panel, $"To{label}", label, color, new Vector2(1f, 0.5f), new Vector2(-24f, 70f - i * 74f),
-                new Vector2(130f, 62f), change, 22f);
+            PlayUi.Button(panel, $"To{label}", label, color, new Vector2(1f, 0f),
+                new Vector2(-24f, ChangeButtonsBottom + (buttons.Length - 1 - i) * 64f), new Vector2(130f, 56f), change, 24f);
         }
         return panel.sceneObject;
     }

@@ -1,17 +1,19 @@
 using MechaCity.Game.Level;
+using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using static MechaCity.Game.Scenes.Models.ModelKit;
 
 namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
-/// Builds the robot's play scene "GamePlay": the level controller, the gameplay hub with its three forms, cameras,
-/// controls and transformation objects, the HUD and the panels, the six levels, the wave spawn points and the traffic.
+/// Builds the robot's play scene "GamePlay": the city with its traffic and the sun, the level controller, the gameplay
+/// hub with its three forms, cameras, controls and transformation objects, the HUD and the panels, the six levels at
+/// their sites in the city and the wave spawn points round the player.
 /// </summary>
 public static class GamePlayScene
 {
@@ -23,12 +25,9 @@ public static class GamePlayScene
     {
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
-        var ground = new SceneObject("Ground") { tag = "Ground", layer = City.GameLayers.Ground };
-        var floor = ground.AddComponent<Platform.Physics.BoxCollider>();
-        (floor.size, floor.center) = (new Vec3(400f, 1f, 400f), new Vec3(0f, -0.5f, 0f));
-        AddMesh(ground, "Ground", b => b
-            .Plane(400f, 400f, Color.FromHex("8FC46A"))
-            .Box(new Vec3(60f, 0.05f, 60f), Color.FromHex("C9CDD6"), MeshBuilder.At(new Vec3(0f, 0.02f, 0f))));
+        var city = PlayCity.Build(PlayTuning.CitySeed);
+        int levelNumber = Math.Clamp(GameManager.Instance.CurrentLevel, 1, PlayTuning.Levels.Length);
+        var sites = PlayCity.Sites(city.layout!, PlayTuning.Levels.Length);
 
         new SceneObject("SFXController");
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
@@ -51,13 +50,15 @@ public static class GamePlayScene
         var robot = RobotFormBuilder.Build(hudCanvas, hub);
         var lizard = LizardFormBuilder.Build(hudCanvas, hub);
         var car = CarFormBuilder.Build(hudCanvas, hub, hub.cosshairImage!.sceneObject);
+        EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
+        EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
         WireForms(hub, robot, lizard, car);
         WireTransformations(hub);
-        WireWaves(hub);
+        WireWaves(hub, PlayTuning.Levels[levelNumber - 1]);
 
-        var starts = new[] { new Vec3(0f, 0f, 0f), new Vec3(6f, 0f, -4f), new Vec3(-6f, 0f, -4f) }
-            .Select((p, i) => Marker($"PlayerStart{i}", p)).ToArray();
-        hub.playerPos = starts;
+        game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
+        hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
+        FaceTheStreet(hub, sites[levelNumber - 1]);
         hub.Blast_Particle = [EffectModel.Build(EffectKind.Explosion)];
         hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
         hub.audios = handlerObject.AddComponent<AudioSource>();
@@ -72,14 +73,38 @@ public static class GamePlayScene
         game.SFX_Elements.CountDown.AddComponent<AudioSource>().loop = true;
         game.SFX_Elements.CountDown.SetActive(false);
         game.PlayableLevels = PlayTuning.PlayableLevels;
-        game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, starts[0])).ToArray();
         game.States = [new GameOver { Reason = "Your health ran out" }, new GameOver { Reason = "The clock ran out" }];
         game.GameWinDelay = PlayTuning.GameWinDelay;
         game.GameLooseDelay = PlayTuning.GameLooseDelay;
         game.SequenceID = PlayTuning.SequenceID;
         game.PreviousScene = Level.Scenes.MainMenu;
-        game.TrafficSystem = PlayTraffic.Build();
-        Player.StreetProps.Build();
+        game.TrafficSystem = PlayCity.Traffic(city, PlayTuning.TrafficCars);
+        if (LaunchScript.Requested) controllerObject.AddComponent<LaunchScript>();
+    }
+
+    /// <summary>
+    /// A form that no motor has given a body yet still needs something for enemy shots to strike: a capsule on a
+    /// kinematic body (a motor that arrives later brings its own and this adds nothing).
+    /// </summary>
+    private static void EnsureHitVolume(SceneObject form, float height)
+    {
+        if (form.GetComponent<Collider>() != null) return;
+        form.layer = GameLayers.Player;
+        var capsule = form.AddComponent<CapsuleCollider>();
+        capsule.height = height;
+        capsule.radius = height * 0.22f;
+        capsule.center = new Vec3(0f, height * 0.5f, 0f);
+        var body = form.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+    }
+
+    /// <summary>Every form starts at the level's site facing its first finish point, so the camera looks down the street.</summary>
+    private static void FaceTheStreet(Handler hub, LevelSite site)
+    {
+        var facing = Rotation.LookRotation(new Vec3(site.streets[0].X - site.starts[0].X, 0f, site.streets[0].Z - site.starts[0].Z));
+        foreach (var form in new[] { hub.Robot_Player, hub.Lizard_Player, hub.Car_Player })
+            form!.transform.SetPositionAndRotation(site.starts[0], facing);
     }
 
     private static void WireForms(Handler hub, FormRig robot, FormRig lizard, FormRig car)
@@ -130,33 +155,33 @@ public static class GamePlayScene
         return rig;
     }
 
-    private static void WireWaves(Handler hub)
+    private static void WireWaves(Handler hub, PlayLevelTuning level)
     {
-        hub.SpawnerShip = PlayFlyers.SpawnerShip();
+        hub.SpawnerShip = PlayFlyers.Drone();
         hub.SpaceShip = PlayFlyers.SpaceShip();
-        hub.SpawnerPoints_Robots = Ring("RobotSpawn", 6, 70f, 28f);
-        hub.SpawnerPoints_Car = Ring("CarSpawn", 6, 90f, 24f);
-        hub.SpawnerPoints_Space = Ring("SpaceSpawn", 6, 80f, 34f);
-        var level = PlayTuning.Levels[Math.Clamp(GameManager.Instance.CurrentLevel, 1, PlayTuning.Levels.Length) - 1];
+        // the rings ride along with the form in use, so a wave always comes in from the sky round the player
+        var rings = new SceneObject("WaveSpawnPoints");
+        rings.AddComponent<FollowActivePlayer>();
+        hub.SpawnerPoints_Robots = Ring(rings, "RobotSpawn", 6, PlayTuning.DroneRingRadius, PlayTuning.DroneRingHeight);
+        hub.SpawnerPoints_Car = Ring(rings, "CarSpawn", 6, PlayTuning.CarRingRadius, PlayTuning.CarRingHeight);
+        hub.SpawnerPoints_Space = Ring(rings, "SpaceSpawn", 6, PlayTuning.ShipRingRadius, PlayTuning.ShipRingHeight);
         hub.Spawner_Ship_InSpace = level.FlyerCap;
         hub.SpaceShip_In_Space = level.ShipCap;
         hub.RespawnTime = level.RespawnTime;
         hub.TN_Enemies_InScene = PlayTuning.GroundEnemyCap;
     }
 
-    private static SceneObject[] Ring(string name, int count, float radius, float height) =>
+    private static SceneObject[] Ring(SceneObject parent, string name, int count, float radius, float height) =>
         Enumerable.Range(0, count).Select(i =>
         {
             float a = i * MathF.Tau / count;
-            return Marker($"{name}{i}", new Vec3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius));
+            var point = new SceneObject($"{name}{i}");
+            point.transform.SetParent(parent.transform, false);
+            point.transform.localPosition = new Vec3(MathF.Sin(a) * radius, height, MathF.Cos(a) * radius);
+            // a new flyer starts out facing the player
+            point.transform.localRotation = Rotation.LookRotation(-point.transform.localPosition with { Y = 0f });
+            return point;
         }).ToArray();
-
-    private static SceneObject Marker(string name, Vec3 position)
-    {
-        var o = new SceneObject(name);
-        o.transform.position = position;
-        return o;
-    }
 
     private static void BuildFader(Canvas canvas)
     {

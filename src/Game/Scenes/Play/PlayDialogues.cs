@@ -20,12 +20,13 @@ public static class PlayDialogues
         var centre = new Vector2(0.5f, 0.5f);
         var bottom = new Vector2(0.5f, 0f);
 
-        var banner = PlayUi.Panel(canvas, "Instruction", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(620f, 52f), PlayUi.Calm.WithAlpha(0.9f));
-        d.InstructionText = PlayUi.Label(banner, "InstructionText", "", 24f, centre, Vector2.Zero, new Vector2(600f, 48f), Color.white);
+        var banner = PlayUi.Panel(canvas, "Instruction", new Vector2(0.5f, 1f), new Vector2(0f, -(PlayHud.TopBarBottom + 6f)),
+            new Vector2(560f, 48f), PlayUi.Calm.WithAlpha(0.92f));
+        d.InstructionText = PlayUi.Label(banner, "InstructionText", "", 22f, centre, Vector2.Zero, new Vector2(544f, 44f), Color.white);
         instructionPanel = banner.sceneObject;
 
-        var timer = PlayUi.Panel(canvas, "Timer", new Vector2(0.5f, 1f), new Vector2(230f, -12f), new Vector2(130f, 60f), PlayUi.PanelColor);
-        d.Timer_txt = PlayUi.Label(timer, "Timer_txt", "00:00", 34f, centre, Vector2.Zero, new Vector2(124f, 52f), Color.white);
+        var timer = PlayUi.Panel(canvas, "Timer", new Vector2(0.5f, 1f), new Vector2(200f, -8f), new Vector2(110f, 56f), PlayUi.PanelColor);
+        d.Timer_txt = PlayUi.Label(timer, "Timer_txt", "00:00", 32f, centre, Vector2.Zero, new Vector2(104f, 48f), Color.white);
         d.Timer = timer.sceneObject;
 
         d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", PlayUi.Gold, out var win);
@@ -72,28 +73,34 @@ public static class PlayDialogues
             game.ResumeGame();
         });
 
-        var topRight = new Vector2(1f, 1f);
-        var small = new Vector2(56f, 56f);
-        PlayUi.Button(canvas, "PauseButton", "II", PlayUi.PanelColor, topRight, new Vector2(-172f, -12f), small, () =>
-        {
-            d.PauseMenu.SetActive(true);
-            game.PauseGame();
-        }, 26f);
-        PlayUi.Button(canvas, "HelpButton", "?", PlayUi.PanelColor, topRight, new Vector2(-172f, -76f), small, () =>
-        {
-            d.HelpScreen.SetActive(true);
-            Platform.Time.timeScale = 0f;
-        }, 28f);
-        PlayUi.Button(canvas, "ExitButton", "X", PlayUi.PanelColor, topRight, new Vector2(-172f, -140f), small, () =>
-        {
-            d.GameExit.SetActive(true);
-            Platform.Time.timeScale = 0f;
-        }, 26f);
+        TopButtons(canvas, d, game);
 
         d.LoadingScreen = UiFactory.CreateImage(canvas, "LoadingScreen", PlayUi.Ink).sceneObject;
         PlayUi.Label(d.LoadingScreen.GetComponent<Image>()!, "Text", "LOADING...", 44f, centre, Vector2.Zero, new Vector2(500f, 60f), PlayUi.Gold);
         d.coinsCollected = PlayUi.Label(win, "CoinsCollected", "", 22f, centre, new Vector2(0f, -10f), new Vector2(300f, 30f), PlayUi.Gold);
         return d;
+    }
+
+    /// <summary>Pause, help and exit side by side in the top-right corner, above the minimap.</summary>
+    private static void TopButtons(Component canvas, Game_Dialogues d, Keel_GameController game)
+    {
+        var topRight = new Vector2(1f, 1f);
+        var size = new Vector2(48f, 48f);
+        PlayUi.Button(canvas, "PauseButton", "II", PlayUi.PanelColor, topRight, new Vector2(-118f, -10f), size, () =>
+        {
+            d.PauseMenu!.SetActive(true);
+            game.PauseGame();
+        }, 24f);
+        PlayUi.Button(canvas, "HelpButton", "?", PlayUi.PanelColor, topRight, new Vector2(-64f, -10f), size, () =>
+        {
+            d.HelpScreen!.SetActive(true);
+            Platform.Time.timeScale = 0f;
+        }, 26f);
+        PlayUi.Button(canvas, "ExitButton", "X", PlayUi.Stop, topRight, new Vector2(-10f, -10f), size, () =>
+        {
+            d.GameExit!.SetActive(true);
+            Platform.Time.timeScale = 0f;
+        }, 24f);
     }
 
     private static SceneObject Panel(Component canvas, string name, string title, Color titleColor, out Image card) =>

@@ -1,31 +1,46 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
-using MechaCity.Game.Scenes.Models;
+using MechaCity.Game.Scenes.Play.Flyers;
 using MechaCity.Platform;
-using MechaCity.Platform.Physics;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
-/// The wave templates of the play scene: the spawner ship of the robot and car waves (tagged "AirItem") and the
-/// attack ship of the Lizard waves (tagged "SpaceShip"). The only place the scene makes flyers.
+/// The wave templates of the play scene: the attack drone of the robot and car waves (tagged "AirItem") and the
+/// attack ship of the Lizard waves (tagged "SpaceShip"), both hunting the player, firing, and paying when shot down.
 /// </summary>
 public static class PlayFlyers
 {
-    public static SceneObject SpawnerShip() => Flyer(SpawnerShipModel.Build(Palette.EnemyPurple), "AirItem", health: 300f, spawner: true);
+    public static SceneObject Drone() =>
+        Armed(FlyerTemplates.Drone(), PlayTuning.DroneHealth, PlayTuning.DroneShotDamage, PlayTuning.DroneFireDelay, Color.FromHex("FF3B5C"));
 
-    public static SceneObject SpaceShip() => Flyer(SpaceshipModel.Build(Palette.ShipTeal), "SpaceShip", health: 200f, spawner: false);
+    public static SceneObject SpaceShip() =>
+        Armed(FlyerTemplates.SpaceShip(), PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipShotDamage, PlayTuning.SpaceShipFireDelay, Color.FromHex("FF8A1C"));
 
-    private static SceneObject Flyer(SceneObject template, string tag, float health, bool spawner)
+    private static SceneObject Armed(SceneObject template, float health, float shotDamage, (float min, float max) fireDelay, Color mapColor)
     {
-        template.tag = tag;
-        template.AddComponent<FlyingAIPathfinding>();
-        template.AddComponent<Rigidbody>().isKinematic = true;
-        template.AddComponent<SpaceShipHeath>().Currenthalth = health;
+        var pilot = template.GetComponent<FlyingAIPathfinding>()!;
+        pilot.hoverHeight = PlayTuning.FlyerHoverHeight;
+        pilot.aimHeight = PlayTuning.FlyerAimHeight;
+        (pilot.minFireDelay, pilot.maxFireDelay) = fireDelay;
+        foreach (var launcher in template.GetComponentsInChildren<WeaponLauncher>(true))
+        {
+            foreach (var weapon in launcher.weapons)
+                if (weapon.projectile?.GetComponent<Projectile>() is { } shot) shot.damage = shotDamage;
+            // the gun pods keep tracking the player between volleys; the pilot decides when they fire
+            var aim = launcher.sceneObject.AddComponent<LauncherAim>();
+            aim.autoFire = false;
+            aim.aimHeight = PlayTuning.FlyerAimHeight;
+            aim.range = pilot.distanceFromPlayer + 10f;
+            aim.turnSpeed = PlayTuning.FlyerGunTurnSpeed;
+        }
+        var hull = template.AddComponent<SpaceShipHeath>();
+        hull.MaxHealth = hull.Currenthalth = health;
         var marker = template.AddComponent<MinimapMarker>();
-        marker.color = spawner ? Color.FromHex("FF3B5C") : Color.FromHex("FF8A1C");
+        marker.color = mapColor;
         marker.removeWithObject = true;
         return template;
     }

@@ -7,37 +7,41 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
-/// The fight's heads-up display: score and target (top centre), coins and gems (top left), the health bar, the
-/// minimap (top right), the crosshair and the reward and pick-up popups. Wires them into the hub.
+/// The fight's heads-up display: the health bar with coins and gems under it (top left), score and target (top
+/// centre), the minimap (top right, under the pause, help and exit buttons), the crosshair and the reward and
+/// pick-up popups. Everything in the top bar ends above <see cref="TopBarBottom"/>. Wires them into the hub.
 /// </summary>
 public static class PlayHud
 {
+    /// <summary>Bottom edge of the top bar, from the top of the reference screen: the instruction banner starts below it.</summary>
+    public const float TopBarBottom = 92f;
+
     public static void Build(Component canvas, Handler hub, out SceneObject scorePanel)
     {
         var top = new Vector2(0.5f, 1f);
-        var score = PlayUi.Panel(canvas, "Score", top, new Vector2(0f, -12f), new Vector2(300f, 78f), PlayUi.PanelColor);
-        PlayUi.Label(score, "Caption", "SCORE", 16f, top, new Vector2(-70f, -6f), new Vector2(140f, 22f), PlayUi.Gold);
-        hub.scoreGain = PlayUi.Label(score, "ScoreGain", "0", 38f, top, new Vector2(-70f, -28f), new Vector2(150f, 44f), Color.white);
-        PlayUi.Label(score, "TargetCaption", "TARGET", 16f, top, new Vector2(75f, -6f), new Vector2(140f, 22f), PlayUi.Gold);
-        hub.targetScore = PlayUi.Label(score, "TargetScore", "0", 30f, top, new Vector2(75f, -30f), new Vector2(150f, 40f), PlayUi.Gem);
+        var score = PlayUi.Panel(canvas, "Score", top, new Vector2(0f, -8f), new Vector2(280f, 76f), PlayUi.PanelColor);
+        PlayUi.Label(score, "Caption", "SCORE", 17f, top, new Vector2(-68f, -4f), new Vector2(130f, 24f), PlayUi.Gold);
+        hub.scoreGain = PlayUi.Label(score, "ScoreGain", "0", 38f, top, new Vector2(-68f, -26f), new Vector2(136f, 44f), Color.white);
+        PlayUi.Label(score, "TargetCaption", "TARGET", 17f, top, new Vector2(68f, -4f), new Vector2(130f, 24f), PlayUi.Gold);
+        hub.targetScore = PlayUi.Label(score, "TargetScore", "0", 32f, top, new Vector2(68f, -28f), new Vector2(136f, 40f), PlayUi.Gem);
         scorePanel = score.sceneObject;
 
         var topLeft = new Vector2(0f, 1f);
-        var wallet = PlayUi.Panel(canvas, "Wallet", topLeft, new Vector2(12f, -12f), new Vector2(220f, 96f), PlayUi.PanelColor);
-        Coin(wallet, new Vector2(18f, -14f), PlayUi.Gold);
-        hub.coinCollected = PlayUi.Label(wallet, "Coins", "0", 28f, topLeft, new Vector2(58f, -10f), new Vector2(150f, 36f), Color.white, TextAnchor.MiddleLeft);
-        Coin(wallet, new Vector2(18f, -54f), PlayUi.Gem);
-        hub.gersmCollected = PlayUi.Label(wallet, "Gems", "0", 28f, topLeft, new Vector2(58f, -50f), new Vector2(150f, 36f), Color.white, TextAnchor.MiddleLeft);
-
-        var back = PlayUi.Panel(canvas, "HealthBack", topLeft, new Vector2(12f, -118f), new Vector2(260f, 30f), PlayUi.Ink.WithAlpha(0.85f));
+        var back = PlayUi.Panel(canvas, "HealthBack", topLeft, new Vector2(10f, -10f), new Vector2(270f, 36f), PlayUi.Ink.WithAlpha(0.85f));
         var bar = UiFactory.CreateImage(back, "HealthBar", PlayUi.Go, ImageShape.RoundedRectangle);
         bar.rectTransform.Stretch(4f);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 1f;
-        PlayUi.Label(back, "Caption", "HEALTH", 16f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 24f), Color.white);
+        PlayUi.Label(back, "Caption", "HEALTH", 18f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 28f), Color.white);
         hub.healthBar = bar;
 
-        var mapFrame = PlayUi.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(150f, 150f), PlayUi.Ink.WithAlpha(0.8f));
+        var wallet = PlayUi.Panel(canvas, "Wallet", topLeft, new Vector2(10f, -52f), new Vector2(270f, 40f), PlayUi.PanelColor);
+        Coin(wallet, new Vector2(10f, -6f), PlayUi.Gold);
+        hub.coinCollected = PlayUi.Label(wallet, "Coins", "0", 26f, topLeft, new Vector2(46f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
+        Coin(wallet, new Vector2(140f, -6f), PlayUi.Gem);
+        hub.gersmCollected = PlayUi.Label(wallet, "Gems", "0", 26f, topLeft, new Vector2(176f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
+
+        var mapFrame = PlayUi.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-10f, -66f), new Vector2(124f, 124f), PlayUi.Ink.WithAlpha(0.8f));
         mapFrame.shape = ImageShape.Circle;
         var map = UiFactory.CreateRect(mapFrame, "MiniMap").sceneObject.AddComponent<Minimap>();
         map.rectTransform.Stretch(5f);
@@ -64,12 +68,12 @@ public static class PlayHud
     private static void Coin(Component parent, Vector2 at, Color color)
     {
         var coin = UiFactory.CreateImage(parent, "Icon", color, ImageShape.Circle);
-        coin.rectTransform.Place(new Vector2(0f, 1f), at, new Vector2(30f, 30f));
+        coin.rectTransform.Place(new Vector2(0f, 1f), at, new Vector2(28f, 28f));
     }
 
     private static SceneObject Popup(Component canvas, string name, string text, Color color)
     {
-        var label = PlayUi.Label(canvas, name, text, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(480f, 50f), color);
+        var label = PlayUi.Label(canvas, name, text, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 50f), color);
         label.sceneObject.AddComponent<PopupTimer>().seconds = PlayTuning.PopupSeconds;
         label.sceneObject.SetActive(false);
         return label.sceneObject;

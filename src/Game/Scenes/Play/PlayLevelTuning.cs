@@ -9,7 +9,6 @@ public sealed record PlayLevelTuning(
     int ShipCap,
     float RespawnTime,
     int Kills,
-    int Buildings,
     (int min, int max, int coins)[] RewardBands)
 {
     public bool HasClock => ClockMinutes * 60 + ClockSeconds > 0;

@@ -13,6 +13,8 @@ public sealed class LauncherAim : Component
     public bool autoFire = true;
     /// <summary>Largest angle off the target at which it fires, degrees.</summary>
     public float fireAngle = 5f;
+    /// <summary>Height above the target's origin to aim at (its chest rather than its feet).</summary>
+    public float aimHeight;
 
     [NotCloned] private WeaponLauncher[] _launchers = [];
 
@@ -22,7 +24,7 @@ public sealed class LauncherAim : Component
     {
         var target = SceneObject.FindWithTag(targetTag);
         if (target == null) return;
-        var to = target.transform.position - transform.position;
+        var to = target.transform.position + new Vec3(0f, aimHeight, 0f) - transform.position;
         if (to.LengthSquared() > range * range || to.LengthSquared() < 1e-6f) return;
         var wanted = Rotation.LookRotation(to);
         transform.rotation = Rotation.RotateTowards(transform.rotation, wanted, turnSpeed * Time.deltaTime);

@@ -16,7 +16,6 @@ public sealed class WeaponLauncher : Component
     public Transform? owner;
 
     [NotCloned] private float _nextShotTime = float.NegativeInfinity;
-    private static readonly Random Spread = new();
 
     public Weapon? weapon => currentWeapon >= 0 && currentWeapon < weapons.Length ? weapons[currentWeapon] : null;
 
@@ -67,5 +66,5 @@ public sealed class WeaponLauncher : Component
         if (weapon is { ammunition: >= 0 } w) w.ammunition += Math.Max(0, shots);
     }
 
-    private static float RandomSigned(float range) => (float)(Spread.NextDouble() * 2.0 - 1.0) * range;
+    private static float RandomSigned(float range) => Dice.Range(-range, range);
 }
