@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering;
+using MechaCity.Game.Scenes.City;
+using MechaCity.Game.Scenes.Showcase;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
@@ -12,8 +14,9 @@ using Material = MechaCity.Platform.Rendering.Material;
 namespace MechaCity.Bench;
 
 /// <summary>
-/// A grid of 2,000 boxes of four kinds and 50 moving balls at 1280×720, drawn by our renderer and, in the same run,
-/// the same uploaded meshes drawn with plain raylib calls (instanced, same shader, no culling, no shadows).
+/// At 1280×720: a grid of 2,000 boxes of four kinds and 50 moving balls, then the showcase city with its traffic,
+/// walkers and effects, each drawn by our renderer and, in the same run, the same uploaded meshes drawn with plain
+/// raylib calls (instanced, same shader, no culling, no shadows).
 /// Needs an X display (run under xvfb-run).
 /// </summary>
 public sealed class RenderBench : IBenchMode
@@ -36,26 +39,62 @@ public sealed class RenderBench : IBenchMode
         Raylib.SetTargetFPS(0);
         try
         {
-            using var host = new HeadlessHost();
-            var kinds = BuildScene();
-            using var renderer = new SceneRenderer();
-            double shadowed = Measure(host, () => renderer.Render(1280, 720));
-            renderer.shadowsAllowed = false;
-            double plain = Measure(host, () => renderer.Render(1280, 720));
-            var stats = renderer.stats;
-            using var raw = new RawDrawer(kinds);
-            double rawMs = Measure(host, raw.Draw);
-            report.Line("render_frame_ms", shadowed, "ms");
-            report.Line("render_frame_noshadow_ms", plain, "ms");
-            report.Line("raw_frame_ms", rawMs, "ms");
-            report.Line("render_overhead_ratio", plain / rawMs, "x");
-            report.Line("render_draw_calls", stats.drawCalls, "calls");
-            report.Line("render_visible", stats.visibleRenderers, "renderers");
+            Boxes(report);
+            City(report);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void Boxes(BenchReport report)
+    {
+        using var host = new HeadlessHost();
+        BuildScene();
+        using var renderer = new SceneRenderer();
+        double shadowed = Measure(host, () => renderer.Render(1280, 720));
+        renderer.shadowsAllowed = false;
+        double plain = Measure(host, () => renderer.Render(1280, 720));
+        var stats = renderer.stats;
+        using var raw = new RawDrawer(RendererRegistry.all);
+        double rawMs = Measure(host, raw.Draw);
+        report.Line("render_frame_ms", shadowed, "ms");
+        report.Line("render_frame_noshadow_ms", plain, "ms");
+        report.Line("raw_frame_ms", rawMs, "ms");
+        report.Line("render_overhead_ratio", plain / rawMs, "x");
+        report.Line("render_draw_calls", stats.drawCalls, "calls");
+        report.Line("render_visible", stats.visibleRenderers, "renderers");
+    }
+
+    /// <summary>The showcase city (30 cars, 20 walkers, fires, sparks, trails) from the street and from above.</summary>
+    private static void City(BenchReport report)
+    {
+        using var host = new HeadlessHost();
+        GameLayers.Register();
+        ShowcaseScene.Register();
+        host.LoadScene(ShowcaseScene.StreetName);
+        using var renderer = new SceneRenderer();
+        double street = Measure(host, () => renderer.Render(1280, 720));
+        var stats = renderer.stats;
+        renderer.shadowsAllowed = false;
+        double plain = Measure(host, () => renderer.Render(1280, 720));
+        renderer.shadowsAllowed = true;
+        using (var raw = new RawDrawer(RendererRegistry.all))
+        {
+            double rawMs = Measure(host, raw.Draw);
+            report.Line("render_city_frame_ms", street, "ms");
+            report.Line("render_city_noshadow_ms", plain, "ms");
+            report.Line("raw_city_frame_ms", rawMs, "ms");
+            report.Line("render_city_overhead_ratio", plain / rawMs, "x");
+        }
+        report.Line("render_city_draw_calls", stats.drawCalls, "calls");
+        report.Line("render_city_visible", stats.visibleRenderers, "renderers");
+        report.Line("render_city_renderers", stats.renderers, "renderers");
+        report.Line("render_city_effect_quads", stats.effectQuads, "quads");
+        host.LoadScene(ShowcaseScene.AerialName);
+        report.Line("render_city_aerial_frame_ms", Measure(host, () => renderer.Render(1280, 720)), "ms");
+        report.Line("render_city_aerial_visible", renderer.stats.visibleRenderers, "renderers");
     }
 
     private static double Measure(HeadlessHost host, Action draw)
@@ -74,7 +113,7 @@ public sealed class RenderBench : IBenchMode
         return times[Frames / 2];
     }
 
-    private static List<(Platform.Rendering.Mesh mesh, List<MeshRenderer> renderers)> BuildScene()
+    private static void BuildScene()
     {
         var sun = new SceneObject("Sun");
         sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
@@ -92,11 +131,9 @@ public sealed class RenderBench : IBenchMode
             new MeshBuilder().Wedge(new Vec3(1.6f), Color.white).Build("wedge"),
             new MeshBuilder().Sphere(0.6f, Color.white, rings: 8, slices: 12).Build("ball"),
         };
-        var kinds = meshes.Select(m => (m, new List<MeshRenderer>())).ToList();
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder().Plane(140f, 110f, Color.FromHex("#7CC957")).Build("ground");
-        kinds.Add((ground.GetComponent<MeshFilter>()!.sharedMesh!, [ground.AddComponent<MeshRenderer>()]));
-        ground.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(Color.white);
+        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white);
 
         for (int x = 0; x < GridX; x++)
             for (int z = 0; z < GridZ; z++)
@@ -107,7 +144,6 @@ public sealed class RenderBench : IBenchMode
                 o.AddComponent<MeshFilter>().sharedMesh = meshes[k];
                 var r = o.AddComponent<MeshRenderer>();
                 r.sharedMaterial = new Material(Color.FromBytes((byte)(80 + k * 40), (byte)(200 - k * 30), (byte)(120 + x * 2)));
-                kinds[k].Item2.Add(r);
             }
         for (int i = 0; i < Movers; i++)
         {
@@ -116,9 +152,7 @@ public sealed class RenderBench : IBenchMode
             var r = o.AddComponent<MeshRenderer>();
             r.sharedMaterial = new Material(Color.FromHex("#FF8A3D"));
             o.AddComponent<Orbiter>().phase = i * 0.37f;
-            kinds[4].Item2.Add(r);
         }
-        return kinds;
     }
 
     /// <summary>Circles its object over the grid.</summary>
@@ -133,17 +167,30 @@ public sealed class RenderBench : IBenchMode
         }
     }
 
-    /// <summary>The same meshes drawn with raylib calls directly: one instanced call per kind, matrices rebuilt each frame.</summary>
+    /// <summary>
+    /// The same meshes drawn with raylib calls directly: every renderer every frame, no culling, no shadows, no
+    /// effects; one instanced call per sub-mesh of each mesh, matrices rebuilt each frame.
+    /// </summary>
     private sealed class RawDrawer : IDisposable
     {
         private readonly LitShaders _shaders = new();
         private readonly GpuMeshCache _cache = new();
-        private readonly List<(Raylib_cs.Mesh mesh, List<MeshRenderer> renderers, Matrix4x4[] transforms)> _kinds = new();
+        private readonly List<Batch> _batches = new();
 
-        public RawDrawer(List<(Platform.Rendering.Mesh mesh, List<MeshRenderer> renderers)> kinds)
+        public RawDrawer(IEnumerable<MeshRenderer> renderers)
         {
-            foreach (var (mesh, renderers) in kinds)
-                _kinds.Add((_cache.Get(mesh).parts[0].mesh, renderers, new Matrix4x4[renderers.Count]));
+            foreach (var group in renderers.Where(r => r.GetComponent<MeshFilter>()?.sharedMesh != null)
+                         .GroupBy(r => r.GetComponent<MeshFilter>()!.sharedMesh!))
+            {
+                var list = group.ToList();
+                var parts = _cache.Get(group.Key).parts;
+                for (int p = 0; p < parts.Length; p++)
+                {
+                    if (!parts[p].drawable) continue;
+                    var m = list[0].sharedMaterials[Math.Min(p, list[0].sharedMaterials.Length - 1)];
+                    _batches.Add(new Batch(parts[p].mesh, SurfaceKey.Of(m) with { alpha = 1f }, list, new Matrix4x4[list.Count]));
+                }
+            }
             _shaders.SetShadow(null, Matrix4x4.Identity, 1);
         }
 
@@ -154,21 +201,23 @@ public sealed class RenderBench : IBenchMode
             Raylib.ClearBackground(new Raylib_cs.Color(200, 225, 245, 255));
             var eye = new Vector3(t.position.X, t.position.Y, -t.position.Z);
             var target = t.position + t.forward;
+            Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
             Raylib.BeginMode3D(new Camera3D(eye, new Vector3(target.X, target.Y, -target.Z), Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
             var sun = Vector3.Normalize(Light.sun!.transform.forward);
             _shaders.SetFrame(new FrameLighting(new(sun.X, sun.Y, -sun.Z), Vector3.One, new(0.4f, 0.45f, 0.55f), new(0.24f, 0.22f, 0.2f), eye, new(0.78f, 0.88f, 0.97f), new(60f, 220f)));
             var mirror = Matrix4x4.CreateScale(1, 1, -1);
-            foreach (var (mesh, renderers, transforms) in _kinds)
+            foreach (var b in _batches)
             {
-                for (int i = 0; i < renderers.Count; i++)
+                for (int i = 0; i < b.renderers.Count; i++)
                 {
-                    var m = Matrix4x4.Transpose(renderers[i].transform.localToWorldMatrix * mirror);
-                    var c = renderers[i].sharedMaterial!.color;
+                    var r = b.renderers[i];
+                    var m = Matrix4x4.Transpose(r.transform.localToWorldMatrix * mirror);
+                    var c = r.sharedMaterial!.color;
                     m.M41 = c.r; m.M42 = c.g; m.M43 = c.b;
-                    transforms[i] = m;
+                    b.transforms[i] = m;
                 }
-                _shaders.SetSurface(true, default(SurfaceKey) with { alpha = 1f }, new Raylib_cs.Color(255, 255, 255, 255), null);
-                Raylib.DrawMeshInstanced(mesh, _shaders.litInstancedMaterial, transforms, transforms.Length);
+                _shaders.SetSurface(true, b.surface, new Raylib_cs.Color(255, 255, 255, 255), null);
+                Raylib.DrawMeshInstanced(b.mesh, _shaders.litInstancedMaterial, b.transforms, b.transforms.Length);
             }
             Raylib.EndMode3D();
         }
@@ -178,5 +227,7 @@ public sealed class RenderBench : IBenchMode
             _cache.Dispose();
             _shaders.Dispose();
         }
+
+        private sealed record Batch(Raylib_cs.Mesh mesh, SurfaceKey surface, List<MeshRenderer> renderers, Matrix4x4[] transforms);
     }
 }

@@ -1,4 +1,5 @@
 using MechaCity.Desktop.Hosting;
+using MechaCity.Game.Scenes.Gallery;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests;
@@ -50,10 +51,36 @@ public sealed class EndToEndTests : IClassFixture<VirtualDisplay>, IDisposable
         }
     }
 
+    [Fact]
+    public unsafe void The_gallery_saves_a_lit_picture_of_every_model_and_effect()
+    {
+        var dir = Path.Combine(_dir, "gallery");
+        var r = GameProcess.Run(_display.name, "--gallery", dir, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
+        var names = GalleryCatalog.entries.Select(e => e.name + ".png").Order().ToArray();
+        Assert.Equal(names, Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray());
+        foreach (var name in new[] { "robot", "traffic_taxi", "effect_explosion", "prop_tree" })
+        {
+            var image = Raylib.LoadImage(Path.Combine(dir, name + ".png"));
+            var px = Raylib.LoadImageColors(image);
+            // sky, stage and shadows are white or bluish: warm, green or near-black pixels belong to the model
+            int model = 0;
+            for (int i = 0; i < image.Width * image.Height; i++)
+            {
+                var c = px[i];
+                if (c.R > c.B + 40 || c.G > c.B + 40 || Math.Max(c.R, Math.Max(c.G, c.B)) < 70) model++;
+            }
+            Raylib.UnloadImageColors(px);
+            Raylib.UnloadImage(image);
+            Assert.True(model > 3000, $"{name}: only {model} pixels of the model");
+        }
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--seconds", "1" }, DesktopApp.ExitOk, "")]
     [InlineData(new[] { "--help" }, DesktopApp.ExitOk, "--screenshot FILE")]
     [InlineData(new[] { "--frames", "many" }, DesktopApp.ExitBadOptions, "--frames needs a whole number")]
+    [InlineData(new[] { "--gallery" }, DesktopApp.ExitBadOptions, "--gallery needs a folder")]
     [InlineData(new[] { "--headless", "--seconds", "1", "--scene", "Nowhere" }, DesktopApp.ExitBadOptions, "unknown scene 'Nowhere'")]
     public void Command_lines_end_with_the_right_status(string[] args, int exitCode, string says)
     {

@@ -13,6 +13,7 @@ public static class CommandLine
           --data-dir DIR         keep progress, settings and the log in DIR
           --screenshot FILE      save a PNG of frame N (see --frames) to FILE and exit
           --frames N             run N frames and exit (30 with --screenshot)
+          --gallery DIR          save a PNG of every model and effect to DIR and exit
           --headless             run without a window (needs --seconds)
           --seconds S            run S seconds of game time and exit
           --autoplay SEED        let a bot play with random inputs from SEED
@@ -57,6 +58,10 @@ public static class CommandLine
                     if (Value() is not { } file) return Fail(out error, "--screenshot needs a file name");
                     options = options with { screenshot = file };
                     break;
+                case "--gallery":
+                    if (Value() is not { } gallery) return Fail(out error, "--gallery needs a folder");
+                    options = options with { gallery = gallery };
+                    break;
                 case "--level":
                     if (!Int(Value(), 1, out int level)) return Fail(out error, "--level needs a whole number of 1 or more");
                     options = options with { level = level };
@@ -96,6 +101,7 @@ public static class CommandLine
         }
         if (options.headless && options.seconds == null) return Fail(out error, "--headless needs --seconds S");
         if (options.headless && options.screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
+        if (options.headless && options.gallery != null) return Fail(out error, "--gallery needs a window; leave out --headless");
         return true;
     }
 

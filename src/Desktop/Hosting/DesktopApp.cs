@@ -6,6 +6,7 @@ using MechaCity.Desktop.UI;
 using MechaCity.Game.Diagnostics;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes;
+using MechaCity.Game.Scenes.Gallery;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using Raylib_cs;
@@ -21,6 +22,8 @@ public sealed class DesktopApp
 {
     public const int ExitOk = 0, ExitFailed = 1, ExitBadOptions = 2, ExitNoDisplay = 3;
     public const int DefaultScreenshotFrames = 30;
+    /// <summary>Frames each gallery entry runs before its picture: enough for a first pose and settled effects.</summary>
+    public const int GalleryFrames = 4;
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
@@ -46,7 +49,7 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
         GameScenes.RegisterAll();
-        var scene = options.scene ?? GameScenes.FirstScene;
+        var scene = options.gallery != null ? GalleryScene.SceneName : options.scene ?? GameScenes.FirstScene;
         if (!SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"MechaCity: unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.names.Order())}). Try --help.");
@@ -122,6 +125,7 @@ public sealed class DesktopApp
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
             InstallHooks(host);
+            if (_options.gallery != null) return Gallery(host, renderer, labels, overlay, _options.gallery);
             StartBot();
             host.LoadScene(scene);
             return Loop(host, renderer, labels, overlay);
@@ -166,12 +170,8 @@ public sealed class DesktopApp
             host.Frame(dt);
             foreach (var h in _hooks) h.AfterHostFrame();
 
-            int w = Raylib.GetScreenWidth(), hgt = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
-            renderer.Render(w, hgt);
-            labels.Draw(w, hgt);
-            foreach (var h in _hooks) h.DrawScreen(w, hgt);
-            overlay.Draw(renderer.stats);
+            DrawFrame(renderer, labels, overlay);
             frame++;
             bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTime >= secondsLimit.Value);
             if (last && capture && !SaveScreenshot(_options.screenshot!))
@@ -185,6 +185,49 @@ public sealed class DesktopApp
             if (last) break;
         }
         return ExitOk;
+    }
+
+    /// <summary>The 3D scene, world labels, the hooks' screen layers and the overlay, at the window's size.</summary>
+    private void DrawFrame(SceneRenderer renderer, WorldTextPainter labels, FrameTimeOverlay overlay)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        renderer.Render(w, h);
+        labels.Draw(w, h);
+        foreach (var hook in _hooks) hook.DrawScreen(w, h);
+        overlay.Draw(renderer.stats);
+    }
+
+    /// <summary>Shows each gallery entry for a few fixed frames and saves it as DIR/name.png.</summary>
+    private int Gallery(GameHost host, SceneRenderer renderer, WorldTextPainter labels, FrameTimeOverlay overlay, string dir)
+    {
+        var entries = GalleryCatalog.entries;
+        int failed = 0;
+        for (int i = 0; i < entries.Count && !Raylib.WindowShouldClose(); i++)
+        {
+            GalleryScene.entryIndex = i;
+            host.LoadScene(GalleryScene.SceneName);
+            for (int f = 1; f <= GalleryFrames; f++)
+            {
+                foreach (var h in _hooks) h.BeforeHostFrame();
+                host.Frame(FixedFrameTime);
+                foreach (var h in _hooks) h.AfterHostFrame();
+                Raylib.BeginDrawing();
+                DrawFrame(renderer, labels, overlay);
+                if (f == GalleryFrames && !SaveScreenshot(Path.Combine(dir, FileSafe(entries[i].name) + ".png"))) failed++;
+                Raylib.EndDrawing();
+            }
+        }
+        Log.Info($"Gallery: {entries.Count - failed} of {entries.Count} pictures saved to {Path.GetFullPath(dir)}");
+        return failed == 0 ? ExitOk : ExitFailed;
+    }
+
+    private static string FileSafe(string name)
+    {
+        var invalid = Path.GetInvalidFileNameChars();
+        var chars = name.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (Array.IndexOf(invalid, chars[i]) >= 0 || chars[i] == '.') chars[i] = '_';
+        return chars.Length == 0 ? "_" : new string(chars);
     }
 
     private static bool SaveScreenshot(string file)

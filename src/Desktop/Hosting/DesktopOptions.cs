@@ -8,6 +8,8 @@ public sealed record DesktopOptions
     public int? player { get; init; }
     public string? dataDir { get; init; }
     public string? screenshot { get; init; }
+    /// <summary>Folder for one picture per gallery entry; the run ends when all are saved.</summary>
+    public string? gallery { get; init; }
     public int? frames { get; init; }
     public bool headless { get; init; }
     public float? seconds { get; init; }

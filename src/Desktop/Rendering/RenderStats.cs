@@ -8,5 +8,11 @@ public struct RenderStats
     public int drawCalls;
     public int instancedCalls;
     public int staticChunks;
+    /// <summary>Opaque triangles sent to the card for the camera's view.</summary>
+    public int triangles;
+    /// <summary>Triangles drawn into the sun's depth picture this frame.</summary>
+    public int shadowTriangles;
+    /// <summary>Particle and trail quads.</summary>
+    public int effectQuads;
     public bool shadows;
 }

@@ -16,12 +16,13 @@ namespace MechaCity.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
 
     private readonly LitShaders _shaders = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _statics = new();
+    private readonly EffectPainter _effects = new();
     private readonly ShadowMap? _shadowMap;
     private readonly List<RenderEntry> _entries = new();
     private readonly Dictionary<MeshRenderer, int> _slots = new(ReferenceEqualityComparer.Instance);
@@ -32,6 +33,8 @@ public sealed class SceneRenderer : IDisposable
     private TransparentItem[] _transparent = new TransparentItem[32];
     private int _transparentCount;
     private RenderStats _stats;
+    private bool _lastShadowed;
+    private int _shadowFrame;
     private Vec3 _eye;
 
     public SceneRenderer()
@@ -43,6 +46,21 @@ public sealed class SceneRenderer : IDisposable
         RendererRegistry.added += OnAdded;
         RendererRegistry.removed += OnRemoved;
     }
+
+    /// <summary>Renderers with a smaller bounding radius (metres) are drawn only up to a distance that grows with their size.</summary>
+    public const float SmallObjectRadius = 4f;
+
+    /// <summary>Small things cast shadows only in the nearer part of their drawing distance (the rest of it, as a share).</summary>
+    private const float ShadowReachShare = 0.5f;
+
+    /// <summary>A small renderer is drawn up to this many times its bounding radius away from the eye.</summary>
+    public float detailDistanceFactor { get; set; } = 60f;
+
+    /// <summary>Casters smaller than this bounding radius (metres: eyes, fingers, bolts) throw no shadow.</summary>
+    private const float MinCasterRadius = 0.2f;
+
+    /// <summary>Moving casters go into the shadow map every other frame (half the cost, shadows a frame behind).</summary>
+    public bool shadowsEveryOtherFrame { get; set; } = true;
 
     /// <summary>Turns sun shadows off for this renderer whatever the scene asks (e.g. a slow machine).</summary>
     public bool shadowsAllowed { get; set; } = true;
@@ -59,14 +77,18 @@ public sealed class SceneRenderer : IDisposable
         var sun = Light.sun;
         var sunDir = sun != null ? Vector3.Normalize(sun.transform.forward) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         bool shadows = shadowsAllowed && _shadowMap != null && RenderSettings.shadows && sun != null && cam != null;
-        if (shadows) _shadowMap!.Place(cam!.transform.position, cam.transform.forward, sunDir, RenderSettings.shadowDistance);
-
         var view = cam != null ? new Frustum(cam.viewMatrix * cam.projectionMatrix) : default;
-        Gather(view, shadows);
+        if (shadows) _shadowMap!.Place(cam!.transform.position, cam.transform.forward, sunDir, RenderSettings.shadowDistance, _statics.version);
+        // moving casters are drawn into the map every other frame, unless the map moved; in between it is reused
+        bool redrawShadows = shadows && (!_lastShadowed || _shadowMap!.staticStale || !shadowsEveryOtherFrame || ++_shadowFrame % 2 == 0);
+        Gather(view, redrawShadows);
         _statics.RebuildChanged();
+        // again, in case merged geometry was just rebuilt
+        if (shadows) _shadowMap!.Place(cam!.transform.position, cam.transform.forward, sunDir, RenderSettings.shadowDistance, _statics.version);
 
-        if (shadows) DrawShadowPass();
-        else _shaders.SetShadow(null, Matrix4x4.Identity, 1);
+        _lastShadowed = shadows;
+        if (redrawShadows || (shadows && _shadowMap!.staticStale)) DrawShadowPass();
+        else if (!shadows) _shaders.SetShadow(null, Matrix4x4.Identity, 1);
         _stats.shadows = shadows;
 
         SkyBackground.Draw(cam, width, height);
@@ -78,6 +100,8 @@ public sealed class SceneRenderer : IDisposable
         _shaders.SetFrame(Lighting(sun, sunDir, eye));
         DrawOpaque(view);
         DrawTransparent();
+        _effects.Draw(Engine.host?.effects, cam, view, _shaders);
+        _stats.effectQuads = _effects.quadCount;
         Raylib.EndMode3D();
     }
 
@@ -108,7 +132,8 @@ public sealed class SceneRenderer : IDisposable
             if (e.cell != null && e.staticStamp != e.ComputeStaticStamp()) _statics.Remove(e);
             if (e.cell == null && e.mergeable) _statics.Add(e);
 
-            bool visible = haveView && view.Intersects(e.worldBounds);
+            float reach = DrawReach(e.worldBounds);
+            bool visible = haveView && reach > 0f && view.Intersects(e.worldBounds);
             r.SetVisible(visible);
             if (visible) _stats.visibleRenderers++;
             if (e.cell != null) continue;
@@ -118,10 +143,25 @@ public sealed class SceneRenderer : IDisposable
             if (visible && mode != ShadowCastingMode.ShadowsOnly)
                 for (int p = 0; p < parts.Length; p++)
                     if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p));
-            if (shadows && mode != ShadowCastingMode.Off && casterVolume.Intersects(e.worldBounds))
+            if (shadows && mode != ShadowCastingMode.Off && reach > ShadowReachShare &&
+                e.worldBounds.extents.LengthSquared() > MinCasterRadius * MinCasterRadius && casterVolume.Intersects(e.worldBounds))
                 for (int p = 0; p < parts.Length; p++)
-                    if (parts[p].drawable) Caster(parts[p]).Add(e.model, Color.white);
+                    if (parts[p].drawable && !e.MaterialFor(p).transparent) Caster(parts[p]).Add(e.model, Color.white);
         }
+    }
+
+    /// <summary>
+    /// How far inside its drawing distance a renderer is, 1 at the eye and 0 or less beyond: small things are drawn
+    /// only up to <see cref="detailDistanceFactor"/> times their radius away, where they would be a few pixels tall,
+    /// and at least up to where the fog starts.
+    /// </summary>
+    private float DrawReach(in Bounds b)
+    {
+        float radius = b.extents.Length();
+        if (radius >= SmallObjectRadius) return 1f;
+        // parts of a figure are small too: keep everything up to where the fog begins
+        float far = MathF.Max(radius * detailDistanceFactor, RenderSettings.fogStartDistance);
+        return 1f - MathF.Sqrt(Vector3.DistanceSquared(b.center, _eye)) / far;
     }
 
     private void AddVisible(RenderEntry e, GpuPart part, Material m)
@@ -158,22 +198,29 @@ public sealed class SceneRenderer : IDisposable
     private void DrawShadowPass()
     {
         var map = _shadowMap!;
-        var lightVP = map.Begin();
         var volume = map.cullVolume;
-        foreach (var cell in _statics.cells)
-            for (int i = 0; i < cell.chunks.Count; i++)
-            {
-                var chunk = cell.chunks[i];
-                if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.chunkBounds[i])) continue;
-                Raylib.DrawMesh(chunk.part.mesh, _shaders.depthMaterial, Matrix4x4.Identity);
-            }
+        if (map.staticStale)
+        {
+            map.BeginStatic();
+            foreach (var cell in _statics.cells)
+                for (int i = 0; i < cell.chunks.Count; i++)
+                {
+                    var chunk = cell.chunks[i];
+                    if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.chunkBounds[i])) continue;
+                    Raylib.DrawMesh(chunk.part.mesh, _shaders.depthMaterial, Matrix4x4.Identity);
+                    _stats.shadowTriangles += chunk.part.triangleCount;
+                }
+            map.End();
+        }
+        map.BeginFrame();
         foreach (var b in _casters)
         {
             if (b.count > 1) Raylib.DrawMeshInstanced(b.part.mesh, _shaders.depthInstancedMaterial, b.transforms, b.count);
             else Raylib.DrawMesh(b.part.mesh, _shaders.depthMaterial, b.Single(0, out _));
+            _stats.shadowTriangles += b.part.triangleCount * b.count;
         }
         map.End();
-        _shaders.SetShadow(map.depth, lightVP, map.size);
+        _shaders.SetShadow(map.depth, map.lightViewProjection, map.size);
     }
 
     private void DrawOpaque(in Frustum view)
@@ -188,6 +235,7 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.DrawMesh(chunk.part.mesh, _shaders.litMaterial, Matrix4x4.Identity);
                 _stats.drawCalls++;
                 _stats.staticChunks++;
+                _stats.triangles += chunk.part.triangleCount;
             }
         foreach (var b in _opaque)
         {
@@ -205,6 +253,7 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.DrawMesh(b.part.mesh, _shaders.litMaterial, m);
             }
             _stats.drawCalls++;
+            _stats.triangles += b.part.triangleCount * b.count;
         }
     }
 
@@ -269,6 +318,7 @@ public sealed class SceneRenderer : IDisposable
         RendererRegistry.added -= OnAdded;
         RendererRegistry.removed -= OnRemoved;
         _statics.Dispose();
+        _effects.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shadowMap?.Dispose();

@@ -27,7 +27,7 @@ internal static class ShaderSource
             vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
             vColor = vertexColor * vec4(tint, 1.0);
-            vNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            vNormal = mat3(model) * vertexNormal;   // instances are scaled evenly: no inverse needed per vertex
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * world;
         #else
@@ -59,21 +59,31 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;          // start, end distance
-        uniform vec3 emission;
-        uniform int unlit;
+        uniform vec3 emission;          // lit surfaces: share of their own colour they give off
+        uniform int unlit;              // unlit surfaces show their colour as the light they give off
         uniform int useShadow;
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        // one depth comparison, blended between the four nearest texels so shadow edges are smooth, not stepped
+        float smoothTap(vec2 uv, float z) {
+            vec2 st = uv / shadowTexel - 0.5;
+            vec2 f = fract(st);
+            vec2 at = (floor(st) + 0.5) * shadowTexel;
+            float a = z > texture(shadowMap, at).r ? 0.0 : 1.0;
+            float b = z > texture(shadowMap, at + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float c = z > texture(shadowMap, at + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float d = z > texture(shadowMap, at + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         float sunVisibility(vec3 n, float facing) {
             vec3 p = vLightClip.xyz / vLightClip.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - facing), 0.0006);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            float z = p.z - max(0.0025 * (1.0 - facing), 0.0006);
+            float o = shadowTexel * 0.75;
+            return 0.25 * (smoothTap(p.xy + vec2(-o, -o), z) + smoothTap(p.xy + vec2(o, -o), z)
+                         + smoothTap(p.xy + vec2(-o, o), z) + smoothTap(p.xy + vec2(o, o), z));
         }
 
         void main() {
@@ -88,9 +98,8 @@ internal static class ShaderSource
                 vec3 toEye = normalize(viewPos - vWorld);
                 float spec = facing > 0.0 ? pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.22 : 0.0;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                rgb = base.rgb * (ambient + sunColor * diffuse * shade) + sunColor * spec * shade;
+                rgb = base.rgb * (ambient + sunColor * diffuse * shade + emission) + sunColor * spec * shade;
             }
-            rgb += emission;
             float fog = clamp((distance(viewPos, vWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);
         }

@@ -15,6 +15,9 @@ internal sealed class StaticBatcher : IDisposable
 
     public IReadOnlyList<StaticCell> cells => _cellList;
 
+    /// <summary>Changes whenever any cell is rebuilt.</summary>
+    public int version { get; private set; }
+
     public void Add(RenderEntry e)
     {
         var c = e.worldBounds.center;
@@ -43,7 +46,11 @@ internal sealed class StaticBatcher : IDisposable
     public void RebuildChanged()
     {
         foreach (var cell in _cellList)
-            if (cell.dirty) cell.Build(_writer, ref _remap);
+            if (cell.dirty)
+            {
+                cell.Build(_writer, ref _remap);
+                version++;
+            }
     }
 
     public void Dispose()

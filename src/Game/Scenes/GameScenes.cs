@@ -4,6 +4,7 @@ using MechaCity.Game.Scenes.Demo;
 using MechaCity.Game.Scenes.Gallery;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Scenes.Showcase;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Scenes;
@@ -20,6 +21,7 @@ public static class GameScenes
         MenuScenes.Register();
         GamePlayScene.Register();
         GalleryScene.Register();
+        ShowcaseScene.Register();
         PoseReviewScene.Register();
         Player.PlayerShowcase.Register();
         UiDemoScene.Register();

@@ -41,7 +41,9 @@ public static class CityBuilder
             if (box.kind == StaticBoxKind.Step)
                 BuildingMesh.DrawStep(For(buildings, ChunkTile(layout.roads, box.centre.X, true), ChunkTile(layout.roads, box.centre.Z, false)), box);
 
-        foreach (var ((cx, cz), mb) in ground) Chunk(root, $"Ground {cx},{cz}", mb, GameTags.Ground, GameLayers.Ground);
+        foreach (var ((cx, cz), mb) in ground)
+            // flat ground only receives shadows: drawing it into the sun's depth picture would cost a full-map fill
+            Chunk(root, $"Ground {cx},{cz}", mb, GameTags.Ground, GameLayers.Ground).shadowCastingMode = ShadowCastingMode.Off;
         foreach (var ((cx, cz), mb) in buildings) Chunk(root, $"Buildings {cx},{cz}", mb, GameTags.Ground, GameLayers.Building);
 
         AddProps(root, layout);
@@ -49,11 +51,13 @@ public static class CityBuilder
         return root;
     }
 
-    private static void Chunk(SceneObject root, string name, MeshBuilder mb, string tag, int layer)
+    private static MeshRenderer Chunk(SceneObject root, string name, MeshBuilder mb, string tag, int layer)
     {
         var o = new SceneObject(name) { tag = tag, layer = layer };
         o.transform.SetParent(root.transform, false);
-        ModelKit.AddMesh(o, mb.Build(name)).isStatic = true;
+        var r = ModelKit.AddMesh(o, mb.Build(name));
+        r.isStatic = true;
+        return r;
     }
 
     private static void AddProps(SceneObject root, CityLayout layout)

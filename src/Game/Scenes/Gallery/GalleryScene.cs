@@ -46,6 +46,9 @@ public static class GalleryScene
             .Cylinder(radius * 1.3f, 0.1f, Color.FromHex("E9EDF2"), Models.ModelKit.At(new Vec3(0, bounds.min.Y - 0.05f, 0)), 32)
             .Cylinder(radius * 1.32f, 0.08f, Color.FromHex("FFC21A"), Models.ModelKit.At(new Vec3(0, bounds.min.Y - 0.07f, 0)), 32));
 
+        RenderSettings.Reset();
+        // a close-up: keep the sun's shadow picture on the stage so its edges stay crisp
+        RenderSettings.shadowDistance = radius * 4f;
         var cam = new SceneObject("Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 35f;
