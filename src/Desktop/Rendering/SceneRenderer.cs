@@ -56,6 +56,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A small renderer is drawn up to this many times its bounding radius away from the eye.</summary>
     public float detailDistanceFactor { get; set; } = 60f;
 
+    /// <summary>Nothing switches to its low-detail mesh nearer than this (metres).</summary>
+    public float lowDetailNearDistance { get; set; } = 14f;
+
+    /// <summary>A renderer switches to its low-detail mesh beyond this many times its bounding radius (if further than the near distance).</summary>
+    public float lowDetailDistanceFactor { get; set; } = 20f;
+
     /// <summary>Casters smaller than this bounding radius (metres: eyes, fingers, bolts) throw no shadow.</summary>
     private const float MinCasterRadius = 0.2f;
 
@@ -132,21 +138,30 @@ public sealed class SceneRenderer : IDisposable
             if (e.cell != null && e.staticStamp != e.ComputeStaticStamp()) _statics.Remove(e);
             if (e.cell == null && e.mergeable) _statics.Add(e);
 
-            float reach = DrawReach(e.worldBounds);
+            float radius = e.worldBounds.extents.Length();
+            float distance = MathF.Sqrt(Vector3.DistanceSquared(e.worldBounds.center, _eye));
+            float reach = DrawReach(radius, distance);
             bool visible = haveView && reach > 0f && view.Intersects(e.worldBounds);
             r.SetVisible(visible);
             if (visible) _stats.visibleRenderers++;
             if (e.cell != null) continue;
 
             var mode = r.shadowCastingMode;
-            var parts = e.gpu!.parts;
+            var low = e.gpuLow;
             if (visible && mode != ShadowCastingMode.ShadowsOnly)
+            {
+                var parts = (low != null && distance > LowDetailDistance(radius) ? low : e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
                     if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p));
+            }
             if (shadows && mode != ShadowCastingMode.Off && reach > ShadowReachShare &&
-                e.worldBounds.extents.LengthSquared() > MinCasterRadius * MinCasterRadius && casterVolume.Intersects(e.worldBounds))
+                radius > MinCasterRadius && casterVolume.Intersects(e.worldBounds))
+            {
+                // bevels and round edges do not show in a soft shadow
+                var parts = (low ?? e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
                     if (parts[p].drawable && !e.MaterialFor(p).transparent) Caster(parts[p]).Add(e.model, Color.white);
+            }
         }
     }
 
@@ -155,14 +170,19 @@ public sealed class SceneRenderer : IDisposable
     /// only up to <see cref="detailDistanceFactor"/> times their radius away, where they would be a few pixels tall,
     /// and at least up to where the fog starts.
     /// </summary>
-    private float DrawReach(in Bounds b)
+    private float DrawReach(float radius, float distance)
     {
-        float radius = b.extents.Length();
         if (radius >= SmallObjectRadius) return 1f;
         // parts of a figure are small too: keep everything up to where the fog begins
         float far = MathF.Max(radius * detailDistanceFactor, RenderSettings.fogStartDistance);
-        return 1f - MathF.Sqrt(Vector3.DistanceSquared(b.center, _eye)) / far;
+        return 1f - distance / far;
     }
+
+    /// <summary>
+    /// Beyond this distance a renderer whose mesh has a <see cref="MechaCity.Platform.Rendering.Mesh.lowDetail"/> variant draws that instead:
+    /// where bevels and curves are a pixel or two wide. Big things keep their detail further out.
+    /// </summary>
+    private float LowDetailDistance(float radius) => MathF.Max(lowDetailNearDistance, radius * lowDetailDistanceFactor);
 
     private void AddVisible(RenderEntry e, GpuPart part, Material m)
     {
