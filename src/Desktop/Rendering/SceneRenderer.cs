@@ -60,7 +60,10 @@ public sealed class SceneRenderer : IDisposable
     public float lowDetailNearDistance { get; set; } = 14f;
 
     /// <summary>A renderer switches to its low-detail mesh beyond this many times its bounding radius (if further than the near distance).</summary>
-    public float lowDetailDistanceFactor { get; set; } = 20f;
+    public float lowDetailDistanceFactor { get; set; } = 12f;
+
+    /// <summary>Static cells whose nearest point is further than this (metres) draw their low-detail merge.</summary>
+    public float farStaticDistance { get; set; } = 80f;
 
     /// <summary>Casters smaller than this bounding radius (metres: eyes, fingers, bolts) throw no shadow.</summary>
     private const float MinCasterRadius = 0.2f;
@@ -223,10 +226,11 @@ public sealed class SceneRenderer : IDisposable
         {
             map.BeginStatic();
             foreach (var cell in _statics.cells)
-                for (int i = 0; i < cell.chunks.Count; i++)
+                // the far set: window panes and bevels cast no shadow of their own
+                for (int i = 0; i < cell.far.chunks.Count; i++)
                 {
-                    var chunk = cell.chunks[i];
-                    if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.chunkBounds[i])) continue;
+                    var chunk = cell.far.chunks[i];
+                    if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.far.bounds[i])) continue;
                     Raylib.DrawMesh(chunk.part.mesh, _shaders.depthMaterial, Matrix4x4.Identity);
                     _stats.shadowTriangles += chunk.part.triangleCount;
                 }
@@ -247,16 +251,20 @@ public sealed class SceneRenderer : IDisposable
     {
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         foreach (var cell in _statics.cells)
-            for (int i = 0; i < cell.chunks.Count; i++)
+        {
+            var set = DistanceTo(cell.bounds) > farStaticDistance ? cell.far : cell.near;
+            for (int i = 0; i < set.chunks.Count; i++)
             {
-                var chunk = cell.chunks[i];
-                if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(cell.chunkBounds[i])) continue;
+                var chunk = set.chunks[i];
+                if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(set.bounds[i])) continue;
                 _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
                 Raylib.DrawMesh(chunk.part.mesh, _shaders.litMaterial, Matrix4x4.Identity);
                 _stats.drawCalls++;
                 _stats.staticChunks++;
                 _stats.triangles += chunk.part.triangleCount;
+                _stats.staticTriangles += chunk.part.triangleCount;
             }
+        }
         foreach (var b in _opaque)
         {
             var tex = _textures.Get(b.surface.texture);
@@ -296,6 +304,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         for (int i = 0; i < _transparentCount; i++) _transparent[i] = default;
     }
+
+    /// <summary>How far the eye is from the nearest point of <paramref name="b"/> (0 inside it).</summary>
+    private float DistanceTo(in Bounds b) => Vector3.Distance(Vector3.Clamp(_eye, b.min, b.max), _eye);
 
     private static FrameLighting Lighting(Light? sun, Vector3 sunDir, Vector3 eye)
     {
