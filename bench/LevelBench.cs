@@ -10,7 +10,7 @@ namespace MechaCity.Bench;
 public sealed class LevelBench : IBenchMode
 {
     public string Name => "level";
-    public string Description => "GamePlay scene, level 6, 60 s of waves and traffic: frame time p50/p99";
+    public string Description => "GamePlay scene, level 6, 60 s of waves and traffic with the robot fighting: frame time p50/p99; one mesh break";
 
     public void Run(BenchReport report)
     {
@@ -32,9 +32,11 @@ public sealed class LevelBench : IBenchMode
             int frames = (int)(60f / dt);
             var times = new double[frames];
             var watch = new Stopwatch();
+            var bot = new RobotBot();
             for (int i = 0; i < frames; i++)
             {
                 Handler.Instance.CurrentHealth = 1e9f;
+                bot.Tick(i * dt);
                 watch.Restart();
                 host.Frame(dt);
                 times[i] = watch.Elapsed.TotalMilliseconds;
@@ -44,9 +46,11 @@ public sealed class LevelBench : IBenchMode
             report.Line("level_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
             report.Line("level_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
             report.Line("level_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
+            report.Line("level_robot_attacks", bot.attacks, "count");
         }
         finally
         {
+            MeshBreakBench.Report(report);
             DataFolder.Use(null);
             Directory.Delete(folder, true);
         }

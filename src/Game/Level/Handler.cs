@@ -47,6 +47,8 @@ public partial class Handler : Component
     public SceneObject? OnhealthPick, onDollarPick, OncoinPick, OngermsPick, OncashPick;
     public AudioSource? audios;
     public AudioClip? pickSound;
+    /// <summary>Played on <see cref="Source"/> when a prop breaks apart.</summary>
+    public AudioClip? Explosion;
     public SceneObject[] Blast_Particle = [];
     public SceneObject[] PickableItem = [];
     [NotCloned] public bool pullingObjects;

@@ -23,6 +23,7 @@ public static class GameScenes
         GalleryScene.Register();
         ShowcaseScene.Register();
         PoseReviewScene.Register();
+        Player.PlayerShowcase.Register();
         UiDemoScene.Register();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);

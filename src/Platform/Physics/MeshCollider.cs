@@ -39,7 +39,17 @@ public sealed class MeshCollider : Collider
         }
         var points = new JVector[verts.Length];
         for (int i = 0; i < verts.Length; i++) points[i] = verts[i] * scale;
-        var hull = new PointCloudShape(points);
+        PointCloudShape hull;
+        try
+        {
+            hull = new PointCloudShape(points);
+        }
+        catch (InvalidOperationException)
+        {
+            // flat or too thin to enclose anything: the object keeps its renderer but takes no part in collisions
+            Log.Warning($"MeshCollider on '{name}': the mesh's points enclose no volume; it has no shape.");
+            return null;
+        }
         // the hull turns about its own centre; remember where that centre is in the object
         hull.GetCenter(out var c);
         hull.Shift = -c;

@@ -14,10 +14,12 @@ public sealed class PlaySession : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("mechacity-play").FullName;
 
     /// <param name="seed">Seeds the game's dice, so spawn choices and fire delays repeat from run to run.</param>
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1)
+    /// <param name="prepare">Runs in the session's data folder before the scene loads (stored settings, for example).</param>
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null)
     {
         Dice.Seed(seed);
         DataFolder.Use(_folder);
+        prepare?.Invoke();
         var gm = GameManager.Instance;
         gm.CurrentLevel = level;
         gm.Mode = 0;

@@ -207,6 +207,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_mesh_collider_of_flat_points_has_no_shape_and_the_step_goes_on()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var flat = new SceneObject("Flat");
+        var mesh = new MechaCity.Platform.Rendering.Mesh { vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 0, 1), new(1, 0, 1), new(0.5f, 0, 0.5f)] };
+        flat.AddComponent<MeshCollider>().sharedMesh = mesh;
+        var rb = flat.AddComponent<Rigidbody>();
+        rb.AddForce(Vec3.UnitX);
+        host.RunFor(0.1f);
+        Assert.True(log.Contains("enclose no volume"));
+    }
+
+    [Fact]
     public void Clones_of_a_bullet_template_fly_on_their_own_and_add_order_does_not_matter()
     {
         using var host = new HeadlessHost();

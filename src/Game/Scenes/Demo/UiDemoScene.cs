@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechaCity.Platform;
+using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
@@ -9,7 +10,7 @@ namespace MechaCity.Game.Scenes.Demo;
 /// <summary>
 /// "UiDemo": one screen with every widget kind — labels, buttons (one disabled), a fill bar and a dial animated by
 /// tweens, a fading panel, the on-screen joystick, a touch pad, a jump button and a minimap following a marker
-/// that the joystick drives.
+/// that the joystick drives, with a particle firework behind it.
 /// </summary>
 public static class UiDemoScene
 {
@@ -21,10 +22,36 @@ public static class UiDemoScene
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
+    /// <summary>A burst of sparks every second behind the panel, to show the effects layer under the UI.</summary>
+    private static void AddFirework(Vec3 at)
+    {
+        var o = new SceneObject("Firework");
+        o.transform.position = at;
+        o.transform.rotation = Rotation.Euler(-90, 0, 0);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.main.duration = 1f;
+        ps.main.startLifetime = new MinMaxFloat(0.6f, 1.1f);
+        ps.main.startSpeed = new MinMaxFloat(2f, 4.5f);
+        ps.main.startSize = new MinMaxFloat(0.3f, 0.55f);
+        ps.main.startColor = Accent;
+        ps.main.gravityModifier = 0.6f;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.bursts.Add(new ParticleBurst(0f, 90));
+        ps.shape.shapeType = ParticleShapeType.Sphere;
+        ps.shape.radius = 0.2f;
+        ps.overLifetime.colorEnabled = true;
+        ps.overLifetime.colorAtBirth = Color.FromHex("#FFF3B0");
+        ps.overLifetime.colorAtDeath = Color.FromHex("#FF5A36").WithAlpha(0f);
+        ps.overLifetime.sizeEnabled = true;
+        ps.overLifetime.sizeAtBirth = 1f;
+        ps.overLifetime.sizeAtDeath = 0.3f;
+    }
+
     private static void Build()
     {
         var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#2B3A55");
+        AddFirework(new Vec3(-4.6f, 0.4f, 9f));
 
         var canvas = UiFactory.CreateCanvas("Canvas");
         var title = UiFactory.CreateText(canvas, "Title", "MechaCity — interface test bench", 34f);

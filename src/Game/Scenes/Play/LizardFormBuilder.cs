@@ -2,6 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes.Models;
+using MechaCity.Game.Scenes.Player;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Scenes.Play;
@@ -27,6 +28,6 @@ public static class LizardFormBuilder
         var buttons = FormPanels.ChangeButtons(canvas, "LizardPlayerTransformButtons",
             ("ROBOT", PlayUi.Stop, hub.Transform_Cow_To_Robot),
             ("CAR", PlayUi.Gold, hub.Tranfrom_To_Car_From_Cow));
-        return new FormRig(root, camera, controls, [bite], buttons);
+        return LizardSetup.Equip(new FormRig(root, camera, controls, [bite], buttons), canvas, hub);
     }
 }

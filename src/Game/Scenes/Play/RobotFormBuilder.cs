@@ -2,6 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes.Models;
+using MechaCity.Game.Scenes.Player;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Scenes.Play;
@@ -21,6 +22,6 @@ public static class RobotFormBuilder
         var buttons = FormPanels.ChangeButtons(canvas, "RobotPlayerTransformButtons",
             ("LIZARD", PlayUi.Go, hub.Transform_Robot_To_Cow),
             ("CAR", PlayUi.Gold, hub.Transform_To_Car_From_Robot));
-        return new FormRig(root, camera, controls, [fire], buttons);
+        return RobotSetup.Equip(new FormRig(root, camera, controls, [fire], buttons), canvas, hub);
     }
 }

@@ -55,6 +55,7 @@ public static class TrafficSystemBuilder
         var body = car.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
+        Player.BreakableProp.Prepare(car, City.GameLayers.TrafficCar, Player.PlayerTuning.TrafficCutCascades, Player.PlayerTuning.TrafficExplodeForce);
         return car;
     }
 }

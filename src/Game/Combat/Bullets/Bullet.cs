@@ -1,0 +1,45 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Packages;
+using MechaCity.Platform.Physics;
+
+namespace MechaCity.Game.Combat.Bullets;
+
+/// <summary>
+/// The player's pooled gun bullet. Handed out by the "VBullet" pool, it goes back at its first trigger contact or
+/// after <see cref="DestroyTime"/>, whichever comes first, and leaves an impact effect where it ended. Only objects
+/// on <see cref="TargetLayer"/> are damaged.
+/// </summary>
+public class Bullet : Component
+{
+    public const string PoolName = "VBullet";
+
+    public SceneObject? ImpactEffect;
+    public LayerMask TargetLayer;
+    public float DamageAmount;
+    public float DestroyTime = 5f;
+
+    protected override void OnSpawned() => PoolManager.Pools[PoolName].Despawn(sceneObject, DestroyTime);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var pool = PoolManager.Pools[PoolName];
+        if (!pool.IsSpawned(sceneObject)) return; // a second contact in the same step
+        var at = transform.position;
+        if (TargetLayer.Contains(other.sceneObject.layer))
+        {
+            if (ImpactEffect != null) pool.Spawn(ImpactEffect, at, Rotation.identity);
+            other.sceneObject.SendMessage("RecieveDamage", DamageAmount);
+        }
+        else if (ImpactEffect != null)
+        {
+            Instantiate(ImpactEffect, at, Rotation.identity);
+        }
+        pool.Despawn(sceneObject);
+    }
+
+    protected override void OnDespawned()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.velocity = Vec3.Zero;
+    }
+}

@@ -1,0 +1,59 @@
+using MechaCity.Game.Ai;
+using MechaCity.Platform;
+using MechaCity.Platform.Effects;
+using MechaCity.Platform.Physics;
+
+namespace MechaCity.Game.Combat.Melee;
+
+/// <summary>
+/// A damage-dealing hit box on a hand or foot. Switched on by an attack, it hits the first collider on
+/// <see cref="_Mask"/> that enters it, shows one of its hit effects there and switches itself off: one hit per activation.
+/// </summary>
+public class KickPunchAttack : Component
+{
+    /// <summary>What an agent takes from a hit; the amount set on the hit box is for everything else.</summary>
+    public const int AgentDamage = 10;
+
+    public LayerMask _Mask;
+    public int _DamageAmount = 20;
+    public SceneObject[] particleEffect = [];
+
+    private static readonly Random Random = new(907);
+
+    protected override void Awake()
+    {
+        foreach (var effect in particleEffect) effect?.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!sceneObject.activeSelf) return; // already spent in this step
+        var target = other.sceneObject;
+        if (!_Mask.Contains(target.layer)) return;
+        var agent = target.GetComponent<AIManager>();
+        int later;
+        if (agent != null)
+        {
+            agent.GetDamage(AgentDamage, null);
+            later = 0;
+        }
+        else
+        {
+            target.SendMessage("RecieveDamage", _DamageAmount);
+            later = _DamageAmount;
+        }
+        if (particleEffect.Length > 0)
+        {
+            var effect = particleEffect[Random.Next(particleEffect.Length)];
+            if (effect != null)
+            {
+                effect.transform.position = transform.position;
+                effect.transform.rotation = transform.rotation;
+                effect.SetActive(true);
+                effect.GetComponent<ParticleSystem>()?.Play();
+            }
+        }
+        agent?.GetDamage(later, null);
+        sceneObject.SetActive(false);
+    }
+}

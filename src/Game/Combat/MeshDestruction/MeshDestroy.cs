@@ -1,0 +1,175 @@
+using System.Numerics;
+using MechaCity.Game.Level;
+using MechaCity.Platform;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Combat.MeshDestruction;
+
+/// <summary>
+/// A breakable prop (traffic cars above all). <see cref="DestroyMesh"/> pays the traffic reward, shows an explosion
+/// and replaces the prop by physical pieces: its mesh is cut <see cref="CutCascades"/> times by random planes
+/// (2^n pieces), every cut closed with a cap, each piece with its own renderer, convex collider and rigid body,
+/// gone five seconds later.
+/// </summary>
+public partial class MeshDestroy : Component
+{
+    /// <summary>Seconds a piece lives.</summary>
+    public const float PieceLifetime = 5f;
+
+    [NotCloned] public bool edgeSet;
+    [NotCloned] public Vec3 edgeVertex;
+    [NotCloned] public Vector2 edgeUV;
+    public int CutCascades = 1;
+    public float ExplodeForce;
+    public SceneObject? ExplosionEffect;
+    public float DestroyTime = 3f;
+
+    [NotCloned] private Color _edgeColor;
+    [NotCloned] private bool _destroyed;
+
+    /// <summary>Random planes for every prop; seeded so a replayed fight breaks the same way.</summary>
+    private static readonly Random Random = new(1733);
+
+    /// <summary>Breaks the prop into pieces (once; a second call in the same frame does nothing).</summary>
+    public void DestroyMesh()
+    {
+        var filter = GetComponent<MeshFilter>();
+        if (filter?.sharedMesh == null || _destroyed) return;
+        _destroyed = true;
+        var hub = Handler.Instance;
+        if (hub != null)
+        {
+            if (hub.Blast_Particle.Length > 0)
+            {
+                ExplosionEffect = hub.Blast_Particle[Random.Next(hub.Blast_Particle.Length)];
+                Instantiate(ExplosionEffect, transform.position, transform.rotation);
+            }
+            hub.TrafficReward();
+            if (hub.Source != null)
+            {
+                hub.Source.clip = hub.Explosion;
+                hub.Source.Play();
+            }
+        }
+        Destroy(sceneObject, DestroyTime);
+
+        var pieces = Break(filter.sharedMesh, CutCascades);
+        var renderer = GetComponent<MeshRenderer>();
+        foreach (var piece in pieces)
+        {
+            piece.MakeGameobject(this, filter.sharedMesh.name, renderer);
+            // the piece's centre seen from the prop's origin, turned into the world: pieces fly outwards
+            piece.PieceObject!.GetComponent<Rigidbody>()?.AddForceAtPosition(
+                transform.TransformDirection(piece.Bounds.center) * ExplodeForce, transform.position);
+        }
+        Destroy(sceneObject);
+    }
+
+    /// <summary>The pieces of <paramref name="mesh"/> after <paramref name="cascades"/> rounds of random cuts.</summary>
+    public List<PartMesh> Break(Mesh mesh, int cascades)
+    {
+        var parts = new List<PartMesh> { PartMesh.From(mesh) };
+        for (int c = 0; c < cascades; c++)
+        {
+            var next = new List<PartMesh>(parts.Count * 2);
+            foreach (var part in parts)
+            {
+                var b = part.Bounds;
+                var min = b.min - new Vec3(0.25f);
+                var max = b.max + new Vec3(0.25f);
+                var point = new Vec3(Range(min.X, max.X), Range(min.Y, max.Y), Range(min.Z, max.Z));
+                var normal = RandomUnitVector();
+                var plane = new Plane(normal, -Vector3.Dot(normal, point));
+                next.Add(GenerateMesh(part, plane, true));
+                next.Add(GenerateMesh(part, plane, false));
+            }
+            parts = next;
+        }
+        return parts;
+    }
+
+    /// <summary>The part of <paramref name="original"/> on one side of <paramref name="plane"/>, its cut closed by a cap.</summary>
+    public PartMesh GenerateMesh(PartMesh original, Plane plane, bool left)
+    {
+        // every kept corner becomes a vertex of its own: a side keeps about half the source's corners, plus the cut
+        int corners = 0;
+        foreach (var t in original.Triangles) corners += t.Length;
+        var part = new PartMesh(corners * 3 / 4);
+        // one cap anchor for the whole cut: fans from separate anchors per sub-mesh leave holes where materials meet
+        edgeSet = false;
+        var capNormal = left ? -plane.Normal : plane.Normal;
+        Span<bool> side = stackalloc bool[3];
+        Span<int> idx = stackalloc int[3];
+        for (int sub = 0; sub < original.Triangles.Length; sub++)
+        {
+            var tris = original.Triangles[sub];
+            part.Reserve(sub, tris.Length * 3 / 4);
+            for (int j = 0; j < tris.Length; j += 3)
+            {
+                int count = 0;
+                for (int k = 0; k < 3; k++)
+                {
+                    idx[k] = tris[j + k];
+                    side[k] = Side(plane, original.Vertices[idx[k]]) == left;
+                    if (side[k]) count++;
+                }
+                if (count == 0) continue;
+                if (count == 3)
+                {
+                    part.AddTriangle(sub, original, idx[0], idx[1], idx[2]);
+                    continue;
+                }
+                int s = side[1] == side[2] ? 0 : side[0] == side[2] ? 1 : 2;
+                int a = idx[s], b1 = idx[(s + 1) % 3], b2 = idx[(s + 2) % 3];
+                var p1 = original.Cut(plane, a, b1);
+                var p2 = original.Cut(plane, a, b2);
+                if (count == 1)
+                {
+                    part.AddTriangle(sub, original.Point(a), p1, p2);
+                    // the kept face runs p1 → p2 along the cut, so the cap runs back p2 → p1
+                    AddEdge(sub, part, capNormal, p2, p1);
+                }
+                else
+                {
+                    part.AddTriangle(sub, p1, original.Point(b1), original.Point(b2));
+                    part.AddTriangle(sub, p1, original.Point(b2), p2);
+                    AddEdge(sub, part, capNormal, p1, p2);
+                }
+            }
+        }
+        part.FillArrays();
+        return part;
+    }
+
+    /// <summary>Adds the cap triangle of one cut edge, fanned from the first cut point of this cut.</summary>
+    public void AddEdge(int subMesh, PartMesh part, Vec3 normal, PartMesh.Corner p1, PartMesh.Corner p2)
+    {
+        if (!edgeSet)
+        {
+            edgeSet = true;
+            edgeVertex = p1.position;
+            edgeUV = p1.uv;
+            _edgeColor = p1.color;
+            return;
+        }
+        // edges that touch the anchor would give flat slivers
+        if (p1.position == edgeVertex || p2.position == edgeVertex) return;
+        var anchor = new PartMesh.Corner(edgeVertex, normal, edgeUV, _edgeColor);
+        part.AddTriangle(subMesh, anchor, p1 with { normal = normal }, p2 with { normal = normal });
+    }
+
+    private static bool Side(Plane plane, Vec3 p) => Vector3.Dot(plane.Normal, p) + plane.D > 0f;
+
+    private static float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+
+    private static Vec3 RandomUnitVector()
+    {
+        while (true)
+        {
+            var v = new Vec3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            float l = v.LengthSquared();
+            if (l is > 1e-4f and <= 1f) return v / MathF.Sqrt(l);
+        }
+    }
+}

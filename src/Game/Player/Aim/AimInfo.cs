@@ -1,0 +1,10 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Player.Aim;
+
+/// <summary>Where the camera sits while aiming; the mount's local rotation carries the camera's pitch.</summary>
+public sealed class AimInfo
+{
+    public Transform? CameraPosition;
+    public SceneObject? Gun;
+}

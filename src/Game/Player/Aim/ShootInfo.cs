@@ -1,0 +1,21 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Effects;
+
+namespace MechaCity.Game.Player.Aim;
+
+/// <summary>The gun's settings: aim ray, crosshair, ammunition, muzzle and the pooled bullet.</summary>
+public sealed class ShootInfo
+{
+    public SceneObject? FPS;
+    public Transform? RaycastPoint;
+    public float RaycastDistance = 100f;
+    public LayerMask Mask;
+    public Transform? Crosshair;
+    public bool InfiniteBullets;
+    public int CurrentBullets = 100;
+    public ParticleSystem? MuzzleFlash;
+    public SceneObject? Bullet;
+    public float BulletShootForce = 1000f;
+    public Transform? SpawnPosition;
+    public float DamageAmount;
+}

@@ -1,0 +1,244 @@
+using MechaCity.Game.Combat.Bullets;
+using MechaCity.Platform;
+using MechaCity.Platform.Animation;
+using MechaCity.Platform.Packages;
+using MechaCity.Platform.Packages.Weapons;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Player.Aim;
+
+/// <summary>
+/// The robot's gun mode. "Zoom" toggles aiming: the camera moves from the follow camera onto the aiming mount,
+/// swipes turn the robot and tilt its spine and gun, the crosshair turns red over a target and each "Fire" press
+/// sends one pooled bullet, using up a stored round unless ammunition is infinite.
+/// </summary>
+public class aimNshoot : Component
+{
+    public const string BulletsKey = "Bullets";
+
+    [NotCloned] public static aimNshoot? Instance;
+    [NotCloned] public SceneObject? _Gun;
+    public SceneObject[] totalGuns = [];
+    public SceneObject? _TPS;
+    public bool UseSwipe;
+    public AimInfo _aim = new();
+    public ShootInfo _shoot = new();
+    public SidewayLook _sidewayLook = new();
+    public UpDownLook _updownLook = new();
+    public TPSCamera _tpsCamera = new();
+    [NotCloned] public InputValue _inputs = new();
+    [NotCloned] public Animator? _anim;
+    [NotCloned] public bool isAiming;
+    [NotCloned] public bool isShooting;
+    [NotCloned] public FollowCamera? _cam;
+    [NotCloned] public Image? Crosshair;
+    [NotCloned] public Vec3 SidewayRotationAngle;
+    public SceneObject? Change_button;
+    [NotCloned] public float Y;
+    [NotCloned] public float mouseY, mouseX;
+    [NotCloned] public Vec3 UpdownCurrentRotation, UpDownRotationAngle;
+    [NotCloned] private bool _looked;
+    [NotCloned] private WeaponLauncher? _launcher;
+
+    /// <summary>Whether the live gun mode is aiming.</summary>
+    public static bool Aiming
+    {
+        get => Instance.Alive() && Instance.isAiming;
+        set
+        {
+            if (Instance.Alive()) Instance.isAiming = value;
+        }
+    }
+
+    /// <summary>Rounds left in the live gun mode.</summary>
+    public static int CurrentBullets
+    {
+        get => Instance.Alive() ? Instance._shoot.CurrentBullets : 0;
+        set
+        {
+            if (Instance.Alive()) Instance._shoot.CurrentBullets = value;
+        }
+    }
+
+    /// <summary>Adds rounds and stores the new count (an ammunition pick-up).</summary>
+    public void AddRounds(int rounds)
+    {
+        if (_shoot.InfiniteBullets || rounds <= 0) return;
+        _shoot.CurrentBullets += rounds;
+        SettingsStore.SetInt(BulletsKey, _shoot.CurrentBullets);
+    }
+
+    protected override void Awake()
+    {
+        if (!Instance.Alive()) Instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (FollowCamera.current != null && _tpsCamera.TPSCameraPosition != null) FollowCamera.Focus(_tpsCamera.TPSCameraPosition);
+        _shoot.CurrentBullets = _shoot.InfiniteBullets ? 100 : SettingsStore.GetInt(BulletsKey, 0);
+        if (_looked) return;
+        _looked = true;
+        _anim = GetComponent<Animator>();
+        _cam = Camera.main?.GetComponent<FollowCamera>();
+        Crosshair = _shoot.Crosshair?.sceneObject.GetComponent<Image>();
+        _launcher = GetComponent<WeaponLauncher>();
+    }
+
+    protected override void OnDisable()
+    {
+        // a form change while aiming must not carry the camera away inside this form
+        var camera = Camera.main?.transform;
+        if (camera != null && _aim.CameraPosition != null && camera.parent == _aim.CameraPosition) camera.SetParent(null, true);
+        if (_cam != null) _cam.enabled = true;
+        isAiming = false;
+        isShooting = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (_inputs.Aim)
+        {
+            isAiming = !isAiming;
+            Change_button?.SetActive(!isAiming);
+        }
+        // a press waits for the next physics step, so none is lost between two steps
+        if (_inputs.Fire) isShooting = true;
+        _anim?.SetBool("Aim", isAiming);
+        if (totalGuns.Length > 0)
+        {
+            int index = _launcher?.currentWeapon ?? 0;
+            _Gun = totalGuns[Math.Clamp(index, 0, totalGuns.Length - 1)];
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        SwitchView();
+        if (isAiming) Tilt();
+        if (UseSwipe || isAiming) SwipeTurn();
+    }
+
+    private void SwitchView()
+    {
+        var camera = Camera.main;
+        // the scene's cameras may come on after this form: find the follow camera once there is one
+        if (_cam == null && camera != null) _cam = camera.GetComponent<FollowCamera>();
+        _shoot.FPS?.SetActive(isAiming);
+        _TPS?.SetActive(!isAiming);
+        if (_cam != null) _cam.enabled = !isAiming;
+        if (camera == null) return;
+        var t = camera.transform;
+        if (isAiming)
+        {
+            if (_aim.CameraPosition == null) return;
+            if (t.parent != _aim.CameraPosition) t.SetParent(_aim.CameraPosition, false);
+            t.localPosition = Vec3.Zero;
+            t.localRotation = Rotation.identity;
+        }
+        else if (t.parent != null)
+        {
+            t.SetParent(null, true);
+        }
+    }
+
+    private void Tilt()
+    {
+        var look = _updownLook;
+        mouseY = Mathf.Lerp(mouseY, _inputs.TouchPadMouseY, Time.deltaTime * look.LerpSpeed);
+        Y = Math.Clamp(Y + mouseY * look.rotationSpeed, look.ClampY.X, look.ClampY.Y);
+        if (look.MiddleSpine != null)
+            look.MiddleSpine.localRotation = Rotation.Euler(look.AimVector + UpDownLook.Axis(look._axisSpine) * Y);
+        if (_aim.CameraPosition != null)
+        {
+            var axis = UpDownLook.Axis(look._axisCam) * (look.useInverseCamRotation ? -1f : 1f);
+            _aim.CameraPosition.localRotation = Rotation.Euler(look.CameraOffset + axis * Y);
+        }
+    }
+
+    private void SwipeTurn()
+    {
+        var look = _sidewayLook;
+        float k = Time.deltaTime * look.LerpSpeed;
+        mouseX = Mathf.Lerp(mouseX, _inputs.TouchPadMouseX, k);
+        mouseY = Mathf.Lerp(mouseY, _inputs.TouchPadMouseY, k);
+        var e = transform.localRotation.eulerAngles;
+        if (_Gun != null) UpdownCurrentRotation = _Gun.transform.localRotation.eulerAngles;
+        switch (look._axis)
+        {
+            case RotationAxis.X:
+                SidewayRotationAngle = e + Vec3.UnitX * mouseX * look.rotationSpeed;
+                break;
+            case RotationAxis.Z:
+                SidewayRotationAngle = e + Vec3.UnitZ * mouseX * look.rotationSpeed;
+                break;
+            default:
+                SidewayRotationAngle = e + Vec3.UnitY * mouseX * look.rotationSpeed;
+                UpDownRotationAngle = UpdownCurrentRotation + Vec3.UnitX * (-mouseY) * look.rotationSpeed;
+                // Euler angles read back in 0…360: a slight upward pitch is −1°, not 359°
+                UpDownRotationAngle.X = Math.Clamp(Rotation.Wrap180(UpDownRotationAngle.X), 0f, 15f);
+                break;
+        }
+        transform.localRotation = Rotation.Euler(SidewayRotationAngle);
+        if (_Gun != null) _Gun.transform.localRotation = Rotation.Euler(UpDownRotationAngle);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var crosshairObject = _shoot.Crosshair?.sceneObject;
+        if (!isAiming)
+        {
+            crosshairObject?.SetActive(false);
+            isShooting = false;
+            return;
+        }
+        crosshairObject?.SetActive(true);
+        _anim?.SetBool("Shoot", isShooting);
+        if (_shoot.CurrentBullets <= 0)
+        {
+            isShooting = false;
+            return;
+        }
+        var ray = _shoot.RaycastPoint;
+        if (ray == null) return;
+        Vec3 aimPoint;
+        if (Physics.Raycast(ray.position, ray.forward, out var hit, _shoot.RaycastDistance, _shoot.Mask))
+        {
+            aimPoint = hit.point;
+            if (Crosshair != null) Crosshair.color = Color.red;
+        }
+        else
+        {
+            aimPoint = ray.position + ray.forward * _shoot.RaycastDistance;
+            if (Crosshair != null) Crosshair.color = Color.white;
+        }
+        var muzzle = _shoot.SpawnPosition;
+        if (muzzle != null && aimPoint != muzzle.position) muzzle.rotation = Rotation.LookRotation(aimPoint - muzzle.position);
+        if (isShooting) Fire(muzzle);
+    }
+
+    private void Fire(Transform? muzzle)
+    {
+        isShooting = false;
+        if (muzzle == null || _shoot.Bullet == null) return;
+        _shoot.MuzzleFlash?.Play();
+        var shot = PoolManager.Pools[Bullet.PoolName].Spawn(_shoot.Bullet, muzzle.position, muzzle.rotation);
+        var bullet = shot.GetComponent<Bullet>();
+        if (bullet != null)
+        {
+            bullet.TargetLayer = _shoot.Mask;
+            bullet.DamageAmount = _shoot.DamageAmount;
+        }
+        shot.GetComponent<Rigidbody>()?.AddRelativeForce(Vec3.UnitZ * _shoot.BulletShootForce);
+        if (_shoot.InfiniteBullets) return;
+        _shoot.CurrentBullets--;
+        SettingsStore.SetInt(BulletsKey, _shoot.CurrentBullets);
+    }
+}

@@ -1,0 +1,32 @@
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
+
+namespace JoyPad.Input;
+
+/// <summary>The rolling form's own fire button: <see cref="Fire"/> is true while a pointer holds it. One per scene.</summary>
+public class JoystickFire : Component, IPointerDownHandler, IPointerUpHandler
+{
+    [NotCloned] public static JoystickFire? instance;
+    [NotCloned] public bool _fire;
+
+    public bool Fire => _fire;
+
+    protected override void Awake()
+    {
+        if (instance.Alive() && instance != this)
+        {
+            Destroy(sceneObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => _fire = true;
+
+    public void OnPointerUp(PointerEventData eventData) => _fire = false;
+}

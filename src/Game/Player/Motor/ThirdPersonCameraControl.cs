@@ -1,0 +1,66 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Player.Motor;
+
+/// <summary>
+/// The Lizard's orbit camera: "Mouse X"/"Mouse Y" turn a pivot (and the Lizard with it unless LeftShift is held),
+/// and whatever stands between the camera and the pivot is hidden while the camera pushes in.
+/// </summary>
+public class ThirdPersonCameraControl : Component
+{
+    public const float MinPitch = -35f, MaxPitch = 60f, Reach = 4.5f;
+
+    public float rotationSpeed = 1f;
+    public Transform? Target;
+    public Transform? Player;
+    [NotCloned] public float mouseX, mouseY;
+    [NotCloned] public Transform? Obstruction;
+    public float zoomSpeed = 2f;
+
+    protected override void Start()
+    {
+        Obstruction = Target;
+        Cursor.visible = false;
+        Cursor.lockState = CursorLockMode.Locked;
+        if (Player != null) mouseX = Player.eulerAngles.Y;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Target == null) return;
+        mouseX += Input.GetAxis("Mouse X") * rotationSpeed;
+        mouseY = Math.Clamp(mouseY - Input.GetAxis("Mouse Y") * rotationSpeed, MinPitch, MaxPitch);
+        transform.LookAt(Target.position);
+        Target.rotation = Rotation.Euler(mouseY, mouseX, 0f);
+        if (!Input.GetKey(KeyCode.LeftShift) && Player != null) Player.rotation = Rotation.Euler(0f, mouseX, 0f);
+        ViewObstructed();
+    }
+
+    private void ViewObstructed()
+    {
+        var from = transform.position;
+        var to = Target!.position;
+        if (!Physics.Raycast(from, Vec3.Normalize(to - from), out var hit, Reach)) return;
+        float dt = Time.deltaTime;
+        if (!hit.collider.CompareTag("Player"))
+        {
+            Obstruction = hit.transform;
+            Shadows(Obstruction, true);
+            if (Vec3.Distance(Obstruction.position, from) >= 3f && Vec3.Distance(from, to) >= 1.5f)
+                transform.position += transform.forward * zoomSpeed * dt;
+        }
+        else
+        {
+            Shadows(Obstruction, false);
+            if (Vec3.Distance(from, to) < Reach) transform.position -= transform.forward * zoomSpeed * dt;
+        }
+    }
+
+    private static void Shadows(Transform? t, bool only)
+    {
+        var r = t?.sceneObject.GetComponent<MeshRenderer>();
+        if (r != null) r.shadowCastingMode = only ? ShadowCastingMode.ShadowsOnly : ShadowCastingMode.On;
+    }
+}

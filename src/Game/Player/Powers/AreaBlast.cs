@@ -1,0 +1,52 @@
+using MechaCity.Game.Ai;
+using MechaCity.Game.Combat.MeshDestruction;
+using MechaCity.Platform;
+using MechaCity.Platform.Packages.Traffic;
+using MechaCity.Platform.Physics;
+
+namespace MechaCity.Game.Player.Powers;
+
+/// <summary>
+/// The blast of the robot's super moves: everything within reach takes 100 and is asked to break, traffic cars
+/// are crashed, props come loose, and every body is pushed away from the centre. The player is pushed but spared.
+/// </summary>
+public static class AreaBlast
+{
+    public const int Damage = 100;
+    public const float UpwardsModifier = 5f;
+
+    /// <summary>Hits every collider within <paramref name="radius"/>; <paramref name="onTrafficCar"/> sees each car's collider first.</summary>
+    public static void Blast(Vec3 centre, float radius, float power, Action<Collider>? onTrafficCar = null)
+    {
+        foreach (var collider in Physics.OverlapSphere(centre, radius))
+        {
+            if (!collider.Alive()) continue;
+            var target = collider.sceneObject;
+            if (target.CompareTag(TrafficCar.Tag))
+            {
+                target.GetComponentInParent<TrafficCar>()?.MarkCrashed();
+                onTrafficCar?.Invoke(collider);
+                Break(target);
+            }
+            if (target.GetComponentInChildren<MeshDestroy>() != null)
+            {
+                var agent = target.GetComponent<AIManager>();
+                if (agent != null) agent.GetDamage(Damage, null);
+                else Break(target);
+            }
+            else if (!target.CompareTag("Player"))
+            {
+                Break(target);
+            }
+            var body = collider.GetComponentInParent<Rigidbody>();
+            if (target.CompareTag("Props") && body != null) body.isKinematic = false;
+            body?.AddExplosionForce(power, centre, radius, UpwardsModifier);
+        }
+    }
+
+    private static void Break(SceneObject target)
+    {
+        target.SendMessage("DestroyMesh");
+        target.SendMessage("RecieveDamage", Damage);
+    }
+}

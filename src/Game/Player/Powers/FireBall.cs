@@ -1,0 +1,51 @@
+using MechaCity.Game.Ai;
+using MechaCity.Game.Combat.MeshDestruction;
+using MechaCity.Platform;
+using MechaCity.Platform.Packages.Traffic;
+using MechaCity.Platform.Physics;
+
+namespace MechaCity.Game.Player.Powers;
+
+/// <summary>
+/// A thrown fire ball: flies straight along its forward axis (a "FireThrowing" ball stands still), damages what
+/// it touches, breaks traffic cars and, unless it may pass through, ends at its first enemy.
+/// </summary>
+public class FireBall : Component
+{
+    public const string StandStill = "FireThrowing";
+    public const int HeavyDamage = 100;
+
+    public LayerMask _Mask;
+    public string? AttackName;
+    public int EnemyDamageAmount;
+    public float MoveSpeed;
+    public SceneObject? PlasmaParticle;
+    public bool IsDestroyAble = true;
+
+    protected override void Update()
+    {
+        if (AttackName != StandStill) transform.position += transform.forward * MoveSpeed * Time.deltaTime;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var target = other.sceneObject;
+        if (_Mask.Contains(target.layer))
+        {
+            target.SendMessage("RecieveDamage", EnemyDamageAmount);
+            target.GetComponent<AIManager>()?.GetDamage(HeavyDamage, null);
+            if (PlasmaParticle != null) Instantiate(PlasmaParticle, transform.position, transform.rotation);
+            if (IsDestroyAble) Destroy(sceneObject);
+        }
+        if (target.CompareTag(TrafficCar.Tag) && target.GetComponentInChildren<MeshDestroy>() is { } breakable)
+        {
+            target.GetComponentInParent<TrafficCar>()?.MarkCrashed();
+            breakable.DestroyMesh();
+        }
+        if (target.CompareTag("SpaceShip") || target.CompareTag("Enemy"))
+        {
+            target.SendMessage("RecieveDamage", HeavyDamage);
+            if (IsDestroyAble) Destroy(sceneObject);
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using MechaCity.Game.Combat.MeshDestruction;
+using MechaCity.Game.Scenes.Models;
+using MechaCity.Game.Scenes.Player;
+using MechaCity.Game.Tests.Player;
+using MechaCity.Platform;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Tests.Combat.MeshDestruction;
+
+public class MeshDestroyTests
+{
+    /// <summary>A breakable traffic-car prop outside any scene, for cutting its mesh.</summary>
+    private static Mesh CarMesh()
+    {
+        using var host = new HeadlessHost();
+        var car = EngineObject.Instantiate(TrafficCarModel.Build(TrafficCarKind.Taxi));
+        BreakableProp.Prepare(car, 0, 1, 0f);
+        return car.GetComponent<MeshFilter>()!.sharedMesh!;
+    }
+
+    public static TheoryData<string, int> Shapes => new() { { "box", 1 }, { "box", 3 }, { "car", 1 }, { "car", 3 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Cutting_gives_2_to_the_n_closed_pieces_that_keep_the_volume(string shape, int cascades)
+    {
+        var mesh = shape == "box" ? new MeshBuilder().Box(new Vec3(2f, 1f, 4f), Color.white).Build("box") : CarMesh();
+        var cutter = new MeshDestroy();
+        var pieces = cutter.Break(mesh, cascades);
+        Assert.Equal(1 << cascades, pieces.Count);
+        float total = 0f;
+        foreach (var p in pieces)
+        {
+            Assert.Equal(0, OpenEdges(p));
+            total += Volume(p);
+        }
+        if (shape == "box") Assert.Equal(8f, total, 2);
+        else Assert.Equal(Volume(MeshDestroy.PartMesh.From(mesh)), total, 1);
+    }
+
+    [Fact]
+    public void One_vertex_on_the_kept_side_gives_one_triangle_two_give_two_plus_the_cap()
+    {
+        var mesh = new Mesh { vertices = [new Vec3(0, 0, 0), new Vec3(2, 0, 0), new Vec3(0, 2, 0)], normals = new Vec3[3] };
+        mesh.SetTriangles([0, 1, 2], 0);
+        mesh.RecalculateBounds();
+        var source = MeshDestroy.PartMesh.From(mesh);
+        var plane = new System.Numerics.Plane(Vec3.UnitX, -1f); // x = 1
+        var cutter = new MeshDestroy();
+        var right = cutter.GenerateMesh(source, plane, true);   // only (2,0,0)
+        var left = cutter.GenerateMesh(source, plane, false);   // two corners
+        Assert.Equal(3, right.Triangles[0].Length);
+        Assert.Equal(6, left.Triangles[0].Length);
+    }
+
+    [Fact]
+    public void A_traffic_car_breaks_into_eight_pieces_that_vanish_after_five_seconds_paying_the_reward_once()
+    {
+        using var s = new RobotScene();
+        var traffic = s.play.game.TrafficSystem!;
+        traffic.SetActive(true);
+        var car = traffic.GetComponentInChildren<MeshDestroy>()!;
+        Assert.Equal(3, car.CutCascades);
+        int score = s.play.hub.score;
+        var carObject = car.sceneObject;
+        var before = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).ToHashSet();
+        car.DestroyMesh();
+        car.DestroyMesh(); // a blast asks twice: one break, one reward
+        s.host.Step();
+        Assert.Empty(s.play.log.Messages(LogLevel.Error));
+        Assert.False(carObject.Alive());
+        var pieces = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).Where(o => !before.Contains(o)).ToList();
+        Assert.Equal(8, pieces.Count);
+        // every piece with a body of its own is physical: a convex collider and a rigid body
+        var solid = pieces.Where(p => p.GetComponent<MeshFilter>()!.sharedMesh!.vertices.Length > 0).ToList();
+        Assert.NotEmpty(solid);
+        Assert.All(solid, p => Assert.NotNull(p.GetComponent<MeshCollider>()));
+        Assert.All(solid, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
+        Assert.Equal(score + 200, s.play.hub.score);
+        Assert.Equal(s.play.hub.Explosion, s.play.hub.Source!.clip);
+        s.host.RunFor(4.8f);
+        Assert.All(pieces, p => Assert.True(p.Alive()));
+        s.host.RunFor(0.4f);
+        Assert.All(pieces, p => Assert.False(p.Alive()));
+    }
+
+    /// <summary>Directed edges (by position) without their opposite: 0 for a closed surface.</summary>
+    private static int OpenEdges(MeshDestroy.PartMesh p)
+    {
+        var edges = new Dictionary<(Vec3, Vec3), int>();
+        foreach (var tris in p.Triangles)
+            for (int i = 0; i < tris.Length; i += 3)
+                for (int k = 0; k < 3; k++)
+                {
+                    var a = Snap(p.Vertices[tris[i + k]]);
+                    var b = Snap(p.Vertices[tris[i + (k + 1) % 3]]);
+                    if (a == b) continue;
+                    if (edges.TryGetValue((b, a), out int n) && n > 0) edges[(b, a)] = n - 1;
+                    else edges[(a, b)] = edges.GetValueOrDefault((a, b)) + 1;
+                }
+        return edges.Values.Sum();
+    }
+
+    private static Vec3 Snap(Vec3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+
+    /// <summary>Signed volume enclosed by the triangles.</summary>
+    private static float Volume(MeshDestroy.PartMesh p)
+    {
+        double v = 0;
+        foreach (var tris in p.Triangles)
+            for (int i = 0; i < tris.Length; i += 3)
+                v += Vec3.Dot(p.Vertices[tris[i]], Vec3.Cross(p.Vertices[tris[i + 1]], p.Vertices[tris[i + 2]])) / 6.0;
+        return (float)v;
+    }
+}

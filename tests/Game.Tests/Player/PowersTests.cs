@@ -1,0 +1,67 @@
+using MechaCity.Game.Player.Powers;
+using MechaCity.Game.Scenes.City;
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Tests.Player;
+
+public class PowersTests
+{
+    [Fact]
+    public void A_FireThrowing_ball_stands_still_but_damages_what_enters_it()
+    {
+        using var s = new RobotScene();
+        var target = RobotScene.Block(new Vec3(20f, 1f, 20f), Vec3.One, GameLayers.Enemy, "Target");
+        var probe = target.AddComponent<DamageProbe>();
+        var ball = EngineObject.Instantiate(s.attacks.FireBall!, new Vec3(20f, 1f, 24f), Rotation.LookRotation(-Vec3.UnitZ));
+        var fire = ball.GetComponent<FireBall>()!;
+        fire.AttackName = FireBall.StandStill;
+        s.host.RunFor(1f);
+        Assert.Equal(new Vec3(20f, 1f, 24f), ball.transform.position);
+        Assert.Empty(probe.damage);
+        target.transform.position = ball.transform.position;
+        s.host.Step(3);
+        Assert.Equal([(float)fire.EnemyDamageAmount], probe.damage);
+        Assert.False(ball.Alive());
+    }
+
+    [Fact]
+    public void A_thrown_ball_leaves_the_hand_and_flies_straight_ahead()
+    {
+        using var s = new RobotScene();
+        s.attacks.FireBallAttack();
+        Assert.True(s.attacks.FireBallInHand!.activeSelf);
+        Assert.False(s.attacks.FireBallButton!.interactable);
+        Assert.True(s.host.RunUntil(() => EngineObject.FindObjectsOfType<FireBall>().Count > 0, 2f));
+        Assert.False(s.attacks.FireBallInHand.activeSelf);
+        var ball = EngineObject.FindObjectsOfType<FireBall>()[0];
+        var from = ball.transform.position;
+        s.host.RunFor(0.5f);
+        var flown = ball.transform.position - from;
+        Assert.Equal(ball.MoveSpeed * 0.5f, Vec3.Dot(flown, ball.transform.forward), 0);
+        Assert.True(s.host.RunUntil(() => s.attacks.FireBallButton.interactable, 2f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_super_punch_button_locks_for_7_s_and_leaps_only_from_the_ground(bool grounded)
+    {
+        using var s = new RobotScene();
+        var nova = s.robot.GetComponent<NovaEffect>()!;
+        if (!grounded)
+        {
+            s.Tap("Jump");
+            Assert.True(s.host.RunUntil(() => s.state == "Airborne" && !s.animator.IsInTransition(0), 1f));
+        }
+        float vy = s.body.velocity.Y;
+        nova.SuperPunchClick();
+        Assert.False(nova.superPunchButton!.interactable);
+        Assert.Equal(grounded ? NovaEffect.SuperPunchJumpPower : vy, s.body.velocity.Y, 3);
+        Assert.Equal(grounded, s.animator.GetBool("MoveAttack"));
+        s.host.RunFor(6.8f);
+        Assert.False(nova.superPunchButton.interactable);
+        s.host.RunFor(0.4f);
+        Assert.True(nova.superPunchButton.interactable);
+        Assert.Equal(NovaEffect.LandingJumpPower, s.motor.m_JumpPower);
+    }
+}
