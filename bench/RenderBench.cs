@@ -88,6 +88,9 @@ public sealed class RenderBench : IBenchMode
             report.Line("raw_city_frame_ms", rawMs, "ms");
             report.Line("render_city_overhead_ratio", plain / rawMs, "x");
         }
+        report.Line("render_city_triangles", stats.triangles, "triangles");
+        report.Line("render_city_static_triangles", stats.staticTriangles, "triangles");
+        report.Line("render_city_shadow_triangles", stats.shadowTriangles, "triangles");
         report.Line("render_city_draw_calls", stats.drawCalls, "calls");
         report.Line("render_city_visible", stats.visibleRenderers, "renderers");
         report.Line("render_city_renderers", stats.renderers, "renderers");

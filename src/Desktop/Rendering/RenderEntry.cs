@@ -17,6 +17,9 @@ internal sealed class RenderEntry
 
     public readonly MeshRenderer renderer;
     public GpuMesh? gpu;
+
+    /// <summary>The mesh's low-detail variant on the card, or null when it has none.</summary>
+    public GpuMesh? gpuLow;
     public Bounds worldBounds;
 
     /// <summary>Local to GL world, in raylib's layout.</summary>
@@ -39,6 +42,7 @@ internal sealed class RenderEntry
         {
             _mesh = null;
             gpu = null;
+            gpuLow = null;
             return false;
         }
         var t = renderer.transform;
@@ -52,6 +56,7 @@ internal sealed class RenderEntry
             model = GlFrame.ToRaylib(GlFrame.Model(l2w));
         }
         gpu = cache.Get(mesh);
+        gpuLow = mesh.lowDetail != null ? cache.Get(mesh.lowDetail) : null;
         return true;
     }
 

@@ -10,6 +10,8 @@ public struct RenderStats
     public int staticChunks;
     /// <summary>Opaque triangles sent to the card for the camera's view.</summary>
     public int triangles;
+    /// <summary>The part of <see cref="triangles"/> drawn from merged static chunks (the city).</summary>
+    public int staticTriangles;
     /// <summary>Triangles drawn into the sun's depth picture this frame.</summary>
     public int shadowTriangles;
     /// <summary>Particle and trail quads.</summary>

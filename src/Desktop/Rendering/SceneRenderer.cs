@@ -56,6 +56,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A small renderer is drawn up to this many times its bounding radius away from the eye.</summary>
     public float detailDistanceFactor { get; set; } = 60f;
 
+    /// <summary>Nothing switches to its low-detail mesh nearer than this (metres).</summary>
+    public float lowDetailNearDistance { get; set; } = 14f;
+
+    /// <summary>A renderer switches to its low-detail mesh beyond this many times its bounding radius (if further than the near distance).</summary>
+    public float lowDetailDistanceFactor { get; set; } = 12f;
+
+    /// <summary>Static cells whose nearest point is further than this (metres) draw their low-detail merge.</summary>
+    public float farStaticDistance { get; set; } = 80f;
+
     /// <summary>Casters smaller than this bounding radius (metres: eyes, fingers, bolts) throw no shadow.</summary>
     private const float MinCasterRadius = 0.2f;
 
@@ -132,21 +141,30 @@ public sealed class SceneRenderer : IDisposable
             if (e.cell != null && e.staticStamp != e.ComputeStaticStamp()) _statics.Remove(e);
             if (e.cell == null && e.mergeable) _statics.Add(e);
 
-            float reach = DrawReach(e.worldBounds);
+            float radius = e.worldBounds.extents.Length();
+            float distance = MathF.Sqrt(Vector3.DistanceSquared(e.worldBounds.center, _eye));
+            float reach = DrawReach(radius, distance);
             bool visible = haveView && reach > 0f && view.Intersects(e.worldBounds);
             r.SetVisible(visible);
             if (visible) _stats.visibleRenderers++;
             if (e.cell != null) continue;
 
             var mode = r.shadowCastingMode;
-            var parts = e.gpu!.parts;
+            var low = e.gpuLow;
             if (visible && mode != ShadowCastingMode.ShadowsOnly)
+            {
+                var parts = (low != null && distance > LowDetailDistance(radius) ? low : e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
                     if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p));
+            }
             if (shadows && mode != ShadowCastingMode.Off && reach > ShadowReachShare &&
-                e.worldBounds.extents.LengthSquared() > MinCasterRadius * MinCasterRadius && casterVolume.Intersects(e.worldBounds))
+                radius > MinCasterRadius && casterVolume.Intersects(e.worldBounds))
+            {
+                // bevels and round edges do not show in a soft shadow
+                var parts = (low ?? e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
                     if (parts[p].drawable && !e.MaterialFor(p).transparent) Caster(parts[p]).Add(e.model, Color.white);
+            }
         }
     }
 
@@ -155,14 +173,19 @@ public sealed class SceneRenderer : IDisposable
     /// only up to <see cref="detailDistanceFactor"/> times their radius away, where they would be a few pixels tall,
     /// and at least up to where the fog starts.
     /// </summary>
-    private float DrawReach(in Bounds b)
+    private float DrawReach(float radius, float distance)
     {
-        float radius = b.extents.Length();
         if (radius >= SmallObjectRadius) return 1f;
         // parts of a figure are small too: keep everything up to where the fog begins
         float far = MathF.Max(radius * detailDistanceFactor, RenderSettings.fogStartDistance);
-        return 1f - MathF.Sqrt(Vector3.DistanceSquared(b.center, _eye)) / far;
+        return 1f - distance / far;
     }
+
+    /// <summary>
+    /// Beyond this distance a renderer whose mesh has a <see cref="MechaCity.Platform.Rendering.Mesh.lowDetail"/> variant draws that instead:
+    /// where bevels and curves are a pixel or two wide. Big things keep their detail further out.
+    /// </summary>
+    private float LowDetailDistance(float radius) => MathF.Max(lowDetailNearDistance, radius * lowDetailDistanceFactor);
 
     private void AddVisible(RenderEntry e, GpuPart part, Material m)
     {
@@ -203,10 +226,11 @@ public sealed class SceneRenderer : IDisposable
         {
             map.BeginStatic();
             foreach (var cell in _statics.cells)
-                for (int i = 0; i < cell.chunks.Count; i++)
+                // the far set: window panes and bevels cast no shadow of their own
+                for (int i = 0; i < cell.far.chunks.Count; i++)
                 {
-                    var chunk = cell.chunks[i];
-                    if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.chunkBounds[i])) continue;
+                    var chunk = cell.far.chunks[i];
+                    if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.far.bounds[i])) continue;
                     Raylib.DrawMesh(chunk.part.mesh, _shaders.depthMaterial, Matrix4x4.Identity);
                     _stats.shadowTriangles += chunk.part.triangleCount;
                 }
@@ -227,16 +251,20 @@ public sealed class SceneRenderer : IDisposable
     {
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         foreach (var cell in _statics.cells)
-            for (int i = 0; i < cell.chunks.Count; i++)
+        {
+            var set = DistanceTo(cell.bounds) > farStaticDistance ? cell.far : cell.near;
+            for (int i = 0; i < set.chunks.Count; i++)
             {
-                var chunk = cell.chunks[i];
-                if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(cell.chunkBounds[i])) continue;
+                var chunk = set.chunks[i];
+                if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(set.bounds[i])) continue;
                 _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
                 Raylib.DrawMesh(chunk.part.mesh, _shaders.litMaterial, Matrix4x4.Identity);
                 _stats.drawCalls++;
                 _stats.staticChunks++;
                 _stats.triangles += chunk.part.triangleCount;
+                _stats.staticTriangles += chunk.part.triangleCount;
             }
+        }
         foreach (var b in _opaque)
         {
             var tex = _textures.Get(b.surface.texture);
@@ -276,6 +304,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         for (int i = 0; i < _transparentCount; i++) _transparent[i] = default;
     }
+
+    /// <summary>How far the eye is from the nearest point of <paramref name="b"/> (0 inside it).</summary>
+    private float DistanceTo(in Bounds b) => Vector3.Distance(Vector3.Clamp(_eye, b.min, b.max), _eye);
 
     private static FrameLighting Lighting(Light? sun, Vector3 sunDir, Vector3 eye)
     {

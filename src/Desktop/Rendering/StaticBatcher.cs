@@ -56,7 +56,11 @@ internal sealed class StaticBatcher : IDisposable
     public void Dispose()
     {
         foreach (var cell in _cellList)
-            foreach (var chunk in cell.chunks) chunk.part.Release();
+        {
+            if (ReferenceEquals(cell.far.chunks, cell.near.chunks)) cell.far.Clear();
+            else cell.far.Release();
+            cell.near.Release();
+        }
         _cells.Clear();
         _cellList.Clear();
     }

@@ -7,27 +7,40 @@ namespace MechaCity.Desktop.Rendering;
 /// <summary>
 /// The static renderers in one square of the ground, merged into chunks per surface and shadow mode, each at most
 /// <see cref="GeometryWriter.MaxIndexedVertices"/> vertices (a single bigger part gets an unindexed chunk of its own).
-/// Colours are baked into the vertices. Rebuilt whenever a member changes.
+/// Colours are baked into the vertices. A second, far set merges the members' low-detail meshes where they have
+/// them (the same chunks when none does). Rebuilt whenever a member changes.
 /// </summary>
 internal sealed class StaticCell
 {
     public readonly List<RenderEntry> members = new();
-    public readonly List<StaticChunk> chunks = new();
+    public readonly StaticChunkSet near = new();
+    public readonly StaticChunkSet far = new();
     public bool dirty;
 
-    /// <summary>Bounds of the chunk with the same index, in our frame.</summary>
-    public readonly List<Bounds> chunkBounds = new();
+    /// <summary>Bounds of everything merged here, in our frame.</summary>
+    public Bounds bounds { get; private set; }
 
     public void Build(GeometryWriter writer, ref int[] remap)
     {
-        foreach (var c in chunks) c.part.Release();
-        chunks.Clear();
-        chunkBounds.Clear();
+        if (ReferenceEquals(far.chunks, near.chunks)) far.Clear();
+        else far.Release();
+        near.Release();
         dirty = false;
+        Merge(near, writer, ref remap, e => e.mesh!);
+        bool anyLow = members.Exists(e => e.mesh!.lowDetail != null);
+        if (anyLow) Merge(far, writer, ref remap, e => e.mesh!.lowDetail ?? e.mesh!);
+        else far.ShareWith(near);
+        bounds = default;
+        for (int i = 0; i < near.bounds.Count; i++)
+            bounds = i == 0 ? near.bounds[i] : bounds.Encapsulate(near.bounds[i]);
+    }
+
+    private void Merge(StaticChunkSet set, GeometryWriter writer, ref int[] remap, Func<RenderEntry, MechaCity.Platform.Rendering.Mesh> meshOf)
+    {
         var groups = new Dictionary<(SurfaceKey, ShadowCastingMode), List<(RenderEntry entry, int subMesh)>>();
         foreach (var e in members)
         {
-            var mesh = e.mesh!;
+            var mesh = meshOf(e);
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (mesh.GetTriangles(s).Length == 0) continue;
@@ -41,7 +54,7 @@ internal sealed class StaticCell
             StaticChunk? open = null;
             foreach (var (entry, s) in parts)
             {
-                var mesh = entry.mesh!;
+                var mesh = meshOf(entry);
                 var tris = mesh.GetTriangles(s);
                 if (remap.Length < mesh.vertices.Length) remap = new int[mesh.vertices.Length];
                 int used = CountUsed(tris, remap, mesh.vertices.Length);
@@ -49,13 +62,13 @@ internal sealed class StaticCell
                 {
                     var big = new StaticChunk(surface, shadows);
                     writer.Clear(indexed: false);
-                    WriteUnindexed(writer, entry, s);
-                    Finish(writer, big);
+                    WriteUnindexed(writer, entry, mesh, s);
+                    set.Finish(writer, big);
                     continue;
                 }
                 if (open != null && writer.vertexCount + used > GeometryWriter.MaxIndexedVertices)
                 {
-                    Finish(writer, open);
+                    set.Finish(writer, open);
                     open = null;
                 }
                 if (open == null)
@@ -63,18 +76,10 @@ internal sealed class StaticCell
                     open = new StaticChunk(surface, shadows);
                     writer.Clear(indexed: true);
                 }
-                WriteIndexed(writer, entry, s, remap);
+                WriteIndexed(writer, entry, mesh, s, remap);
             }
-            if (open != null) Finish(writer, open);
+            if (open != null) set.Finish(writer, open);
         }
-    }
-
-    private void Finish(GeometryWriter writer, StaticChunk chunk)
-    {
-        writer.Upload(chunk.part);
-        if (!chunk.part.drawable) return;
-        chunks.Add(chunk);
-        chunkBounds.Add(chunk.part.bounds);
     }
 
     private static int CountUsed(int[] tris, int[] remap, int vertexCount)
@@ -86,21 +91,20 @@ internal sealed class StaticCell
         return used;
     }
 
-    private static void WriteIndexed(GeometryWriter writer, RenderEntry entry, int subMesh, int[] remap)
+    private static void WriteIndexed(GeometryWriter writer, RenderEntry entry, MechaCity.Platform.Rendering.Mesh mesh, int subMesh, int[] remap)
     {
-        var mesh = entry.mesh!;
         var tris = mesh.GetTriangles(subMesh);
-        var place = new Placement(entry, subMesh);
+        var place = new Placement(entry, mesh, subMesh);
         Array.Fill(remap, -1, 0, mesh.vertices.Length);
         foreach (int i in tris)
             if (remap[i] < 0) remap[i] = place.Write(writer, i);
         for (int t = 0; t + 2 < tris.Length; t += 3) writer.AddTriangle(remap[tris[t]], remap[tris[t + 1]], remap[tris[t + 2]]);
     }
 
-    private static void WriteUnindexed(GeometryWriter writer, RenderEntry entry, int subMesh)
+    private static void WriteUnindexed(GeometryWriter writer, RenderEntry entry, MechaCity.Platform.Rendering.Mesh mesh, int subMesh)
     {
-        var tris = entry.mesh!.GetTriangles(subMesh);
-        var place = new Placement(entry, subMesh);
+        var tris = mesh.GetTriangles(subMesh);
+        var place = new Placement(entry, mesh, subMesh);
         for (int t = 0; t + 2 < tris.Length; t += 3)
         {
             place.Write(writer, tris[t]);
@@ -117,9 +121,9 @@ internal sealed class StaticCell
         private readonly Matrix4x4 _ours, _gl, _normal;
         private readonly Color _tint;
 
-        public Placement(RenderEntry entry, int subMesh)
+        public Placement(RenderEntry entry, MechaCity.Platform.Rendering.Mesh mesh, int subMesh)
         {
-            _mesh = entry.mesh!;
+            _mesh = mesh;
             _ours = entry.renderer.transform.localToWorldMatrix;
             _gl = GlFrame.Model(_ours);
             Matrix4x4.Invert(_gl, out var inv);

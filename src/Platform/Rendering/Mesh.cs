@@ -15,6 +15,12 @@ public sealed class Mesh : ISharedAsset
     public Color[] colors = [];
     private int[][] _subMeshes = [[]];
 
+    /// <summary>
+    /// The same shape with fewer triangles (same sub-meshes), drawn instead of this one far from the camera and
+    /// in the sun's shadow picture; null when the mesh has no cheaper variant.
+    /// </summary>
+    public Mesh? lowDetail;
+
     /// <summary>Bumped on every change, so the renderer knows when to upload again.</summary>
     public int version { get; private set; }
 

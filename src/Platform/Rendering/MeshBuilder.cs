@@ -5,10 +5,22 @@ namespace MechaCity.Platform.Rendering;
 /// <summary>
 /// Builds meshes from primitives (box, bevelled box, sphere, cylinder, cone, wedge, plane), each placed by a
 /// local matrix and coloured per vertex, so a model made of many parts is one mesh and one draw call.
-/// Flat-shaded faces get their own vertices; curved ones share them.
+/// Flat-shaded faces get their own vertices; curved ones share them. A coarse builder makes the same shapes with
+/// fewer triangles (plain boxes for bevelled ones, half the rings and slices), for drawing things far away.
 /// </summary>
 public sealed class MeshBuilder
 {
+    /// <summary>Fewest slices round a coarse cylinder or sphere.</summary>
+    private const int MinCoarseSlices = 6;
+
+    /// <summary>A coarse mesh is kept as the far variant only when it saves at least this share of the triangles.</summary>
+    private const float MinCoarseSaving = 0.2f;
+
+    public MeshBuilder(bool coarse = false) => this.coarse = coarse;
+
+    /// <summary>True when this builder makes the low-detail variant of its shapes.</summary>
+    public bool coarse { get; }
+
     private readonly List<Vec3> _v = new();
     private readonly List<Vec3> _n = new();
     private readonly List<Vector2> _uv = new();
@@ -17,6 +29,27 @@ public sealed class MeshBuilder
     private int _current;
 
     public int vertexCount => _v.Count;
+
+    /// <summary>
+    /// Runs <paramref name="draw"/> twice, into a full and a coarse builder, and returns the full mesh with the
+    /// coarse one as its <see cref="Mesh.lowDetail"/> when that saves enough triangles. Null when nothing was drawn.
+    /// </summary>
+    public static Mesh? BuildWithLowDetail(string name, Action<MeshBuilder> draw)
+    {
+        var full = new MeshBuilder();
+        draw(full);
+        if (full.vertexCount == 0) return null;
+        var mesh = full.Build(name);
+        var rough = new MeshBuilder(coarse: true);
+        draw(rough);
+        if (rough.triangleIndexCount <= full.triangleIndexCount * (1f - MinCoarseSaving))
+            mesh.lowDetail = rough.Build(name + " (far)");
+        return mesh;
+    }
+
+    private int triangleIndexCount => _sub.Sum(s => s.Count);
+
+    private int Slices(int slices) => coarse ? Math.Min(slices, Math.Max(MinCoarseSlices, slices / 2)) : slices;
 
     /// <summary>Later primitives go into sub-mesh <paramref name="index"/> (one material each).</summary>
     public MeshBuilder SubMesh(int index)
@@ -87,7 +120,7 @@ public sealed class MeshBuilder
     {
         var h = size * 0.5f;
         float b = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.95f);
-        if (b <= 1e-4f) return Box(size, color, m);
+        if (b <= 1e-4f || coarse) return Box(size, color, m);
         var t = m ?? Matrix4x4.Identity;
         // the inner box grown by b along each face normal: six faces, twelve edge strips, eight corners,
         // each turned to face away from the centre (the box is convex, so that is always outwards)
@@ -130,6 +163,11 @@ public sealed class MeshBuilder
     public MeshBuilder Sphere(float radius, Color color, Matrix4x4? m = null, int rings = 10, int slices = 16)
     {
         var t = m ?? Matrix4x4.Identity;
+        if (coarse)
+        {
+            rings = Math.Max(3, rings / 2);
+            slices = Slices(slices);
+        }
         int start = _v.Count;
         for (int r = 0; r <= rings; r++)
         {
@@ -164,6 +202,7 @@ public sealed class MeshBuilder
     public MeshBuilder Frustum(float bottom, float top, float height, Color color, Matrix4x4? m = null, int slices = 16)
     {
         var t = m ?? Matrix4x4.Identity;
+        slices = Slices(slices);
         float hh = height * 0.5f;
         int side = _v.Count;
         float slope = (bottom - top) / height;

@@ -62,4 +62,30 @@ public class MeshBuilderTests
         Assert.Equal(2.5f, mesh.bounds.max.X, 3);
         Assert.Equal(1.5f, mesh.bounds.max.Y, 3);
     }
+
+    [Fact]
+    public void Low_detail_variant_keeps_sub_meshes_and_bounds_with_fewer_triangles()
+    {
+        var mesh = MeshBuilder.BuildWithLowDetail("part", b => b
+            .BevelBox(new Vec3(0.4f, 0.6f, 0.3f), 0.05f, Color.white)
+            .Sphere(0.2f, Color.white, MeshBuilder.At(new Vec3(0, 0.4f, 0)))
+            .SubMesh(1).Cylinder(0.1f, 0.2f, Color.white, MeshBuilder.At(new Vec3(0, -0.4f, 0))))!;
+        var low = mesh.lowDetail;
+        Assert.NotNull(low);
+        Assert.Equal(mesh.subMeshCount, low.subMeshCount);
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            Assert.NotEmpty(low.GetTriangles(s));
+            Assert.True(low.GetTriangles(s).Length < mesh.GetTriangles(s).Length);
+        }
+        Assert.True(Vec3.Distance(mesh.bounds.min, low.bounds.min) < 0.02f);
+        Assert.True(Vec3.Distance(mesh.bounds.max, low.bounds.max) < 0.02f);
+    }
+
+    [Fact]
+    public void Plain_boxes_get_no_low_detail_variant_and_nothing_drawn_gives_no_mesh()
+    {
+        Assert.Null(MeshBuilder.BuildWithLowDetail("crate", b => b.Box(Vec3.One, Color.white))!.lowDetail);
+        Assert.Null(MeshBuilder.BuildWithLowDetail("empty", _ => { }));
+    }
 }

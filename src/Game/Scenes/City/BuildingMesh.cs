@@ -6,7 +6,8 @@ namespace MechaCity.Game.Scenes.City;
 
 /// <summary>
 /// Draws buildings and roof steps into a chunk mesh: body, a shop-front ground floor, a roof parapet with
-/// rooftop clutter, and windows in the building's pattern. Lit windows go to the glowing sub-mesh.
+/// rooftop clutter, and windows in the building's pattern. Lit windows go to the glowing sub-mesh; a coarse builder
+/// leaves the unlit panes out.
 /// </summary>
 public static class BuildingMesh
 {
@@ -91,7 +92,8 @@ public static class BuildingMesh
     private static void Window(MeshBuilder b, Vec3 centre, Vec3 n, Vec3 u, float halfWidth, float halfHeight, Color lit, bool on)
     {
         if (on) b.Glow(g => WallQuad(g, centre, n, u, halfWidth, halfHeight, lit));
-        else WallQuad(b, centre, n, u, halfWidth, halfHeight, Glass);
+        // far away the dark panes melt into the wall; the lit ones still glow through the haze
+        else if (!b.coarse) WallQuad(b, centre, n, u, halfWidth, halfHeight, Glass);
     }
 
     /// <summary>A rectangle on a wall facing <paramref name="n"/>, with <paramref name="u"/> along the wall.</summary>

@@ -22,24 +22,26 @@ public static class CityBuilder
         map.layout = layout;
         var s = layout.settings;
 
-        var ground = new SortedDictionary<(int, int), MeshBuilder>();
-        var buildings = new SortedDictionary<(int, int), MeshBuilder>();
-        MeshBuilder For(SortedDictionary<(int, int), MeshBuilder> d, int a, int b)
+        // each chunk is drawn twice: in full, and coarse for when it is far away
+        var ground = new SortedDictionary<(int, int), (MeshBuilder full, MeshBuilder coarse)>();
+        var buildings = new SortedDictionary<(int, int), (MeshBuilder full, MeshBuilder coarse)>();
+        void Into(SortedDictionary<(int, int), (MeshBuilder full, MeshBuilder coarse)> d, int a, int b, Action<MeshBuilder> draw)
         {
             // the last road row and column belong to the chunk before them
             var key = (Math.Min(a, layout.roads.sizeX - 2) / (ChunkBlocks * 2), Math.Min(b, layout.roads.sizeZ - 2) / (ChunkBlocks * 2));
-            if (!d.TryGetValue(key, out var mb)) d[key] = mb = new MeshBuilder();
-            return mb;
+            if (!d.TryGetValue(key, out var mb)) d[key] = mb = (new MeshBuilder(), new MeshBuilder(coarse: true));
+            draw(mb.full);
+            draw(mb.coarse);
         }
-        foreach (var (a, b) in layout.roads.RoadTiles()) GroundMesh.DrawRoadTile(For(ground, a, b), layout.roads, a, b, s);
+        foreach (var (a, b) in layout.roads.RoadTiles()) Into(ground, a, b, mb => GroundMesh.DrawRoadTile(mb, layout.roads, a, b, s));
         foreach (var lot in layout.lots)
         {
-            GroundMesh.DrawLot(For(ground, lot.a0, lot.b0), lot, s);
-            foreach (var g in lot.buildings) BuildingMesh.Draw(For(buildings, lot.a0, lot.b0), g, s.floorHeight);
+            Into(ground, lot.a0, lot.b0, mb => GroundMesh.DrawLot(mb, lot, s));
+            foreach (var g in lot.buildings) Into(buildings, lot.a0, lot.b0, mb => BuildingMesh.Draw(mb, g, s.floorHeight));
         }
         foreach (var box in layout.staticBoxes)
             if (box.kind == StaticBoxKind.Step)
-                BuildingMesh.DrawStep(For(buildings, ChunkTile(layout.roads, box.centre.X, true), ChunkTile(layout.roads, box.centre.Z, false)), box);
+                Into(buildings, ChunkTile(layout.roads, box.centre.X, true), ChunkTile(layout.roads, box.centre.Z, false), mb => BuildingMesh.DrawStep(mb, box));
 
         foreach (var ((cx, cz), mb) in ground)
             // flat ground only receives shadows: drawing it into the sun's depth picture would cost a full-map fill
@@ -51,11 +53,13 @@ public static class CityBuilder
         return root;
     }
 
-    private static MeshRenderer Chunk(SceneObject root, string name, MeshBuilder mb, string tag, int layer)
+    private static MeshRenderer Chunk(SceneObject root, string name, (MeshBuilder full, MeshBuilder coarse) mb, string tag, int layer)
     {
         var o = new SceneObject(name) { tag = tag, layer = layer };
         o.transform.SetParent(root.transform, false);
-        var r = ModelKit.AddMesh(o, mb.Build(name));
+        var mesh = mb.full.Build(name);
+        mesh.lowDetail = mb.coarse.Build(name + " (far)");
+        var r = ModelKit.AddMesh(o, mesh);
         r.isStatic = true;
         return r;
     }

@@ -14,10 +14,9 @@ public static class BipedRig
     {
         Transform J(Transform parent, string name, Vec3 at)
         {
-            var b = new MeshBuilder();
-            skin(name, b);
+            var mesh = MeshBuilder.BuildWithLowDetail(name, b => skin(name, b));
             var t = ModelKit.Joint(parent, name, at);
-            if (b.vertexCount > 0) ModelKit.AddMesh(t.sceneObject, b.Build(name));
+            if (mesh != null) ModelKit.AddMesh(t.sceneObject, mesh);
             return t;
         }
 

@@ -35,9 +35,7 @@ public static class ModelKit
     /// <summary>Gives an object a renderer for the mesh <paramref name="draw"/> makes.</summary>
     public static MeshRenderer AddMesh(SceneObject o, string meshName, Action<MeshBuilder> draw, Material[]? materials = null)
     {
-        var b = new MeshBuilder();
-        draw(b);
-        var mesh = b.Build(meshName);
+        var mesh = MeshBuilder.BuildWithLowDetail(meshName, draw) ?? new MeshBuilder().Build(meshName);
         return AddMesh(o, mesh, materials);
     }
 

@@ -27,9 +27,7 @@ public static class PropModel
         {
             if (!Meshes.TryGetValue(kind, out var mesh))
             {
-                var b = new MeshBuilder();
-                Draw(kind, b);
-                Meshes[kind] = mesh = b.Build(kind.ToString());
+                Meshes[kind] = mesh = MeshBuilder.BuildWithLowDetail(kind.ToString(), b => Draw(kind, b))!;
             }
             return mesh;
         }
