@@ -25,6 +25,9 @@ public sealed class FollowCamera : Component
     /// <summary>Without orbiting, swing round behind the target as it turns (a car's chase camera); per-second fraction.</summary>
     public bool stayBehind;
     public float behindRate = 3f;
+    /// <summary>Layers that block the view: the camera pulls in in front of them instead of going inside (0 = none).</summary>
+    public int obstacleMask;
+    public float collisionRadius = 0.3f;
 
     [NotCloned] private float _yaw, _pitch = 10f;
     [NotCloned] private Vec3 _velocity;
@@ -82,7 +85,19 @@ public sealed class FollowCamera : Component
         var pivot = target.position + new Vec3(0f, lookHeight, 0f);
         var wanted = target.position + new Vec3(0f, height, 0f) + Rotation.Euler(_pitch, _yaw, 0f) * new Vec3(0f, 0f, -distance);
         transform.position = _placed ? Mathf.SmoothDamp(transform.position, wanted, ref _velocity, smoothTime, Time.deltaTime) : wanted;
+        if (obstacleMask != 0) KeepInFrontOfObstacles(pivot);
         _placed = true;
         transform.LookAt(pivot);
+    }
+
+    /// <summary>Moves the camera in along its line to the pivot when a wall stands in between, at once, so it never shows a wall's inside.</summary>
+    private void KeepInFrontOfObstacles(Vec3 pivot)
+    {
+        var offset = transform.position - pivot;
+        float length = offset.Length();
+        if (length < 1e-3f) return;
+        var dir = offset / length;
+        if (Physics.Physics.SphereCast(pivot, collisionRadius, dir, out var hit, length, obstacleMask, Physics.QueryTriggerInteraction.Ignore))
+            transform.position = pivot + dir * MathF.Max(hit.distance - 0.05f, 0.5f);
     }
 }

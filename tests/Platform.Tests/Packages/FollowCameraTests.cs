@@ -50,4 +50,24 @@ public class FollowCameraTests
         host.RunFor(3f);
         Assert.True(cam.transform.position.X < -4f, $"behind the car facing +X, got {cam.transform.position}");
     }
+
+    [Fact]
+    public void A_wall_between_target_and_camera_pulls_the_camera_in_front_of_it()
+    {
+        using var host = new HeadlessHost();
+        var player = new SceneObject("Player");
+        var wall = new SceneObject("Wall") { layer = 13 };
+        wall.transform.position = new Vec3(0, 2, -3f);
+        wall.AddComponent<MechaCity.Platform.Physics.BoxCollider>().size = new Vec3(10, 6, 0.5f);
+        var cam = new SceneObject("Camera").AddComponent<FollowCamera>();
+        cam.orbit = false;
+        cam.obstacleMask = 1 << 13;
+        FollowCamera.Focus(player.transform);
+        host.RunFor(1f);
+        Assert.True(cam.transform.position.Z > -2.75f, $"in front of the wall's near face, got {cam.transform.position}");
+
+        cam.obstacleMask = 0;
+        host.RunFor(1f);
+        Assert.True(cam.transform.position.Z < -4f, "without obstacle layers it goes through");
+    }
 }

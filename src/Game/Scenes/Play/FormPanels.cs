@@ -1,3 +1,4 @@
+using MechaCity.Game.Scenes.City;
 using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages;
@@ -32,6 +33,7 @@ public static class FormPanels
         // the mouse is for the on-screen buttons here, so it does not swing the camera; it trails the form's turns
         follow.orbit = false;
         follow.stayBehind = true;
+        follow.obstacleMask = 1 << GameLayers.Building;
         return rig;
     }
 
