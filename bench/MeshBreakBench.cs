@@ -40,6 +40,8 @@ public sealed class MeshBreakBench : IBenchMode
     {
         const int runs = 200;
         var times = new double[runs];
+        var cutTimes = new double[runs];
+        long allocated = 0;
         int triangles = 0;
         using (var host = new HeadlessHost())
         {
@@ -58,22 +60,35 @@ public sealed class MeshBreakBench : IBenchMode
                 var breakable = BreakableProp.Prepare(car, GameLayers.TrafficCar, 3, 100f);
                 triangles = car.GetComponent<MeshFilter>()!.sharedMesh!.triangleIndexCount / 3;
                 host.Step();
+                // the cutting alone (same mesh, other random planes): what is left is the pieces' objects and physics
+                watch.Restart();
+                breakable.Break(car.GetComponent<MeshFilter>()!.sharedMesh!, 3);
+                double cutMs = watch.Elapsed.TotalMilliseconds;
                 // charge this break with its own garbage only, not the set-up's
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
                 breakable.DestroyMesh();
                 double ms = watch.Elapsed.TotalMilliseconds;
-                if (i >= 0) times[i] = ms;
+                if (i >= 0)
+                {
+                    times[i] = ms;
+                    cutTimes[i] = cutMs;
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
                 host.Step();
                 foreach (var piece in EngineObject.FindObjectsOfType<MeshDestroy>())
                     if (piece.sceneObject.name == car.name && !piece.CompareTag(GameTags.TrafficCar)) EngineObject.DestroyImmediate(piece.sceneObject);
             }
         }
         Array.Sort(times);
+        Array.Sort(cutTimes);
         report.Line("mesh_break_ms", BenchReport.Percentile(times, 0.5), "ms");
         report.Line("mesh_break_ms_min", times[0], "ms");
         report.Line("mesh_break_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
+        report.Line("mesh_break_cut_ms", BenchReport.Percentile(cutTimes, 0.5), "ms");
+        report.Line("mesh_break_alloc_kb", allocated / 1024.0 / runs, "KB");
         report.Line("mesh_break_triangles", triangles, "count");
     }
 }

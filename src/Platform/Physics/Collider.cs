@@ -84,7 +84,8 @@ public abstract class Collider : Component
 
     /// <summary>Builds the engine shape for the current settings and object scale, or null when there is nothing to build.</summary>
     /// <param name="scale">The object's world scale (absolute values).</param>
-    /// <param name="localOffset">Where the shape's centre sits in the object's own axes, already scaled.</param>
+    /// <param name="localOffset">Where the shape's origin sits in the object's own axes, already scaled (the body
+    /// finds the shape's centre of mass from there).</param>
     /// <param name="localRotation">The shape's rotation relative to the object.</param>
     internal abstract RigidBodyShape? BuildShape(Vec3 scale, out Vec3 localOffset, out Quaternion localRotation);
 

@@ -37,12 +37,12 @@ public sealed class MeshCollider : Collider
             Log.Warning($"MeshCollider on '{name}' needs a mesh with at least 4 vertices; it has no shape.");
             return null;
         }
-        var points = new JVector[verts.Length];
+        Span<JVector> points = verts.Length <= 64 ? stackalloc JVector[verts.Length] : new JVector[verts.Length];
         for (int i = 0; i < verts.Length; i++) points[i] = verts[i] * scale;
-        PointCloudShape hull;
         try
         {
-            hull = new PointCloudShape(points);
+            // the hull's mass properties are worked out once, here; the body places the shape by its centre of mass
+            return new PointCloudShape(points);
         }
         catch (InvalidOperationException)
         {
@@ -50,11 +50,5 @@ public sealed class MeshCollider : Collider
             Log.Warning($"MeshCollider on '{name}': the mesh's points enclose no volume; it has no shape.");
             return null;
         }
-        // the hull turns about its own centre; remember where that centre is in the object
-        hull.GetCenter(out var c);
-        hull.Shift = -c;
-        hull.UpdateShape();
-        localOffset = c;
-        return hull;
     }
 }

@@ -79,12 +79,14 @@ internal sealed class PhysicsBody
             var scale = Vec3.Abs(t.lossyScale);
             c.shape = c.BuildShape(scale, out var offset, out var localRot);
             if (c.shape == null) continue;
-            var worldCentre = t.position + t.rotation * offset;
-            offsets[i] = Vector3.Transform(worldCentre - ownerPos, invOwner);
+            var worldOrigin = t.position + t.rotation * offset;
+            offsets[i] = Vector3.Transform(worldOrigin - ownerPos, invOwner);
             rotations[i] = invOwner * t.rotation.Value * localRot;
-            c.shape.CalculateMassInertia(out _, out _, out float m);
-            if (c.isTrigger) { triggerSum += offsets[i] * m; triggerMass += m; }
-            else { solidSum += offsets[i] * m; solidMass += m; }
+            // shapes keep their mass properties from when they were made: reading them costs nothing
+            c.shape.CalculateMassInertia(out _, out var shapeCentre, out float m);
+            var centre = offsets[i] + Vector3.Transform(shapeCentre, rotations[i]);
+            if (c.isTrigger) { triggerSum += centre * m; triggerMass += m; }
+            else { solidSum += centre * m; solidMass += m; }
         }
         comLocal = isStatic ? Vec3.Zero
             : solidMass > 0f ? solidSum / solidMass

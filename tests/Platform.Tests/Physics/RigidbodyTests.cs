@@ -207,6 +207,27 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_hull_away_from_its_object_origin_turns_about_its_own_centre_and_lands()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground();
+        var piece = new SceneObject("Piece");
+        piece.transform.position = new Vec3(0, 3, 0);
+        // a piece of a broken prop: its points sit where they were in the whole prop, 2 m to the side
+        var mesh = new MechaCity.Platform.Rendering.MeshBuilder()
+            .Box(Vec3.One, MechaCity.Platform.Rendering.Color.white, System.Numerics.Matrix4x4.CreateTranslation(2, 0, 0)).Build();
+        piece.AddComponent<MeshCollider>().sharedMesh = mesh;
+        var rb = piece.AddComponent<Rigidbody>();
+        Assert.InRange(rb.centerOfMass.X, 1.99f, 2.01f);
+        Assert.InRange(rb.worldCenterOfMass.X, 1.99f, 2.01f);
+        host.RunFor(3f);
+
+        Assert.InRange(rb.worldCenterOfMass.Y, 0.45f, 0.56f);
+        Assert.InRange(rb.worldCenterOfMass.X, 1.9f, 2.1f);
+        Assert.InRange(piece.transform.position.X, -0.1f, 0.1f);
+    }
+
+    [Fact]
     public void A_mesh_collider_of_flat_points_has_no_shape_and_the_step_goes_on()
     {
         using var host = new HeadlessHost();

@@ -72,6 +72,7 @@ public partial class MeshDestroy : Component
         var parts = new List<PartMesh> { PartMesh.From(mesh) };
         for (int c = 0; c < cascades; c++)
         {
+            bool last = c == cascades - 1;
             var next = new List<PartMesh>(parts.Count * 2);
             foreach (var part in parts)
             {
@@ -81,9 +82,11 @@ public partial class MeshDestroy : Component
                 var point = new Vec3(Range(min.X, max.X), Range(min.Y, max.Y), Range(min.Z, max.Z));
                 var normal = RandomUnitVector();
                 var plane = new Plane(normal, -Vector3.Dot(normal, point));
-                next.Add(GenerateMesh(part, plane, true));
-                next.Add(GenerateMesh(part, plane, false));
+                next.Add(CutInScratch(part, plane, true, last));
+                next.Add(CutInScratch(part, plane, false, last));
             }
+            // the pieces of a middle round only feed the next one: their lists go back for reuse
+            if (c > 0) Scratch.AddRange(parts);
             parts = next;
         }
         return parts;
@@ -92,54 +95,84 @@ public partial class MeshDestroy : Component
     /// <summary>The part of <paramref name="original"/> on one side of <paramref name="plane"/>, its cut closed by a cap.</summary>
     public PartMesh GenerateMesh(PartMesh original, Plane plane, bool left)
     {
-        // every kept corner becomes a vertex of its own: a side keeps about half the source's corners, plus the cut
-        int corners = 0;
-        foreach (var t in original.Triangles) corners += t.Length;
-        var part = new PartMesh(corners * 3 / 4);
+        var part = new PartMesh();
+        Collect(original, plane, left, part);
+        part.FillArrays();
+        return part;
+    }
+
+    /// <summary>
+    /// Pieces of middle rounds live in reused lists (no garbage per break); a last-round piece is finished into
+    /// arrays of its own, which its mesh keeps.
+    /// </summary>
+    private PartMesh CutInScratch(PartMesh original, Plane plane, bool left, bool last)
+    {
+        PartMesh part;
+        if (Scratch.Count > 0)
+        {
+            part = Scratch[^1];
+            Scratch.RemoveAt(Scratch.Count - 1);
+        }
+        else part = new PartMesh();
+        Collect(original, plane, left, part);
+        if (!last) return part;
+        var done = part.Finished();
+        part.Clear();
+        Scratch.Add(part);
+        return done;
+    }
+
+    /// <summary>Reused pieces for cutting; breaking happens on the main thread only.</summary>
+    private static readonly List<PartMesh> Scratch = new();
+
+    /// <summary>Adds to the empty <paramref name="part"/> what of <paramref name="original"/> lies on one side, with the cap.</summary>
+    private void Collect(PartMesh original, Plane plane, bool left, PartMesh part)
+    {
+        part.Clear();
+        var source = original.Read();
+        var vertices = source.vertices;
         // one cap anchor for the whole cut: fans from separate anchors per sub-mesh leave holes where materials meet
         edgeSet = false;
         var capNormal = left ? -plane.Normal : plane.Normal;
         Span<bool> side = stackalloc bool[3];
         Span<int> idx = stackalloc int[3];
-        for (int sub = 0; sub < original.Triangles.Length; sub++)
+        for (int sub = 0; sub < source.subMeshCount; sub++)
         {
-            var tris = original.Triangles[sub];
-            part.Reserve(sub, tris.Length * 3 / 4);
-            for (int j = 0; j < tris.Length; j += 3)
+            var tris = source.Triangles(sub);
+            for (int j = 0; j + 2 < tris.Length; j += 3)
             {
                 int count = 0;
                 for (int k = 0; k < 3; k++)
                 {
                     idx[k] = tris[j + k];
-                    side[k] = Side(plane, original.Vertices[idx[k]]) == left;
+                    side[k] = Side(plane, vertices[idx[k]]) == left;
                     if (side[k]) count++;
                 }
                 if (count == 0) continue;
                 if (count == 3)
                 {
-                    part.AddTriangle(sub, original, idx[0], idx[1], idx[2]);
+                    part.AddTriangle(sub, source.Point(idx[0]), source.Point(idx[1]), source.Point(idx[2]));
                     continue;
                 }
                 int s = side[1] == side[2] ? 0 : side[0] == side[2] ? 1 : 2;
                 int a = idx[s], b1 = idx[(s + 1) % 3], b2 = idx[(s + 2) % 3];
-                var p1 = original.Cut(plane, a, b1);
-                var p2 = original.Cut(plane, a, b2);
+                var p1 = source.Cut(plane, a, b1);
+                var p2 = source.Cut(plane, a, b2);
                 if (count == 1)
                 {
-                    part.AddTriangle(sub, original.Point(a), p1, p2);
+                    part.AddTriangle(sub, source.Point(a), p1, p2);
                     // the kept face runs p1 → p2 along the cut, so the cap runs back p2 → p1
                     AddEdge(sub, part, capNormal, p2, p1);
                 }
                 else
                 {
-                    part.AddTriangle(sub, p1, original.Point(b1), original.Point(b2));
-                    part.AddTriangle(sub, p1, original.Point(b2), p2);
+                    part.AddTriangle(sub, p1, source.Point(b1), source.Point(b2));
+                    part.AddTriangle(sub, p1, source.Point(b2), p2);
                     AddEdge(sub, part, capNormal, p1, p2);
                 }
             }
         }
-        part.FillArrays();
-        return part;
+        part.UpdateBounds();
     }
 
     /// <summary>Adds the cap triangle of one cut edge, fanned from the first cut point of this cut.</summary>

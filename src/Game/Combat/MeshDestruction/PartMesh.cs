@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
@@ -31,6 +32,11 @@ public partial class MeshDestroy
         public Bounds Bounds;
         private bool _hasBounds;
         private Vec3 _min, _max;
+        /// <summary>Whether the arrays hold the piece (else the lists do, while it is being cut).</summary>
+        private bool _arraysCurrent;
+        /// <summary>Index lists of earlier use, kept with their room for the next.</summary>
+        private List<List<int>>? _spareIndexLists;
+
         /// <summary>An empty piece with room for about <paramref name="capacity"/> vertices.</summary>
         public PartMesh(int capacity = 0)
         {
@@ -51,49 +57,96 @@ public partial class MeshDestroy
                 Colors = mesh.colors.Length == mesh.vertices.Length ? mesh.colors : Filled(mesh.vertices.Length),
                 Triangles = new int[mesh.subMeshCount][],
                 Bounds = mesh.bounds,
+                _arraysCurrent = true,
             };
             for (int i = 0; i < mesh.subMeshCount; i++) p.Triangles[i] = mesh.GetTriangles(i);
             return p;
         }
 
-        internal Corner Point(int i) => new(Vertices[i], Normals[i], UV[i], Colors[i]);
+        /// <summary>The piece's data to cut, read from wherever it is now.</summary>
+        internal Source Read() => _arraysCurrent
+            ? new Source(this, Vertices, Normals, UV, Colors)
+            : new Source(this, CollectionsMarshal.AsSpan(_Verticies), CollectionsMarshal.AsSpan(_Normals),
+                CollectionsMarshal.AsSpan(_UVs), CollectionsMarshal.AsSpan(_Colors));
 
-        /// <summary>
-        /// Where <paramref name="plane"/> crosses the edge a–b, with its normal, texture coordinate and colour. The
-        /// point is worked out from the same end whichever triangle asks, so neighbours meet exactly and pieces stay closed.
-        /// </summary>
-        internal Corner Cut(Plane plane, int a, int b)
+        internal int subMeshCount => _arraysCurrent ? Triangles.Length : _Triangles.Count;
+
+        internal ReadOnlySpan<int> TrianglesOf(int subMesh) =>
+            _arraysCurrent ? Triangles[subMesh] : CollectionsMarshal.AsSpan(_Triangles[subMesh]);
+
+        /// <summary>A piece's vertex data, read without copying while its cut pieces are built.</summary>
+        internal readonly ref struct Source(PartMesh piece, ReadOnlySpan<Vec3> vertices, ReadOnlySpan<Vec3> normals,
+            ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> colors)
         {
-            if (Before(Vertices[b], Vertices[a])) (a, b) = (b, a);
-            var from = Vertices[a];
-            var edge = Vertices[b] - from;
-            float length = edge.Length();
-            var dir = edge / length;
-            float denom = Vector3.Dot(plane.Normal, dir);
-            float distance = MathF.Abs(denom) < 1e-12f ? 0f : -(Vector3.Dot(plane.Normal, from) + plane.D) / denom;
-            float t = Math.Clamp(distance / length, 0f, 1f);
-            return new Corner(from + dir * (t * length),
-                Vector3.Lerp(Normals[a], Normals[b], t), Vector2.Lerp(UV[a], UV[b], t), Color.Lerp(Colors[a], Colors[b], t));
+            public readonly ReadOnlySpan<Vec3> vertices = vertices;
+            private readonly ReadOnlySpan<Vec3> _normals = normals;
+            private readonly ReadOnlySpan<Vector2> _uv = uv;
+            private readonly ReadOnlySpan<Color> _colors = colors;
+            public int subMeshCount => piece.subMeshCount;
+            public ReadOnlySpan<int> Triangles(int subMesh) => piece.TrianglesOf(subMesh);
+
+            public Corner Point(int i) => new(vertices[i], _normals[i], _uv[i], _colors[i]);
+
+            /// <summary>
+            /// Where <paramref name="plane"/> crosses the edge a–b, with its normal, texture coordinate and colour. The
+            /// point is worked out from the same end whichever triangle asks, so neighbours meet exactly and pieces stay closed.
+            /// </summary>
+            public Corner Cut(Plane plane, int a, int b)
+            {
+                if (Before(vertices[b], vertices[a])) (a, b) = (b, a);
+                var from = vertices[a];
+                var edge = vertices[b] - from;
+                float length = edge.Length();
+                var dir = edge / length;
+                float denom = Vector3.Dot(plane.Normal, dir);
+                float distance = MathF.Abs(denom) < 1e-12f ? 0f : -(Vector3.Dot(plane.Normal, from) + plane.D) / denom;
+                float t = Math.Clamp(distance / length, 0f, 1f);
+                return new Corner(from + dir * (t * length),
+                    Vector3.Lerp(_normals[a], _normals[b], t), Vector2.Lerp(_uv[a], _uv[b], t), Color.Lerp(_colors[a], _colors[b], t));
+            }
         }
 
-        /// <summary>Makes room for about <paramref name="indices"/> indices in sub-mesh <paramref name="subMesh"/>.</summary>
-        internal void Reserve(int subMesh, int indices)
+        /// <summary>Empties the piece for another cut, keeping the room its lists have grown to.</summary>
+        internal void Clear()
         {
-            while (_Triangles.Count <= subMesh) _Triangles.Add(new List<int>());
-            _Triangles[subMesh].Capacity = Math.Max(_Triangles[subMesh].Capacity, indices);
+            _Verticies.Clear();
+            _Normals.Clear();
+            _UVs.Clear();
+            _Colors.Clear();
+            if (_Triangles.Count > 0)
+            {
+                _spareIndexLists ??= new List<List<int>>();
+                foreach (var list in _Triangles)
+                {
+                    list.Clear();
+                    _spareIndexLists.Add(list);
+                }
+                _Triangles.Clear();
+            }
+            (Vertices, Normals, Triangles, UV, Colors) = ([], [], [], [], []);
+            PieceObject = null;
+            Bounds = default;
+            _hasBounds = false;
+            _arraysCurrent = false;
         }
-
-        internal void AddTriangle(int subMesh, PartMesh source, int a, int b, int c) =>
-            AddTriangle(subMesh, source.Point(a), source.Point(b), source.Point(c));
 
         /// <summary>Appends one triangle (three new vertices) to sub-mesh <paramref name="subMesh"/>.</summary>
         public void AddTriangle(int subMesh, Corner a, Corner b, Corner c)
         {
-            while (_Triangles.Count <= subMesh) _Triangles.Add(new List<int>());
+            _arraysCurrent = false;
+            while (_Triangles.Count <= subMesh) _Triangles.Add(NewIndexList());
             var list = _Triangles[subMesh];
             Add(list, a);
             Add(list, b);
             Add(list, c);
+        }
+
+        private List<int> NewIndexList()
+        {
+            if (_spareIndexLists is not { Count: > 0 } spare) return new List<int>();
+            var list = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            return list;
         }
 
         private void Add(List<int> list, Corner v)
@@ -115,15 +168,33 @@ public partial class MeshDestroy
             }
         }
 
-        public void FillArrays()
+        /// <summary>Sets <see cref="Bounds"/> around the triangles added so far (the next cut's plane is chosen in them).</summary>
+        internal void UpdateBounds()
         {
             if (_hasBounds) Bounds = Bounds.FromMinMax(_min, _max);
-            Vertices = _Verticies.ToArray();
-            Normals = _Normals.ToArray();
-            UV = _UVs.ToArray();
-            Colors = _Colors.ToArray();
-            Triangles = new int[_Triangles.Count][];
-            for (int i = 0; i < _Triangles.Count; i++) Triangles[i] = _Triangles[i].ToArray();
+        }
+
+        public void FillArrays() => FillArraysOf(this);
+
+        /// <summary>A new finished piece with this one's triangles (this one can then be cleared and reused).</summary>
+        internal PartMesh Finished()
+        {
+            var done = new PartMesh();
+            FillArraysOf(done);
+            return done;
+        }
+
+        private void FillArraysOf(PartMesh target)
+        {
+            UpdateBounds();
+            target.Bounds = Bounds;
+            target.Vertices = _Verticies.ToArray();
+            target.Normals = _Normals.ToArray();
+            target.UV = _UVs.ToArray();
+            target.Colors = _Colors.ToArray();
+            target.Triangles = new int[_Triangles.Count][];
+            for (int i = 0; i < _Triangles.Count; i++) target.Triangles[i] = _Triangles[i].ToArray();
+            target._arraysCurrent = true;
         }
 
         /// <summary>The piece as a scene object where the prop stands, with its materials, a convex collider and a rigid body.</summary>
@@ -174,10 +245,11 @@ public partial class MeshDestroy
                     float r = Vector3.Dot(Vertices[v], HullDirections[d]);
                     if (r > reach[d]) (reach[d], best[d]) = (r, v);
                 }
-            var points = new List<Vec3>(HullDirections.Length);
+            Span<Vec3> points = stackalloc Vec3[HullDirections.Length];
+            int count = 0;
             foreach (int i in best)
-                if (!points.Contains(Vertices[i])) points.Add(Vertices[i]);
-            return new Mesh { name = meshName + " hull", vertices = points.ToArray() };
+                if (!points[..count].Contains(Vertices[i])) points[count++] = Vertices[i];
+            return new Mesh { name = meshName + " hull", vertices = points[..count].ToArray() };
         }
 
         /// <summary>Whether the points span a body at least three centimetres thick (not a sliver or a flat cap).</summary>
