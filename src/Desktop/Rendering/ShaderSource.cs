@@ -16,11 +16,20 @@ internal static class ShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
-        out vec3 vWorld;
-        out vec3 vNormal;
+        uniform vec3 sunDir;            // the way the light travels
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;          // start, end distance
         out vec2 vUV;
         out vec4 vColor;
         out vec4 vLightClip;
+        out vec3 vAmbient;
+        out float vDiffuse;
+        out float vSpecular;
+        out float vFacing;
+        out float vFog;
+        vec3 vNormal;
         void main() {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
@@ -36,29 +45,36 @@ internal static class ShaderSource
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            vWorld = world.xyz;
             vUV = vertexTexCoord;
             vLightClip = lightVP * world;
+            // light per vertex: the models' faces are flat, so this matches per-pixel light and keeps the
+            // fragment stage (the cost on a software rasteriser) short
+            vec3 n = normalize(vNormal);
+            vec3 toSun = -sunDir;
+            vFacing = dot(n, toSun);
+            vDiffuse = clamp((vFacing + 0.25) / 1.25, 0.0, 1.0);   // wrapped: soft terminator
+            vec3 toEye = normalize(viewPos - world.xyz);
+            vSpecular = vFacing > 0.0 ? pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.22 : 0.0;
+            vAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vFog = clamp((distance(viewPos, world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
         }
         """;
 
     public const string LitFragment = """
         #version 330
-        in vec3 vWorld;
-        in vec3 vNormal;
         in vec2 vUV;
         in vec4 vColor;
         in vec4 vLightClip;
+        in vec3 vAmbient;
+        in float vDiffuse;
+        in float vSpecular;
+        in float vFacing;
+        in float vFog;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;            // the way the light travels
         uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;          // start, end distance
         uniform vec3 emission;          // lit surfaces: share of their own colour they give off
         uniform int unlit;              // unlit surfaces show their colour as the light they give off
         uniform int useShadow;
@@ -66,8 +82,11 @@ internal static class ShaderSource
         out vec4 finalColor;
 
         // one depth comparison, blended between the four nearest texels so shadow edges are smooth, not stepped
-        float smoothTap(vec2 uv, float z) {
-            vec2 st = uv / shadowTexel - 0.5;
+        float sunVisibility() {
+            vec3 p = vLightClip.xyz / vLightClip.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - max(0.0025 * (1.0 - vFacing), 0.0006);
+            vec2 st = p.xy / shadowTexel - 0.5;
             vec2 f = fract(st);
             vec2 at = (floor(st) + 0.5) * shadowTexel;
             float a = z > texture(shadowMap, at).r ? 0.0 : 1.0;
@@ -77,31 +96,14 @@ internal static class ShaderSource
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
 
-        float sunVisibility(vec3 n, float facing) {
-            vec3 p = vLightClip.xyz / vLightClip.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - max(0.0025 * (1.0 - facing), 0.0006);
-            float o = shadowTexel * 0.75;
-            return 0.25 * (smoothTap(p.xy + vec2(-o, -o), z) + smoothTap(p.xy + vec2(o, -o), z)
-                         + smoothTap(p.xy + vec2(-o, o), z) + smoothTap(p.xy + vec2(o, o), z));
-        }
-
         void main() {
             vec4 base = texture(texture0, vUV) * colDiffuse * vColor;
             vec3 rgb = base.rgb;
             if (unlit == 0) {
-                vec3 n = normalize(vNormal);
-                vec3 toSun = -sunDir;
-                float facing = dot(n, toSun);
-                float diffuse = clamp((facing + 0.25) / 1.25, 0.0, 1.0);   // wrapped: soft terminator
-                float shade = (useShadow == 1 && facing > 0.0) ? sunVisibility(n, facing) : 1.0;
-                vec3 toEye = normalize(viewPos - vWorld);
-                float spec = facing > 0.0 ? pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.22 : 0.0;
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                rgb = base.rgb * (ambient + sunColor * diffuse * shade + emission) + sunColor * spec * shade;
+                float shade = (useShadow == 1 && vFacing > 0.0) ? sunVisibility() : 1.0;
+                rgb = base.rgb * (vAmbient + sunColor * vDiffuse * shade + emission) + sunColor * vSpecular * shade;
             }
-            float fog = clamp((distance(viewPos, vWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+            finalColor = vec4(mix(rgb, fogColor, vFog), base.a);
         }
         """;
 
