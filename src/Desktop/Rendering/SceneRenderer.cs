@@ -247,24 +247,13 @@ public sealed class SceneRenderer : IDisposable
         _shaders.SetShadow(map.depth, map.lightViewProjection, map.size);
     }
 
+    /// <summary>
+    /// Opaque geometry, nearest first: moving things (mostly close to the camera), then the static cells by
+    /// distance, so the depth test throws away hidden pixels before they are shaded.
+    /// </summary>
     private void DrawOpaque(in Frustum view)
     {
         var white = new Raylib_cs.Color(255, 255, 255, 255);
-        foreach (var cell in _statics.cells)
-        {
-            var set = DistanceTo(cell.bounds) > farStaticDistance ? cell.far : cell.near;
-            for (int i = 0; i < set.chunks.Count; i++)
-            {
-                var chunk = set.chunks[i];
-                if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(set.bounds[i])) continue;
-                _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
-                Raylib.DrawMesh(chunk.part.mesh, _shaders.litMaterial, Matrix4x4.Identity);
-                _stats.drawCalls++;
-                _stats.staticChunks++;
-                _stats.triangles += chunk.part.triangleCount;
-                _stats.staticTriangles += chunk.part.triangleCount;
-            }
-        }
         foreach (var b in _opaque)
         {
             var tex = _textures.Get(b.surface.texture);
@@ -283,6 +272,44 @@ public sealed class SceneRenderer : IDisposable
             _stats.drawCalls++;
             _stats.triangles += b.part.triangleCount * b.count;
         }
+        int cellCount = SortCellsNearFirst();
+        for (int c = 0; c < cellCount; c++)
+        {
+            var cell = _cellOrder[c];
+            var set = _cellDistance[c] > farStaticDistance ? cell.far : cell.near;
+            for (int i = 0; i < set.chunks.Count; i++)
+            {
+                var chunk = set.chunks[i];
+                if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(set.bounds[i])) continue;
+                _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
+                Raylib.DrawMesh(chunk.part.mesh, _shaders.litMaterial, Matrix4x4.Identity);
+                _stats.drawCalls++;
+                _stats.staticChunks++;
+                _stats.triangles += chunk.part.triangleCount;
+                _stats.staticTriangles += chunk.part.triangleCount;
+            }
+        }
+    }
+
+    private StaticCell[] _cellOrder = [];
+    private float[] _cellDistance = [];
+
+    private int SortCellsNearFirst()
+    {
+        var cells = _statics.cells;
+        int n = cells.Count;
+        if (_cellOrder.Length < n)
+        {
+            _cellOrder = new StaticCell[n];
+            _cellDistance = new float[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _cellOrder[i] = cells[i];
+            _cellDistance[i] = DistanceTo(cells[i].bounds);
+        }
+        Array.Sort(_cellDistance, _cellOrder, 0, n);
+        return n;
     }
 
     private void DrawTransparent()
