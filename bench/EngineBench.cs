@@ -18,6 +18,9 @@ public sealed class EngineBench : IBenchMode
         public void Tick() => angle += 0.5f;
     }
 
+    /// <summary>One fixed step per frame, so the loaded and the empty frame do the same fixed work.</summary>
+    private const float FrameTime = 0.02f;
+
     public void Run(BenchReport report)
     {
         Dispatch(report);
@@ -33,15 +36,15 @@ public sealed class EngineBench : IBenchMode
         using (var bare = new HeadlessHost())
         {
             bare.Step(5);
-            empty = BenchReport.MedianSeconds(200, () => bare.Frame(1f / 60f));
+            empty = BenchReport.MedianSeconds(200, () => bare.Frame(FrameTime));
         }
         using var host = new HeadlessHost();
         var spinners = new Spinner[10_000];
         for (int i = 0; i < spinners.Length; i++) spinners[i] = new SceneObject($"o{i}").AddComponent<Spinner>();
         host.Step(5);
-        double frame = BenchReport.MedianSeconds(200, () => host.Frame(1f / 60f));
+        double frame = BenchReport.MedianSeconds(200, () => host.Frame(FrameTime));
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) host.Frame(1f / 60f);
+        for (int i = 0; i < 1000; i++) host.Frame(FrameTime);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
         double plain = BenchReport.MedianSeconds(200, () =>
         {

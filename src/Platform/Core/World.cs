@@ -74,16 +74,22 @@ public sealed class World
     {
         if (c.onEnableCalled) return;
         c.onEnableCalled = true;
-        var info = c.typeInfo!;
-        if (info.Has(Callbacks.FixedUpdate)) fixedUpdates.Add(c);
-        if (info.Has(Callbacks.Update)) updates.Add(c);
-        if (info.Has(Callbacks.LateUpdate)) lateUpdates.Add(c);
-        if (!c.started && !c.startQueued)
+        // a component joins the per-frame lists once it has started, so the dispatch loop need not ask
+        if (c.started) Register(c);
+        else if (!c.startQueued)
         {
             c.startQueued = true;
             _startQueue.Add(c);
         }
         Call(c, Callbacks.OnEnable, static x => x.OnEnable());
+    }
+
+    private void Register(Component c)
+    {
+        var info = c.typeInfo!;
+        if (info.Has(Callbacks.FixedUpdate)) fixedUpdates.Add(c);
+        if (info.Has(Callbacks.Update)) updates.Add(c);
+        if (info.Has(Callbacks.LateUpdate)) lateUpdates.Add(c);
     }
 
     internal void Deactivate(Component c)
@@ -116,6 +122,7 @@ public sealed class World
                 if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
                 Call(c, Callbacks.Start, static x => x.Start());
+                if (c.onEnableCalled && !c.destroyed) Register(c);
             }
             _startBatch.Clear();
         }
@@ -132,33 +139,44 @@ public sealed class World
 
     /// <summary>
     /// One pass over a dispatch list, specialised per callback (the struct parameter makes the call direct).
-    /// The try block wraps the whole loop, not each call, so the loop stays tight; after an exception the
-    /// pass resumes with the next component.
+    /// The loop itself runs outside any try block so it stays tight; an exception ends it, is logged with the
+    /// object's name, and the pass resumes with the next component.
     /// </summary>
     private static void Run<T>(DispatchList list) where T : struct, ICallback
     {
         int n = list.count;
-        int i = 0;
-        var call = default(T);
-        while (i < n)
+        var cursor = new Cursor();
+        while (cursor.index < n)
         {
             try
             {
-                for (; i < n; i++)
-                {
-                    // re-read the array: a callback may grow it, and removals clear slots in the new one
-                    var c = list.items[i];
-                    if (c != null && c.started) call.Call(c);
-                }
+                RunFrom<T>(list, n, ref cursor);
             }
             catch (Exception e)
             {
-                var failed = list.items[i];
+                var failed = list.items[cursor.index];
                 if (failed != null) ReportCallbackError(failed, e);
-                i++;
+                cursor.index++;
             }
         }
         list.Compact();
+    }
+
+    private struct Cursor { public int index; }
+
+    private static void RunFrom<T>(DispatchList list, int n, ref Cursor cursor) where T : struct, ICallback
+    {
+        var call = default(T);
+        var items = list.items;
+        for (int i = cursor.index; i < n; i++)
+        {
+            cursor.index = i;
+            // a callback that grows the list replaces the array, and removals clear slots in the new one
+            if (!ReferenceEquals(items, list.items)) items = list.items;
+            var c = items[i];
+            if (c != null) call.Call(c);
+        }
+        cursor.index = n;
     }
 
     /// <summary>Calls one callback if the type overrides it; an exception is logged with the object's name.</summary>

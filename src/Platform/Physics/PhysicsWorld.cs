@@ -67,7 +67,8 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     {
         Flush();
         PushTransforms(dt);
-        world.Step(dt, multithreaded);
+        // with nothing that moves there is nothing to solve (menus, empty scenes); contacts still end below
+        if (_movingBodies.Count > 0) world.Step(dt, multithreaded);
         stepCount++;
         PullTransforms();
         contacts.Gather(_movingBodies, _triggers);
