@@ -1,10 +1,10 @@
 namespace MechaCity.Desktop.Rendering;
 
-/// <summary>Our 0…1 colours as raylib's byte colours.</summary>
-internal static class ColorConversion
+/// <summary>Our 0…1 colours as raylib's byte colours; the 3D renderer and the UI painter share it.</summary>
+public static class ColorConversion
 {
     public static Raylib_cs.Color ToRaylib(this MechaCity.Platform.Rendering.Color c) =>
         new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
 
-    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+    public static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

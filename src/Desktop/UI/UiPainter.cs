@@ -1,3 +1,4 @@
+using MechaCity.Desktop.Rendering;
 using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;

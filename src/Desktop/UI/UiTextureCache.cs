@@ -1,3 +1,4 @@
+using MechaCity.Desktop.Rendering;
 using Raylib_cs;
 using PlatformTexture = MechaCity.Platform.Rendering.Texture;
 
@@ -23,10 +24,10 @@ public sealed class UiTextureCache : IDisposable
         var px = t.pixels;
         for (int i = 0; i < px.Length; i++)
         {
-            bytes[i * 4] = UiColors.Byte(px[i].r);
-            bytes[i * 4 + 1] = UiColors.Byte(px[i].g);
-            bytes[i * 4 + 2] = UiColors.Byte(px[i].b);
-            bytes[i * 4 + 3] = UiColors.Byte(px[i].a);
+            bytes[i * 4] = ColorConversion.Byte(px[i].r);
+            bytes[i * 4 + 1] = ColorConversion.Byte(px[i].g);
+            bytes[i * 4 + 2] = ColorConversion.Byte(px[i].b);
+            bytes[i * 4 + 3] = ColorConversion.Byte(px[i].a);
         }
         fixed (byte* p = bytes)
         {
