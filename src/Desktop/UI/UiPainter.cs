@@ -1,5 +1,5 @@
-using MechaCity.Desktop.Rendering;
 using System.Numerics;
+using MechaCity.Desktop.Rendering;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 using Raylib_cs;
