@@ -1,4 +1,6 @@
+using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Scenes.City;
+using MechaCity.Game.Scenes.Player;
 using MechaCity.Game.Scenes.Models;
 using MechaCity.Game.Scenes.Play.Traffic;
 using MechaCity.Platform;
@@ -35,6 +37,10 @@ public static class PlayCity
             var collider = prop.sceneObject.AddComponent<BoxCollider>();
             collider.size = size;
             collider.center = new Vec3(0f, size.Y * 0.5f, 0f);
+            // props stay static until smashed: the pieces get bodies of their own when they break
+            var breakable = prop.sceneObject.AddComponent<MeshDestroy>();
+            breakable.CutCascades = PlayerTuning.PropCutCascades;
+            breakable.ExplodeForce = PlayerTuning.PropExplodeForce;
         }
         return map;
     }

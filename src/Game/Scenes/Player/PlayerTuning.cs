@@ -20,4 +20,6 @@ public static class PlayerTuning
 
     public const int TrafficCutCascades = 3;
     public const float TrafficExplodeForce = 120f;
+    public const int PropCutCascades = 2;
+    public const float PropExplodeForce = 60f;
 }

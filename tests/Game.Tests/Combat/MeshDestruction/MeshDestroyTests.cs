@@ -85,6 +85,23 @@ public class MeshDestroyTests
         Assert.All(pieces, p => Assert.False(p.Alive()));
     }
 
+    [Fact]
+    public void A_street_prop_of_the_city_breaks_on_the_message_into_four_pieces_and_pays_once()
+    {
+        using var s = new RobotScene();
+        var prop = SceneObject.FindAllWithTag("Props").First(p => p.GetComponent<MeshDestroy>() != null);
+        Assert.Null(prop.GetComponent<Rigidbody>()); // static until smashed
+        int score = s.play.hub.score;
+        var before = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).ToHashSet();
+        prop.SendMessage("DestroyMesh");
+        s.host.Step();
+        Assert.False(prop.Alive());
+        var pieces = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).Where(o => !before.Contains(o)).ToList();
+        Assert.Equal(4, pieces.Count);
+        Assert.Equal(score + 200, s.play.hub.score);
+        Assert.Empty(s.play.log.Messages(LogLevel.Error));
+    }
+
     /// <summary>Directed edges (by position) without their opposite: 0 for a closed surface.</summary>
     private static int OpenEdges(MeshDestroy.PartMesh p)
     {
