@@ -36,20 +36,20 @@ public sealed class EngineBench : IBenchMode
         using (var bare = new HeadlessHost())
         {
             bare.Step(5);
-            empty = BenchReport.MedianSeconds(200, () => bare.Frame(FrameTime));
+            empty = BenchReport.MedianSeconds(1000, () => bare.Frame(FrameTime), warmup: 100);
         }
         using var host = new HeadlessHost();
         var spinners = new Spinner[10_000];
         for (int i = 0; i < spinners.Length; i++) spinners[i] = new SceneObject($"o{i}").AddComponent<Spinner>();
         host.Step(5);
-        double frame = BenchReport.MedianSeconds(200, () => host.Frame(FrameTime));
+        double frame = BenchReport.MedianSeconds(1000, () => host.Frame(FrameTime), warmup: 100);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) host.Frame(FrameTime);
         double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
-        double plain = BenchReport.MedianSeconds(200, () =>
+        double plain = BenchReport.MedianSeconds(1000, () =>
         {
             for (int i = 0; i < spinners.Length; i++) spinners[i].Tick();
-        });
+        }, warmup: 100);
         report.Line("engine_frame_10k_us", frame * 1e6, "us");
         report.Line("engine_empty_frame_us", empty * 1e6, "us");
         report.Line("plain_loop_10k_us", plain * 1e6, "us");

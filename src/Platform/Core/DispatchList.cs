@@ -9,6 +9,8 @@ internal sealed class DispatchList
     private Component?[] _items = new Component?[64];
     private int _count;
     private int _holes;
+    /// <summary>The array a running pass walks; a growth during the pass leaves it behind, so removals clear it too.</summary>
+    private Component?[]? _passItems;
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
 
@@ -33,6 +35,7 @@ internal sealed class DispatchList
         int slot = _getSlot(c);
         if (slot < 0) return;
         _items[slot] = null;
+        if (_passItems != null && slot < _passItems.Length) _passItems[slot] = null;
         _setSlot(c, -1);
         _holes++;
     }
@@ -42,6 +45,16 @@ internal sealed class DispatchList
 
     /// <summary>The backing array for the dispatch loop; entries at or past <see cref="count"/> are unused.</summary>
     internal Component?[] items => _items;
+
+    /// <summary>Starts a pass: the returned array stays valid (removals clear it) even if the list grows meanwhile.</summary>
+    internal Component?[] BeginPass() => _passItems = _items;
+
+    /// <summary>Ends a pass and closes the holes it left.</summary>
+    internal void EndPass()
+    {
+        _passItems = null;
+        Compact();
+    }
 
     /// <summary>Closes holes; call only between passes.</summary>
     public void Compact()

@@ -145,36 +145,35 @@ public sealed class World
     private static void Run<T>(DispatchList list) where T : struct, ICallback
     {
         int n = list.count;
+        var items = list.BeginPass();
         var cursor = new Cursor();
         while (cursor.index < n)
         {
             try
             {
-                RunFrom<T>(list, n, ref cursor);
+                RunFrom<T>(items, n, ref cursor);
             }
             catch (Exception e)
             {
-                var failed = list.items[cursor.index];
+                var failed = items[cursor.index];
                 if (failed != null) ReportCallbackError(failed, e);
                 cursor.index++;
             }
         }
-        list.Compact();
+        list.EndPass();
     }
 
     private struct Cursor { public int index; }
 
-    private static void RunFrom<T>(DispatchList list, int n, ref Cursor cursor) where T : struct, ICallback
+    private static void RunFrom<T>(Component?[] items, int n, ref Cursor cursor) where T : struct, ICallback
     {
         var call = default(T);
-        var items = list.items;
         for (int i = cursor.index; i < n; i++)
         {
-            cursor.index = i;
-            // a callback that grows the list replaces the array, and removals clear slots in the new one
-            if (!ReferenceEquals(items, list.items)) items = list.items;
             var c = items[i];
-            if (c != null) call.Call(c);
+            if (c == null) continue;
+            cursor.index = i;
+            call.Call(c);
         }
         cursor.index = n;
     }
