@@ -28,8 +28,6 @@ public partial class MeshDestroy : Component
     [NotCloned] private Color _edgeColor;
     [NotCloned] private bool _destroyed;
 
-    /// <summary>Random planes for every prop; seeded so a replayed fight breaks the same way.</summary>
-    private static readonly Random Random = new(1733);
 
     /// <summary>Breaks the prop into pieces (once; a second call in the same frame does nothing).</summary>
     public void DestroyMesh()
@@ -42,7 +40,7 @@ public partial class MeshDestroy : Component
         {
             if (hub.Blast_Particle.Length > 0)
             {
-                ExplosionEffect = hub.Blast_Particle[Random.Next(hub.Blast_Particle.Length)];
+                ExplosionEffect = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
                 Instantiate(ExplosionEffect, transform.position, transform.rotation);
             }
             hub.TrafficReward();
@@ -194,7 +192,8 @@ public partial class MeshDestroy : Component
 
     private static bool Side(Plane plane, Vec3 p) => Vector3.Dot(plane.Normal, p) + plane.D > 0f;
 
-    private static float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+    // the game's dice: a seeded run breaks every prop the same way
+    private static float Range(float min, float max) => Dice.Range(min, max);
 
     private static Vec3 RandomUnitVector()
     {
