@@ -80,6 +80,9 @@ public class FormChangeTests
             Assert.Equal(on, p.buttons.activeSelf);
         }
         Assert.All(Parts(h, to).shooting, o => Assert.True(o.activeSelf));
+        // on screen only the new form's shooting controls show
+        foreach (var f in Enum.GetValues<Form>())
+            if (f != to) Assert.All(Parts(h, f).shooting, o => Assert.False(o.activeInHierarchy, $"{f}'s '{o.name}' still shows"));
         Assert.Same(Parts(h, to).root.transform, h.MiniMap!.target);
         Assert.Equal(!clearsGroundAndAir, enemy.Alive());
         Assert.Equal(!clearsGroundAndAir, air.Alive());

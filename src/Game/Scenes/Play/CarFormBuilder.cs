@@ -5,6 +5,7 @@ using MechaCity.Game.Level.Forms;
 using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Models;
 using MechaCity.Platform;
+using MechaCity.Platform.UI;
 using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Physics;
 
@@ -37,7 +38,8 @@ public static class CarFormBuilder
         var camera = FormPanels.CameraRig("CarCamera", root.transform, 10f, 4f);
         var controls = FormPanels.Controls(canvas, "CarControls");
         controls.AddComponent<CarControlsCanvas>().RobotCanvas = onFootScreen;
-        var brake = FormPanels.FireButton(canvas, "CarBrake", "BRAKE", "Jump", PlayUi.Gold, FormPanels.FireButtonOffset);
+        // under the form's panel: the change away from the car hides it with the panel
+        var brake = FormPanels.FireButton(controls.GetComponent<UIRect>()!, "CarBrake", "BRAKE", "Jump", PlayUi.Gold, FormPanels.FireButtonOffset);
         var buttons = FormPanels.ChangeButtons(canvas, "CarPlayerTransformButtons",
             ("ROBOT", PlayUi.Stop, hub.Transform_To_Robot_From_Car),
             ("LIZARD", PlayUi.Go, hub.Tranform_To_Cow_From_car));

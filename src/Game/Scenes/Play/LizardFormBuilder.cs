@@ -4,6 +4,7 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Scenes.Models;
 using MechaCity.Game.Scenes.Player;
 using MechaCity.Platform;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;
 
@@ -24,10 +25,11 @@ public static class LizardFormBuilder
         root.AddComponent<PlayerHealthManager>().playerHealth = 100;
         var camera = FormPanels.CameraRig("LizardCamera", root.transform, 8f, 3.5f);
         var controls = FormPanels.Controls(canvas, "LizardControls");
-        var bite = FormPanels.FireButton(canvas, "LizardAttack", "BITE", "Fire1", PlayUi.Go, new Vector2(-40f, 40f));
+        // under the form's panel: the change away from the Lizard hides it with the panel
+        var bite = FormPanels.FireButton(controls.GetComponent<UIRect>()!, "LizardAttack", "BITE", "Fire1", PlayUi.Go, new Vector2(-40f, 40f));
         var buttons = FormPanels.ChangeButtons(canvas, "LizardPlayerTransformButtons",
             ("ROBOT", PlayUi.Stop, hub.Transform_Cow_To_Robot),
             ("CAR", PlayUi.Gold, hub.Tranfrom_To_Car_From_Cow));
-        return LizardSetup.Equip(new FormRig(root, camera, controls, [bite], buttons), canvas, hub);
+        return LizardSetup.Equip(new FormRig(root, camera, controls, [bite], buttons), hub);
     }
 }

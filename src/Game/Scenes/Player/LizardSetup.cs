@@ -24,7 +24,7 @@ namespace MechaCity.Game.Scenes.Player;
 /// </summary>
 public static class LizardSetup
 {
-    public static FormRig Equip(FormRig rig, Component canvas, Handler hub)
+    public static FormRig Equip(FormRig rig, Handler hub)
     {
         GameLayers.Register();
         var root = rig.Root;
@@ -79,14 +79,16 @@ public static class LizardSetup
             EngineObject.DestroyImmediate(button);
             shooting.AddComponent<OnScreenKey>().key = KeyCode.Mouse1;
         }
-        var pad = PlayUi.Panel(canvas, "LizardLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
+        // under the form's own panel, so changing form hides them with it
+        var panel = rig.Controls.GetComponent<UIRect>()!;
+        var pad = PlayUi.Panel(panel, "LizardLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
             Color.white.WithAlpha(0.04f));
         pad.sceneObject.AddComponent<TouchPad>();
         var keys = new[]
         {
-            Key(canvas, "LizardJump", "JUMP", KeyCode.Space, PlayUi.Calm, new Vector2(-170f, 40f)),
-            Key(canvas, "LizardRun", "RUN", KeyCode.LeftShift, PlayUi.Gold, new Vector2(-300f, 40f)),
-            Key(canvas, "LizardFire", "FIRE", KeyCode.Mouse0, PlayUi.Stop, new Vector2(-170f, 165f)),
+            Key(panel, "LizardJump", "JUMP", KeyCode.Space, PlayUi.Calm, new Vector2(-170f, 40f)),
+            Key(panel, "LizardRun", "RUN", KeyCode.LeftShift, PlayUi.Gold, new Vector2(-300f, 40f)),
+            Key(panel, "LizardFire", "FIRE", KeyCode.Mouse0, PlayUi.Stop, new Vector2(-170f, 165f)),
             pad.sceneObject,
         };
         return rig with { Shooting = [.. rig.Shooting, .. keys] };
@@ -127,9 +129,9 @@ public static class LizardSetup
         orbit.rotationSpeed = 2f;
     }
 
-    private static SceneObject Key(Component canvas, string name, string label, KeyCode key, Color color, Vector2 offset)
+    private static SceneObject Key(Component parent, string name, string label, KeyCode key, Color color, Vector2 offset)
     {
-        var image = PlayUi.Panel(canvas, name, new Vector2(1f, 0f), offset, new Vector2(110f, 110f), color);
+        var image = PlayUi.Panel(parent, name, new Vector2(1f, 0f), offset, new Vector2(110f, 110f), color);
         image.shape = ImageShape.Circle;
         PlayUi.Label(image, "Text", label, 22f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 40f), Color.white);
         image.sceneObject.AddComponent<OnScreenKey>().key = key;
