@@ -67,7 +67,8 @@ internal sealed class GeometryWriter
         Swap(_colors, n - 1, n - 2);
     }
 
-    public unsafe void Upload(GpuPart part)
+    /// <summary>Uploads what was written into <paramref name="part"/>; <paramref name="keepCopy"/> also keeps indexed geometry in memory for batching.</summary>
+    public unsafe void Upload(GpuPart part, bool keepCopy = false)
     {
         part.Release();
         int triangles = _indexed ? _indices.Count / 3 : _positions.Count / 3;
@@ -89,6 +90,7 @@ internal sealed class GeometryWriter
         }
         Raylib.UploadMesh(ref m, false);
         part.mesh = m;
+        if (keepCopy && _indexed) part.cpu = new PartGeometry(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
         part.triangleCount = triangles;
     }
 

@@ -77,7 +77,7 @@ internal sealed class GpuMeshCache : IDisposable
                 _writer.EndUnindexedTriangle();
             }
         }
-        _writer.Upload(part);
+        _writer.Upload(part, keepCopy: true);
     }
 
     private int AddVertex(Mesh mesh, int i)

@@ -12,12 +12,16 @@ internal sealed class GpuPart
 
     public int triangleCount;
 
+    /// <summary>The indexed vertices in memory, for parts that may be batched; null for merged chunks and big unindexed parts.</summary>
+    public PartGeometry? cpu;
+
     public bool drawable => triangleCount > 0;
 
     public void Release()
     {
         if (mesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(mesh);
         mesh = default;
+        cpu = null;
         triangleCount = 0;
     }
 }

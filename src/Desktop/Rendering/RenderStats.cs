@@ -12,6 +12,8 @@ public struct RenderStats
     public int triangles;
     /// <summary>The part of <see cref="triangles"/> drawn from merged static chunks (the city).</summary>
     public int staticTriangles;
+    /// <summary>The part of <see cref="triangles"/> drawn from moving parts batched on the CPU.</summary>
+    public int batchedTriangles;
     /// <summary>Triangles drawn into the sun's depth picture this frame.</summary>
     public int shadowTriangles;
     /// <summary>Particle and trail quads.</summary>

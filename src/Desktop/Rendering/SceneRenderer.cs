@@ -23,7 +23,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _statics = new();
     private readonly EffectPainter _effects = new();
+    private readonly DynamicBatcher _moving = new();
+    private readonly DynamicBatcher _movingCasters = new();
     private readonly ShadowMap? _shadowMap;
+    private readonly RasterPipeline _pipeline = new(GlDriver.IsSoftware(GlDriver.Describe()));
     private readonly List<RenderEntry> _entries = new();
     private readonly Dictionary<MeshRenderer, int> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(GpuPart, SurfaceKey), DrawBucket> _buckets = new();
@@ -36,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _lastShadowed;
     private int _shadowFrame;
     private Vec3 _eye;
+    private FaceView _eyeView, _sunView;
 
     public SceneRenderer()
     {
@@ -71,6 +75,24 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Moving casters go into the shadow map every other frame (half the cost, shadows a frame behind).</summary>
     public bool shadowsEveryOtherFrame { get; set; } = true;
 
+    /// <summary>Triangles per slice handed to a software rasteriser while the frame is submitted (0: the whole frame at the swap).</summary>
+    public int rasterSliceTriangles
+    {
+        get => _pipeline.enabled ? _pipeline.sliceTriangles : 0;
+        set
+        {
+            _pipeline.enabled = value > 0;
+            if (value > 0) _pipeline.sliceTriangles = value;
+        }
+    }
+
+    /// <summary>
+    /// Moving parts without a picture are placed in the world on the CPU and drawn many to a call, and triangles
+    /// turned away from the eye (or the sun) are left out before they reach the driver. Off: each part is drawn
+    /// instanced and chunks whole, as a reference for tests and benchmarks.
+    /// </summary>
+    public bool batchOnCpu { get; set; } = true;
+
     /// <summary>Turns sun shadows off for this renderer whatever the scene asks (e.g. a slow machine).</summary>
     public bool shadowsAllowed { get; set; } = true;
 
@@ -90,6 +112,8 @@ public sealed class SceneRenderer : IDisposable
         if (shadows) _shadowMap!.Place(cam!.transform.position, cam.transform.forward, sunDir, RenderSettings.shadowDistance, _statics.version);
         // moving casters are drawn into the map every other frame, unless the map moved; in between it is reused
         bool redrawShadows = shadows && (!_lastShadowed || _shadowMap!.staticStale || !shadowsEveryOtherFrame || ++_shadowFrame % 2 == 0);
+        _sunView = FaceView.Along(-GlFrame.Direction(sunDir));
+        if (cam != null) _eyeView = FaceView.FromPoint(GlFrame.Point(cam.transform.position));
         Gather(view, redrawShadows);
         _statics.RebuildChanged();
         // again, in case merged geometry was just rebuilt
@@ -102,6 +126,7 @@ public sealed class SceneRenderer : IDisposable
 
         SkyBackground.Draw(cam, width, height);
         if (cam == null) return;
+        _pipeline.Send();
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         var t = cam.transform;
         var eye = GlFrame.Point(t.position);
@@ -120,6 +145,8 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var b in _opaque) b.count = 0;
         foreach (var b in _casters) b.count = 0;
+        _moving.BeginFrame();
+        if (shadows) _movingCasters.BeginFrame();
         _opaque.Clear();
         _casters.Clear();
         _transparentCount = 0;
@@ -163,7 +190,7 @@ public sealed class SceneRenderer : IDisposable
                 // bevels and round edges do not show in a soft shadow
                 var parts = (low ?? e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
-                    if (parts[p].drawable && !e.MaterialFor(p).transparent) Caster(parts[p]).Add(e.model, Color.white);
+                    if (parts[p].drawable && !e.MaterialFor(p).transparent) AddCaster(e, parts[p]);
             }
         }
     }
@@ -195,7 +222,13 @@ public sealed class SceneRenderer : IDisposable
             _transparent[_transparentCount++] = new TransparentItem(part, e.model, m, Vector3.DistanceSquared(e.worldBounds.center, _eye));
             return;
         }
-        var key = (part, SurfaceKey.Of(m));
+        var surface = SurfaceKey.Of(m);
+        if (batchOnCpu && surface.texture == null && part.cpu != null)
+        {
+            _moving.Add(surface, part.cpu, e.glModel, m.color);
+            return;
+        }
+        var key = (part, surface);
         if (!_buckets.TryGetValue(key, out var bucket))
         {
             bucket = new DrawBucket(part, key.Item2);
@@ -203,6 +236,12 @@ public sealed class SceneRenderer : IDisposable
         }
         if (bucket.count == 0) _opaque.Add(bucket);
         bucket.Add(e.model, m.color);
+    }
+
+    private void AddCaster(RenderEntry e, GpuPart part)
+    {
+        if (batchOnCpu && part.cpu != null) _movingCasters.Add(default, part.cpu, e.glModel, Color.white);
+        else Caster(part).Add(e.model, Color.white);
     }
 
     private DrawBucket Caster(GpuPart part)
@@ -231,8 +270,10 @@ public sealed class SceneRenderer : IDisposable
                 {
                     var chunk = cell.far.chunks[i];
                     if (chunk.shadows == ShadowCastingMode.Off || !volume.Intersects(cell.far.bounds[i])) continue;
-                    Raylib.DrawMesh(chunk.part.mesh, _shaders.depthMaterial, Matrix4x4.Identity);
-                    _stats.shadowTriangles += chunk.part.triangleCount;
+                    var mesh = ChunkMesh(chunk, _sunView, out int triangles);
+                    if (triangles == 0) continue;
+                    Raylib.DrawMesh(mesh, _shaders.depthMaterial, Matrix4x4.Identity);
+                    _stats.shadowTriangles += triangles;
                 }
             map.End();
         }
@@ -243,6 +284,9 @@ public sealed class SceneRenderer : IDisposable
             else Raylib.DrawMesh(b.part.mesh, _shaders.depthMaterial, b.Single(0, out _));
             _stats.shadowTriangles += b.part.triangleCount * b.count;
         }
+        int calls = 0;
+        for (int i = 0; i < _movingCasters.activeCount; i++)
+            _stats.shadowTriangles += _movingCasters.Draw(_movingCasters.Active(i), _shaders.depthMaterial, positionsOnly: true, _sunView, ref calls);
         map.End();
         _shaders.SetShadow(map.depth, map.lightViewProjection, map.size);
     }
@@ -271,6 +315,16 @@ public sealed class SceneRenderer : IDisposable
             }
             _stats.drawCalls++;
             _stats.triangles += b.part.triangleCount * b.count;
+            _pipeline.Drew(b.part.triangleCount * b.count);
+        }
+        for (int i = 0; i < _moving.activeCount; i++)
+        {
+            var batch = _moving.Active(i);
+            _shaders.SetSurface(false, batch.surface, white, null);
+            int triangles = _moving.Draw(batch, _shaders.litMaterial, positionsOnly: false, _eyeView, ref _stats.drawCalls);
+            _stats.triangles += triangles;
+            _stats.batchedTriangles += triangles;
+            _pipeline.Drew(triangles);
         }
         int cellCount = SortCellsNearFirst();
         for (int c = 0; c < cellCount; c++)
@@ -281,15 +335,21 @@ public sealed class SceneRenderer : IDisposable
             {
                 var chunk = set.chunks[i];
                 if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(set.bounds[i])) continue;
+                var mesh = ChunkMesh(chunk, _eyeView, out int triangles);
+                if (triangles == 0) continue;
                 _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
-                Raylib.DrawMesh(chunk.part.mesh, _shaders.litMaterial, Matrix4x4.Identity);
+                Raylib.DrawMesh(mesh, _shaders.litMaterial, Matrix4x4.Identity);
                 _stats.drawCalls++;
                 _stats.staticChunks++;
-                _stats.triangles += chunk.part.triangleCount;
-                _stats.staticTriangles += chunk.part.triangleCount;
+                _stats.triangles += triangles;
+                _stats.staticTriangles += triangles;
+                _pipeline.Drew(triangles);
             }
         }
     }
+
+    private Raylib_cs.Mesh ChunkMesh(StaticChunk chunk, in FaceView view, out int triangles) =>
+        chunk.MeshFor(batchOnCpu ? view : null, out triangles);
 
     private StaticCell[] _cellOrder = [];
     private float[] _cellDistance = [];
@@ -376,6 +436,8 @@ public sealed class SceneRenderer : IDisposable
         RendererRegistry.added -= OnAdded;
         RendererRegistry.removed -= OnRemoved;
         _statics.Dispose();
+        _moving.Dispose();
+        _movingCasters.Dispose();
         _effects.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

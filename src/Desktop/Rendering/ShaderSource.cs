@@ -17,46 +17,43 @@ internal static class ShaderSource
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform vec3 sunDir;            // the way the light travels
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec2 fogRange;          // start, end distance
         out vec2 vUV;
         out vec4 vColor;
-        out vec4 vLightClip;
-        out vec3 vAmbient;
-        out float vDiffuse;
-        out float vSpecular;
-        out float vFacing;
-        out float vFog;
-        vec3 vNormal;
+        out vec3 vLightClip;            // the sun's projection is orthographic: no w
+        out vec4 vLight;                // diffuse, specular, fog, ambient sky share
         void main() {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
             vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
             vColor = vertexColor * vec4(tint, 1.0);
-            vNormal = mat3(model) * vertexNormal;   // instances are scaled evenly: no inverse needed per vertex
+            vec3 normal = mat3(model) * vertexNormal;   // instances are scaled evenly: no inverse needed per vertex
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * world;
         #else
             vColor = vertexColor;
-            vNormal = mat3(matNormal) * vertexNormal;
+            vec3 normal = mat3(matNormal) * vertexNormal;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             vUV = vertexTexCoord;
-            vLightClip = lightVP * world;
-            // light per vertex: the models' faces are flat, so this matches per-pixel light and keeps the
-            // fragment stage (the cost on a software rasteriser) short
-            vec3 n = normalize(vNormal);
+            vLightClip = (lightVP * world).xyz;
+            // light per vertex: the models' faces are flat, so this matches per-pixel light, and on a software
+            // rasteriser every value passed on to the pixels costs setup time per triangle, so few are passed
+            vec3 n = normalize(normal);
             vec3 toSun = -sunDir;
-            vFacing = dot(n, toSun);
-            vDiffuse = clamp((vFacing + 0.25) / 1.25, 0.0, 1.0);   // wrapped: soft terminator
-            vec3 toEye = normalize(viewPos - world.xyz);
-            vSpecular = vFacing > 0.0 ? pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.22 : 0.0;
-            vAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vFog = clamp((distance(viewPos, world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float facing = dot(n, toSun);
+            vec3 toEye = viewPos - world.xyz;
+            float eyeDistance = length(toEye);
+            float h = max(dot(n, normalize(toSun + toEye / max(eyeDistance, 0.0001))), 0.0);
+            h *= h; h *= h; h *= h; h *= h; h *= h;     // to the 32nd power
+            vLight = vec4(
+                clamp((facing + 0.25) / 1.25, 0.0, 1.0),   // wrapped: soft terminator
+                facing > 0.0 ? h * 0.22 : 0.0,
+                clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0),
+                n.y * 0.5 + 0.5);
         }
         """;
 
@@ -64,16 +61,14 @@ internal static class ShaderSource
         #version 330
         in vec2 vUV;
         in vec4 vColor;
-        in vec4 vLightClip;
-        in vec3 vAmbient;
-        in float vDiffuse;
-        in float vSpecular;
-        in float vFacing;
-        in float vFog;
+        in vec3 vLightClip;
+        in vec4 vLight;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec3 emission;          // lit surfaces: share of their own colour they give off
         uniform int unlit;              // unlit surfaces show their colour as the light they give off
@@ -82,10 +77,10 @@ internal static class ShaderSource
         out vec4 finalColor;
 
         // one depth comparison, blended between the four nearest texels so shadow edges are smooth, not stepped
-        float sunVisibility() {
-            vec3 p = vLightClip.xyz / vLightClip.w * 0.5 + 0.5;
+        float sunVisibility(float facing) {
+            vec3 p = vLightClip * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - max(0.0025 * (1.0 - vFacing), 0.0006);
+            float z = p.z - max(0.0025 * (1.0 - facing), 0.0006);
             vec2 st = p.xy / shadowTexel - 0.5;
             vec2 f = fract(st);
             vec2 at = (floor(st) + 0.5) * shadowTexel;
@@ -100,10 +95,13 @@ internal static class ShaderSource
             vec4 base = texture(texture0, vUV) * colDiffuse * vColor;
             vec3 rgb = base.rgb;
             if (unlit == 0) {
-                float shade = (useShadow == 1 && vFacing > 0.0) ? sunVisibility() : 1.0;
-                rgb = base.rgb * (vAmbient + sunColor * vDiffuse * shade + emission) + sunColor * vSpecular * shade;
+                float diffuse = vLight.x;
+                float facing = diffuse * 1.25 - 0.25;
+                float shade = (useShadow == 1 && facing > 0.0) ? sunVisibility(facing) : 1.0;
+                vec3 ambient = mix(ambientGround, ambientSky, vLight.w);
+                rgb = base.rgb * (ambient + sunColor * diffuse * shade + emission) + sunColor * vLight.y * shade;
             }
-            finalColor = vec4(mix(rgb, fogColor, vFog), base.a);
+            finalColor = vec4(mix(rgb, fogColor, vLight.z), base.a);
         }
         """;
 

@@ -14,4 +14,20 @@ internal sealed class StaticChunk
     public readonly GpuPart part = new();
     public readonly SurfaceKey surface;
     public readonly ShadowCastingMode shadows;
+
+    /// <summary>Picks the triangles facing a viewer; null for a big unindexed chunk, which is drawn whole.</summary>
+    public FacingIndices? facing;
+
+    /// <summary>The mesh to draw for <paramref name="view"/> (every triangle when null) and how many triangles it holds.</summary>
+    public Raylib_cs.Mesh MeshFor(in FaceView? view, out int triangles)
+    {
+        if (facing == null)
+        {
+            triangles = part.triangleCount;
+            return part.mesh;
+        }
+        var mesh = view.HasValue ? facing.For(part, view.Value) : facing.Whole(part);
+        triangles = facing.triangleCount;
+        return mesh;
+    }
 }

@@ -13,8 +13,10 @@ internal sealed class StaticChunkSet
     /// <summary>Uploads what the writer holds as <paramref name="chunk"/> and keeps it when it has triangles.</summary>
     public void Finish(GeometryWriter writer, StaticChunk chunk)
     {
-        writer.Upload(chunk.part);
+        writer.Upload(chunk.part, keepCopy: true);
         if (!chunk.part.drawable) return;
+        if (chunk.part.cpu != null) chunk.facing = new FacingIndices(chunk.part.cpu);
+        chunk.part.cpu = null; // the chunk is never batched: only its triangle planes are kept
         chunks.Add(chunk);
         bounds.Add(chunk.part.bounds);
     }

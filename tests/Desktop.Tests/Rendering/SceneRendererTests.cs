@@ -7,6 +7,7 @@ using Raylib_cs;
 using Camera = MechaCity.Platform.Rendering.Camera;
 using Color = MechaCity.Platform.Rendering.Color;
 using Material = MechaCity.Platform.Rendering.Material;
+using Mesh = MechaCity.Platform.Rendering.Mesh;
 
 namespace MechaCity.Desktop.Tests.Rendering;
 
@@ -89,5 +90,111 @@ public class SceneRendererTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    [Fact]
+    public void Batching_on_the_cpu_draws_the_same_picture_as_drawing_each_part_on_its_own()
+    {
+        Assert.True(DisplayProbe.Available(out var problem), problem);
+        Log.consoleEnabled = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "SceneRendererTests");
+        try
+        {
+            using var host = new HeadlessHost();
+            RenderSettings.Reset();
+            BuildYard();
+            host.Step();
+            var (reference, referenceStats) = Draw(batchOnCpu: false);
+            var (batched, batchedStats) = Draw(batchOnCpu: true);
+            string dir = Environment.GetEnvironmentVariable("MECHACITY_SCREENSHOT_DIR") ?? Path.GetTempPath();
+            Raylib.ExportImage(reference, Path.Combine(dir, "yard-reference.png"));
+            Raylib.ExportImage(batched, Path.Combine(dir, "yard-batched.png"));
+            try
+            {
+                Assert.True(batchedStats.batchedTriangles > 0, "nothing was batched");
+                Assert.True(batchedStats.drawCalls < referenceStats.drawCalls, $"{batchedStats.drawCalls} calls vs {referenceStats.drawCalls}");
+                Assert.True(batchedStats.triangles < referenceStats.triangles * 0.75f,
+                    $"turned-away triangles kept: {batchedStats.triangles} of {referenceStats.triangles}");
+                int differing = 0;
+                for (int y = 0; y < Height; y++)
+                    for (int x = 0; x < Width; x++)
+                    {
+                        var a = Raylib.GetImageColor(reference, x, y);
+                        var b = Raylib.GetImageColor(batched, x, y);
+                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                        if (d > 40) differing++;
+                    }
+                // placing vertices on the CPU rounds a little differently: a few edge pixels may change
+                Assert.True(differing < Width * Height / 200, $"{differing} pixels differ");
+            }
+            finally
+            {
+                Raylib.UnloadImage(reference);
+                Raylib.UnloadImage(batched);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static (Image image, RenderStats stats) Draw(bool batchOnCpu)
+    {
+        using var renderer = new SceneRenderer { batchOnCpu = batchOnCpu };
+        Raylib.BeginDrawing();
+        renderer.Render(Width, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return (image, renderer.stats);
+    }
+
+    /// <summary>A sunlit yard: static ground and walls, and moving blocks turned, scaled unevenly, tinted and parented.</summary>
+    private static void BuildYard()
+    {
+        var sun = new SceneObject("Sun");
+        sun.transform.rotation = Rotation.Euler(50f, -35f, 0f);
+        sun.AddComponent<Light>();
+        var cam = new SceneObject("Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        cam.transform.position = new Vec3(-3f, 4f, -9f);
+        cam.transform.LookAt(new Vec3(0f, 1f, 2f));
+
+        // a mesh of its own for each mover: the reference then draws each with its own matrix, whose normal matrix
+        // is right for uneven scales (instanced drawing assumes even ones)
+        Mesh Block() => new MeshBuilder().Box(Vec3.One, Color.white).Build("block");
+        Mesh Ball() => new MeshBuilder().Sphere(0.6f, new Color(1f, 0.9f, 0.8f)).Build("ball");
+        var block = Block();
+        Place("Ground", new MeshBuilder().Plane(30f, 30f, Color.FromHex("#7CC957")).Build("ground"), Vec3.Zero, Rotation.identity, Vec3.One, Color.white, isStatic: true);
+        for (int i = 0; i < 3; i++)
+            Place($"Wall{i}", block, new Vec3(-4f + i * 4f, 1.5f, 6f), Rotation.Euler(0f, i * 25f, 0f), new Vec3(3f, 3f, 0.6f), Color.FromHex("#D9A066"), isStatic: true);
+        var colours = new[] { "#E23B3B", "#3B7BE2", "#F2C230", "#9B59D0", "#2EC4B6", "#FF8A3D" };
+        for (int i = 0; i < colours.Length; i++)
+            Place($"Mover{i}", i % 2 == 0 ? Block() : Ball(), new Vec3(-5f + i * 2f, 0.8f, 1f + (i % 3)),
+                Rotation.Euler(i * 10f, i * 35f, 0f), new Vec3(1f, 1f + i * 0.4f, 0.7f), Color.FromHex(colours[i]), isStatic: false);
+        var parent = new SceneObject("Arm");
+        parent.transform.position = new Vec3(2f, 2.5f, 0f);
+        parent.transform.rotation = Rotation.Euler(0f, 0f, 40f);
+        parent.transform.localScale = new Vec3(1.5f, 1f, 1f);
+        var hand = Place("Hand", Block(), Vec3.Zero, Rotation.identity, Vec3.One, Color.FromHex("#55DD55"), isStatic: false);
+        hand.transform.SetParent(parent.transform, false);
+        hand.transform.localPosition = new Vec3(0f, 1f, 0f);
+        hand.transform.localRotation = Rotation.Euler(0f, 30f, 0f);
+    }
+
+    private static SceneObject Place(string name, Mesh mesh, Vec3 position, Rotation rotation, Vec3 scale, Color color, bool isStatic)
+    {
+        var o = new SceneObject(name);
+        o.transform.position = position;
+        o.transform.rotation = rotation;
+        o.transform.localScale = scale;
+        o.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = o.AddComponent<MeshRenderer>();
+        r.sharedMaterial = new Material(color);
+        r.isStatic = isStatic;
+        return o;
     }
 }
