@@ -35,7 +35,7 @@ public sealed class RenderBench : IBenchMode
             return;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "MechaCity render bench");
+        GameWindow.Open(1280, 720, "MechaCity render bench", ConfigFlags.HiddenWindow); // as the game opens it
         Raylib.SetTargetFPS(0);
         try
         {

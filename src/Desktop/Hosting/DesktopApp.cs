@@ -112,8 +112,7 @@ public sealed class DesktopApp
     private int RunWindow(string scene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, Application.productName);
+        GameWindow.Open(1280, 720, Application.productName);
         try
         {
             Raylib.SetWindowMinSize(640, 360);

@@ -1,0 +1,42 @@
+using MechaCity.Desktop.Rendering;
+using MechaCity.Platform;
+using Raylib_cs;
+
+namespace MechaCity.Desktop.Hosting;
+
+/// <summary>
+/// Opens the game's window. Edges are smoothed (4× multisampling) only where a graphics card draws: a software
+/// rasteriser stores and resolves every sample on the CPU, which costs it about as much as the whole scene. The
+/// window is opened hidden first to ask the driver which it is, so a card's window never flashes up twice.
+/// </summary>
+public static class GameWindow
+{
+    public static void Open(int width, int height, string title, ConfigFlags flags = ConfigFlags.ResizableWindow)
+    {
+        // only Linux drivers are asked by name; elsewhere a graphics card is taken for granted
+        if (!OperatingSystem.IsLinux())
+        {
+            OpenWith(flags | ConfigFlags.Msaa4xHint, width, height, title);
+            return;
+        }
+        OpenWith(flags | ConfigFlags.HiddenWindow, width, height, title);
+        string renderer = GlDriver.Describe();
+        bool software = GlDriver.IsSoftware(renderer);
+        if (software)
+        {
+            if (!flags.HasFlag(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        else
+        {
+            Raylib.CloseWindow();
+            OpenWith(flags | ConfigFlags.Msaa4xHint, width, height, title);
+        }
+        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown driver")}; edge smoothing {(software ? "off (software rasteriser)" : "on")}.");
+    }
+
+    private static void OpenWith(ConfigFlags flags, int width, int height, string title)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+    }
+}
