@@ -8,20 +8,28 @@ namespace MechaCity.Game.Combat.MeshDestruction;
 
 /// <summary>
 /// A breakable prop (traffic cars above all). <see cref="DestroyMesh"/> pays the traffic reward, shows an explosion
-/// and replaces the prop by physical pieces: its mesh is cut <see cref="CutCascades"/> times by random planes
-/// (2^n pieces), every cut closed with a cap, each piece with its own renderer, convex collider and rigid body,
-/// gone five seconds later.
+/// at the prop's centre and replaces the prop by physical pieces: its mesh is cut <see cref="CutCascades"/> times by
+/// random planes (2^n pieces), every cut closed with a cap, each piece with its own renderer, convex collider and
+/// rigid body, thrown outwards and tumbling, gone five seconds later.
 /// </summary>
 public partial class MeshDestroy : Component
 {
     /// <summary>Seconds a piece lives.</summary>
     public const float PieceLifetime = 5f;
 
+    /// <summary>Share of the outward throw added straight up, so pieces arc rather than skid.</summary>
+    public const float UpwardThrow = 0.6f;
+
+    /// <summary>Most spin a piece leaves with, in radians a second about each axis.</summary>
+    public const float MaxSpin = 8f;
+
     [NotCloned] public bool edgeSet;
     [NotCloned] public Vec3 edgeVertex;
     [NotCloned] public Vector2 edgeUV;
     public int CutCascades = 1;
+    /// <summary>Speed in metres a second the pieces fly out from the prop's centre.</summary>
     public float ExplodeForce;
+    /// <summary>The blast shown at the break when the level's handler has none of its own.</summary>
     public SceneObject? ExplosionEffect;
     public float DestroyTime = 3f;
 
@@ -35,14 +43,13 @@ public partial class MeshDestroy : Component
         var filter = GetComponent<MeshFilter>();
         if (filter?.sharedMesh == null || _destroyed) return;
         _destroyed = true;
+        var centre = transform.TransformPoint(filter.sharedMesh.bounds.center);
         var hub = Handler.Instance;
+        if (hub != null && hub.Blast_Particle.Length > 0)
+            ExplosionEffect = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
+        if (ExplosionEffect != null) Instantiate(ExplosionEffect, centre, transform.rotation);
         if (hub != null)
         {
-            if (hub.Blast_Particle.Length > 0)
-            {
-                ExplosionEffect = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
-                Instantiate(ExplosionEffect, transform.position, transform.rotation);
-            }
             hub.TrafficReward();
             if (hub.Source != null)
             {
@@ -57,11 +64,18 @@ public partial class MeshDestroy : Component
         foreach (var piece in pieces)
         {
             piece.MakeGameobject(this, filter.sharedMesh.name, renderer);
-            // the piece's centre seen from the prop's origin, turned into the world: pieces fly outwards
-            piece.PieceObject!.GetComponent<Rigidbody>()?.AddForceAtPosition(
-                transform.TransformDirection(piece.Bounds.center) * ExplodeForce, transform.position);
+            if (piece.PieceObject!.GetComponent<Rigidbody>() is { } body) Throw(body, piece.PieceObject.transform.TransformPoint(piece.Bounds.center) - centre);
         }
         Destroy(sceneObject);
+    }
+
+    /// <summary>Sends a piece away from the break along <paramref name="outwards"/>, lifted and tumbling.</summary>
+    private void Throw(Rigidbody body, Vec3 outwards)
+    {
+        var flat = outwards.LengthSquared() > 1e-6f ? Vector3.Normalize(outwards) : RandomUnitVector();
+        var direction = Vector3.Normalize(flat + new Vec3(0f, UpwardThrow, 0f));
+        body.AddForce(direction * ExplodeForce, ForceMode.VelocityChange);
+        body.AddTorque(new Vec3(Range(-MaxSpin, MaxSpin), Range(-MaxSpin, MaxSpin), Range(-MaxSpin, MaxSpin)), ForceMode.VelocityChange);
     }
 
     /// <summary>The pieces of <paramref name="mesh"/> after <paramref name="cascades"/> rounds of random cuts.</summary>

@@ -180,7 +180,8 @@ public static class RobotAnimations
     private static void WireArms(AnimatorControllerLayer arms)
     {
         AnimatorState S(string name) => arms.states[arms.FindState(name)];
-        S(States.ArmsFree).AddTransition(States.Aim).If(Parameters.Aim).WithDuration(0.2f);
+        // the gun arm snaps up: a shot straight after aiming should leave from the raised barrel, not the hip
+        S(States.ArmsFree).AddTransition(States.Aim).If(Parameters.Aim).WithDuration(0.03f);
         var aim = S(States.Aim);
         aim.AddTransition(States.ArmsFree).IfNot(Parameters.Aim).WithDuration(0.2f);
         aim.AddTransition(States.Shoot).If(Parameters.Shoot).WithDuration(0.03f);

@@ -97,16 +97,17 @@ internal sealed class RobotSpecials(RigRest rest)
     public AnimationClip Recoil() =>
         new ClipBuilder(rest, "RobotShoot", 0.25f, loop: false)
             .Key(0f, Aiming(0f))
-            .Key(0.25f, Aiming(0f).Plus(new Pose().Turn(Chest, -5f, 3f).Turn(UpperArmR, 8f, 0, 4f).Turn(ForearmR, -16f).Turn(UpperArmL, -6f)))
+            .Key(0.25f, Aiming(0f).Plus(new Pose().Turn(Chest, -5f, 3f).Turn(UpperArmR, -10f, 0, 3f).Turn(ForearmR, -14f).Turn(UpperArmL, -6f)))
             .Key(1f, Aiming(0f))
             .Build();
 
     /// <summary>
-    /// Gun at the hip: the gun runs along the forearm's +Z, so the forearm hangs plumb to point it ahead, the body
-    /// turns side-on behind it and the left hand braces the barrel.
+    /// Gun raised to the crosshair: the gun runs down the forearm past the hand, so the right arm is held straight
+    /// out ahead at shoulder height (turned back against the side-on chest), and the left hand reaches across to
+    /// brace it.
     /// </summary>
     private static Pose Aiming(float breath) => new Pose()
         .Turn(Chest, -breath * 1.5f, -14f).Turn(Head, 0, 12f)
-        .Turn(UpperArmR, -24f - breath, 0, 16f).Turn(ForearmR, 24f + breath).Turn(HandR, -10f)
-        .Turn(UpperArmL, -48f - breath, 0, 30f).Turn(ForearmL, -62f).Turn(HandL, 0);
+        .Turn(UpperArmR, -86f - breath, 14f, 0).Turn(ForearmR, 0).Turn(HandR, 0)
+        .Turn(UpperArmL, -72f - breath, 38f, 0).Turn(ForearmL, -22f).Turn(HandL, 0);
 }

@@ -5,13 +5,16 @@ using static MechaCity.Game.Scenes.Models.ModelKit;
 namespace MechaCity.Game.Scenes.City;
 
 /// <summary>
-/// Draws buildings and roof steps into a chunk mesh: body, a shop-front ground floor, a roof parapet with
-/// rooftop clutter, and windows in the building's pattern. Lit windows go to the glowing sub-mesh; a coarse builder
-/// leaves the unlit panes out.
+/// Draws buildings and roof steps into a chunk mesh: body, a shop-front ground floor (lit window, door and a
+/// coloured awning per shop), a roof parapet with rooftop clutter, and windows in the building's pattern. Lit windows
+/// go to the glowing sub-mesh, dark panes to the gleaming one; a coarse builder leaves panes, doors and awnings out.
 /// </summary>
 public static class BuildingMesh
 {
-    private static readonly Color Glass = Color.FromHex("3A5A80");
+    private static readonly Color Glass = Color.FromHex("4A74A6");
+    private static readonly Color Door = Color.FromHex("2A2D38");
+    private static readonly Color[] Awnings =
+        [Color.FromHex("E8342E"), Color.FromHex("21B5C4"), Color.FromHex("FFC21A"), Color.FromHex("3CC45A"), Color.FromHex("F2F2F5"), Color.FromHex("7A3FD1")];
     private static readonly Color Roof = Color.FromHex("8A8F9C");
     private static readonly Color StepColor = Color.FromHex("FF8A1C");
 
@@ -24,14 +27,14 @@ public static class BuildingMesh
         // ground floor: a darker plinth with glowing shop windows
         b.Box(new Vec3(s.X + 0.12f, floorHeight, s.Z + 0.12f), Darker(g.body, 0.35f), At(c + new Vec3(0, floorHeight * 0.5f, 0)));
         b.Box(new Vec3(s.X + 0.3f, 0.25f, s.Z + 0.3f), g.trim, At(c + new Vec3(0, floorHeight, 0)));
-        // roof: parapet rim, a flat roof and some clutter
+        // roof: parapet rim, a flat roof and some plain clutter (seen from afar or above: bevels would be wasted there)
         float top = c.Y + s.Y;
         b.Box(new Vec3(s.X + 0.3f, 0.5f, s.Z + 0.3f), g.trim, At(new Vec3(c.X, top + 0.05f, c.Z)));
         b.Plane(s.X - 0.4f, s.Z - 0.4f, Roof, At(new Vec3(c.X, top + 0.31f, c.Z)));
         if (!g.reachableRoof && s.Y > 12f)
         {
-            b.BevelBox(new Vec3(2f, 1.2f, 1.6f), 0.1f, Color.FromHex("C9CED8"), At(new Vec3(c.X - s.X * 0.2f, top + 0.9f, c.Z + s.Z * 0.15f)));
-            b.Cylinder(1f, 2f, Color.FromHex("B5651D"), At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f)), 12);
+            b.Box(new Vec3(2f, 1.2f, 1.6f), Color.FromHex("C9CED8"), At(new Vec3(c.X - s.X * 0.2f, top + 0.9f, c.Z + s.Z * 0.15f)));
+            b.Cylinder(1f, 2f, Color.FromHex("B5651D"), At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f)), 8);
         }
         for (int face = 0; face < 4; face++)
         {
@@ -56,9 +59,29 @@ public static class BuildingMesh
         float span = width / shops;
         for (int i = 0; i < shops; i++)
         {
-            float x = -width * 0.5f + span * (i + 0.5f);
-            b.Glow(g => WallQuad(g, centre + u * x + new Vec3(0, baseY + 1.3f, 0), n, u, span * 0.35f, 0.9f, Color.Lerp(lit, Color.white, 0.3f)));
+            var shop = centre + u * (-width * 0.5f + span * (i + 0.5f)) + new Vec3(0, baseY, 0);
+            b.Glow(g => WallQuad(g, shop + u * (-span * 0.1f) + new Vec3(0, 1.3f, 0), n, u, span * 0.28f, 0.9f, Color.Lerp(lit, Color.white, 0.3f)));
+            if (b.coarse) continue;
+            WallQuad(b, shop + u * (span * 0.32f) + new Vec3(0, 1.05f, 0), n, u, MathF.Min(0.55f, span * 0.08f), 1.05f, Door);
+            // the colour follows the shop's place, so the same city always dresses its shops the same way
+            int pick = (int)((uint)HashCode.Combine((int)MathF.Round(shop.X * 4f), (int)MathF.Round(shop.Z * 4f)) % Awnings.Length);
+            Awning(b, shop, n, u, span * 0.42f, Awnings[pick]);
         }
+    }
+
+    /// <summary>A canopy over a shop: a sloped top, a front valance and a darker underside (open sides: triangles are dear).</summary>
+    private static void Awning(MeshBuilder b, Vec3 wallFoot, Vec3 n, Vec3 u, float halfWidth, Color color)
+    {
+        const float depth = 0.9f, top = 2.75f, front = 2.4f, bottom = 2.15f;
+        var up = Vec3.UnitY;
+        var h = u * halfWidth;
+        var wallTop = wallFoot + up * top;
+        var outTop = wallFoot + n * depth + up * front;
+        var outBottom = wallFoot + n * depth + up * bottom;
+        var wallBottom = wallFoot + up * bottom;
+        b.Quad(outTop - h, outTop + h, wallTop + h, wallTop - h, color)
+         .Quad(outBottom - h, outBottom + h, outTop + h, outTop - h, color)
+         .Quad(wallBottom - h, wallBottom + h, outBottom + h, outBottom - h, Darker(color, 0.35f));
     }
 
     private static void Windows(MeshBuilder b, Building g, Vec3 centre, Vec3 n, Vec3 u, float width, float floorHeight, Random rng)
@@ -93,7 +116,7 @@ public static class BuildingMesh
     {
         if (on) b.Glow(g => WallQuad(g, centre, n, u, halfWidth, halfHeight, lit));
         // far away the dark panes melt into the wall; the lit ones still glow through the haze
-        else if (!b.coarse) WallQuad(b, centre, n, u, halfWidth, halfHeight, Glass);
+        else if (!b.coarse) b.Sheen(s => WallQuad(s, centre, n, u, halfWidth, halfHeight, Glass));
     }
 
     /// <summary>A rectangle on a wall facing <paramref name="n"/>, with <paramref name="u"/> along the wall.</summary>

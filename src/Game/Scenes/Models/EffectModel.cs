@@ -5,8 +5,10 @@ using static MechaCity.Game.Scenes.Models.ModelKit;
 namespace MechaCity.Game.Scenes.Models;
 
 /// <summary>
-/// Effect meshes: bright, unlit, see-through shapes sized about 1 m (scale them for bigger blasts). Each
-/// effect's shape sits on a <see cref="Joints.Shape"/> child so an effect can grow, spin or fade it.
+/// Effect meshes: unlit, see-through shapes sized about 1 m (scale them for bigger blasts). Fire is layered from
+/// the outside in: a red-orange shell, orange and yellow layers, and a yellow-white core drawn last so it burns
+/// through. Each effect's shape sits on a <see cref="Joints.Shape"/> child that <see cref="EffectFlare"/> swells,
+/// flickers or spins.
 /// </summary>
 public static class EffectModel
 {
@@ -15,15 +17,25 @@ public static class EffectModel
         public const string Shape = "Shape";
     }
 
-    private static readonly Color Yellow = Color.FromHex("FFE14A");
-    private static readonly Color Orange = Color.FromHex("FF8A1C");
-    private static readonly Color Red = Color.FromHex("E8342E");
+    private static readonly Color White = Color.FromHex("FFFBE6");
+    private static readonly Color HotYellow = Color.FromHex("FFE45C");
+    private static readonly Color Yellow = Color.FromHex("FFC21A");
+    private static readonly Color Orange = Color.FromHex("FF7A12");
+    private static readonly Color Red = Color.FromHex("E8301C");
+    private static readonly Color Smoke = Color.FromHex("3E3C42");
 
     public static SceneObject Build(EffectKind kind)
     {
         var root = Root(kind.ToString());
         var shape = Joint(root.transform, Joints.Shape, Vec3.Zero);
+        // one sub-mesh: triangles are blended in the order drawn, which keeps the core on top
         AddMesh(shape.sceneObject, kind.ToString(), b => Draw(kind, b), [ModelMaterials.Effect]);
+        if (kind is EffectKind.Explosion or EffectKind.MuzzleFlash or EffectKind.HitSpark or EffectKind.FireBall or EffectKind.Flame)
+        {
+            var flare = root.AddComponent<EffectFlare>();
+            flare.burst = kind == EffectKind.Explosion;
+            flare.spin = kind is EffectKind.HitSpark or EffectKind.MuzzleFlash;
+        }
         return root;
     }
 
@@ -34,36 +46,47 @@ public static class EffectModel
         switch (kind)
         {
             case EffectKind.Explosion:
-                b.Sphere(0.55f, Yellow.WithAlpha(0.95f), null, 8, 12);
-                for (int i = 0; i < 9; i++)
+                for (int i = 0; i < 3; i++)
+                    b.Sphere(R(0.3f, 0.4f), Smoke.WithAlpha(0.55f), At(new Vec3(R(-0.35f, 0.35f), R(0.75f, 0.95f), R(-0.35f, 0.35f))), 4, 7);
+                for (int i = 0; i < 8; i++)
                 {
                     var dir = Vec3.Normalize(new Vec3(R(-1, 1), R(-0.3f, 1), R(-1, 1)));
-                    b.Sphere(R(0.3f, 0.5f), Color.Lerp(Orange, Red, R(0, 1)).WithAlpha(0.85f), At(dir * 0.55f), 6, 10);
+                    b.Sphere(R(0.32f, 0.45f), Color.Lerp(Red, Orange, R(0, 0.6f)).WithAlpha(0.85f), At(dir * 0.55f), 5, 8);
                 }
-                for (int i = 0; i < 4; i++)
-                    b.Sphere(R(0.25f, 0.35f), Color.FromHex("4A4A52").WithAlpha(0.6f), At(new Vec3(R(-0.4f, 0.4f), R(0.7f, 0.9f), R(-0.4f, 0.4f))), 5, 8);
+                b.Sphere(0.62f, Orange.WithAlpha(0.75f), null, 6, 10)
+                 .Sphere(0.45f, HotYellow.WithAlpha(0.85f), null, 6, 10)
+                 .Sphere(0.28f, White, null, 5, 8);
                 break;
             case EffectKind.MuzzleFlash:
-                b.Sphere(0.12f, Color.white.WithAlpha(0.95f), null, 5, 8)
-                 .Cone(0.16f, 0.55f, Yellow.WithAlpha(0.85f), At(new Vec3(0, 0, 0.3f), new Vec3(90, 0, 0)), 8);
                 for (int i = 0; i < 4; i++)
-                    b.Cone(0.05f, 0.3f, Orange.WithAlpha(0.8f), At(new Vec3(0, 0, 0.05f), new Vec3(40, 0, i * 90)), 5);
+                    b.Cone(0.06f, 0.34f, Orange.WithAlpha(0.85f), At(new Vec3(0, 0, 0.05f), new Vec3(40, 0, i * 90)), 5);
+                b.Cone(0.2f, 0.6f, Orange.WithAlpha(0.7f), At(new Vec3(0, 0, 0.3f), new Vec3(90, 0, 0)), 8)
+                 .Cone(0.13f, 0.45f, HotYellow.WithAlpha(0.9f), At(new Vec3(0, 0, 0.22f), new Vec3(90, 0, 0)), 8)
+                 .Sphere(0.11f, White, null, 4, 8);
                 break;
             case EffectKind.HitSpark:
-                b.Sphere(0.1f, Color.white, null, 5, 8);
-                for (int i = 0; i < 10; i++)
-                    b.Box(new Vec3(0.04f, 0.04f, R(0.3f, 0.6f)), Color.Lerp(Yellow, Color.white, R(0, 1)),
-                        At(Vec3.Zero, new Vec3(R(-80, 80), R(0, 360), 0)) * At(new Vec3(0, 0, 0.25f)));
+                b.Sphere(0.22f, Orange.WithAlpha(0.6f), null, 4, 8);
+                for (int i = 0; i < 8; i++)
+                {
+                    var aim = At(Vec3.Zero, new Vec3(R(-80, 80), R(0, 360), 0));
+                    float reach = R(0.35f, 0.65f);
+                    b.Box(new Vec3(0.06f, 0.06f, reach), Color.Lerp(Orange, Yellow, R(0, 1)).WithAlpha(0.9f), At(new Vec3(0, 0, reach * 0.5f)) * aim)
+                     .Box(new Vec3(0.03f, 0.03f, reach * 0.6f), White, At(new Vec3(0, 0, reach * 0.3f)) * aim);
+                }
+                b.Sphere(0.12f, White, null, 4, 8);
                 break;
             case EffectKind.FireBall:
-                b.Sphere(0.3f, Color.FromHex("FFF6C8"), null, 8, 12)
-                 .Sphere(0.45f, Yellow.WithAlpha(0.7f), null, 8, 12)
-                 .Sphere(0.55f, Orange.WithAlpha(0.45f), At(new Vec3(0, 0, -0.1f), null, new Vec3(1, 1, 1.3f)), 8, 12);
+                b.Cone(0.42f, 0.9f, Red.WithAlpha(0.7f), At(new Vec3(0, 0, -0.5f), new Vec3(-90, 0, 0)), 10)
+                 .Sphere(0.56f, Red.WithAlpha(0.7f), At(new Vec3(0, 0, -0.08f), null, new Vec3(1, 1, 1.2f)), 6, 10)
+                 .Sphere(0.46f, Orange.WithAlpha(0.8f), null, 6, 10)
+                 .Sphere(0.34f, HotYellow.WithAlpha(0.9f), null, 6, 10)
+                 .Sphere(0.22f, White, null, 5, 8);
                 break;
             case EffectKind.Flame:
-                b.Cone(0.35f, 1.2f, Red.WithAlpha(0.6f), At(new Vec3(0, 0, 0.6f), new Vec3(90, 0, 0)), 10)
-                 .Cone(0.25f, 0.9f, Orange.WithAlpha(0.75f), At(new Vec3(0, 0, 0.45f), new Vec3(90, 0, 0)), 10)
-                 .Cone(0.14f, 0.6f, Yellow.WithAlpha(0.9f), At(new Vec3(0, 0, 0.3f), new Vec3(90, 0, 0)), 10);
+                b.Cone(0.36f, 1.25f, Red.WithAlpha(0.55f), At(new Vec3(0, 0, 0.62f), new Vec3(90, 0, 0)), 10)
+                 .Cone(0.27f, 0.95f, Orange.WithAlpha(0.8f), At(new Vec3(0, 0, 0.47f), new Vec3(90, 0, 0)), 10)
+                 .Cone(0.17f, 0.65f, HotYellow.WithAlpha(0.9f), At(new Vec3(0, 0, 0.32f), new Vec3(90, 0, 0)), 8)
+                 .Cone(0.09f, 0.36f, White, At(new Vec3(0, 0, 0.18f), new Vec3(90, 0, 0)), 6);
                 break;
             case EffectKind.Tornado:
                 for (int i = 0; i < 8; i++)

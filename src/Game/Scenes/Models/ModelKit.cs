@@ -7,7 +7,7 @@ namespace MechaCity.Game.Scenes.Models;
 /// <summary>
 /// Helpers the model factories share: template roots, joints (named child transforms) and rigid parts (a
 /// joint that carries one mesh). Part meshes draw lit geometry into sub-mesh 0 and glowing detail into
-/// sub-mesh 1 through <see cref="Glow"/>.
+/// sub-mesh 1 through <see cref="Glow"/> and gleaming surfaces into sub-mesh 2 through <see cref="Sheen"/>.
 /// </summary>
 public static class ModelKit
 {
@@ -51,6 +51,14 @@ public static class ModelKit
     public static MeshBuilder Glow(this MeshBuilder b, Action<MeshBuilder> draw)
     {
         b.SubMesh(1);
+        draw(b);
+        return b.SubMesh(0);
+    }
+
+    /// <summary>Draws the primitives of <paramref name="draw"/> into the gleaming sub-mesh (gold, glass), then returns to the lit one.</summary>
+    public static MeshBuilder Sheen(this MeshBuilder b, Action<MeshBuilder> draw)
+    {
+        b.SubMesh(2);
         draw(b);
         return b.SubMesh(0);
     }

@@ -12,8 +12,10 @@ public static class PickupModel
         public const string Visual = "Visual";
     }
 
-    private static readonly Color Gold = Color.FromHex("FFC61A");
-    private static readonly Color GoldDark = Color.FromHex("D99400");
+    // drawn with sheen: a warm yellow that stays bright on the shaded side
+    private static readonly Color Gold = Color.FromHex("FFC81F");
+    private static readonly Color GoldDeep = Color.FromHex("FFB514");
+    private static readonly Color GoldShine = Color.FromHex("FFEE8A");
 
     public static SceneObject Build(PickupKind kind)
     {
@@ -27,15 +29,17 @@ public static class PickupModel
         switch (kind)
         {
             case PickupKind.Coin:
-                b.Cylinder(0.4f, 0.1f, Gold, At(Vec3.Zero, new Vec3(90, 0, 0)), 20)
-                 .Cylinder(0.3f, 0.12f, GoldDark, At(Vec3.Zero, new Vec3(90, 0, 0)), 20)
-                 .Box(new Vec3(0.1f, 0.34f, 0.14f), Gold);
+                b.Sheen(s => s
+                    .Cylinder(0.4f, 0.1f, Gold, At(Vec3.Zero, new Vec3(90, 0, 0)), 20)
+                    .Cylinder(0.3f, 0.12f, GoldDeep, At(Vec3.Zero, new Vec3(90, 0, 0)), 20)
+                    .Box(new Vec3(0.1f, 0.34f, 0.14f), GoldShine));
                 break;
             case PickupKind.Gem:
             {
                 var gem = Color.FromHex("2EE6FF");
-                b.Cone(0.35f, 0.3f, gem, At(new Vec3(0, 0.15f, 0)), 6)
-                 .Cone(0.35f, 0.55f, Darker(gem, 0.25f), At(new Vec3(0, -0.275f, 0), new Vec3(180, 0, 0)), 6)
+                b.Sheen(s => s
+                    .Cone(0.35f, 0.3f, gem, At(new Vec3(0, 0.15f, 0)), 6)
+                    .Cone(0.35f, 0.55f, Color.FromHex("1FB8E0"), At(new Vec3(0, -0.275f, 0), new Vec3(180, 0, 0)), 6))
                  .Glow(g => g.Sphere(0.1f, Color.FromHex("C8FBFF"), At(new Vec3(0, 0.05f, 0)), 4, 6));
                 break;
             }
@@ -44,7 +48,7 @@ public static class PickupModel
                 var bill = Color.FromHex("52C45A");
                 for (int i = 0; i < 3; i++)
                     b.BevelBox(new Vec3(0.7f, 0.07f, 0.36f), 0.015f, i % 2 == 0 ? bill : Lighter(bill, 0.25f), At(new Vec3(0, i * 0.075f, 0), new Vec3(0, i * 6, 0)));
-                b.Box(new Vec3(0.14f, 0.24f, 0.38f), Color.FromHex("F2E6C2"), At(new Vec3(0, 0.075f, 0)));
+                b.Sheen(s => s.Box(new Vec3(0.14f, 0.24f, 0.38f), Gold, At(new Vec3(0, 0.075f, 0))));
                 break;
             }
             case PickupKind.Health:
@@ -61,8 +65,9 @@ public static class PickupModel
             {
                 var box = Color.FromHex("9B59D0");
                 b.BevelBox(new Vec3(0.7f, 0.7f, 0.7f), 0.08f, box)
-                 .BevelBox(new Vec3(0.74f, 0.12f, 0.74f), 0.03f, Gold, At(new Vec3(0, 0.22f, 0)))
-                 .BevelBox(new Vec3(0.74f, 0.12f, 0.74f), 0.03f, Gold, At(new Vec3(0, -0.22f, 0)));
+                 .Sheen(s => s
+                    .BevelBox(new Vec3(0.74f, 0.12f, 0.74f), 0.03f, Gold, At(new Vec3(0, 0.22f, 0)))
+                    .BevelBox(new Vec3(0.74f, 0.12f, 0.74f), 0.03f, Gold, At(new Vec3(0, -0.22f, 0))));
                 // a question mark on each side face
                 for (int face = 0; face < 4; face++)
                     b.Glow(g => QuestionMark(g, At(Vec3.Zero, new Vec3(0, face * 90, 0))));

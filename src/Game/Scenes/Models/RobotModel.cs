@@ -17,7 +17,7 @@ public static class RobotModel
 
         /// <summary>Hidden unless the robot is in gun mode.</summary>
         public const string Gun = "Gun";
-        /// <summary>Where bullets leave the gun (forward is +Z).</summary>
+        /// <summary>Where bullets leave the gun (forward is +Z, down the barrel).</summary>
         public const string Muzzle = "Muzzle";
         public const string Backpack = "Backpack";
         public const string JetL = "JetL";
@@ -42,12 +42,16 @@ public static class RobotModel
                 .Frustum(0.07f, 0.09f, 0.22f, p.dark, At(new Vec3(0, -0.05f, 0)), 12)
                 .Cylinder(0.095f, 0.04f, p.trim, At(new Vec3(0, 0.06f, 0)), 12)
                 .Glow(g => g.Cylinder(0.055f, 0.02f, Color.FromHex("FF9A2E"), At(new Vec3(0, -0.165f, 0)), 10)));
-        var gun = Part(root.transform.FindDeep(Joints.ForearmR)!, Joints.Gun, new Vec3(0.12f, -0.26f, 0.05f), b => b
-            .BevelBox(new Vec3(0.14f, 0.18f, 0.42f), 0.03f, p.dark, At(new Vec3(0, 0, 0.1f)))
-            .Cylinder(0.045f, 0.3f, p.secondary, At(new Vec3(0, 0.02f, 0.42f), new Vec3(90, 0, 0)), 10)
-            .Box(new Vec3(0.16f, 0.05f, 0.2f), p.trim, At(new Vec3(0, 0.1f, 0.05f)))
-            .Glow(g => g.Box(new Vec3(0.02f, 0.04f, 0.24f), p.glow, At(new Vec3(0.075f, 0, 0.1f)))));
-        Joint(gun, Joints.Muzzle, new Vec3(0, 0.02f, 0.58f));
+        // the barrel runs down the forearm (the gun's -Y) past the hand, its top on the forearm's front (+Z), so a
+        // raised arm aims it; the joint itself stays square, as gun mode pitches it
+        var barrel = System.Numerics.Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        var gun = Part(root.transform.FindDeep(Joints.ForearmR)!, Joints.Gun, new Vec3(0f, -0.3f, -0.07f), b => b
+            .BevelBox(new Vec3(0.14f, 0.18f, 0.42f), 0.03f, p.dark, At(new Vec3(0, 0, 0.1f)) * barrel)
+            .Cylinder(0.045f, 0.3f, p.secondary, At(new Vec3(0, 0.02f, 0.42f), new Vec3(90, 0, 0)) * barrel, 10)
+            .Box(new Vec3(0.16f, 0.05f, 0.2f), p.trim, At(new Vec3(0, 0.1f, 0.05f)) * barrel)
+            .Glow(g => g.Box(new Vec3(0.02f, 0.04f, 0.24f), p.glow, At(new Vec3(0.075f, 0, 0.1f)) * barrel)));
+        var muzzle = Joint(gun, Joints.Muzzle, Vec3.Transform(new Vec3(0, 0.02f, 0.58f), barrel));
+        muzzle.localRotation = Rotation.LookRotation(-Vec3.UnitY, Vec3.UnitZ);
         gun.sceneObject.SetActive(false);
         return root;
     }

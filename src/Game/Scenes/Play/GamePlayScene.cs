@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Models;
+using MechaCity.Game.Scenes.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
@@ -59,7 +60,8 @@ public static class GamePlayScene
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
         FaceTheStreet(hub, sites[levelNumber - 1]);
-        hub.Blast_Particle = [EffectModel.Build(EffectKind.Explosion)];
+        // a blast burns out and removes itself, sparks and all
+        hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FF8A1C"), 1.6f, 1.5f, 30)];
         hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
         hub.audios = handlerObject.AddComponent<AudioSource>();
         hub.Source = handlerObject.AddComponent<AudioSource>();

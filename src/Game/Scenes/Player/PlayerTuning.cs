@@ -18,8 +18,9 @@ public static class PlayerTuning
     public const int BiteDamage = 35;
     public const float SpitDamage = 15f;
 
+    // pieces of a smashed car or prop fly out at these speeds (m/s), far enough to read as a blast
     public const int TrafficCutCascades = 3;
-    public const float TrafficExplodeForce = 120f;
+    public const float TrafficExplodeForce = 7f;
     public const int PropCutCascades = 2;
-    public const float PropExplodeForce = 60f;
+    public const float PropExplodeForce = 5f;
 }

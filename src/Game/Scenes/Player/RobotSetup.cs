@@ -74,7 +74,8 @@ public static class RobotSetup
         List<SceneObject> controls, FormRig rig)
     {
         var gun = model.FindDeep(RobotModel.Joints.Gun)!;
-        ModelKit.Joint(gun, "GripL", new Vec3(-0.1f, -0.02f, 0.3f));
+        // on the barrel's left, which runs down the gun's -Y
+        ModelKit.Joint(gun, "GripL", new Vec3(-0.1f, -0.3f, -0.02f));
         var mount = ModelKit.Joint(root.transform, "AimCamera", new Vec3(1.05f, 2.05f, -2.6f));
         var rayPoint = ModelKit.Joint(mount, "AimRay", Vec3.Zero);
         var muzzleFlash = PlayerEffects.Placed(gun.FindDeep(RobotModel.Joints.Muzzle)!, "MuzzleFlash", EffectKind.MuzzleFlash,

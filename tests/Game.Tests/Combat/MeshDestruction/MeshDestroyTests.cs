@@ -103,6 +103,31 @@ public class MeshDestroyTests
         Assert.Empty(s.play.log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_smashed_car_throws_its_pieces_apart_and_blasts_at_its_centre()
+    {
+        using var s = new RobotScene();
+        var traffic = s.play.game.TrafficSystem!;
+        traffic.SetActive(true);
+        var car = traffic.GetComponentInChildren<MeshDestroy>()!;
+        var centre = car.transform.TransformPoint(car.GetComponent<MeshFilter>()!.sharedMesh!.bounds.center);
+        var before = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).ToHashSet();
+        car.DestroyMesh();
+        s.host.Step();
+        Assert.Contains(EngineObject.FindObjectsOfType<EffectFlare>(), f => f.burst && Vec3.Distance(f.transform.position, centre) < 0.05f);
+        var bodies = EngineObject.FindObjectsOfType<MeshDestroy>().Where(m => !before.Contains(m.sceneObject))
+            .Select(m => m.GetComponent<Rigidbody>()).OfType<Rigidbody>().ToList();
+        Assert.True(bodies.Count >= 2);
+        Assert.All(bodies, b => Assert.True(b.angularVelocity.Length() > 0.5f));
+        var start = bodies.Select(b => b.worldCenterOfMass).ToList();
+        s.host.RunFor(1f);
+        // every solid piece has left the spot it broke from, and the pieces have spread well apart
+        for (int i = 0; i < bodies.Count; i++)
+            Assert.True(Vec3.Distance(bodies[i].worldCenterOfMass, start[i]) > 1.5f, $"piece {i} moved only {Vec3.Distance(bodies[i].worldCenterOfMass, start[i]):0.00} m");
+        float spread = bodies.Max(a => bodies.Max(b => Vec3.Distance(a.worldCenterOfMass, b.worldCenterOfMass)));
+        Assert.True(spread > 4f, $"pieces spread only {spread:0.00} m");
+    }
+
     private static float MinExtent(Mesh m) => MathF.Min(m.bounds.size.X, MathF.Min(m.bounds.size.Y, m.bounds.size.Z));
 
     /// <summary>Directed edges (by position) without their opposite: 0 for a closed surface.</summary>
