@@ -75,7 +75,7 @@ public sealed class RenderBench : IBenchMode
         ShowcaseScene.Register();
         host.LoadScene(ShowcaseScene.StreetName);
         using var renderer = new SceneRenderer();
-        double street = Measure(host, () => renderer.Render(1280, 720));
+        double street = Measure(host, () => renderer.Render(1280, 720), out long renderAlloc);
         var stats = renderer.stats;
         renderer.shadowsAllowed = false;
         double plain = Measure(host, () => renderer.Render(1280, 720));
@@ -88,7 +88,9 @@ public sealed class RenderBench : IBenchMode
             report.Line("raw_city_frame_ms", rawMs, "ms");
             report.Line("render_city_overhead_ratio", plain / rawMs, "x");
         }
+        report.Line("render_city_alloc_bytes", renderAlloc, "bytes/frame");
         report.Line("render_city_triangles", stats.triangles, "triangles");
+        report.Line("render_city_batched_triangles", stats.batchedTriangles, "triangles");
         report.Line("render_city_static_triangles", stats.staticTriangles, "triangles");
         report.Line("render_city_shadow_triangles", stats.shadowTriangles, "triangles");
         report.Line("render_city_draw_calls", stats.drawCalls, "calls");
@@ -100,18 +102,25 @@ public sealed class RenderBench : IBenchMode
         report.Line("render_city_aerial_visible", renderer.stats.visibleRenderers, "renderers");
     }
 
-    private static double Measure(HeadlessHost host, Action draw)
+    private static double Measure(HeadlessHost host, Action draw) => Measure(host, draw, out _);
+
+    /// <summary>Median frame time; <paramref name="drawAlloc"/> is what drawing allocated per measured frame.</summary>
+    private static double Measure(HeadlessHost host, Action draw, out long drawAlloc)
     {
         var times = new double[Frames];
+        long allocated = 0;
         for (int i = -20; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             Raylib.BeginDrawing();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             draw();
+            if (i >= 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.EndDrawing();
             if (i >= 0) times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
+        drawAlloc = allocated / Frames;
         Array.Sort(times);
         return times[Frames / 2];
     }
@@ -194,7 +203,7 @@ public sealed class RenderBench : IBenchMode
                     _batches.Add(new Batch(parts[p].mesh, SurfaceKey.Of(m) with { alpha = 1f }, list, new Matrix4x4[list.Count]));
                 }
             }
-            _shaders.SetShadow(null, Matrix4x4.Identity, 1);
+            _shaders.SetShadow(null, Matrix4x4.Identity);
         }
 
         public void Draw()

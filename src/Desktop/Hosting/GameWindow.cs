@@ -13,12 +13,6 @@ public static class GameWindow
 {
     public static void Open(int width, int height, string title, ConfigFlags flags = ConfigFlags.ResizableWindow)
     {
-        // only Linux drivers are asked by name; elsewhere a graphics card is taken for granted
-        if (!OperatingSystem.IsLinux())
-        {
-            OpenWith(flags | ConfigFlags.Msaa4xHint, width, height, title);
-            return;
-        }
         OpenWith(flags | ConfigFlags.HiddenWindow, width, height, title);
         string renderer = GlDriver.Describe();
         bool software = GlDriver.IsSoftware(renderer);

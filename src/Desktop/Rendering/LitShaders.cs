@@ -44,13 +44,12 @@ internal sealed unsafe class LitShaders : IDisposable
     }
 
     /// <summary>Shadow map and the sun's view-projection (raylib layout); a null map turns shadows off.</summary>
-    public void SetShadow(Texture2D? depth, Matrix4x4 lightViewProjection, int size)
+    public void SetShadow(Texture2D? depth, Matrix4x4 lightViewProjection)
     {
         foreach (var v in Both())
         {
             Raylib.SetShaderValue(v.shader, v.useShadow, depth.HasValue ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValueMatrix(v.shader, v.lightVP, lightViewProjection);
-            Raylib.SetShaderValue(v.shader, v.shadowTexel, 1f / Math.Max(1, size), ShaderUniformDataType.Float);
         }
         var tex = depth ?? _whiteTexture;
         litMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = tex;
@@ -102,7 +101,7 @@ internal sealed unsafe class LitShaders : IDisposable
     {
         public readonly Shader shader;
         private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit;
-        public readonly int useShadow, lightVP, shadowTexel;
+        public readonly int useShadow, lightVP;
         private SurfaceKey _last;
         private bool _hasLast;
 
@@ -120,7 +119,6 @@ internal sealed unsafe class LitShaders : IDisposable
             _unlit = Loc("unlit");
             useShadow = Loc("useShadow");
             lightVP = Loc("lightVP");
-            shadowTexel = Loc("shadowTexel");
             s.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
         }
 

@@ -25,9 +25,6 @@ internal sealed class RenderEntry
     /// <summary>Local to GL world, in raylib's layout.</summary>
     public Matrix4x4 model;
 
-    /// <summary>Local to GL world, in System.Numerics' layout (for placing vertices on the CPU).</summary>
-    public Matrix4x4 glModel;
-
     /// <summary>The merged cell holding this renderer, or null when it is drawn on its own.</summary>
     public StaticCell? cell;
 
@@ -56,8 +53,7 @@ internal sealed class RenderEntry
             _transformVersion = t.version;
             var l2w = t.localToWorldMatrix;
             worldBounds = mesh.bounds.Transformed(l2w);
-            glModel = GlFrame.Model(l2w);
-            model = GlFrame.ToRaylib(glModel);
+            model = GlFrame.ToRaylib(GlFrame.Model(l2w));
         }
         gpu = cache.Get(mesh);
         gpuLow = mesh.lowDetail != null ? cache.Get(mesh.lowDetail) : null;

@@ -69,6 +69,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Static cells whose nearest point is further than this (metres) draw their low-detail merge.</summary>
     public float farStaticDistance { get; set; } = 80f;
 
+    /// <summary>A part with at least this many copies in view is drawn instanced rather than batched on the CPU.</summary>
+    private const int InstancedCopies = 32;
+
     /// <summary>Casters smaller than this bounding radius (metres: eyes, fingers, bolts) throw no shadow.</summary>
     private const float MinCasterRadius = 0.2f;
 
@@ -115,13 +118,15 @@ public sealed class SceneRenderer : IDisposable
         _sunView = FaceView.Along(-GlFrame.Direction(sunDir));
         if (cam != null) _eyeView = FaceView.FromPoint(GlFrame.Point(cam.transform.position));
         Gather(view, redrawShadows);
+        BatchFewCopies(_opaque, _moving, lit: true);
+        if (redrawShadows) BatchFewCopies(_casters, _movingCasters, lit: false);
         _statics.RebuildChanged();
         // again, in case merged geometry was just rebuilt
         if (shadows) _shadowMap!.Place(cam!.transform.position, cam.transform.forward, sunDir, RenderSettings.shadowDistance, _statics.version);
 
         _lastShadowed = shadows;
         if (redrawShadows || (shadows && _shadowMap!.staticStale)) DrawShadowPass();
-        else if (!shadows) _shaders.SetShadow(null, Matrix4x4.Identity, 1);
+        else if (!shadows) _shaders.SetShadow(null, Matrix4x4.Identity);
         _stats.shadows = shadows;
 
         SkyBackground.Draw(cam, width, height);
@@ -190,7 +195,7 @@ public sealed class SceneRenderer : IDisposable
                 // bevels and round edges do not show in a soft shadow
                 var parts = (low ?? e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
-                    if (parts[p].drawable && !e.MaterialFor(p).transparent) AddCaster(e, parts[p]);
+                    if (parts[p].drawable && !e.MaterialFor(p).transparent) Caster(parts[p]).Add(e.model, Color.white);
             }
         }
     }
@@ -222,13 +227,7 @@ public sealed class SceneRenderer : IDisposable
             _transparent[_transparentCount++] = new TransparentItem(part, e.model, m, Vector3.DistanceSquared(e.worldBounds.center, _eye));
             return;
         }
-        var surface = SurfaceKey.Of(m);
-        if (batchOnCpu && surface.texture == null && part.cpu != null)
-        {
-            _moving.Add(surface, part.cpu, e.glModel, m.color);
-            return;
-        }
-        var key = (part, surface);
+        var key = (part, SurfaceKey.Of(m));
         if (!_buckets.TryGetValue(key, out var bucket))
         {
             bucket = new DrawBucket(part, key.Item2);
@@ -238,10 +237,27 @@ public sealed class SceneRenderer : IDisposable
         bucket.Add(e.model, m.color);
     }
 
-    private void AddCaster(RenderEntry e, GpuPart part)
+    /// <summary>
+    /// Parts with few copies this frame leave their buckets for the CPU batches; a part with many copies stays
+    /// instanced, where the card places each copy and one call draws them all.
+    /// </summary>
+    private void BatchFewCopies(List<DrawBucket> buckets, DynamicBatcher batcher, bool lit)
     {
-        if (batchOnCpu && part.cpu != null) _movingCasters.Add(default, part.cpu, e.glModel, Color.white);
-        else Caster(part).Add(e.model, Color.white);
+        int kept = 0;
+        for (int i = 0; i < buckets.Count; i++)
+        {
+            var b = buckets[i];
+            var geometry = b.part.cpu;
+            if (!batchOnCpu || geometry == null || b.count >= InstancedCopies || (lit && b.surface.texture != null))
+            {
+                buckets[kept++] = b;
+                continue;
+            }
+            for (int c = 0; c < b.count; c++)
+                batcher.Add(lit ? b.surface : default, geometry, Matrix4x4.Transpose(b.Single(c, out var tint)), tint);
+            b.count = 0;
+        }
+        buckets.RemoveRange(kept, buckets.Count - kept);
     }
 
     private DrawBucket Caster(GpuPart part)
@@ -288,7 +304,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _movingCasters.activeCount; i++)
             _stats.shadowTriangles += _movingCasters.Draw(_movingCasters.Active(i), _shaders.depthMaterial, positionsOnly: true, _sunView, ref calls);
         map.End();
-        _shaders.SetShadow(map.depth, map.lightViewProjection, map.size);
+        _shaders.SetShadow(map.depth, map.lightViewProjection);
     }
 
     /// <summary>

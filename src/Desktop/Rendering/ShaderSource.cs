@@ -64,7 +64,7 @@ internal static class ShaderSource
         in vec3 vLightClip;
         in vec4 vLight;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -73,22 +73,13 @@ internal static class ShaderSource
         uniform vec3 emission;          // lit surfaces: share of their own colour they give off
         uniform int unlit;              // unlit surfaces show their colour as the light they give off
         uniform int useShadow;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
-        // one depth comparison, blended between the four nearest texels so shadow edges are smooth, not stepped
+        // one lookup: the sampler compares against the four nearest texels and blends them, so edges are smooth
         float sunVisibility(float facing) {
             vec3 p = vLightClip * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - max(0.0025 * (1.0 - facing), 0.0006);
-            vec2 st = p.xy / shadowTexel - 0.5;
-            vec2 f = fract(st);
-            vec2 at = (floor(st) + 0.5) * shadowTexel;
-            float a = z > texture(shadowMap, at).r ? 0.0 : 1.0;
-            float b = z > texture(shadowMap, at + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
-            float c = z > texture(shadowMap, at + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
-            float d = z > texture(shadowMap, at + vec2(shadowTexel)).r ? 0.0 : 1.0;
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            return texture(shadowMap, vec3(p.xy, p.z - max(0.0025 * (1.0 - facing), 0.0006)));
         }
 
         void main() {

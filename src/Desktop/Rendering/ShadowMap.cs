@@ -30,7 +30,7 @@ internal sealed partial class ShadowMap : IDisposable
         this.size = size;
         _target = DepthTarget(size);
         _static = DepthTarget(size);
-        ready = Rlgl.FramebufferComplete(_target.Id) && Rlgl.FramebufferComplete(_static.Id);
+        ready = Rlgl.FramebufferComplete(_target.Id) && Rlgl.FramebufferComplete(_static.Id) && GlDriver.MakeShadowSampler(_target.Depth.Id);
         Rlgl.DisableFramebuffer();
         if (!ready) Log.Warning("The shadow map could not be created on this graphics driver; drawing without sun shadows.");
     }
