@@ -7,15 +7,43 @@ namespace MechaCity.Desktop.Rendering;
 
 /// <summary>
 /// Uploads each of our meshes once and again only when its <see cref="Mesh.version"/> changes. A sub-mesh keeps
-/// just the vertices it uses, indexed when they fit 16-bit indices and unindexed otherwise.
+/// just the vertices it uses, indexed when they fit 16-bit indices and unindexed otherwise. Meshes no renderer has
+/// asked for in <see cref="keepUnusedFrames"/> frames (a finished scene, broken pieces long gone) are freed; the
+/// wait spares pooled objects, which leave and come back often, a new upload each time.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
+    private const int SweepEveryFrames = 300;
+
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _unused = new();
     private readonly GeometryWriter _writer = new();
     private int[] _remap = [];
+    private int _frame;
 
     public int uploads { get; private set; }
+
+    /// <summary>Meshes on the card now.</summary>
+    public int count => _meshes.Count;
+
+    /// <summary>How long a mesh may go unasked for before it is freed (frames; ten seconds at 60 frames per second).</summary>
+    public int keepUnusedFrames { get; set; } = 600;
+
+    /// <summary>Ends a frame; every few seconds frees the meshes left unused, and then answers true.</summary>
+    public bool EndFrame()
+    {
+        if (++_frame % SweepEveryFrames != 0) return false;
+        foreach (var (mesh, gpu) in _meshes)
+            if (_frame - gpu.lastUsedFrame > keepUnusedFrames) _unused.Add(mesh);
+        foreach (var mesh in _unused)
+        {
+            _meshes[mesh].Release();
+            _meshes.Remove(mesh);
+        }
+        bool freed = _unused.Count > 0;
+        _unused.Clear();
+        return freed;
+    }
 
     public GpuMesh Get(Mesh mesh)
     {
@@ -25,6 +53,7 @@ internal sealed class GpuMeshCache : IDisposable
             _meshes.Add(mesh, gpu);
         }
         if (gpu.version != mesh.version) Upload(mesh, gpu);
+        gpu.lastUsedFrame = _frame;
         return gpu;
     }
 

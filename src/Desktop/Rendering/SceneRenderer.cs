@@ -33,6 +33,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawBucket> _opaque = new();
     private readonly Dictionary<GpuPart, DrawBucket> _casterBuckets = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawBucket> _casters = new();
+    private readonly List<(GpuPart, SurfaceKey)> _freedBuckets = new();
+    private readonly List<GpuPart> _freedCasters = new();
     private TransparentItem[] _transparent = new TransparentItem[32];
     private int _transparentCount;
     private RenderStats _stats;
@@ -101,6 +103,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats stats => _stats;
 
+    /// <summary>Meshes uploaded and kept on the card.</summary>
+    internal GpuMeshCache meshCache => _meshes;
+
     /// <summary>Draws the 3D scene into the current frame; call between BeginDrawing and the 2D layers.</summary>
     public void Render(int width, int height)
     {
@@ -121,6 +126,7 @@ public sealed class SceneRenderer : IDisposable
         BatchFewCopies(_opaque, _moving, lit: true);
         if (redrawShadows) BatchFewCopies(_casters, _movingCasters, lit: false);
         _statics.RebuildChanged();
+        if (_meshes.EndFrame()) ForgetFreedParts();
         // again, in case merged geometry was just rebuilt
         if (shadows) _shadowMap!.Place(cam!.transform.position, cam.transform.forward, sunDir, RenderSettings.shadowDistance, _statics.version);
 
@@ -425,6 +431,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // ---- bookkeeping ------------------------------------------------------------------------------
+
+    /// <summary>Drops the buckets of parts the mesh cache has just freed (none of them is in this frame's lists).</summary>
+    private void ForgetFreedParts()
+    {
+        foreach (var key in _buckets.Keys)
+            if (!key.Item1.drawable) _freedBuckets.Add(key);
+        foreach (var key in _freedBuckets) _buckets.Remove(key);
+        _freedBuckets.Clear();
+        foreach (var part in _casterBuckets.Keys)
+            if (!part.drawable) _freedCasters.Add(part);
+        foreach (var part in _freedCasters) _casterBuckets.Remove(part);
+        _freedCasters.Clear();
+    }
 
     private void OnAdded(MeshRenderer r)
     {

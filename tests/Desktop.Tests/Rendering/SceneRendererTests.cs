@@ -141,6 +141,50 @@ public class SceneRendererTests
         }
     }
 
+    [Fact]
+    public void Meshes_nothing_draws_any_more_are_freed_from_the_card_and_the_rest_keep_drawing()
+    {
+        Assert.True(DisplayProbe.Available(out var problem), problem);
+        Log.consoleEnabled = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "SceneRendererTests");
+        try
+        {
+            using var host = new HeadlessHost();
+            RenderSettings.Reset();
+            BuildYard();
+            var pooled = SceneObject.Find("Mover1")!;
+            host.Step();
+            using var renderer = new SceneRenderer();
+            renderer.meshCache.keepUnusedFrames = 100;
+            Render(renderer);
+            int before = renderer.meshCache.count;
+
+            foreach (var name in new[] { "Mover0", "Mover2", "Mover4" }) EngineObject.Destroy(SceneObject.Find(name)!);
+            pooled.SetActive(false);
+            host.Step();
+            for (int i = 0; i < 250; i++) Render(renderer);
+            pooled.SetActive(true);           // back from its pool in time: its mesh is still there
+            host.Step();
+            for (int i = 0; i < 400; i++) Render(renderer);
+
+            Assert.Equal(before - 3, renderer.meshCache.count);
+            Assert.True(renderer.stats.visibleRenderers > 0);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Render(SceneRenderer renderer)
+    {
+        Raylib.BeginDrawing();
+        renderer.Render(Width, Height);
+        Raylib.EndDrawing();
+    }
+
     private static (Image image, RenderStats stats) Draw(bool batchOnCpu)
     {
         using var renderer = new SceneRenderer { batchOnCpu = batchOnCpu };
