@@ -19,12 +19,7 @@ public class SceneRendererTests
     [Fact]
     public void Particles_trails_and_glowing_surfaces_show_their_own_colours()
     {
-        Assert.True(DisplayProbe.Available(out var problem), problem);
-        Log.consoleEnabled = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "SceneRendererTests");
-        try
+        InHiddenWindow(() =>
         {
             using var host = new HeadlessHost();
             RenderSettings.Reset();
@@ -85,22 +80,13 @@ public class SceneRendererTests
             {
                 Raylib.UnloadImage(image);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     [Fact]
     public void Batching_on_the_cpu_draws_the_same_picture_as_drawing_each_part_on_its_own()
     {
-        Assert.True(DisplayProbe.Available(out var problem), problem);
-        Log.consoleEnabled = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "SceneRendererTests");
-        try
+        InHiddenWindow(() =>
         {
             using var host = new HeadlessHost();
             RenderSettings.Reset();
@@ -134,22 +120,13 @@ public class SceneRendererTests
                 Raylib.UnloadImage(reference);
                 Raylib.UnloadImage(batched);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     [Fact]
     public void Meshes_nothing_draws_any_more_are_freed_from_the_card_and_the_rest_keep_drawing()
     {
-        Assert.True(DisplayProbe.Available(out var problem), problem);
-        Log.consoleEnabled = false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "SceneRendererTests");
-        try
+        InHiddenWindow(() =>
         {
             using var host = new HeadlessHost();
             RenderSettings.Reset();
@@ -171,11 +148,7 @@ public class SceneRendererTests
 
             Assert.Equal(before - 3, renderer.meshCache.count);
             Assert.True(renderer.stats.visibleRenderers > 0);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private static void Render(SceneRenderer renderer)
@@ -183,6 +156,24 @@ public class SceneRendererTests
         Raylib.BeginDrawing();
         renderer.Render(Width, Height);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Runs <paramref name="test"/> with a hidden window open (needs an X display).</summary>
+    private static void InHiddenWindow(Action test)
+    {
+        Assert.True(DisplayProbe.Available(out var problem), problem);
+        Log.consoleEnabled = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "SceneRendererTests");
+        try
+        {
+            test();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
     }
 
     private static (Image image, RenderStats stats) Draw(bool batchOnCpu)
