@@ -72,7 +72,7 @@ public sealed class SceneRenderer : IDisposable
     public float farStaticDistance { get; set; } = 80f;
 
     /// <summary>A part with at least this many copies in view is drawn instanced rather than batched on the CPU.</summary>
-    private const int InstancedCopies = 32;
+    private const int InstancedCopies = 256;
 
     /// <summary>Casters smaller than this bounding radius (metres: eyes, fingers, bolts) throw no shadow.</summary>
     private const float MinCasterRadius = 0.2f;
