@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using MechaCity.Platform;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Rendering;
@@ -25,6 +26,31 @@ internal static partial class GlDriver
             : "libGL.so.1";
         return NativeLibrary.TryLoad(system, out var handle) ? handle : IntPtr.Zero;
     }
+
+    /// <summary>
+    /// Before the first window opens: lets Mesa's software rasteriser use all cores but two, so its threads do not
+    /// crowd out the thread that submits the frame and runs the game (it takes every core otherwise). A value the
+    /// user set is kept; drivers on a graphics card ignore it.
+    /// </summary>
+    public static void LeaveCoresForTheGame()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(RasteriserThreads) != null) return;
+        string threads = Math.Max(1, Environment.ProcessorCount - 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            // the driver reads the process environment, which Environment.SetEnvironmentVariable does not change here
+            _ = SetEnv(RasteriserThreads, threads, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"Could not limit the software rasteriser's threads: {e.Message}");
+        }
+    }
+
+    private const string RasteriserThreads = "LP_NUM_THREADS";
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>The renderer string of the current context, or "" where it cannot be read.</summary>
     public static string Describe()
