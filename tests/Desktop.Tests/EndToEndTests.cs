@@ -22,6 +22,8 @@ public sealed class EndToEndTests : IClassFixture<VirtualDisplay>, IDisposable
         var r = GameProcess.Run(_display.name, "--scene", "Demo", "--screenshot", shot, "--frames", "30", "--data-dir", data);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         Assert.True(File.Exists(Path.Combine(data, "MechaCity.log")), "the log goes to the data folder");
+        // Xvfb draws through Mesa's software rasteriser, where multisampling would cost as much as the scene
+        Assert.Contains("edge smoothing off (software rasteriser)", File.ReadAllText(Path.Combine(data, "MechaCity.log")));
 
         var image = Raylib.LoadImage(shot);
         Assert.True(image.Width == 1280 && image.Height == 720, $"picture is {image.Width}x{image.Height}");
