@@ -29,7 +29,10 @@ internal static class ShaderSource
             vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
             vColor = vertexColor * vec4(tint, 1.0);
-            vec3 normal = mat3(model) * vertexNormal;   // instances are scaled evenly: no inverse needed per vertex
+            // the inverse transpose of a turned and scaled matrix is the matrix with each axis divided by its scale
+            // squared, which spares an inverse per vertex and keeps unevenly scaled copies lit right
+            vec3 scale2 = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
+            vec3 normal = mat3(model) * (vertexNormal / scale2);
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * world;
         #else

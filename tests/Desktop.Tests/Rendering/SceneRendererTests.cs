@@ -198,8 +198,7 @@ public class SceneRendererTests
         cam.transform.position = new Vec3(-3f, 4f, -9f);
         cam.transform.LookAt(new Vec3(0f, 1f, 2f));
 
-        // a mesh of its own for each mover: the reference then draws each with its own matrix, whose normal matrix
-        // is right for uneven scales (instanced drawing assumes even ones)
+        // most movers have a mesh of their own, so the reference draws each with its own matrix
         Mesh Block() => new MeshBuilder().Box(Vec3.One, Color.white).Build("block");
         Mesh Ball() => new MeshBuilder().Sphere(0.6f, new Color(1f, 0.9f, 0.8f)).Build("ball");
         var block = Block();
@@ -210,6 +209,10 @@ public class SceneRendererTests
         for (int i = 0; i < colours.Length; i++)
             Place($"Mover{i}", i % 2 == 0 ? Block() : Ball(), new Vec3(-5f + i * 2f, 0.8f, 1f + (i % 3)),
                 Rotation.Euler(i * 10f, i * 35f, 0f), new Vec3(1f, 1f + i * 0.4f, 0.7f), Color.FromHex(colours[i]), isStatic: false);
+        // twins share a mesh, so the reference draws them instanced: uneven scales must light them right there too
+        var twin = Ball();
+        Place("Twin0", twin, new Vec3(-2f, 1.2f, -2f), Rotation.Euler(20f, 10f, 0f), new Vec3(1f, 2.5f, 0.6f), Color.FromHex("#FF66AA"), isStatic: false);
+        Place("Twin1", twin, new Vec3(4f, 1f, -1f), Rotation.Euler(0f, 60f, 30f), new Vec3(2f, 0.7f, 1f), Color.FromHex("#66AAFF"), isStatic: false);
         var parent = new SceneObject("Arm");
         parent.transform.position = new Vec3(2f, 2.5f, 0f);
         parent.transform.rotation = Rotation.Euler(0f, 0f, 40f);
