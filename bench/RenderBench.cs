@@ -77,6 +77,12 @@ public sealed class RenderBench : IBenchMode
         using var renderer = new SceneRenderer();
         double street = Measure(host, () => renderer.Render(1280, 720), out long renderAlloc);
         var stats = renderer.stats;
+        // moving casters are drawn every other frame: take the frame that drew them
+        host.Step();
+        Raylib.BeginDrawing();
+        renderer.Render(1280, 720);
+        Raylib.EndDrawing();
+        int shadowTriangles = Math.Max(stats.shadowTriangles, renderer.stats.shadowTriangles);
         renderer.shadowsAllowed = false;
         double plain = Measure(host, () => renderer.Render(1280, 720));
         renderer.shadowsAllowed = true;
@@ -92,7 +98,7 @@ public sealed class RenderBench : IBenchMode
         report.Line("render_city_triangles", stats.triangles, "triangles");
         report.Line("render_city_batched_triangles", stats.batchedTriangles, "triangles");
         report.Line("render_city_static_triangles", stats.staticTriangles, "triangles");
-        report.Line("render_city_shadow_triangles", stats.shadowTriangles, "triangles");
+        report.Line("render_city_shadow_triangles", shadowTriangles, "triangles");
         report.Line("render_city_draw_calls", stats.drawCalls, "calls");
         report.Line("render_city_visible", stats.visibleRenderers, "renderers");
         report.Line("render_city_renderers", stats.renderers, "renderers");
