@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
+using MechaCity.Game.Scenes.Models;
 using static MechaCity.Game.Scenes.Models.ModelKit;
 
 namespace MechaCity.Game.Scenes.Play;
@@ -59,7 +60,12 @@ public static class PlayLevelContent
         var beacon = Marker(root, $"FinishPoint{index + 1}", at);
         AddMesh(beacon, $"Beacon{index}", b => b
             .Cylinder(2.2f, 0.3f, Color.FromHex("FFC21A"), MeshBuilder.At(new Vec3(0f, 0.15f, 0f)))
-            .Glow(g => g.Cylinder(0.6f, 14f, Color.FromHex("FFE14A"), MeshBuilder.At(new Vec3(0f, 7f, 0f)))));
+            .Glow(g => g.Cylinder(0.35f, 14f, Color.FromHex("FFF3B0"), MeshBuilder.At(new Vec3(0f, 7f, 0f)))));
+        // a see-through shaft of light round the bright core, so the beacon reads as a beam, not a pole
+        var beam = new SceneObject("Beam");
+        beam.transform.SetParent(beacon.transform, false);
+        AddMesh(beam, $"BeaconBeam{index}", b => b.Cylinder(1.1f, 14f, Color.FromHex("FFD84A").WithAlpha(0.35f), MeshBuilder.At(new Vec3(0f, 7.3f, 0f)), 12),
+            [ModelMaterials.Effect]);
         return beacon;
     }
 }
