@@ -1,10 +1,11 @@
 using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Scenes.Models;
 
 /// <summary>
-/// Keeps an effect's shape alive while it shows: a blast swells fast and burns out, fire and sparks flicker in size
-/// (and sparks turn) so the layered shells never sit still.
+/// Keeps an effect's shape alive while it shows: a blast swells fast and burns out, fading as it goes; fire and
+/// sparks flicker in size (and sparks turn) so the layered shells never sit still.
 /// </summary>
 public class EffectFlare : Component
 {
@@ -21,12 +22,14 @@ public class EffectFlare : Component
     public bool spin;
 
     [NotCloned] private Transform? _shape;
+    [NotCloned] private MeshRenderer? _shell;
     [NotCloned] private float _started;
     [NotCloned] private float _phase;
 
     protected override void Awake()
     {
         _shape = transform.Find(EffectModel.Joints.Shape);
+        _shell = _shape?.sceneObject.GetComponent<MeshRenderer>();
         // each copy flickers out of step with the others; visual only, so it leaves the game's dice alone
         _phase = (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) & 1023) * 0.01f;
     }
@@ -44,6 +47,15 @@ public class EffectFlare : Component
         if (_shape == null) return;
         _shape.localScale = new Vec3(burst ? BurstScale(age) : FlickerScale(age + _phase));
         if (spin) _shape.localRotation = Rotation.Euler(0, 0, (age + _phase) * 900f);
+        // this blast's own material copy, so one fading blast leaves the others bright
+        if (burst && _shell != null) _shell.material!.color = Color.white.WithAlpha(BurstOpacity(age));
+    }
+
+    /// <summary>Fully opaque while it swells, then thinning faster towards the end until it is gone at <see cref="BurstEnd"/>.</summary>
+    public static float BurstOpacity(float age)
+    {
+        float fade = Mathf.Clamp01((age - BurstRise) / (BurstEnd - BurstRise));
+        return 1f - fade * fade;
     }
 
     /// <summary>From a small flash to a little over full size in <see cref="BurstRise"/>, then shrinking away.</summary>
