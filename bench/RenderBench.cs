@@ -234,8 +234,8 @@ public sealed class RenderBench : IBenchMode
                     m.M41 = c.r; m.M42 = c.g; m.M43 = c.b;
                     b.transforms[i] = m;
                 }
-                _shaders.SetSurface(true, b.surface, new Raylib_cs.Color(255, 255, 255, 255), null);
-                Raylib.DrawMeshInstanced(b.mesh, _shaders.litInstancedMaterial, b.transforms, b.transforms.Length);
+                var material = _shaders.SetSurface(true, b.surface, new Raylib_cs.Color(255, 255, 255, 255), null);
+                Raylib.DrawMeshInstanced(b.mesh, material, b.transforms, b.transforms.Length);
             }
             Raylib.EndMode3D();
         }

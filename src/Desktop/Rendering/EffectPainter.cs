@@ -45,12 +45,12 @@ internal sealed class EffectPainter : IDisposable
             if (effects.TrailAt(i) is { positionCount: > 0 } trail) AddTrail(trail, eye);
         if (_batch.quadCount == 0) return;
 
-        shaders.SetSurface(false, new SurfaceKey(null, Color.black, true, 1f), new Raylib_cs.Color(255, 255, 255, 255), _dot);
+        var material = shaders.SetSurface(false, new SurfaceKey(null, Color.black, true, 1f), new Raylib_cs.Color(255, 255, 255, 255), _dot);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _batch.Draw(shaders.litMaterial);
+        _batch.Draw(material);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();

@@ -4,69 +4,72 @@ using Raylib_cs;
 namespace MechaCity.Desktop.Rendering;
 
 /// <summary>
-/// The lighting shader and the shadow-depth shader, each as a plain and an instanced variant, with the raylib
-/// materials that carry them and the uniforms set once per frame or per draw.
+/// The lighting shader, plain and instanced, each with and without a picture (untextured surfaces, nearly all of
+/// them, pass no texture coordinates: on a software rasteriser every value passed on to the pixels costs setup and
+/// interpolation time), and the shadow-depth shader, plain and instanced; with the raylib materials that carry them
+/// and the uniforms set once per frame or per draw.
 /// </summary>
 internal sealed unsafe class LitShaders : IDisposable
 {
-    private readonly Variant _lit;
-    private readonly Variant _litInstanced;
+    private readonly Variant[] _lit;
     private readonly Shader _depth;
     private readonly Shader _depthInstanced;
-    private readonly Variant[] _variants;
 
-    public Material litMaterial;
-    public Material litInstancedMaterial;
     public Material depthMaterial;
     public Material depthInstancedMaterial;
     private readonly Texture2D _whiteTexture;
 
     public LitShaders()
     {
-        _lit = new Variant(Load(ShaderSource.LitVertex, ShaderSource.LitFragment, "lit"));
-        _litInstanced = new Variant(Load(ShaderSource.Instanced(ShaderSource.LitVertex), ShaderSource.LitFragment, "lit instanced"));
+        _lit = new Variant[4];
+        foreach (bool instanced in new[] { false, true })
+            foreach (bool textured in new[] { false, true })
+            {
+                var shader = Load(ShaderSource.With(ShaderSource.LitVertex, instanced, textured), ShaderSource.With(ShaderSource.LitFragment, false, textured),
+                    $"lit{(instanced ? " instanced" : "")}{(textured ? " textured" : "")}");
+                if (instanced) SetInstanceAttribute(shader);
+                _lit[Index(instanced, textured)] = new Variant(shader, MaterialWith(shader));
+            }
         _depth = Load(ShaderSource.DepthVertex, ShaderSource.DepthFragment, "depth");
-        _depthInstanced = Load(ShaderSource.Instanced(ShaderSource.DepthVertex), ShaderSource.DepthFragment, "depth instanced");
-        _variants = [_lit, _litInstanced];
-        SetInstanceAttribute(_litInstanced.shader);
+        _depthInstanced = Load(ShaderSource.With(ShaderSource.DepthVertex, instanced: true, textured: false), ShaderSource.DepthFragment, "depth instanced");
         SetInstanceAttribute(_depthInstanced);
-        litMaterial = MaterialWith(_lit.shader);
-        litInstancedMaterial = MaterialWith(_litInstanced.shader);
         depthMaterial = MaterialWith(_depth);
         depthInstancedMaterial = MaterialWith(_depthInstanced);
-        _whiteTexture = litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _whiteTexture = depthMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
+
+    private static int Index(bool instanced, bool textured) => (instanced ? 2 : 0) + (textured ? 1 : 0);
 
     /// <summary>Per-frame lighting: sun, ambient, fog and the eye, all in the GL frame.</summary>
     public void SetFrame(in FrameLighting l)
     {
-        foreach (var v in Both()) v.SetFrame(l);
+        foreach (var v in _lit) v.SetFrame(l);
     }
 
     /// <summary>Shadow map and the sun's view-projection (raylib layout); a null map turns shadows off.</summary>
     public void SetShadow(Texture2D? depth, Matrix4x4 lightViewProjection)
     {
-        foreach (var v in Both())
+        var tex = depth ?? _whiteTexture;
+        foreach (var v in _lit)
         {
             Raylib.SetShaderValue(v.shader, v.useShadow, depth.HasValue ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValueMatrix(v.shader, v.lightVP, lightViewProjection);
+            v.material.Maps[(int)MaterialMapIndex.Occlusion].Texture = tex;
         }
-        var tex = depth ?? _whiteTexture;
-        litMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = tex;
-        litInstancedMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = tex;
     }
 
-    /// <summary>Per-draw surface: tint (plain variant), emission, lighting on or off, picture.</summary>
-    public void SetSurface(bool instanced, in SurfaceKey surface, Raylib_cs.Color tint, Texture2D? texture)
+    /// <summary>
+    /// Per-draw surface: tint (plain variants), emission, lighting on or off, picture. Returns the material to draw
+    /// with: the variant that fits the picture being there or not.
+    /// </summary>
+    public Material SetSurface(bool instanced, in SurfaceKey surface, Raylib_cs.Color tint, Texture2D? texture)
     {
-        var v = instanced ? _litInstanced : _lit;
-        ref var mat = ref instanced ? ref litInstancedMaterial : ref litMaterial;
-        mat.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-        mat.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _whiteTexture;
+        var v = _lit[Index(instanced, texture.HasValue)];
+        v.material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        v.material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _whiteTexture;
         v.SetSurface(surface);
+        return v.material;
     }
-
-    private Variant[] Both() => _variants;
 
     private static Shader Load(string vs, string fs, string what)
     {
@@ -88,26 +91,31 @@ internal sealed unsafe class LitShaders : IDisposable
     public void Dispose()
     {
         // materials share the shaders and the default texture: free their map arrays only
-        foreach (var m in new[] { litMaterial, litInstancedMaterial, depthMaterial, depthInstancedMaterial })
-            Raylib.MemFree(m.Maps);
-        Raylib.UnloadShader(_lit.shader);
-        Raylib.UnloadShader(_litInstanced.shader);
+        foreach (var v in _lit)
+        {
+            Raylib.MemFree(v.material.Maps);
+            Raylib.UnloadShader(v.shader);
+        }
+        Raylib.MemFree(depthMaterial.Maps);
+        Raylib.MemFree(depthInstancedMaterial.Maps);
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
     }
 
-    /// <summary>One compiled lighting shader and its uniform locations.</summary>
+    /// <summary>One compiled lighting shader, the material that carries it and its uniform locations.</summary>
     private sealed class Variant
     {
         public readonly Shader shader;
+        public readonly Material material;
         private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit;
         public readonly int useShadow, lightVP;
         private SurfaceKey _last;
         private bool _hasLast;
 
-        public Variant(Shader s)
+        public Variant(Shader s, Material m)
         {
             shader = s;
+            material = m;
             _sunDir = Loc("sunDir");
             _sunColor = Loc("sunColor");
             _ambientSky = Loc("ambientSky");

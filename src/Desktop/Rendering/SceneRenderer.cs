@@ -325,15 +325,15 @@ public sealed class SceneRenderer : IDisposable
             var tex = _textures.Get(b.surface.texture);
             if (b.count > 1)
             {
-                _shaders.SetSurface(true, b.surface, white, tex);
-                Raylib.DrawMeshInstanced(b.part.mesh, _shaders.litInstancedMaterial, b.transforms, b.count);
+                var material = _shaders.SetSurface(true, b.surface, white, tex);
+                Raylib.DrawMeshInstanced(b.part.mesh, material, b.transforms, b.count);
                 _stats.instancedCalls++;
             }
             else
             {
                 var m = b.Single(0, out var tint);
-                _shaders.SetSurface(false, b.surface, tint.ToRaylib(), tex);
-                Raylib.DrawMesh(b.part.mesh, _shaders.litMaterial, m);
+                var material = _shaders.SetSurface(false, b.surface, tint.ToRaylib(), tex);
+                Raylib.DrawMesh(b.part.mesh, material, m);
             }
             _stats.drawCalls++;
             _stats.triangles += b.part.triangleCount * b.count;
@@ -342,8 +342,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < _moving.activeCount; i++)
         {
             var batch = _moving.Active(i);
-            _shaders.SetSurface(false, batch.surface, white, null);
-            int triangles = _moving.Draw(batch, _shaders.litMaterial, positionsOnly: false, _eyeView, ref _stats.drawCalls);
+            var material = _shaders.SetSurface(false, batch.surface, white, null);
+            int triangles = _moving.Draw(batch, material, positionsOnly: false, _eyeView, ref _stats.drawCalls);
             _stats.triangles += triangles;
             _stats.batchedTriangles += triangles;
             _pipeline.Drew(triangles);
@@ -359,8 +359,8 @@ public sealed class SceneRenderer : IDisposable
                 if (chunk.shadows == ShadowCastingMode.ShadowsOnly || !view.Intersects(set.bounds[i])) continue;
                 var mesh = ChunkMesh(chunk, _eyeView, out int triangles);
                 if (triangles == 0) continue;
-                _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
-                Raylib.DrawMesh(mesh, _shaders.litMaterial, Matrix4x4.Identity);
+                var material = _shaders.SetSurface(false, chunk.surface, white, _textures.Get(chunk.surface.texture));
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
                 _stats.drawCalls++;
                 _stats.staticChunks++;
                 _stats.triangles += triangles;
@@ -404,8 +404,8 @@ public sealed class SceneRenderer : IDisposable
         {
             ref var item = ref _transparent[i];
             var m = item.material;
-            _shaders.SetSurface(false, SurfaceKey.Of(m), m.color.ToRaylib(), _textures.Get(m.mainTexture));
-            Raylib.DrawMesh(item.part.mesh, _shaders.litMaterial, item.model);
+            var material = _shaders.SetSurface(false, SurfaceKey.Of(m), m.color.ToRaylib(), _textures.Get(m.mainTexture));
+            Raylib.DrawMesh(item.part.mesh, material, item.model);
             _stats.drawCalls++;
         }
         Rlgl.DrawRenderBatchActive();

@@ -1,6 +1,9 @@
 namespace MechaCity.Desktop.Rendering;
 
-/// <summary>The GLSL of the lighting and shadow-depth shaders; INSTANCED is defined for the instanced variants.</summary>
+/// <summary>
+/// The GLSL of the lighting and shadow-depth shaders; INSTANCED is defined for the instanced variants and TEXTURED
+/// for surfaces with a picture.
+/// </summary>
 internal static class ShaderSource
 {
     public const string LitVertex = """
@@ -19,7 +22,9 @@ internal static class ShaderSource
         uniform vec3 sunDir;            // the way the light travels
         uniform vec3 viewPos;
         uniform vec2 fogRange;          // start, end distance
+        #ifdef TEXTURED
         out vec2 vUV;
+        #endif
         out vec4 vColor;
         out vec3 vLightClip;            // the sun's projection is orthographic: no w
         out vec4 vLight;                // diffuse, specular, fog, ambient sky share
@@ -41,7 +46,9 @@ internal static class ShaderSource
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef TEXTURED
             vUV = vertexTexCoord;
+        #endif
             vLightClip = (lightVP * world).xyz;
             // light per vertex: the models' faces are flat, so this matches per-pixel light, and on a software
             // rasteriser every value passed on to the pixels costs setup time per triangle, so few are passed
@@ -62,7 +69,9 @@ internal static class ShaderSource
 
     public const string LitFragment = """
         #version 330
+        #ifdef TEXTURED
         in vec2 vUV;
+        #endif
         in vec4 vColor;
         in vec3 vLightClip;
         in vec4 vLight;
@@ -86,7 +95,11 @@ internal static class ShaderSource
         }
 
         void main() {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, vUV) * colDiffuse * vColor;
+        #else
+            vec4 base = colDiffuse * vColor;
+        #endif
             vec3 rgb = base.rgb;
             if (unlit == 0) {
                 float diffuse = vLight.x;
@@ -123,6 +136,7 @@ internal static class ShaderSource
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The source with INSTANCED defined right after the version line.</summary>
-    public static string Instanced(string source) => source.Replace("#version 330\n", "#version 330\n#define INSTANCED\n", StringComparison.Ordinal);
+    /// <summary>The source with INSTANCED and TEXTURED defined, as asked, right after the version line.</summary>
+    public static string With(string source, bool instanced, bool textured) =>
+        source.Replace("#version 330\n", "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (textured ? "#define TEXTURED\n" : ""), StringComparison.Ordinal);
 }
