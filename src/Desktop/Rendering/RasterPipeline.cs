@@ -7,21 +7,20 @@ namespace MechaCity.Desktop.Rendering;
 /// </summary>
 internal sealed class RasterPipeline
 {
+    /// <summary>Triangles after which the queued work is sent on: a few slices a frame, each big enough to be worth a hand-over.</summary>
+    private const int SliceTriangles = 8000;
+
+    private readonly bool _enabled;
     private int _pending;
 
-    public RasterPipeline(bool enabled) => this.enabled = enabled;
-
-    public bool enabled { get; set; }
-
-    /// <summary>Triangles after which the queued work is sent on.</summary>
-    public int sliceTriangles { get; set; } = 8000;
+    public RasterPipeline(bool enabled) => _enabled = enabled;
 
     /// <summary>Counts triangles just drawn and sends the slice on once it is big enough.</summary>
     public void Drew(int triangles)
     {
-        if (!enabled) return;
+        if (!_enabled) return;
         _pending += triangles;
-        if (_pending < sliceTriangles) return;
+        if (_pending < SliceTriangles) return;
         _pending = 0;
         GlDriver.Flush();
     }
@@ -29,7 +28,7 @@ internal sealed class RasterPipeline
     /// <summary>Sends what is queued now (e.g. the sky, few triangles but the whole screen).</summary>
     public void Send()
     {
-        if (!enabled) return;
+        if (!_enabled) return;
         _pending = 0;
         GlDriver.Flush();
     }

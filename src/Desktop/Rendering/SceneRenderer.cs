@@ -80,17 +80,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Moving casters go into the shadow map every other frame (half the cost, shadows a frame behind).</summary>
     public bool shadowsEveryOtherFrame { get; set; } = true;
 
-    /// <summary>Triangles per slice handed to a software rasteriser while the frame is submitted (0: the whole frame at the swap).</summary>
-    public int rasterSliceTriangles
-    {
-        get => _pipeline.enabled ? _pipeline.sliceTriangles : 0;
-        set
-        {
-            _pipeline.enabled = value > 0;
-            if (value > 0) _pipeline.sliceTriangles = value;
-        }
-    }
-
     /// <summary>
     /// Moving parts without a picture are placed in the world on the CPU and drawn many to a call, and triangles
     /// turned away from the eye (or the sun) are left out before they reach the driver. Off: each part is drawn
