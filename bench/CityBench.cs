@@ -1,6 +1,7 @@
-using MechaCity.Game.Scenes.City;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
+using MechaCity.Game;
+using MechaCity.Game.Art.City;
 
 namespace MechaCity.Bench;
 

@@ -1,7 +1,9 @@
-using MechaCity.Game.Scenes.Animations;
-using MechaCity.Game.Scenes.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
+using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Bench;
 

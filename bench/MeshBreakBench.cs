@@ -2,12 +2,20 @@ using System.Diagnostics;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
-using MechaCity.Game.Scenes.City;
-using MechaCity.Game.Scenes.Models;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Scenes.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
+using MechaCity.Game;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Art.City;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tools.Showcase;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Bench;
 

@@ -1,6 +1,6 @@
 using MechaCity.Desktop.Hosting;
-using MechaCity.Game.Scenes.Gallery;
 using Raylib_cs;
+using MechaCity.Game.Tools.Gallery;
 
 namespace MechaCity.Desktop.Tests;
 

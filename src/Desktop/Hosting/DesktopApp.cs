@@ -3,13 +3,13 @@ using MechaCity.Desktop.Audio;
 using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
-using MechaCity.Game.Diagnostics;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes;
-using MechaCity.Game.Scenes.Gallery;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using Raylib_cs;
+using MechaCity.Game.Tools.AutoPlay;
+using MechaCity.Game.Tools.Gallery;
 
 namespace MechaCity.Desktop.Hosting;
 

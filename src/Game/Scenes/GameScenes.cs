@@ -1,11 +1,10 @@
-using MechaCity.Game.Scenes.Animations;
-using MechaCity.Game.Scenes.City;
-using MechaCity.Game.Scenes.Demo;
-using MechaCity.Game.Scenes.Gallery;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Scenes.Showcase;
-using MechaCity.Platform;
+using MechaCity.Game.Services;
+using MechaCity.Game.Tools.Demo;
+using MechaCity.Game.Tools.Gallery;
+using MechaCity.Game.Tools.PoseReview;
+using MechaCity.Game.Tools.Showcase;
 
 namespace MechaCity.Game.Scenes;
 
@@ -13,19 +12,24 @@ namespace MechaCity.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens with when no other is asked for.</summary>
-    public const string FirstScene = MenuScenes.FirstScene;
+    public const string FirstScene = ConsentScene.Name;
 
     public static void RegisterAll()
     {
         GameLayers.Register();
-        MenuScenes.Register();
+        PromotedGames.Register();
+
+        ConsentScene.Register();
+        SplashScene.Register();
+        MainMenuScene.Register();
+        LevelSelectionScene.Register();
         GamePlayScene.Register();
+
         GalleryScene.Register();
         ShowcaseScene.Register();
         PoseReviewScene.Register();
-        Player.PlayerShowcase.Register();
+        PlayerShowcase.Register();
         UiDemoScene.Register();
-        SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
-        SceneRegistry.Register(Menus.LevelSelectionScene.Name, Menus.LevelSelectionScene.Build);
+        DemoScene.Register();
     }
 }

@@ -1,9 +1,9 @@
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Player.Aim;
-using MechaCity.Game.Scenes.City;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
+using MechaCity.Game.Art.City;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -1,6 +1,6 @@
 using MechaCity.Game.Player.Powers;
-using MechaCity.Game.Scenes.City;
 using MechaCity.Platform;
+using MechaCity.Game.Art.City;
 
 namespace MechaCity.Game.Tests.Player;
 

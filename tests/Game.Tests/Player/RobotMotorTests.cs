@@ -1,6 +1,7 @@
 using MechaCity.Game.Player.Aim;
-using MechaCity.Game.Scenes.Animations;
 using MechaCity.Platform;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Tests.Player;
 

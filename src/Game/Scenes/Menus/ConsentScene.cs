@@ -1,6 +1,9 @@
+using MechaCity.Platform;
 using System.Numerics;
 using MechaCity.Game.Menus;
 using MechaCity.Platform.UI;
+using MechaCity.Game.Services;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Menus;
 
@@ -8,6 +11,8 @@ namespace MechaCity.Game.Scenes.Menus;
 public static class ConsentScene
 {
     public const string Name = "Consent";
+
+    public static void Register() => SceneRegistry.Register(Name, Build);
 
     public static void Build()
     {

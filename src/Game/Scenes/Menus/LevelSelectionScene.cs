@@ -4,6 +4,8 @@ using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
+using MechaCity.Game.Services;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Menus;
 
@@ -15,6 +17,8 @@ namespace MechaCity.Game.Scenes.Menus;
 public static class LevelSelectionScene
 {
     public const string Name = "LevelSelection";
+
+    public static void Register() => SceneRegistry.Register(Name, Build);
 
     private static readonly Color Sky = Color.FromHex("1E88F5");
     private static readonly Color SkyLight = Color.FromHex("5FB4FF");

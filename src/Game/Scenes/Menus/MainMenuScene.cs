@@ -4,6 +4,7 @@ using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Menus;
 
@@ -11,6 +12,8 @@ namespace MechaCity.Game.Scenes.Menus;
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
+
+    public static void Register() => SceneRegistry.Register(Name, Build);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Build()

@@ -1,8 +1,14 @@
 using MechaCity.Game.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Scenes.Models;
-using static MechaCity.Game.Scenes.Models.ModelKit;
+using static MechaCity.Game.Art.Models.ModelKit;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Play;
 

@@ -1,9 +1,9 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Melee;
-using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
+using MechaCity.Game.Art.City;
 
 namespace MechaCity.Game.Tests.Combat.Melee;
 

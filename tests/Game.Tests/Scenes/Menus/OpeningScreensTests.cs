@@ -1,13 +1,15 @@
+using MechaCity.Game.Scenes;
 using System.Text.Json.Nodes;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
-using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
+using MechaCity.Game.Scenes.Menus;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 
@@ -19,7 +21,7 @@ public sealed class OpeningScreensTests : FreshRun
     {
         Keel_AdsManager.ResetForTests();
         Keel_CrossPromotion.ResetForTests();
-        MenuScenes.Register();
+        GameScenes.RegisterAll();
     }
 
     public override void Dispose()

@@ -1,0 +1,16 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Art.City;
+
+/// <summary>
+/// Sits on the city's root object and keeps what the generator made, for the systems that need the city
+/// as data: traffic reads <see cref="CityLayout.loops"/>, physics gives each of <see cref="solids"/> its box
+/// collider, spawners pick points from lots and roads.
+/// </summary>
+public sealed class CityMap : Component
+{
+    [NotCloned] public CityLayout? layout;
+
+    /// <summary>One empty, tagged and layered object per solid box, placed at the box's centre.</summary>
+    [NotCloned] public readonly List<(SceneObject holder, StaticBox box)> solids = new();
+}

@@ -1,0 +1,5 @@
+using MechaCity.Game.Art.Effects;
+namespace MechaCity.Game.Art.Models;
+
+/// <summary>The two robot enemies: a heavy brawler and a slimmer gunner.</summary>
+public enum EnemyRobotKind { Brute, Gunner }

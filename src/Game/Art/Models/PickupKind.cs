@@ -1,0 +1,5 @@
+using MechaCity.Game.Art.Effects;
+namespace MechaCity.Game.Art.Models;
+
+/// <summary>The things the player picks up in the city.</summary>
+public enum PickupKind { Coin, Gem, Cash, Health, MysteryBox }

@@ -1,0 +1,5 @@
+using MechaCity.Game.Art.Effects;
+namespace MechaCity.Game.Art.Models;
+
+/// <summary>The three shapes the transformation rig can take.</summary>
+public enum RigShape { Robot, Lizard, Car }

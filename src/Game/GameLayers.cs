@@ -1,0 +1,35 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Physics;
+
+namespace MechaCity.Game;
+
+/// <summary>
+/// The game's own layer numbers, named in one place. Call <see cref="Register"/> once at start-up and again in each
+/// scene builder that makes a physics world: the collision rules live in the world.
+/// </summary>
+public static class GameLayers
+{
+    public const int Ground = 8;
+    public const int Props = 9;
+    public const int Player = 10;
+    public const int Enemy = 11;
+    public const int TrafficCar = 12;
+    /// <summary>Buildings and other solid static city geometry: obstacles for navigation.</summary>
+    public const int Building = 13;
+    /// <summary>The player's own projectiles, which pass through the player's forms and each other.</summary>
+    public const int PlayerShot = 14;
+
+    public static void Register()
+    {
+        Layers.Name(Ground, "Ground");
+        Layers.Name(Props, "Props");
+        Layers.Name(Player, "Player");
+        Layers.Name(Enemy, "Enemy");
+        Layers.Name(TrafficCar, "TrafficCar");
+        Layers.Name(Building, "Building");
+        Layers.Name(PlayerShot, "PlayerShot");
+        Physics.IgnoreLayerCollision(PlayerShot, Player);
+        Physics.IgnoreLayerCollision(PlayerShot, PlayerShot);
+        Physics.IgnoreLayerCollision(PlayerShot, Layers.IgnoreRaycast);
+    }
+}

@@ -1,0 +1,22 @@
+using MechaCity.Game.Level;
+using MechaCity.Platform;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
+
+namespace MechaCity.Game.Level;
+
+/// <summary>Keeps its object over the form in use, so the wave spawn points under it ring the player wherever they go.</summary>
+public sealed class FollowActivePlayer : Component
+{
+    protected override void LateUpdate()
+    {
+        var player = Handler.Instance?._APlayer;
+        if (!player.Alive()) return;
+        var p = player.transform.position;
+        transform.position = new Vec3(p.X, 0f, p.Z);
+    }
+}

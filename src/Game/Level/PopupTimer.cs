@@ -1,0 +1,21 @@
+using MechaCity.Platform;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
+
+namespace MechaCity.Game.Level;
+
+/// <summary>Hides a reward or pick-up popup a moment after each time it appears, so showing it again restarts it.</summary>
+public sealed class PopupTimer : Component
+{
+    public float seconds = 1.2f;
+
+    protected override void OnEnable() => Invoke(nameof(Hide), seconds);
+
+    protected override void OnDisable() => CancelInvoke(nameof(Hide));
+
+    public void Hide() => sceneObject.SetActive(false);
+}

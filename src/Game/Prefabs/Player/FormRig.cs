@@ -1,0 +1,15 @@
+using MechaCity.Platform;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Level;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
+
+namespace MechaCity.Game.Prefabs.Player;
+
+/// <summary>
+/// One player form as the scene holds it: the form's root (tagged "Player", carrying the model), its camera rig,
+/// its on-screen control panel, its shooting controls and its panel of form-change buttons.
+/// </summary>
+public sealed record FormRig(SceneObject Root, SceneObject Camera, SceneObject Controls, SceneObject[] Shooting, SceneObject TransformButtons);

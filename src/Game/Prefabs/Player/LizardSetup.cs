@@ -1,0 +1,148 @@
+using System.Numerics;
+using MechaCity.Game.Combat.Melee;
+using MechaCity.Game.Level;
+using MechaCity.Game.Player;
+using MechaCity.Game.Player.Motor;
+using MechaCity.Platform;
+using MechaCity.Platform.Animation;
+using MechaCity.Platform.Audio;
+using MechaCity.Platform.Packages;
+using MechaCity.Platform.Packages.Weapons;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.City;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tools.PoseReview;
+using MechaCity.Game.Tools.Showcase;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
+
+namespace MechaCity.Game.Prefabs.Player;
+
+/// <summary>
+/// Gives the Lizard form its body, motor, bite hit box, launcher and orbit camera, and on-screen keys for jump,
+/// sprint, bite and fire; its joystick drives "Horizontal"/"Vertical".
+/// </summary>
+public static class LizardSetup
+{
+    public static FormRig Equip(FormRig rig, Handler hub)
+    {
+        GameLayers.Register();
+        var root = rig.Root;
+        root.layer = GameLayers.Player;
+        var model = root.transform.FindDeep("Body")!;
+
+        root.AddComponent<Animator>().controller = LizardAnimations.Controller;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = PlayerTuning.LizardMass;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var box = root.AddComponent<BoxCollider>();
+        box.size = new Vec3(1.1f, 1.1f, 2.4f);
+        box.center = new Vec3(0f, 0.7f, 0f);
+
+        var jaw = new SceneObject("BiteBox") { layer = GameLayers.Player };
+        jaw.transform.SetParent(model.FindDeep(LizardModel.Joints.Head)!, false);
+        jaw.transform.localPosition = new Vec3(0f, -0.1f, 0.7f);
+        var trigger = jaw.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.55f;
+        jaw.AddComponent<Rigidbody>().isKinematic = true;
+        var bite = jaw.AddComponent<KickPunchAttack>();
+        bite._Mask = RobotSetup.TargetLayers;
+        bite._DamageAmount = PlayerTuning.BiteDamage;
+        var spark = PlayerEffects.Placed(root.transform, "BiteSpark", EffectKind.HitSpark, Color.FromHex("FFFFFF"), 0.9f);
+        spark.transform.SetParent(null, true);
+        bite.particleEffect = [spark];
+
+        var motor = root.AddComponent<ThirdPersonCharacterControl>();
+        motor.MoveSpeed = PlayerTuning.LizardMoveSpeed;
+        motor.SprintSpeed = PlayerTuning.LizardSprintSpeed;
+        motor.RotateSpeed = PlayerTuning.LizardRotateSpeed;
+        motor.JumpForce = PlayerTuning.LizardJumpForce;
+        motor.HandCollider = trigger;
+        motor.WeaponShooter = Launcher(root, model);
+        var roar = root.AddComponent<AudioSource>();
+        roar.clip = Synth.Shot();
+        motor.dinoattacksfx = roar;
+
+        OrbitCamera(rig.Camera, root, model);
+        // the form's joystick steers the Lizard through the creature axes
+        var stick = rig.Controls.GetComponentInChildren<OnScreenJoystick>(true);
+        if (stick != null)
+        {
+            stick.horizontalAxisName = "Horizontal";
+            stick.verticalAxisName = "Vertical";
+        }
+        foreach (var shooting in rig.Shooting)
+        {
+            var button = shooting.GetComponent<OnScreenButton>();
+            if (button == null) continue;
+            EngineObject.DestroyImmediate(button);
+            shooting.AddComponent<OnScreenKey>().key = KeyCode.Mouse1;
+        }
+        // under the form's own panel, so changing form hides them with it
+        var panel = rig.Controls.GetComponent<UIRect>()!;
+        var pad = PlayUi.Panel(panel, "LizardLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
+            Color.white.WithAlpha(0.04f));
+        pad.sceneObject.AddComponent<TouchPad>();
+        var keys = new[]
+        {
+            Key(panel, "LizardJump", "JUMP", KeyCode.Space, PlayUi.Calm, new Vector2(-170f, 40f)),
+            Key(panel, "LizardRun", "RUN", KeyCode.LeftShift, PlayUi.Gold, new Vector2(-300f, 40f)),
+            Key(panel, "LizardFire", "FIRE", KeyCode.Mouse0, PlayUi.Stop, new Vector2(-170f, 165f)),
+            pad.sceneObject,
+        };
+        return rig with { Shooting = [.. rig.Shooting, .. keys] };
+    }
+
+    /// <summary>The launcher in the Lizard's mouth: fast glowing spit that breaks props.</summary>
+    private static WeaponLauncher Launcher(SceneObject root, Transform model)
+    {
+        var muzzle = ModelKit.Joint(model.FindDeep(LizardModel.Joints.Head)!, "Spit", new Vec3(0f, 0.05f, 0.8f));
+        var shot = ModelKit.Root("Lizard Spit");
+        ModelKit.AddMesh(shot, "Spit", b => b.Glow(g => g.Sphere(0.16f, Color.FromHex("9CFF5A"),
+            MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.5f)), 6, 10)));
+        var projectile = shot.AddComponent<Projectile>();
+        projectile.speed = 55f;
+        projectile.damage = PlayerTuning.SpitDamage;
+        projectile.lifetime = 2f;
+        projectile.breaksProps = true;
+        var launcher = root.AddComponent<WeaponLauncher>();
+        launcher.weapons[0].projectile = shot;
+        launcher.weapons[0].muzzle = muzzle;
+        launcher.weapons[0].fireInterval = 0.18f;
+        launcher.owner = root.transform;
+        launcher.hitLayers = RobotSetup.TargetLayers;
+        return launcher;
+    }
+
+    /// <summary>Turns the form's follow-camera rig into the orbit camera: a child of a pivot above the Lizard.</summary>
+    private static void OrbitCamera(SceneObject camera, SceneObject root, Transform model)
+    {
+        var pivot = ModelKit.Joint(root.transform, "CameraPivot", new Vec3(0f, 1.6f, 0f));
+        var follow = camera.GetComponent<FollowCamera>();
+        if (follow != null) EngineObject.DestroyImmediate(follow);
+        camera.transform.SetParent(pivot, false);
+        camera.transform.localPosition = new Vec3(0f, 1.2f, -4.4f);
+        var orbit = camera.AddComponent<ThirdPersonCameraControl>();
+        orbit.Target = pivot;
+        orbit.Player = root.transform;
+        orbit.rotationSpeed = 2f;
+    }
+
+    private static SceneObject Key(Component parent, string name, string label, KeyCode key, Color color, Vector2 offset)
+    {
+        var image = PlayUi.Panel(parent, name, new Vector2(1f, 0f), offset, new Vector2(110f, 110f), color);
+        image.shape = ImageShape.Circle;
+        PlayUi.Label(image, "Text", label, 22f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 40f), Color.white);
+        image.sceneObject.AddComponent<OnScreenKey>().key = key;
+        return image.sceneObject;
+    }
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using MechaCity.Game.Combat.Bullets;
+using MechaCity.Game.Combat.Melee;
+using MechaCity.Game.Level;
+using MechaCity.Game.Player.Aim;
+using MechaCity.Game.Player.Melee;
+using MechaCity.Game.Player.Motor;
+using MechaCity.Game.Player.Powers;
+using MechaCity.Platform;
+using MechaCity.Platform.Animation;
+using MechaCity.Platform.Audio;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
+using B = MechaCity.Game.Art.Models.BipedJoints;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.City;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tools.PoseReview;
+using MechaCity.Game.Tools.Showcase;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
+
+namespace MechaCity.Game.Prefabs.Player;
+
+/// <summary>
+/// Gives the robot form its body and fighting kit: capsule and rigid body, animator, motor and input, gun mode
+/// with crosshair and ammunition counter, hit boxes on hands and feet with splashes, the fire ball, the super moves
+/// and the nova slam, and their on-screen buttons (added to the form's shooting controls so they hide with it).
+/// </summary>
+public static class RobotSetup
+{
+    /// <summary>Layers a hit, a bullet or the aim ray can damage.</summary>
+    public static readonly LayerMask TargetLayers =
+        LayerMask.Of(GameLayers.Enemy, GameLayers.TrafficCar, GameLayers.Props);
+
+    public static FormRig Equip(FormRig rig, Component canvas, Handler hub)
+    {
+        GameLayers.Register();
+        var root = rig.Root;
+        root.layer = GameLayers.Player;
+        hub.Explosion ??= Synth.Explosion();
+        var model = root.transform.FindDeep("Model") ?? root.transform;
+        var animator = root.AddComponent<Animator>();
+        animator.controller = RobotAnimations.Controller;
+        animator.avatar = new Avatar().SetLimb(AvatarIKGoal.LeftHand, B.UpperArmL, B.ForearmL, B.HandL)
+            .SetLimb(AvatarIKGoal.RightHand, B.UpperArmR, B.ForearmR, B.HandR);
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = PlayerTuning.RobotMass;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.height = PlayerTuning.RobotCapsuleHeight;
+        capsule.radius = PlayerTuning.RobotCapsuleRadius;
+        capsule.center = new Vec3(0f, PlayerTuning.RobotCapsuleHeight * 0.5f, 0f);
+
+        var motor = root.AddComponent<TPCharacter>();
+        motor.Mask = ~(LayerMask.Of(GameLayers.Player, Layers.IgnoreRaycast).value);
+        motor.CanUseSprint = true;
+        root.AddComponent<TPUserControl>();
+
+        var panel = UiFactory.CreateRect(canvas, "RobotFightControls");
+        var controls = new List<SceneObject> { panel.sceneObject };
+        var gun = GunMode(root, model, canvas, hub, panel, controls, rig);
+        Melee(root, model, animator, panel, controls);
+        Powers(root, model, animator, panel);
+        root.AddComponent<IKControl>().LeftHandIK.Target = gun.FindDeep("GripL");
+
+        var jump = FormPanels.FireButton(canvas, "RobotJump", "JUMP", "Jump", PlayUi.Calm, new Vector2(-170f, 40f));
+        var sprint = FormPanels.FireButton(canvas, "RobotSprint", "RUN", "Sprint", PlayUi.Gold, new Vector2(-300f, 40f));
+        controls.Add(jump);
+        controls.Add(sprint);
+        Place("AmmoBox", new Vec3(5f, 0f, 6f));
+        Place("AmmoBox", new Vec3(-8f, 0f, -3f));
+        return rig with { Shooting = [.. rig.Shooting, .. controls] };
+    }
+
+    private static Transform GunMode(SceneObject root, Transform model, Component canvas, Handler hub, UIRect panel,
+        List<SceneObject> controls, FormRig rig)
+    {
+        var gun = model.FindDeep(RobotModel.Joints.Gun)!;
+        // on the barrel's left, which runs down the gun's -Y
+        ModelKit.Joint(gun, "GripL", new Vec3(-0.1f, -0.3f, -0.02f));
+        var mount = ModelKit.Joint(root.transform, "AimCamera", new Vec3(1.05f, 2.05f, -2.6f));
+        var rayPoint = ModelKit.Joint(mount, "AimRay", Vec3.Zero);
+        var muzzleFlash = PlayerEffects.Placed(gun.FindDeep(RobotModel.Joints.Muzzle)!, "MuzzleFlash", EffectKind.MuzzleFlash,
+            Color.FromHex("FFE14A"), 0.5f);
+        muzzleFlash.SetActive(true);
+        var flash = muzzleFlash.GetComponent<Platform.Effects.ParticleSystem>()!;
+        flash.main.playOnAwake = false;
+
+        var bullet = EffectModel.Build(EffectKind.HitSpark);
+        bullet.name = "PlayerBullet";
+        bullet.layer = GameLayers.PlayerShot;
+        bullet.transform.localScale = new Vec3(0.25f, 0.25f, 0.9f);
+        bullet.AddComponent<SphereCollider>().isTrigger = true;
+        var bulletBody = bullet.AddComponent<Rigidbody>();
+        bulletBody.useGravity = false;
+        bulletBody.mass = 0.05f;
+        bulletBody.continuousCollision = true;
+        bullet.AddComponent<Bullet>().ImpactEffect = ImpactTemplate();
+
+        root.AddComponent<aimNshootInput>();
+        var gunMode = root.AddComponent<aimNshoot>();
+        gunMode.totalGuns = [gun.sceneObject];
+        gunMode._aim.CameraPosition = mount;
+        gunMode._aim.Gun = gun.sceneObject;
+        gunMode._shoot.FPS = gun.sceneObject;
+        gunMode._shoot.RaycastPoint = rayPoint;
+        gunMode._shoot.RaycastDistance = PlayerTuning.AimDistance;
+        gunMode._shoot.Mask = TargetLayers;
+        gunMode._shoot.Crosshair = hub.cosshairImage?.transform;
+        gunMode._shoot.MuzzleFlash = flash;
+        gunMode._shoot.Bullet = bullet;
+        gunMode._shoot.BulletShootForce = PlayerTuning.BulletForce;
+        gunMode._shoot.SpawnPosition = gun.FindDeep(RobotModel.Joints.Muzzle);
+        gunMode._shoot.DamageAmount = PlayerTuning.GunDamage;
+        gunMode._updownLook.MiddleSpine = model.FindDeep(B.Spine);
+        gunMode._updownLook.AimVector = Vec3.Zero;
+        gunMode._updownLook._axisSpine = RotationAxis.X;
+        // the aiming view looks a little down the street, where the ground enemies are
+        gunMode._updownLook.CameraOffset = new Vec3(6f, 0f, 0f);
+        gunMode._updownLook._axisCam = RotationAxis.X;
+        gunMode._updownLook.useInverseCamRotation = false;
+        gunMode._updownLook.ClampY = new Vector2(-20f, 30f);
+        gunMode._sidewayLook.rotationSpeed = 2f;
+        gunMode._sidewayLook.LerpSpeed = 12f;
+        gunMode._updownLook.LerpSpeed = 12f;
+        gunMode._tpsCamera.TPSCameraPosition = root.transform;
+        gunMode._TPS = panel.sceneObject;
+        gunMode.Change_button = rig.TransformButtons;
+
+        var zoom = FormPanels.FireButton(canvas, "RobotZoom", "AIM", "Zoom", PlayUi.Calm, new Vector2(-170f, 165f));
+        var pad = PlayUi.Panel(canvas, "RobotLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
+            Color.white.WithAlpha(0.04f));
+        pad.sceneObject.AddComponent<TouchPad>();
+        var ammo = PlayUi.Label(canvas, "Ammo", "0", 30f, new Vector2(0f, 1f), new Vector2(20f, -150f), new Vector2(120f, 44f), PlayUi.Gold);
+        PlayUi.Label(ammo, "Caption", "ROUNDS", 14f, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(120f, 20f), Color.white);
+        ammo.sceneObject.AddComponent<BulletsTracker>().BulletAmount = ammo;
+        // the fire button of the form presses the gun's "Fire"
+        foreach (var shooting in rig.Shooting)
+            if (shooting.GetComponent<OnScreenButton>() is { } b) b.buttonName = "Fire";
+        controls.Add(zoom);
+        controls.Add(pad.sceneObject);
+        controls.Add(ammo.sceneObject);
+        return gun;
+    }
+
+    private static void Melee(SceneObject root, Transform model, Animator animator, UIRect panel, List<SceneObject> controls)
+    {
+        var attacks = root.AddComponent<RobotAttacks>();
+        attacks.anim = animator;
+        var sparks = new[]
+        {
+            PlayerEffects.Placed(root.transform, "HitSparkA", EffectKind.HitSpark, Color.FromHex("FFE14A"), 0.8f),
+            PlayerEffects.Placed(root.transform, "HitSparkB", EffectKind.HitSpark, Color.FromHex("FF8A1C"), 0.8f),
+        };
+        foreach (var s in sparks) s.transform.SetParent(null, true);
+        SceneObject HitBox(string joint, Vec3 at)
+        {
+            var box = new SceneObject($"HitBox_{joint}") { layer = GameLayers.Player };
+            box.transform.SetParent(model.FindDeep(joint)!, false);
+            box.transform.localPosition = at;
+            var trigger = box.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = 0.32f;
+            box.AddComponent<Rigidbody>().isKinematic = true;
+            var hit = box.AddComponent<KickPunchAttack>();
+            hit._Mask = TargetLayers;
+            hit._DamageAmount = PlayerTuning.KickPunchDamage;
+            hit.particleEffect = sparks;
+            return box;
+        }
+        attacks.collider =
+        [
+            HitBox(B.HandL, new Vec3(0f, -0.08f, 0f)), HitBox(B.HandR, new Vec3(0f, -0.08f, 0f)),
+            HitBox(B.FootL, new Vec3(0f, -0.06f, 0.12f)), HitBox(B.FootR, new Vec3(0f, -0.06f, 0.12f)),
+        ];
+        var splash = Color.FromHex("7FE7FF");
+        attacks.splashParticleLHand = PlayerEffects.Placed(model.FindDeep(B.HandL)!, "SplashLHand", EffectKind.HitSpark, splash, 1.1f);
+        attacks.splashParticleRHand = PlayerEffects.Placed(model.FindDeep(B.HandR)!, "SplashRHand", EffectKind.HitSpark, splash, 1.1f);
+        attacks.splashParticleLLeg = PlayerEffects.Placed(model.FindDeep(B.FootL)!, "SplashLLeg", EffectKind.HitSpark, splash, 1.2f);
+        attacks.splashParticleRLeg = PlayerEffects.Placed(model.FindDeep(B.FootR)!, "SplashRLeg", EffectKind.HitSpark, splash, 1.2f);
+
+        attacks.FireBallInHand = PlayerEffects.Placed(model.FindDeep(B.HandR)!, "FireBallInHand", EffectKind.FireBall,
+            Color.FromHex("FF8A1C"), 0.35f, looping: true);
+        var spawn = ModelKit.Joint(root.transform, "FireBallSpawn", new Vec3(0.35f, 1.35f, 0.9f));
+        attacks.spawnPoint = spawn;
+        attacks.FireBall = FireBallTemplate();
+
+        attacks.Kick = Button(panel, "Kick", "KICK", PlayUi.Stop, new Vector2(215f, 20f), attacks, nameof(RobotAttacks.Kickit));
+        attacks.Punch = Button(panel, "Punch", "PUNCH", PlayUi.Stop, new Vector2(325f, 20f), attacks, nameof(RobotAttacks.Punchit));
+        attacks.FireBallButton = Button(panel, "FireBallButton", "FIRE BALL", Color.FromHex("FF8A1C"), new Vector2(215f, 100f),
+            attacks, nameof(RobotAttacks.FireBallAttack));
+        var motor = root.GetComponent<TPCharacter>()!;
+        motor.Kick = attacks.Kick.sceneObject;
+        motor.punch = attacks.Punch.sceneObject;
+    }
+
+    private static void Powers(SceneObject root, Transform model, Animator animator, UIRect panel)
+    {
+        var robot = root.AddComponent<Robot>();
+        robot.anim = animator;
+        robot.radius = PlayerTuning.SuperRadius;
+        robot.power = PlayerTuning.SuperPower;
+        robot.punchParticle = PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FFE14A"), 1.4f, 1.5f, 40);
+        robot.SuperAttackParticle = PlayerEffects.Template(EffectKind.Tornado, Color.FromHex("7FE7FF"), 1.6f, 1.5f, 60);
+        var sprint = PlayerEffects.Placed(model.FindDeep(RobotModel.Joints.Backpack) ?? root.transform, "SprintJets", EffectKind.Flame,
+            Color.FromHex("FF9A2E"), 0.4f, looping: true);
+        sprint.SetActive(true);
+        robot.SprintParticles = sprint.GetComponent<Platform.Effects.ParticleSystem>();
+        robot.SprintParticles!.main.playOnAwake = false;
+
+        var nova = root.AddComponent<NovaEffect>();
+        nova.radius = PlayerTuning.NovaRadius;
+        nova.power = PlayerTuning.NovaPower;
+        ParticleEffectAtFeet(root, "NovaRing", EffectKind.Dust, Color.FromHex("7FE7FF"), out nova.NovaBlast);
+        ParticleEffectAtFeet(root, "JumpDust", EffectKind.Dust, Color.FromHex("F2E6C8"), out nova.jumpParticle);
+        ParticleEffectAtFeet(root, "SlamBurst", EffectKind.Explosion, Color.FromHex("FFE14A"), out nova.superPunch);
+        var earth = PlayerEffects.Placed(root.transform, "EarthCrack", EffectKind.Dust, Color.FromHex("A0784A"), 1.6f);
+        earth.AddComponent<Combat.Health.Lifetime>().Time = 2f;
+        nova.earthParticle = earth.GetComponent<Platform.Effects.ParticleSystem>();
+        nova.superPunchButton = Button(panel, "SuperPunch", "SLAM", Color.FromHex("9B59D0"), new Vector2(325f, 100f),
+            nova, nameof(NovaEffect.SuperPunchClick));
+    }
+
+    private static void ParticleEffectAtFeet(SceneObject root, string name, EffectKind kind, Color color, out Platform.Effects.ParticleSystem? system)
+    {
+        var o = PlayerEffects.Placed(root.transform, name, kind, color, 0.9f);
+        o.SetActive(true);
+        system = o.GetComponent<Platform.Effects.ParticleSystem>();
+        system!.main.playOnAwake = false;
+        // the model mesh shows only while the burst plays
+        o.transform.GetChild(0).sceneObject.SetActive(false);
+    }
+
+    private static Button Button(UIRect panel, string name, string label, Color color, Vector2 offset, Component target, string method)
+    {
+        var b = UiFactory.CreateButton(panel, name, label, color, new Vector2(0f, 0f), offset, new Vector2(102f, 70f), 17f);
+        b.onClick.AddCall(target, method);
+        return b;
+    }
+
+    private static SceneObject FireBallTemplate()
+    {
+        var ball = EffectModel.Build(EffectKind.FireBall);
+        ball.name = "ThrownFireBall";
+        ball.layer = GameLayers.PlayerShot;
+        ball.transform.localScale = new Vec3(0.8f);
+        PlayerEffects.Sparks(ball, Color.FromHex("FF8A1C"), 0, looping: true);
+        var trigger = ball.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.6f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var fire = ball.AddComponent<FireBall>();
+        fire._Mask = TargetLayers;
+        fire.EnemyDamageAmount = PlayerTuning.FireBallDamage;
+        fire.MoveSpeed = PlayerTuning.FireBallSpeed;
+        fire.PlasmaParticle = PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FF5A1C"), 0.9f, 1.2f, 30);
+        // a ball that meets nothing burns out
+        ball.AddComponent<Combat.Health.Lifetime>().Time = PlayerTuning.FireBallLife;
+        return ball;
+    }
+
+    private static SceneObject ImpactTemplate()
+    {
+        var impact = EffectModel.Build(EffectKind.HitSpark);
+        impact.transform.localScale = new Vec3(0.5f);
+        PlayerEffects.Sparks(impact, Color.FromHex("FFE14A"), 12, looping: false);
+        impact.AddComponent<Despawn>().Time = 0.6f;
+        return impact;
+    }
+
+    private static void Place(string name, Vec3 position)
+    {
+        var box = new SceneObject(name);
+        box.transform.position = position;
+        var crate = EngineObject.Instantiate(PropModel.Build(PropKind.Crate), box.transform);
+        crate.transform.localPosition = new Vec3(0f, 0.5f, 0f);
+        var trigger = box.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vec3(1.2f, 1.4f, 1.2f);
+        trigger.center = new Vec3(0f, 0.7f, 0f);
+        box.AddComponent<AmmoBox>().Rounds = PlayerTuning.AmmoBoxRounds;
+    }
+}

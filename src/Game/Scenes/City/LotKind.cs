@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.City;
-
-/// <summary>What fills a lot between the roads.</summary>
-public enum LotKind { Buildings, Park }

@@ -1,6 +1,0 @@
-using MechaCity.Game.Scenes.Models;
-
-namespace MechaCity.Game.Scenes.City;
-
-/// <summary>Where a prop stands: its kind, its ground point and the way it faces (yaw in degrees).</summary>
-public readonly record struct PropSpot(PropKind kind, Vec3 position, float yaw);

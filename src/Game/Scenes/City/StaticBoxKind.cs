@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.City;
-
-/// <summary>What a solid static box of the city is: it decides the collider's tag and layer.</summary>
-public enum StaticBoxKind { Ground, Pavement, Building, Step }

@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.City;
-
-/// <summary>How a building's windows are laid out on its walls.</summary>
-public enum WindowPattern { Grid, Bands, Columns, Scattered }

@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.Models;
-
-/// <summary>The meshes of fight effects.</summary>
-public enum EffectKind { Explosion, MuzzleFlash, HitSpark, FireBall, Flame, Tornado, DropBeam, Dust }

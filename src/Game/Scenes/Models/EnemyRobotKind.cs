@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.Models;
-
-/// <summary>The two robot enemies: a heavy brawler and a slimmer gunner.</summary>
-public enum EnemyRobotKind { Brute, Gunner }

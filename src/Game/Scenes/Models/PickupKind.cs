@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.Models;
-
-/// <summary>The things the player picks up in the city.</summary>
-public enum PickupKind { Coin, Gem, Cash, Health, MysteryBox }

@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.Models;
-
-/// <summary>Street furniture placed along pavements and in parks.</summary>
-public enum PropKind { StreetLamp, Bench, Hydrant, Barrel, Crate, TrafficCone, Tree }

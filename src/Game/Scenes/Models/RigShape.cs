@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.Models;
-
-/// <summary>The three shapes the transformation rig can take.</summary>
-public enum RigShape { Robot, Lizard, Car }

@@ -1,4 +1,0 @@
-namespace MechaCity.Game.Scenes.Player;
-
-/// <summary>The fight moments the player showcase scenes stage for review.</summary>
-public enum ShowcaseMoment { RobotRun, GunMode, Combo, FireBall, CarBreak, LizardBite }

@@ -1,0 +1,21 @@
+using MechaCity.Game.Services;
+using MechaCity.Platform;
+using MechaCity.Game.Scenes.Menus;
+using MechaCity.Game.Ui;
+
+namespace MechaCity.Game.Services;
+
+/// <summary>The run-long service object (analytics wrapper, notifications), made by whichever menu scene opens the run.</summary>
+public static class GameServices
+{
+    public const string ObjectName = "GameServices";
+
+    public static void Ensure()
+    {
+        if (SceneObject.Find(ObjectName) != null) return;
+        var services = new SceneObject(ObjectName);
+        services.AddComponent<AnalyticsEvents>();
+        services.AddComponent<NotificationsBootstrap>();
+        EngineObject.DontDestroyOnLoad(services);
+    }
+}

@@ -1,0 +1,30 @@
+using MechaCity.Platform;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Level;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
+
+namespace MechaCity.Game.Tools.Showcase;
+
+/// <summary>
+/// Review scenes: the robot's play scene with one staged moment each ("Showcase.RobotRun", "Showcase.GunMode" …),
+/// for screenshots of the fighting forms (<c>--scene Showcase.Combo --screenshot FILE --frames N</c>).
+/// </summary>
+public static class PlayerShowcase
+{
+    public const string Prefix = "Showcase.";
+
+    public static void Register()
+    {
+        foreach (var moment in Enum.GetValues<ShowcaseMoment>())
+            SceneRegistry.Register(Prefix + moment, () =>
+            {
+                GamePlayScene.Build();
+                new SceneObject("ShowcaseDirector").AddComponent<ShowcaseDirector>().moment = moment;
+            });
+    }
+}

@@ -1,0 +1,7 @@
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Tuning;
+namespace MechaCity.Game.Tools.Showcase;
+
+/// <summary>The fight moments the player showcase scenes stage for review.</summary>
+public enum ShowcaseMoment { RobotRun, GunMode, Combo, FireBall, CarBreak, LizardBite }
