@@ -19,6 +19,9 @@ public static class GameLayers
     /// <summary>The player's own projectiles, which pass through the player's forms and each other.</summary>
     public const int PlayerShot = 14;
 
+    /// <summary>What a third-person camera may not go inside: everything solid but the player's own form and shots.</summary>
+    public static int CameraObstacles => ~LayerMask.Of(Player, PlayerShot, Layers.IgnoreRaycast).value;
+
     public static void Register()
     {
         Layers.Name(Ground, "Ground");

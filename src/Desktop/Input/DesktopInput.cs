@@ -137,7 +137,7 @@ public sealed class DesktopInput
 
     private void ApplyCursor(InputSystem input)
     {
-        bool lockWanted = input.cursorLockState == CursorLockMode.Locked;
+        bool lockWanted = input.pointerLocked;
         if (lockWanted != _cursorLocked)
         {
             if (lockWanted) Raylib.DisableCursor();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MechaCity.Game.Player;
 using MechaCity.Platform;
 
 namespace MechaCity.Desktop.Input;
@@ -7,7 +8,7 @@ namespace MechaCity.Desktop.Input;
 /// The one table that maps keys, mouse and gamepad to the game's named buttons and axes. Key names are
 /// <see cref="KeyCode"/> names (Space, LeftShift, W, Mouse0, JoystickButton0 = the pad's bottom face button …).
 /// An <c>input.json</c> in the data folder may replace any entry by name, e.g.
-/// <c>{"buttons": {"Jump": ["Space", "J"]}, "axes": {"Horizontal": {"positive": ["D"], "negative": ["A"], "gamepadAxis": "LeftX"}}}</c>;
+/// <c>{"buttons": {"Jump": ["Space", "E"]}, "axes": {"Horizontal": {"positive": ["D"], "negative": ["A"], "gamepadAxis": "LeftX"}}}</c>;
 /// entries it does not mention keep their defaults, and names it gets wrong are reported and skipped.
 /// </summary>
 public sealed class InputBindings
@@ -30,6 +31,15 @@ public sealed class InputBindings
         b.buttons["Crouch"] = ["C", "JoystickButton9"];
         b.buttons["Submit"] = ["Return", "KeypadEnter", "JoystickButton0"];
         b.buttons["Cancel"] = ["Escape", "Backspace", "JoystickButton1", "JoystickButton7"];
+        // the actions that also have an on-screen button: a key works that button, with its locks
+        b.buttons[ActionButtons.Kick] = ["K"];
+        b.buttons[ActionButtons.Punch] = ["J"];
+        b.buttons[ActionButtons.FireBall] = ["G"];
+        b.buttons[ActionButtons.Slam] = ["V"];
+        b.buttons[ActionButtons.Bite] = ["B"];
+        b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1"];
+        b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2"];
+        b.buttons[ActionButtons.ToCar] = ["Alpha3", "Keypad3"];
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
             b.axes[x] = new AxisBinding { positive = ["D", "RightArrow"], negative = ["A", "LeftArrow"], gamepadAxis = "LeftX" };

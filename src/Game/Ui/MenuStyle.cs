@@ -109,6 +109,7 @@ public static class MenuStyle
     public static (SceneObject layer, Image card) Dialog(Component parent, string name, string heading, Color accent, Vector2 size)
     {
         var dim = UiFactory.CreateImage(parent, name, Dim);
+        dim.sceneObject.AddComponent<ModalPanel>();
         var card = UiFactory.CreateImage(dim, "Card", Card, ImageShape.RoundedRectangle);
         card.cornerRadius = 28f;
         card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);

@@ -54,6 +54,7 @@ public static class PlayUi
     public static Image Dialog(Component canvas, string name, string title, Color titleColor, out Image card)
     {
         var backdrop = UiFactory.CreateImage(canvas, name, Ink.WithAlpha(0.55f));
+        backdrop.sceneObject.AddComponent<ModalPanel>();
         card = Panel(backdrop, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 300f), PanelColor);
         Label(card, "Title", title, 44f, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(440f, 60f), titleColor);
         backdrop.sceneObject.SetActive(false);

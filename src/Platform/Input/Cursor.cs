@@ -9,9 +9,6 @@ public static class Cursor
         set { if (Engine.host is { } h) h.input.cursorVisible = value; }
     }
 
-    public static CursorLockMode lockState
-    {
-        get => Engine.host?.input.cursorLockState ?? CursorLockMode.None;
-        set { if (Engine.host is { } h) h.input.cursorLockState = value; }
-    }
+    /// <summary>Locked while play holds the pointer (see <see cref="InputSystem.pointerLocked"/>), else free.</summary>
+    public static CursorLockMode lockState => Engine.host?.input.pointerLocked == true ? CursorLockMode.Locked : CursorLockMode.None;
 }

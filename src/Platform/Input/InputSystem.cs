@@ -39,7 +39,21 @@ public sealed class InputSystem : IEngineModule
     public float mouseScroll { get; set; }
 
     public bool cursorVisible { get; set; } = true;
-    public CursorLockMode cursorLockState { get; set; }
+
+    private bool _lockAsked, _freeAsked;
+
+    /// <summary>
+    /// Whether the pointer is locked for play, as decided at the end of the last frame: locked when something asked
+    /// for it during that frame and nothing on screen (a panel, a menu, an ad) asked to keep it free. The window
+    /// applies it; a scene that stops asking gets its pointer back by itself.
+    /// </summary>
+    public bool pointerLocked { get; private set; }
+
+    /// <summary>Play wants the pointer locked this frame (mouse motion turns the view).</summary>
+    public void RequestPointerLock() => _lockAsked = true;
+
+    /// <summary>Something on screen wants the pointer free this frame, whatever play asks for.</summary>
+    public void RequestFreePointer() => _freeAsked = true;
 
     /// <summary>The frame whose edges queries read (the running one, or the last one between frames).</summary>
     internal int frame => _frame;
@@ -107,6 +121,8 @@ public sealed class InputSystem : IEngineModule
     {
         for (int i = 0; i < KeyCount; i++) _keys[i].EndFrame();
         for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].EndFrame();
+        pointerLocked = _lockAsked && !_freeAsked;
+        _lockAsked = _freeAsked = false;
         _inFrame = false;
     }
 

@@ -4,8 +4,9 @@ namespace MechaCity.Platform.Packages;
 /// A third-person camera that trails <see cref="target"/>: it sits <see cref="distance"/> metres behind and
 /// <see cref="height"/> above the target's pivot, orbits with the "Mouse X"/"Mouse Y" axes, eases towards its
 /// place over <see cref="smoothTime"/> seconds and looks at the pivot. Disabled, it stays where it is.
-/// <see cref="Focus"/> points the running follow camera at a new target. Without orbiting it can swing back behind
-/// the target as it turns (<see cref="stayBehind"/>).
+/// <see cref="Focus"/> points the running follow camera at a new target. It can swing back behind the target as it
+/// turns (<see cref="stayBehind"/>: at once without orbiting, else once the look axes have rested a moment), and the
+/// sideways look can turn the target itself (<see cref="steerTarget"/>: a character that faces where the player looks).
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -22,9 +23,13 @@ public sealed class FollowCamera : Component
     public float maxPitch = 60f;
     public string horizontalAxis = "Mouse X";
     public string verticalAxis = "Mouse Y";
-    /// <summary>Without orbiting, swing round behind the target as it turns (a car's chase camera); per-second fraction.</summary>
+    /// <summary>Swing round behind the target as it turns (a car's chase camera); per-second fraction.</summary>
     public bool stayBehind;
     public float behindRate = 3f;
+    /// <summary>Seconds the look axes must rest before an orbiting camera swings back behind.</summary>
+    public float behindDelay = 1.5f;
+    /// <summary>The sideways look turns the target about its up axis too, so the camera stays behind it.</summary>
+    public bool steerTarget;
     /// <summary>Layers that block the view: the camera pulls in in front of them instead of going inside (0 = none).</summary>
     public int obstacleMask;
     public float collisionRadius = 0.3f;
@@ -32,6 +37,7 @@ public sealed class FollowCamera : Component
     [NotCloned] private float _yaw, _pitch = 10f;
     [NotCloned] private Vec3 _velocity;
     [NotCloned] private bool _placed;
+    [NotCloned] private float _sinceLook;
 
     private static FollowCamera? _current;
 
@@ -73,31 +79,24 @@ public sealed class FollowCamera : Component
     protected internal override void LateUpdate()
     {
         if (!target.Alive()) return;
-        if (orbit)
-        {
-            _yaw += Input.GetAxis(horizontalAxis) * orbitSpeed;
-            _pitch = Math.Clamp(_pitch - Input.GetAxis(verticalAxis) * orbitSpeed, minPitch, maxPitch);
-        }
-        else if (stayBehind)
-        {
-            _yaw = Mathf.LerpAngle(_yaw, target.eulerAngles.Y, behindRate * Time.deltaTime);
-        }
+        if (orbit) Orbit();
+        if (stayBehind && (!orbit || steerTarget || _sinceLook >= behindDelay))
+            _yaw = Mathf.LerpAngle(_yaw, target!.eulerAngles.Y, behindRate * Time.deltaTime);
         var pivot = target.position + new Vec3(0f, lookHeight, 0f);
         var wanted = target.position + new Vec3(0f, height, 0f) + Rotation.Euler(_pitch, _yaw, 0f) * new Vec3(0f, 0f, -distance);
         transform.position = _placed ? Mathf.SmoothDamp(transform.position, wanted, ref _velocity, smoothTime, Time.deltaTime) : wanted;
-        if (obstacleMask != 0) KeepInFrontOfObstacles(pivot);
+        CameraClearance.Keep(transform, pivot, obstacleMask, collisionRadius);
         _placed = true;
         transform.LookAt(pivot);
     }
 
-    /// <summary>Moves the camera in along its line to the pivot when a wall stands in between, at once, so it never shows a wall's inside.</summary>
-    private void KeepInFrontOfObstacles(Vec3 pivot)
+    private void Orbit()
     {
-        var offset = transform.position - pivot;
-        float length = offset.Length();
-        if (length < 1e-3f) return;
-        var dir = offset / length;
-        if (Physics.Physics.SphereCast(pivot, collisionRadius, dir, out var hit, length, obstacleMask, Physics.QueryTriggerInteraction.Ignore))
-            transform.position = pivot + dir * MathF.Max(hit.distance - 0.05f, 0.5f);
+        float yaw = Input.GetAxis(horizontalAxis) * orbitSpeed;
+        float pitch = Input.GetAxis(verticalAxis) * orbitSpeed;
+        _yaw += yaw;
+        _pitch = Math.Clamp(_pitch - pitch, minPitch, maxPitch);
+        if (steerTarget && yaw != 0f) target!.RotateWorld(new Vec3(0f, yaw, 0f));
+        _sinceLook = yaw != 0f || pitch != 0f ? 0f : _sinceLook + Time.deltaTime;
     }
 }

@@ -54,7 +54,10 @@ public sealed class Button : Component, IGraphicTint, IPointerEnterHandler, IPoi
     public void OnPointerDown(PointerEventData eventData) => _pressed = IsInteractable();
     public void OnPointerUp(PointerEventData eventData) => _pressed = false;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>What a click does: raises <see cref="onClick"/> while interactable (a key bound to the button uses this too).</summary>
+    public void Click()
     {
         if (IsInteractable()) onClick.Invoke();
     }

@@ -84,12 +84,37 @@ public class InputTests
     }
 
     [Fact]
-    public void Cursor_settings_are_kept_for_the_window()
+    public void The_pointer_is_locked_only_while_asked_for_each_frame_and_never_over_a_free_request()
     {
         using var host = new HeadlessHost();
         Cursor.visible = false;
-        Cursor.lockState = CursorLockMode.Locked;
         Assert.False(host.input.cursorVisible);
-        Assert.Equal(CursorLockMode.Locked, host.input.cursorLockState);
+        var frames = new (bool lockAsked, bool freeAsked, bool locked)[]
+        {
+            (true, false, true), (true, true, false), (true, false, true), (false, false, false),
+        };
+        foreach (var (lockAsked, freeAsked, locked) in frames)
+        {
+            if (lockAsked) host.input.RequestPointerLock();
+            if (freeAsked) host.input.RequestFreePointer();
+            host.Step();
+            Assert.Equal(locked, host.input.pointerLocked);
+            Assert.Equal(locked ? CursorLockMode.Locked : CursorLockMode.None, Cursor.lockState);
+        }
+    }
+
+    [Fact]
+    public void A_full_screen_ad_frees_the_pointer()
+    {
+        using var host = new HeadlessHost();
+        host.ads.Initialize(true);
+        host.RunFor(0.5f);
+        host.ads.LoadInterstitial();
+        host.RunFor(1f);
+        host.ads.ShowInterstitial(0);
+        host.input.RequestPointerLock();
+        host.Step();
+        Assert.NotNull(host.ads.overlay);
+        Assert.False(host.input.pointerLocked);
     }
 }

@@ -15,6 +15,8 @@ public sealed class UpDownLook
     public Vec3 CameraOffset = new(0f, -25f, 0f);
     public Vector2 ClampY = new(0f, 30f);
     public bool useInverseCamRotation = true;
+    /// <summary>The spine's tilt axis runs the other way in this rig, so it bends back as the view goes up.</summary>
+    public bool useInverseSpineRotation;
 
     /// <summary>The unit axis for <paramref name="axis"/>: right, up or forward.</summary>
     public static Vec3 Axis(RotationAxis axis) => axis switch

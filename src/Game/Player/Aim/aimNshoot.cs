@@ -155,7 +155,10 @@ public class aimNshoot : Component
         mouseY = Mathf.Lerp(mouseY, _inputs.TouchPadMouseY, Time.deltaTime * look.LerpSpeed);
         Y = Math.Clamp(Y + mouseY * look.rotationSpeed, look.ClampY.X, look.ClampY.Y);
         if (look.MiddleSpine != null)
-            look.MiddleSpine.localRotation = Rotation.Euler(look.AimVector + UpDownLook.Axis(look._axisSpine) * Y);
+        {
+            var spineAxis = UpDownLook.Axis(look._axisSpine) * (look.useInverseSpineRotation ? -1f : 1f);
+            look.MiddleSpine.localRotation = Rotation.Euler(look.AimVector + spineAxis * Y);
+        }
         if (_aim.CameraPosition != null)
         {
             var axis = UpDownLook.Axis(look._axisCam) * (look.useInverseCamRotation ? -1f : 1f);

@@ -1,4 +1,5 @@
 using MechaCity.Platform;
+using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 
@@ -18,12 +19,15 @@ public class ThirdPersonCameraControl : Component
     [NotCloned] public float mouseX, mouseY;
     [NotCloned] public Transform? Obstruction;
     public float zoomSpeed = 2f;
+    /// <summary>Layers the camera may not go inside (0 = none): it is pulled in in front of them at once.</summary>
+    public int obstacleMask;
+    public float collisionRadius = 0.3f;
 
     protected override void Start()
     {
+        // the pointer lock belongs to the play scene (PlayPointerLock), not to one camera: locked here it stayed
+        // locked over every later panel
         Obstruction = Target;
-        Cursor.visible = false;
-        Cursor.lockState = CursorLockMode.Locked;
         if (Player != null) mouseX = Player.eulerAngles.Y;
     }
 
@@ -36,6 +40,8 @@ public class ThirdPersonCameraControl : Component
         Target.rotation = Rotation.Euler(mouseY, mouseX, 0f);
         if (!Input.GetKey(KeyCode.LeftShift) && Player != null) Player.rotation = Rotation.Euler(0f, mouseX, 0f);
         ViewObstructed();
+        // the slow push-in above only hides what is in the way; this keeps the lens out of it
+        CameraClearance.Keep(transform, Target.position, obstacleMask, collisionRadius);
     }
 
     private void ViewObstructed()

@@ -6,6 +6,7 @@ using MechaCity.Platform.UI;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Art.City;
 using MechaCity.Game.Level;
+using MechaCity.Game.Player;
 using MechaCity.Game.Level.Forms;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tuning;
@@ -22,8 +23,11 @@ public static class FormPanels
     /// <summary>Height of the lowest form-change button above the bottom edge: clear of the round button.</summary>
     private const float ChangeButtonsBottom = 170f;
 
-    /// <summary>A follow camera aimed at <paramref name="target"/>, off until its form is in use.</summary>
-    public static SceneObject CameraRig(string name, Transform target, float distance, float height)
+    /// <summary>
+    /// A follow camera aimed at <paramref name="target"/>, off until its form is in use. The mouse orbits it; with
+    /// <paramref name="steer"/> the sideways look turns the form too (a character faces where the player looks).
+    /// </summary>
+    public static SceneObject CameraRig(string name, Transform target, float distance, float height, bool steer = false)
     {
         var rig = new SceneObject(name);
         rig.transform.position = target.position + new Vec3(0f, height, -distance);
@@ -36,10 +40,10 @@ public static class FormPanels
         follow.height = height;
         // behind and above, looking over the form's shoulders at the street ahead
         follow.lookHeight = height * 0.55f;
-        // the mouse is for the on-screen buttons here, so it does not swing the camera; it trails the form's turns
-        follow.orbit = false;
+        follow.orbit = true;
+        follow.steerTarget = steer;
         follow.stayBehind = true;
-        follow.obstacleMask = 1 << GameLayers.Building;
+        follow.obstacleMask = GameLayers.CameraObstacles;
         return rig;
     }
 
@@ -74,8 +78,9 @@ public static class FormPanels
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, color, change) = buttons[i];
-            PlayUi.Button(panel, $"To{label}", label, color, new Vector2(1f, 0f),
+            var button = PlayUi.Button(panel, $"To{label}", label, color, new Vector2(1f, 0f),
                 new Vector2(-24f, ChangeButtonsBottom + (buttons.Length - 1 - i) * 64f), new Vector2(130f, 56f), change, 24f);
+            button.sceneObject.AddComponent<ButtonKey>().buttonName = ActionButtons.ChangeTo(label);
         }
         return panel.sceneObject;
     }

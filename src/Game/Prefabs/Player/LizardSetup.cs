@@ -86,6 +86,7 @@ public static class LizardSetup
             if (button == null) continue;
             EngineObject.DestroyImmediate(button);
             shooting.AddComponent<OnScreenKey>().key = KeyCode.Mouse1;
+            shooting.AddComponent<ButtonKey>().buttonName = ActionButtons.Bite;
         }
         // under the form's own panel, so changing form hides them with it
         var panel = rig.Controls.GetComponent<UIRect>()!;
@@ -135,6 +136,7 @@ public static class LizardSetup
         orbit.Target = pivot;
         orbit.Player = root.transform;
         orbit.rotationSpeed = 2f;
+        orbit.obstacleMask = GameLayers.CameraObstacles;
     }
 
     private static SceneObject Key(Component parent, string name, string label, KeyCode key, Color color, Vector2 offset)

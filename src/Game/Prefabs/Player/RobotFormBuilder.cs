@@ -23,7 +23,7 @@ public static class RobotFormBuilder
         var model = EngineObject.Instantiate(RobotModel.Build(Palette.RobotRed), root.transform);
         model.name = "Model";
         root.AddComponent<PlayerHealthManager>().playerHealth = 100;
-        var camera = FormPanels.CameraRig("RobotCamera", root.transform, 7f, 3f);
+        var camera = FormPanels.CameraRig("RobotCamera", root.transform, 7f, 3f, steer: true);
         var controls = FormPanels.Controls(canvas, "RobotControls");
         var fire = FormPanels.FireButton(canvas, "RobotFire", "FIRE", "Fire1", PlayUi.Stop, new Vector2(-40f, 40f));
         var buttons = FormPanels.ChangeButtons(canvas, "RobotPlayerTransformButtons",

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Level;
+using MechaCity.Game.Player;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
@@ -120,11 +121,13 @@ public static class RobotSetup
         gunMode._shoot.DamageAmount = PlayerTuning.GunDamage;
         gunMode._updownLook.MiddleSpine = model.FindDeep(B.Spine);
         gunMode._updownLook.AimVector = Vec3.Zero;
+        // Euler X pitches this rig's bones and mount down: both run inverted, so moving the mouse up looks up
         gunMode._updownLook._axisSpine = RotationAxis.X;
+        gunMode._updownLook.useInverseSpineRotation = true;
         // the aiming view looks a little down the street, where the ground enemies are
         gunMode._updownLook.CameraOffset = new Vec3(6f, 0f, 0f);
         gunMode._updownLook._axisCam = RotationAxis.X;
-        gunMode._updownLook.useInverseCamRotation = false;
+        gunMode._updownLook.useInverseCamRotation = true;
         gunMode._updownLook.ClampY = new Vector2(-20f, 30f);
         gunMode._sidewayLook.rotationSpeed = 2f;
         gunMode._sidewayLook.LerpSpeed = 12f;
@@ -191,10 +194,12 @@ public static class RobotSetup
         attacks.spawnPoint = spawn;
         attacks.FireBall = FireBallTemplate();
 
-        attacks.Kick = Button(panel, "Kick", "KICK", PlayUi.Stop, new Vector2(215f, 20f), attacks, nameof(RobotAttacks.Kickit));
-        attacks.Punch = Button(panel, "Punch", "PUNCH", PlayUi.Stop, new Vector2(325f, 20f), attacks, nameof(RobotAttacks.Punchit));
+        attacks.Kick = Button(panel, "Kick", "KICK", PlayUi.Stop, new Vector2(215f, 20f), attacks, nameof(RobotAttacks.Kickit),
+            ActionButtons.Kick);
+        attacks.Punch = Button(panel, "Punch", "PUNCH", PlayUi.Stop, new Vector2(325f, 20f), attacks, nameof(RobotAttacks.Punchit),
+            ActionButtons.Punch);
         attacks.FireBallButton = Button(panel, "FireBallButton", "FIRE BALL", Color.FromHex("FF8A1C"), new Vector2(215f, 100f),
-            attacks, nameof(RobotAttacks.FireBallAttack));
+            attacks, nameof(RobotAttacks.FireBallAttack), ActionButtons.FireBall);
         var motor = root.GetComponent<TPCharacter>()!;
         motor.Kick = attacks.Kick.sceneObject;
         motor.punch = attacks.Punch.sceneObject;
@@ -224,7 +229,7 @@ public static class RobotSetup
         earth.AddComponent<Combat.Health.Lifetime>().Time = 2f;
         nova.earthParticle = earth.GetComponent<Platform.Effects.ParticleSystem>();
         nova.superPunchButton = Button(panel, "SuperPunch", "SLAM", Color.FromHex("9B59D0"), new Vector2(325f, 100f),
-            nova, nameof(NovaEffect.SuperPunchClick));
+            nova, nameof(NovaEffect.SuperPunchClick), ActionButtons.Slam);
     }
 
     private static void ParticleEffectAtFeet(SceneObject root, string name, EffectKind kind, Color color, out Platform.Effects.ParticleSystem? system)
@@ -237,10 +242,12 @@ public static class RobotSetup
         o.transform.GetChild(0).sceneObject.SetActive(false);
     }
 
-    private static Button Button(UIRect panel, string name, string label, Color color, Vector2 offset, Component target, string method)
+    private static Button Button(UIRect panel, string name, string label, Color color, Vector2 offset, Component target, string method,
+        string keyName)
     {
         var b = UiFactory.CreateButton(panel, name, label, color, new Vector2(0f, 0f), offset, new Vector2(102f, 70f), 17f);
         b.onClick.AddCall(target, method);
+        b.sceneObject.AddComponent<ButtonKey>().buttonName = keyName;
         return b;
     }
 

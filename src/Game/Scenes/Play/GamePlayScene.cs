@@ -47,6 +47,7 @@ public static class GamePlayScene
 
         var handlerObject = new SceneObject("GameHandler");
         var hub = handlerObject.AddComponent<Handler>();
+        handlerObject.AddComponent<PlayPointerLock>();
         hub.enabled = false;
         var controllerObject = new SceneObject("GameController") { tag = "GameController" };
         var game = controllerObject.AddComponent<Keel_GameController>();

@@ -134,6 +134,8 @@ public sealed class AdService : IEngineModule
     void IEngineModule.AfterUpdate(float deltaTime)
     {
         if (overlay != null || _banners.Count > 0) EnsureView();
+        // a full-screen ad needs the pointer for its close button
+        if (overlay != null) _host.input.RequestFreePointer();
         float dt = _host.time.unscaledDeltaTime;
         _clock += dt;
         if (overlay is { } shown)

@@ -1,0 +1,23 @@
+namespace MechaCity.Game.Player;
+
+/// <summary>Named buttons of the binding table for actions that have an on-screen button only (see <see cref="ButtonKey"/>).</summary>
+public static class ActionButtons
+{
+    public const string Kick = "Kick";
+    public const string Punch = "Punch";
+    public const string FireBall = "FireBall";
+    public const string Slam = "Slam";
+    public const string Bite = "Bite";
+    public const string ToRobot = "ToRobot";
+    public const string ToLizard = "ToLizard";
+    public const string ToCar = "ToCar";
+
+    /// <summary>The change button's named button for the form a change button leads to ("ROBOT", "LIZARD", "CAR").</summary>
+    public static string ChangeTo(string form) => form switch
+    {
+        "ROBOT" => ToRobot,
+        "LIZARD" => ToLizard,
+        "CAR" => ToCar,
+        _ => "",
+    };
+}

@@ -1,0 +1,35 @@
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Player;
+
+/// <summary>
+/// Lets a named button of the binding table work the on-screen button on its object through that button's own path:
+/// a press clicks the <see cref="Button"/> (which does nothing while the button is locked) or holds the
+/// <see cref="OnScreenKey"/>. So a key meets every lock and cool-down the button has, and does nothing while the
+/// button is hidden, while play is paused or while a panel or an ad has the pointer.
+/// </summary>
+public sealed class ButtonKey : Component
+{
+    public string buttonName = "";
+
+    [NotCloned] private Button? _button;
+    [NotCloned] private OnScreenKey? _key;
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>();
+        _key = GetComponent<OnScreenKey>();
+    }
+
+    protected override void Update()
+    {
+        bool playing = Engine.host?.input.pointerLocked == true;
+        if (_button != null && playing && Input.GetButtonDown(buttonName)) _button.Click();
+        if (_key == null) return;
+        if (playing && Input.GetButton(buttonName)) _key.Hold();
+        else _key.Let();
+    }
+
+    protected override void OnDisable() => _key?.Let();
+}
