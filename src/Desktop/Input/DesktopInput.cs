@@ -10,20 +10,27 @@ namespace MechaCity.Desktop.Input;
 /// key states, the named buttons and axes of <see cref="InputBindings"/>, the pointer position and pointer events
 /// for the UI, and the window size. It also applies the cursor's visibility and lock. Call <see cref="Poll"/>
 /// before each <c>host.Frame</c>. While the mouse holds a widget (an on-screen control), its button and motion go
-/// to that widget only, so dragging the joystick neither fires nor turns the camera.
+/// to that widget only, so dragging the joystick neither fires nor turns the camera. A key or mouse button pressed
+/// and released between two frames still reaches the game (<see cref="TapLatch"/>). Mouse motion is scaled by the
+/// player's look settings (<see cref="LookSettings"/>).
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private readonly InputBindings _bindings;
     private readonly List<(string name, KeyCode[] keys)> _buttons = new();
     private readonly List<(string name, KeyCode[] positive, KeyCode[] negative, AxisBinding source, GamepadAxis? pad)> _axes = new();
     private readonly bool[] _held = new bool[InputSystem.KeyCount];
+    private readonly bool[] _pressed = new bool[InputSystem.KeyCount];
+    private readonly TapLatch _latch = new(InputSystem.KeyCount);
+    private readonly Dictionary<int, KeyCode> _codeOfKey = RaylibKeys.Keyboard.ToDictionary(k => (int)k.key, k => k.code);
+    private readonly X11RawClicks _clicks = new();
     private readonly Dictionary<int, Vector2> _touches = new();
     private readonly HashSet<int> _touchesNow = new();
     private readonly List<int> _ended = new();
     private Vector2 _lastMouse;
     private bool _mouseWasDown, _mouseOnWidget, _first = true;
     private bool _cursorHidden, _cursorLocked;
+    private Vector2 _look = LookSettings.Scale();
 
     public DesktopInput(InputBindings? bindings = null)
     {
@@ -48,14 +55,14 @@ public sealed class DesktopInput
         Screen.SetSize(width, height);
         var rl = Raylib.GetMousePosition();
         var mouse = new Vector2(rl.X, height - rl.Y);
-        var mouseDelta = _first ? Vector2.Zero : Raylib.GetMouseDelta();
+        var mouseDelta = (_first ? Vector2.Zero : Raylib.GetMouseDelta()) * _look;
         _first = false;
 
-        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        ReadKeys();
+        bool mouseDown = _held[(int)KeyCode.Mouse0];
         if (mouseDown && !_mouseWasDown) _mouseOnWidget = host.ui.IsPointerOverWidget(mouse);
         else if (!mouseDown) _mouseOnWidget = false;
-
-        ReadKeys(mouseDown);
+        if (_mouseOnWidget) _held[(int)KeyCode.Mouse0] = false;
         for (int i = 0; i < InputSystem.KeyCount; i++) input.SetPhysicalKey((KeyCode)i, _held[i]);
         foreach (var (name, keys) in _buttons) input.SetPhysicalButton(name, AnyHeld(keys));
 
@@ -85,12 +92,17 @@ public sealed class DesktopInput
         ApplyCursor(input);
     }
 
-    private void ReadKeys(bool mouseDown)
+    private void ReadKeys()
     {
         Array.Clear(_held);
-        foreach (var (code, key) in RaylibKeys.Keyboard) _held[(int)code] = Raylib.IsKeyDown(key);
-        foreach (var (code, button) in RaylibKeys.Mouse) _held[(int)code] = Raylib.IsMouseButtonDown(button);
-        if (_mouseOnWidget) _held[(int)KeyCode.Mouse0] = false;
+        Array.Clear(_pressed);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (_codeOfKey.TryGetValue(k, out var pressedKey)) _pressed[(int)pressedKey] = true;
+        // a click on another window is not ours; a locked pointer is always over this one
+        _clicks.Drain(_pressed, _cursorLocked || Raylib.IsCursorOnScreen());
+        foreach (var (code, key) in RaylibKeys.Keyboard) _held[(int)code] = _latch.Held((int)code, Raylib.IsKeyDown(key), _pressed[(int)code]);
+        foreach (var (code, button) in RaylibKeys.Mouse)
+            _held[(int)code] = _latch.Held((int)code, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button) || _pressed[(int)code]);
         if (!Raylib.IsGamepadAvailable(0)) return;
         foreach (var (code, button) in RaylibKeys.Gamepad) _held[(int)code] = Raylib.IsGamepadButtonDown(0, button);
     }
@@ -140,7 +152,12 @@ public sealed class DesktopInput
         bool lockWanted = input.pointerLocked;
         if (lockWanted != _cursorLocked)
         {
-            if (lockWanted) Raylib.DisableCursor();
+            if (lockWanted)
+            {
+                // play takes the pointer back after every panel, a settings panel among them: the time to read them again
+                _look = LookSettings.Scale();
+                Raylib.DisableCursor();
+            }
             else Raylib.EnableCursor();
             _cursorLocked = lockWanted;
             _cursorHidden = lockWanted;
@@ -151,4 +168,6 @@ public sealed class DesktopInput
         else Raylib.ShowCursor();
         _cursorHidden = hideWanted;
     }
+
+    public void Dispose() => _clicks.Dispose();
 }

@@ -9,4 +9,6 @@ public sealed class InputFrameHook(GameHost host) : IFrameHook
     private readonly DesktopInput _input = new();
 
     public void BeforeHostFrame() => _input.Poll(host);
+
+    public void Dispose() => _input.Dispose();
 }
