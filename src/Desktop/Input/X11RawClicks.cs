@@ -56,8 +56,8 @@ public sealed unsafe partial class X11RawClicks : IDisposable
         {
             _ = XNextEvent(_display, ev);
             var cookie = (XGenericEventCookie*)ev;
-            if (cookie->type != GenericEvent || cookie->extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
-            if (accept && cookie->evtype == XiRawButtonPress && Code(((XIRawEventHead*)cookie->data)->detail) is var code && code != KeyCode.None)
+            if (cookie->head.type != GenericEvent || cookie->head.extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
+            if (accept && cookie->head.evtype == XiRawButtonPress && Code(((XIRawEventHead*)cookie->data)->detail) is var code && code != KeyCode.None)
                 pressed[(int)code] = true;
             XFreeEventData(_display, cookie);
         }
@@ -91,8 +91,9 @@ public sealed unsafe partial class X11RawClicks : IDisposable
         public byte* mask;
     }
 
+    /// <summary>What every extension event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct GenericEventHead
     {
         public int type;
         public nuint serial;
@@ -100,6 +101,12 @@ public sealed unsafe partial class X11RawClicks : IDisposable
         public IntPtr display;
         public int extension;
         public int evtype;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public GenericEventHead head;
         public uint cookie;
         public void* data;
     }
@@ -108,12 +115,7 @@ public sealed unsafe partial class X11RawClicks : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEventHead
     {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
+        public GenericEventHead head;
         public nuint time;
         public int deviceid;
         public int sourceid;

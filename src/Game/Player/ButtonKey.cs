@@ -5,9 +5,9 @@ namespace MechaCity.Game.Player;
 
 /// <summary>
 /// Lets a named button of the binding table work the on-screen button on its object through that button's own path:
-/// a press clicks the <see cref="Button"/> (which does nothing while the button is locked) or holds the
-/// <see cref="OnScreenKey"/>. So a key meets every lock and cool-down the button has, and does nothing while the
-/// button is hidden, while play is paused or while a panel or an ad has the pointer.
+/// a press clicks the <see cref="Button"/> (which does nothing while the button is locked), or holding it holds the
+/// <see cref="OnScreenKey"/>'s key. So a key meets every lock and cool-down the button has, and does nothing while
+/// the button is hidden, while play is paused or while a panel or an ad has the pointer.
 /// </summary>
 public sealed class ButtonKey : Component
 {
@@ -26,10 +26,6 @@ public sealed class ButtonKey : Component
     {
         bool playing = Engine.host?.input.pointerLocked == true;
         if (_button != null && playing && Input.GetButtonDown(buttonName)) _button.Click();
-        if (_key == null) return;
-        if (playing && Input.GetButton(buttonName)) _key.Hold();
-        else _key.Let();
+        if (_key != null && playing) Engine.host!.input.LinkKeyToButton(_key.key, buttonName);
     }
-
-    protected override void OnDisable() => _key?.Let();
 }

@@ -9,21 +9,18 @@ public class OnScreenKey : Component, IPointerDownHandler, IPointerUpHandler
     public KeyCode key = KeyCode.Space;
     [NotCloned] private bool _held;
 
-    public void OnPointerDown(PointerEventData eventData) => Hold();
-
-    public void OnPointerUp(PointerEventData eventData) => Let();
-
-    protected override void OnDisable() => Let();
-
-    /// <summary>Holds the key until <see cref="Let"/> (a pointer or a bound key pressing the button).</summary>
-    public void Hold()
+    public void OnPointerDown(PointerEventData eventData)
     {
         if (_held) return;
         _held = true;
         VirtualInput.PressKey(key);
     }
 
-    public void Let()
+    public void OnPointerUp(PointerEventData eventData) => Let();
+
+    protected override void OnDisable() => Let();
+
+    private void Let()
     {
         if (!_held) return;
         _held = false;

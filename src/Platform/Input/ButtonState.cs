@@ -10,10 +10,12 @@ internal sealed class ButtonState
 {
     public bool physical;
     public int virtualHolds;
+    /// <summary>Held through a link to a named button for this frame (see <see cref="InputSystem.LinkKeyToButton"/>).</summary>
+    public bool linked;
     private bool _heldAtEnd, _prevHeld;
     private int _tapFrame = -1;
 
-    public bool held => physical || virtualHolds > 0;
+    public bool held => physical || virtualHolds > 0 || linked;
     public bool Down(int frame) => !_prevHeld && (held || _tapFrame == frame);
     public bool Up(int frame) => !held && (_prevHeld || _tapFrame == frame);
 
@@ -35,7 +37,11 @@ internal sealed class ButtonState
         physical = value;
     }
 
-    public void BeginFrame() => _prevHeld = _heldAtEnd;
+    public void BeginFrame()
+    {
+        _prevHeld = _heldAtEnd;
+        linked = false;
+    }
 
     public void EndFrame() => _heldAtEnd = held;
 }

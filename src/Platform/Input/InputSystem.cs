@@ -41,6 +41,7 @@ public sealed class InputSystem : IEngineModule
     public bool cursorVisible { get; set; } = true;
 
     private bool _lockAsked, _freeAsked;
+    private List<(KeyCode key, string button)> _links = new(), _linksAsked = new();
 
     /// <summary>
     /// Whether the pointer is locked for play, as decided at the end of the last frame: locked when something asked
@@ -54,6 +55,13 @@ public sealed class InputSystem : IEngineModule
 
     /// <summary>Something on screen wants the pointer free this frame, whatever play asks for.</summary>
     public void RequestFreePointer() => _freeAsked = true;
+
+    /// <summary>
+    /// In the next frame <paramref name="key"/> also counts as held while the named button is (a bound key working an
+    /// on-screen key). Asked for each frame, so the link ends with the frame that stops asking; it is applied before
+    /// anything reads the frame's input, so no reader misses the press.
+    /// </summary>
+    public void LinkKeyToButton(KeyCode key, string button) => _linksAsked.Add((key, button));
 
     /// <summary>The frame whose edges queries read (the running one, or the last one between frames).</summary>
     internal int frame => _frame;
@@ -113,6 +121,7 @@ public sealed class InputSystem : IEngineModule
         _inFrame = true;
         for (int i = 0; i < KeyCount; i++) _keys[i].BeginFrame();
         for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].BeginFrame();
+        foreach (var (key, button) in _links) Key(key).linked |= Button(button).held;
         float dt = _host.time.unscaledDeltaTime;
         for (int i = 0; i < _axisList.Count; i++) _axisList[i].Smooth(dt, keySensitivity, keyGravity);
     }
@@ -123,6 +132,8 @@ public sealed class InputSystem : IEngineModule
         for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].EndFrame();
         pointerLocked = _lockAsked && !_freeAsked;
         _lockAsked = _freeAsked = false;
+        (_links, _linksAsked) = (_linksAsked, _links);
+        _linksAsked.Clear();
         _inFrame = false;
     }
 

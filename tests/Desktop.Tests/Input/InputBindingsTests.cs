@@ -1,4 +1,5 @@
 using MechaCity.Desktop.Input;
+using MechaCity.Game.Player;
 using MechaCity.Platform;
 
 namespace MechaCity.Desktop.Tests.Input;
@@ -35,5 +36,21 @@ public class InputBindingsTests
         var table = InputBindings.Load(file);
         Assert.Equal(InputBindings.Defaults().buttons["Jump"], table.buttons["Jump"]);
         Assert.Equal(1, log.Count("could not be read"));
+    }
+
+    [Fact]
+    public void Every_on_screen_only_action_has_its_own_key_and_no_key_serves_two_buttons()
+    {
+        var table = InputBindings.Defaults();
+        var expected = new Dictionary<string, string>
+        {
+            [ActionButtons.Kick] = "K", [ActionButtons.Punch] = "J", [ActionButtons.FireBall] = "G", [ActionButtons.Slam] = "V",
+            [ActionButtons.Bite] = "B", [ActionButtons.ToRobot] = "Alpha1", [ActionButtons.ToLizard] = "Alpha2", [ActionButtons.ToCar] = "Alpha3",
+        };
+        foreach (var (button, key) in expected) Assert.Equal(key, table.buttons[button][0]);
+        var keys = expected.Keys.SelectMany(b => table.buttons[b]).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        var others = table.buttons.Where(b => !expected.ContainsKey(b.Key)).SelectMany(b => b.Value);
+        Assert.Empty(keys.Intersect(others));
     }
 }

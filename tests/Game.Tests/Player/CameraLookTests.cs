@@ -1,0 +1,111 @@
+using MechaCity.Game.Player;
+using MechaCity.Game.Tests.Level;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Tests.Player;
+
+/// <summary>The mouse-look of every form, and the cameras keeping out of what stands behind the player.</summary>
+public class CameraLookTests
+{
+    private static float Yaw(Vec3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    /// <summary>Holds the look axes at (<paramref name="x"/>, <paramref name="y"/>) for <paramref name="seconds"/>.</summary>
+    private static void Look(RobotScene s, float x, float y, float seconds)
+    {
+        s.host.SetAxis("Mouse X", x);
+        s.host.SetAxis("Mouse Y", y);
+        s.host.RunFor(seconds);
+        s.host.SetAxis("Mouse X", 0f);
+        s.host.SetAxis("Mouse Y", 0f);
+        s.host.Step();
+    }
+
+    private static Transform CameraOf(SceneObject rig) => rig.transform;
+
+    [Fact]
+    public void On_foot_the_mouse_turns_the_robot_with_the_camera_behind_it_and_moving_it_up_looks_up()
+    {
+        using var s = new RobotScene();
+        var camera = CameraOf(s.play.hub.RobotCamera!);
+        float yaw = s.robot.transform.eulerAngles.Y;
+        float height = camera.position.Y - s.robot.transform.position.Y;
+        Look(s, 1f, 0f, 0.5f);
+        Assert.True(Math.Abs(Mathf.DeltaAngle(yaw, s.robot.transform.eulerAngles.Y)) > 30f);
+        s.host.RunFor(0.5f);
+        var behind = s.robot.transform.position - camera.position;
+        Assert.True(Math.Abs(Mathf.DeltaAngle(Yaw(behind), s.robot.transform.eulerAngles.Y)) < 10f);
+
+        Look(s, 0f, 1f, 0.3f);
+        s.host.RunFor(0.5f);
+        Assert.True(camera.position.Y - s.robot.transform.position.Y < height - 0.5f);
+    }
+
+    [Fact]
+    public void In_the_car_the_mouse_orbits_the_camera_round_the_car_and_it_swings_back_behind()
+    {
+        using var s = new RobotScene();
+        var hub = s.play.hub;
+        s.Tap(ActionButtons.ToCar);
+        Assert.True(s.host.RunUntil(() => hub.Car_Player!.activeSelf, 5f));
+        s.host.RunFor(1f);
+        var car = hub.Car_Player!.transform;
+        var camera = CameraOf(hub.CarCamera!);
+        float start = Yaw(car.position - camera.position);
+        Look(s, 1f, 0f, 0.5f);
+        s.host.RunFor(0.3f);
+        Assert.True(Math.Abs(Mathf.DeltaAngle(start, Yaw(car.position - camera.position))) > 30f);
+        s.host.RunFor(4f);
+        Assert.True(Math.Abs(Mathf.DeltaAngle(car.eulerAngles.Y, Yaw(car.position - camera.position))) < 15f);
+    }
+
+    [Fact]
+    public void Aiming_moving_the_mouse_up_raises_the_aim()
+    {
+        using var s = new RobotScene();
+        s.Tap("Zoom");
+        s.host.RunFor(0.3f);
+        var ray = s.gun._shoot.RaycastPoint!;
+        float before = ray.forward.Y;
+        Look(s, 0f, 1f, 0.5f);
+        Assert.True(ray.forward.Y > before + 0.1f);
+    }
+
+    /// <summary>A wall across the line from the form to its camera, <paramref name="behind"/> metres behind it.</summary>
+    private static SceneObject WallBehind(Transform form, Transform camera, float behind, int layer)
+    {
+        var back = camera.position - form.position;
+        back = Vec3.Normalize(new Vec3(back.X, 0f, back.Z));
+        var wall = RobotScene.Block(form.position + back * behind + new Vec3(0f, 2f, 0f), new Vec3(12f, 8f, 0.6f), layer);
+        wall.transform.rotation = Rotation.LookRotation(back);
+        return wall;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(GameLayers.Props)]
+    [InlineData(GameLayers.TrafficCar)]
+    [InlineData(GameLayers.Building)]
+    public void No_camera_goes_inside_what_stands_behind_the_player(int layer)
+    {
+        using var s = new RobotScene();
+        var hub = s.play.hub;
+        foreach (var (form, rig, change) in new[] { (hub.Robot_Player!, hub.RobotCamera!, ""), (hub.Lizard_Player!, hub.LizardCamera!, ActionButtons.ToLizard) })
+        {
+            if (change != "")
+            {
+                s.Tap(change);
+                Assert.True(s.host.RunUntil(() => form.activeSelf, 5f));
+                s.host.RunFor(1f);
+            }
+            var camera = rig.GetComponent<Camera>()!.transform;
+            var wall = WallBehind(form.transform, camera, 2.5f, layer);
+            s.host.RunFor(0.5f);
+            var toCamera = camera.position - form.transform.position;
+            float flat = new Vec3(toCamera.X, 0f, toCamera.Z).Length();
+            Assert.True(flat < 2.3f, $"{form.name}'s camera is {flat:F2} m out, the wall 2.5 m");
+            EngineObject.Destroy(wall);
+            s.host.Step();
+        }
+    }
+}
