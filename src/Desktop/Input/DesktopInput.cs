@@ -28,7 +28,7 @@ public sealed class DesktopInput : IDisposable
     private readonly HashSet<int> _touchesNow = new();
     private readonly List<int> _ended = new();
     private Vector2 _lastMouse;
-    private bool _mouseWasDown, _mouseOnWidget, _first = true;
+    private bool _mouseWasDown, _mouseOnWidget, _uiPointerDown, _first = true;
     private bool _cursorHidden, _cursorLocked;
     private Vector2 _look = LookSettings.Scale();
 
@@ -60,7 +60,8 @@ public sealed class DesktopInput : IDisposable
 
         ReadKeys();
         bool mouseDown = _held[(int)KeyCode.Mouse0];
-        if (mouseDown && !_mouseWasDown) _mouseOnWidget = host.ui.IsPointerOverWidget(mouse);
+        // a locked pointer is hidden and points nowhere: its clicks are the game's, never a widget's
+        if (mouseDown && !_mouseWasDown) _mouseOnWidget = !_cursorLocked && host.ui.IsPointerOverWidget(mouse);
         else if (!mouseDown) _mouseOnWidget = false;
         if (_mouseOnWidget) _held[(int)KeyCode.Mouse0] = false;
         for (int i = 0; i < InputSystem.KeyCount; i++) input.SetPhysicalKey((KeyCode)i, _held[i]);
@@ -142,9 +143,24 @@ public sealed class DesktopInput : IDisposable
             }
             return;
         }
+        if (_cursorLocked)
+        {
+            // the lock came while a widget held the pointer: let it go
+            if (_uiPointerDown) ui.QueuePointer(PointerEventKind.Up, -1, _lastMouse);
+            _uiPointerDown = false;
+            return;
+        }
         if (mouse != _lastMouse) ui.QueuePointer(PointerEventKind.Move, -1, mouse);
-        if (mouseDown && !_mouseWasDown) ui.QueuePointer(PointerEventKind.Down, -1, mouse);
-        if (!mouseDown && _mouseWasDown) ui.QueuePointer(PointerEventKind.Up, -1, mouse);
+        if (mouseDown && !_mouseWasDown)
+        {
+            ui.QueuePointer(PointerEventKind.Down, -1, mouse);
+            _uiPointerDown = true;
+        }
+        if (!mouseDown && _uiPointerDown)
+        {
+            ui.QueuePointer(PointerEventKind.Up, -1, mouse);
+            _uiPointerDown = false;
+        }
     }
 
     private void ApplyCursor(InputSystem input)
