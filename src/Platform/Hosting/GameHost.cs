@@ -15,12 +15,14 @@ public class GameHost : IDisposable
 
     public GameHost()
     {
-        if (Engine.host != null && Engine.host != this)
-            Engine.host.Dispose();
+        if (Engine.host != null)
+            throw new InvalidOperationException("A game host is already running here; dispose it before creating another.");
         Engine.host = this;
-        Application.quitRequested = false;
         time = new TimeState();
         world = new World(this);
+        app = new ApplicationState();
+        dice = new DiceCup();
+        render = new Rendering.RenderState();
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
@@ -37,6 +39,12 @@ public class GameHost : IDisposable
     }
 
     public World world { get; }
+    /// <summary>Quit request, frame-rate target and screen sleep of this run.</summary>
+    public ApplicationState app { get; }
+    /// <summary>The random numbers of this run's play.</summary>
+    public DiceCup dice { get; }
+    /// <summary>Cameras, lights, renderers and labels that are enabled now, for the renderer.</summary>
+    public Rendering.RenderState render { get; }
     public TimeState time { get; }
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
@@ -51,6 +59,9 @@ public class GameHost : IDisposable
     public PoolManager pools { get; }
     public Ads.AdService ads { get; }
     public Push.PushClient push { get; }
+
+    /// <summary>The follow camera enabled last, which <see cref="FollowCamera.current"/> reports while it runs.</summary>
+    internal FollowCamera? followCamera;
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
@@ -135,7 +146,11 @@ public class GameHost : IDisposable
     internal void OnSceneLoaded(Scene scene)
     {
         foreach (var m in _modules) m.SceneLoaded(scene);
+        sceneLoaded?.Invoke(scene);
     }
+
+    /// <summary>Raised after a scene has become active.</summary>
+    public event Action<Scene>? sceneLoaded;
 
     public virtual void Dispose()
     {

@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 
@@ -12,7 +13,11 @@ public static class GalleryScene
     public const string SceneName = "Gallery";
 
     /// <summary>The entry the next load of the scene shows; wraps around the catalogue.</summary>
-    public static int entryIndex { get; set; }
+    public static int entryIndex
+    {
+        get => GameSession.IfRunning?.galleryEntry ?? 0;
+        set => GameSession.Current.galleryEntry = value;
+    }
 
     /// <summary>Yaw the model starts at: a three-quarter view from the front right.</summary>
     public const float StartYaw = 30f;

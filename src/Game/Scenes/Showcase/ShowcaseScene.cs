@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Game.Scenes.Animations;
 using MechaCity.Game.Scenes.City;
 using MechaCity.Game.Scenes.Models;
@@ -21,7 +22,11 @@ public static class ShowcaseScene
     public const int Walkers = 20;
 
     /// <summary>Seed of the city the next load builds.</summary>
-    public static int seed { get; set; } = 1;
+    public static int seed
+    {
+        get => GameSession.IfRunning?.showcaseSeed ?? 1;
+        set => GameSession.Current.showcaseSeed = value;
+    }
 
     public static void Register()
     {

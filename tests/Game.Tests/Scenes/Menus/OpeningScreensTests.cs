@@ -17,8 +17,6 @@ public sealed class OpeningScreensTests : FreshRun
 
     public OpeningScreensTests()
     {
-        Keel_AdsManager.ResetForTests();
-        Keel_CrossPromotion.ResetForTests();
         MenuScenes.Register();
     }
 
