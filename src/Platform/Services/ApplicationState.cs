@@ -12,4 +12,7 @@ public sealed class ApplicationState
 
     /// <summary>Hands a checked web address to the system; tests put a recorder here.</summary>
     public Action<string> urlOpener { get; set; } = Application.OpenWithSystem;
+
+    /// <summary>Whether the analytics client writes records in this run.</summary>
+    public bool analyticsCollection { get; set; } = true;
 }

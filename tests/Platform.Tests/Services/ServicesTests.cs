@@ -1,5 +1,6 @@
 namespace MechaCity.Platform.Tests.Services;
 
+[Collection(ProcessWide.Name)] // adds a log sink for the whole process and switches the console
 public sealed class ServicesTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("mc-services-").FullName;
