@@ -21,14 +21,9 @@ public sealed class DesktopApp
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
-    private readonly GameLaunch _launch;
     private readonly List<IFrameHook> _hooks = new();
 
-    private DesktopApp(DesktopOptions options, GameLaunch launch)
-    {
-        _options = options;
-        _launch = launch;
-    }
+    private DesktopApp(DesktopOptions options) => _options = options;
 
     public static int Run(string[] args)
     {
@@ -48,8 +43,7 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
         GameStart.RegisterScenes();
-        var launch = LaunchOf(options);
-        var scene = GameStart.SceneOf(launch);
+        var scene = GameStart.SceneOf(options.game);
         if (!SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"MechaCity: unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.names.Order())}). Try --help.");
@@ -58,7 +52,7 @@ public sealed class DesktopApp
         using var fileLog = OpenLogFile(options.dataDir);
         try
         {
-            var app = new DesktopApp(options, launch);
+            var app = new DesktopApp(options);
             return options.headless ? app.RunHeadless() : app.RunWindow();
         }
         catch (Exception e)
@@ -67,18 +61,6 @@ public sealed class DesktopApp
             return ExitFailed;
         }
     }
-
-    private static GameLaunch LaunchOf(DesktopOptions o) => new()
-    {
-        scene = o.scene,
-        level = o.level,
-        player = o.player,
-        autoplaySeed = o.autoplaySeed,
-        noAds = o.noAds,
-        startForm = o.form,
-        scriptedEnd = o.end,
-        gallery = o.gallery,
-    };
 
     private static FileLogSink? OpenLogFile(string? dataDir)
     {
@@ -99,10 +81,10 @@ public sealed class DesktopApp
     private int RunHeadless()
     {
         using var host = new HeadlessHost();
-        var run = GameStart.Begin(host, _launch);
+        var run = GameStart.Begin(host, _options.game);
         float seconds = _options.seconds!.Value;
         host.RunUntil(() => run.finished, seconds);
-        Log.Info($"Ran '{GameStart.SceneOf(_launch)}' headless for {Time.time:0.##} s of game time ({Time.frameCount} frames).");
+        Log.Info($"Ran '{GameStart.SceneOf(_options.game)}' headless for {Time.time:0.##} s of game time ({Time.frameCount} frames).");
         return ExitOk;
     }
 
@@ -121,7 +103,7 @@ public sealed class DesktopApp
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
             InstallHooks(host);
-            var run = GameStart.Begin(host, _launch);
+            var run = GameStart.Begin(host, _options.game);
             return Loop(host, run, renderer, labels, overlay);
         }
         finally
