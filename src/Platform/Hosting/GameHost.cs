@@ -4,7 +4,10 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Platform;
 
 /// <summary>
-/// Owns the frame loop and the engine's state. One frame: input → fixed steps of 0.02 s of scaled time
+/// Owns the frame loop and all of the engine's mutable state; the static facades (<see cref="Time"/>,
+/// <c>Camera.main</c>, <c>RenderSettings</c>, <see cref="Dice"/> …) forward to the current host, which is ambient
+/// per flow of control (<see cref="Engine.host"/>), so hosts on different threads never share anything. A second
+/// live host in the same flow is an error. One frame: input → fixed steps of 0.02 s of scaled time
 /// (FixedUpdate, physics, contacts) → Update → routines and scheduled calls → animation → LateUpdate →
 /// end-of-frame destruction and scene switch.
 /// </summary>
@@ -39,7 +42,7 @@ public class GameHost : IDisposable
     }
 
     public World world { get; }
-    /// <summary>Quit request, frame-rate target and screen sleep of this run.</summary>
+    /// <summary>Quit request, frame-rate target, screen sleep, address opener and analytics switch of this run.</summary>
     public ApplicationState app { get; }
     /// <summary>The random numbers of this run's play.</summary>
     public DiceCup dice { get; }

@@ -1,6 +1,6 @@
 namespace MechaCity.Platform;
 
-/// <summary>The application settings and requests of one run, behind the <see cref="Application"/> facade.</summary>
+/// <summary>The application settings and requests of one run, behind the <see cref="Application"/> and analytics facades.</summary>
 public sealed class ApplicationState
 {
     /// <summary>Set once the game asked to quit; the host's owner ends the loop.</summary>
