@@ -23,8 +23,8 @@ public sealed class LevelBench : IBenchMode
         DataFolder.Use(folder);
         try
         {
-            Dice.Seed(6);
             using var host = new HeadlessHost();
+            Dice.Seed(6);
             var gm = GameManager.Instance;
             (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
             SaveData.Instance = new SaveData { Level = 6 };

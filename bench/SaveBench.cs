@@ -9,6 +9,7 @@ public static class SaveBench
     public static void Run(BenchReport report)
     {
         var dir = Directory.CreateTempSubdirectory("mc-bench-save-").FullName;
+        using var host = new HeadlessHost();
         try
         {
             DataFolder.Use(dir);

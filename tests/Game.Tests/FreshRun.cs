@@ -1,11 +1,11 @@
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Tests;
 
 /// <summary>
-/// A test as a new run of the game: its own empty data folder, no game state or progress yet, and the log captured.
+/// A test as a new run of the game: its own empty data folder and the log captured. The game state and progress
+/// come fresh with each new host.
 /// </summary>
 public abstract class FreshRun : IDisposable
 {
@@ -17,8 +17,6 @@ public abstract class FreshRun : IDisposable
         Log.consoleEnabled = false;
         DataFolder.Use(dataDir);
         SettingsStore.Reload();
-        GameManager.ResetForTests();
-        SaveData.Instance = null;
         log = Log.Capture();
     }
 
@@ -29,8 +27,6 @@ public abstract class FreshRun : IDisposable
         log.Dispose();
         DataFolder.Use(null);
         SettingsStore.Reload();
-        GameManager.ResetForTests();
-        SaveData.Instance = null;
         Directory.Delete(dataDir, true);
         GC.SuppressFinalize(this);
     }

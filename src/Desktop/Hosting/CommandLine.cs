@@ -44,11 +44,11 @@ public static class CommandLine
                     options = options with { headless = true };
                     break;
                 case "--no-ads":
-                    options = options with { noAds = true };
+                    options = options with { game = options.game with { noAds = true } };
                     break;
                 case "--scene":
                     if (Value() is not { } scene) return Fail(out error, "--scene needs a scene name");
-                    options = options with { scene = scene };
+                    options = options with { game = options.game with { scene = scene } };
                     break;
                 case "--data-dir":
                     if (Value() is not { } dir) return Fail(out error, "--data-dir needs a folder");
@@ -60,15 +60,15 @@ public static class CommandLine
                     break;
                 case "--gallery":
                     if (Value() is not { } gallery) return Fail(out error, "--gallery needs a folder");
-                    options = options with { gallery = gallery };
+                    options = options with { game = options.game with { gallery = gallery } };
                     break;
                 case "--level":
                     if (!Int(Value(), 1, out int level)) return Fail(out error, "--level needs a whole number of 1 or more");
-                    options = options with { level = level };
+                    options = options with { game = options.game with { level = level } };
                     break;
                 case "--player":
                     if (!Int(Value(), 0, out int player)) return Fail(out error, "--player needs a whole number of 0 or more");
-                    options = options with { player = player };
+                    options = options with { game = options.game with { player = player } };
                     break;
                 case "--frames":
                     if (!Int(Value(), 1, out int frames)) return Fail(out error, "--frames needs a whole number of 1 or more");
@@ -76,17 +76,17 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     if (!Int(Value(), int.MinValue, out int seed)) return Fail(out error, "--autoplay needs a whole-number seed");
-                    options = options with { autoplaySeed = seed };
+                    options = options with { game = options.game with { autoplaySeed = seed } };
                     break;
                 case "--form":
                     var form = Value();
                     if (form is not ("robot" or "lizard" or "car")) return Fail(out error, "--form needs robot, lizard or car");
-                    options = options with { form = form };
+                    options = options with { game = options.game with { startForm = form } };
                     break;
                 case "--end":
                     var end = Value();
                     if (end is not ("win" or "fail")) return Fail(out error, "--end needs win or fail");
-                    options = options with { end = end };
+                    options = options with { game = options.game with { scriptedEnd = end } };
                     break;
                 case "--seconds":
                     var s = Value();
@@ -101,7 +101,7 @@ public static class CommandLine
         }
         if (options.headless && options.seconds == null) return Fail(out error, "--headless needs --seconds S");
         if (options.headless && options.screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
-        if (options.headless && options.gallery != null) return Fail(out error, "--gallery needs a window; leave out --headless");
+        if (options.headless && options.game.gallery != null) return Fail(out error, "--gallery needs a window; leave out --headless");
         return true;
     }
 

@@ -5,8 +5,8 @@ using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
-using MechaCity.Platform.Ads;
 using Raylib_cs;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;
@@ -14,16 +14,14 @@ using MechaCity.Game.Tools.Gallery;
 namespace MechaCity.Desktop.Hosting;
 
 /// <summary>
-/// The executable: reads the command line, sets up the data folder and log, and runs the game either in a
-/// resizable window (drawn by <see cref="SceneRenderer"/>) or headless. Exit codes: 0 done, 1 failed,
-/// 2 bad command line, 3 no display.
+/// The executable: reads the command line, sets up the data folder and log, and hosts the game (started by
+/// <see cref="GameStart"/>) either in a resizable window (drawn by <see cref="SceneRenderer"/>) or headless.
+/// Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display.
 /// </summary>
 public sealed class DesktopApp
 {
     public const int ExitOk = 0, ExitFailed = 1, ExitBadOptions = 2, ExitNoDisplay = 3;
     public const int DefaultScreenshotFrames = 30;
-    /// <summary>Frames each gallery entry runs before its picture: enough for a first pose and settled effects.</summary>
-    public const int GalleryFrames = 4;
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
@@ -48,38 +46,24 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: {problem}.");
             return ExitNoDisplay;
         }
-        GameScenes.RegisterAll();
-        var scene = options.gallery != null ? GalleryScene.SceneName : options.scene ?? GameScenes.FirstScene;
+        GameStart.RegisterScenes();
+        var scene = GameStart.SceneOf(options.game);
         if (!SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"MechaCity: unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.names.Order())}). Try --help.");
             return ExitBadOptions;
         }
-        PassOn(options, scene);
         using var fileLog = OpenLogFile(options.dataDir);
         try
         {
             var app = new DesktopApp(options);
-            return options.headless ? app.RunHeadless(scene) : app.RunWindow(scene);
+            return options.headless ? app.RunHeadless() : app.RunWindow();
         }
         catch (Exception e)
         {
             Log.Error($"MechaCity stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             return ExitFailed;
         }
-    }
-
-    private static void PassOn(DesktopOptions o, string scene)
-    {
-        LaunchOptions.scene = scene;
-        LaunchOptions.level = o.level;
-        LaunchOptions.player = o.player;
-        LaunchOptions.autoplaySeed = o.autoplaySeed;
-        LaunchOptions.noAds = o.noAds;
-        LaunchOptions.startForm = o.form;
-        LaunchOptions.scriptedEnd = o.end;
-        if (o.level is { } level) GameManager.Instance.CurrentLevel = level;
-        AdService.switchedOff = o.noAds;
     }
 
     private static FileLogSink? OpenLogFile(string? dataDir)
@@ -98,18 +82,17 @@ public sealed class DesktopApp
         }
     }
 
-    private int RunHeadless(string scene)
+    private int RunHeadless()
     {
         using var host = new HeadlessHost();
-        StartBot();
-        host.LoadScene(scene);
+        var run = GameStart.Begin(host, _options.game);
         float seconds = _options.seconds!.Value;
-        host.RunUntil(() => Application.quitRequested, seconds);
-        Log.Info($"Ran '{scene}' headless for {Time.time:0.##} s of game time ({Time.frameCount} frames).");
+        host.RunUntil(() => run.finished, seconds);
+        Log.Info($"Ran '{GameStart.SceneOf(_options.game)}' headless for {Time.time:0.##} s of game time ({Time.frameCount} frames).");
         return ExitOk;
     }
 
-    private int RunWindow(string scene)
+    private int RunWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         GameWindow.Open(1280, 720, Application.productName);
@@ -124,10 +107,8 @@ public sealed class DesktopApp
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
             InstallHooks(host);
-            if (_options.gallery != null) return Gallery(host, renderer, labels, overlay, _options.gallery);
-            StartBot();
-            host.LoadScene(scene);
-            return Loop(host, renderer, labels, overlay);
+            var run = GameStart.Begin(host, _options.game);
+            return Loop(host, run, renderer, labels, overlay);
         }
         finally
         {
@@ -135,11 +116,6 @@ public sealed class DesktopApp
             _hooks.Clear();
             Raylib.CloseWindow();
         }
-    }
-
-    private void StartBot()
-    {
-        if (_options.autoplaySeed is { } seed) AutoPlayBot.Start(seed);
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>
@@ -150,20 +126,20 @@ public sealed class DesktopApp
         _hooks.Add(new AudioFrameHook(host));
     }
 
-    private int Loop(GameHost host, SceneRenderer renderer, WorldTextPainter labels, FrameTimeOverlay overlay)
+    private int Loop(GameHost host, GameRun run, SceneRenderer renderer, WorldTextPainter labels, FrameTimeOverlay overlay)
     {
         bool capture = _options.screenshot != null;
         int? frameLimit = _options.frames ?? (capture ? DefaultScreenshotFrames : null);
         float? secondsLimit = _options.seconds;
         int fps = -1;
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        while (!Raylib.WindowShouldClose() && !run.finished)
         {
             long start = Stopwatch.GetTimestamp();
             if (fps != Application.targetFrameRate) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.visible = !overlay.visible;
             // fixed steps for a picture, so the same command gives the same picture
-            float dt = capture ? FixedFrameTime : Raylib.GetFrameTime();
+            float dt = capture ? FixedFrameTime : run.FrameTime(Raylib.GetFrameTime());
 
             foreach (var h in _hooks) h.BeforeHostFrame();
             host.Frame(dt);
@@ -171,6 +147,7 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             DrawFrame(renderer, labels, overlay);
+            if (run.FrameDrawn() is { } picture) run.PictureSaved(SaveScreenshot(picture));
             frame++;
             bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTime >= secondsLimit.Value);
             if (last && capture && !SaveScreenshot(_options.screenshot!))
@@ -183,7 +160,7 @@ public sealed class DesktopApp
             overlay.Record(Raylib.GetFrameTime(), work);
             if (last) break;
         }
-        return ExitOk;
+        return run.failed ? ExitFailed : ExitOk;
     }
 
     /// <summary>The 3D scene, world labels, the hooks' screen layers and the overlay, at the window's size.</summary>
@@ -194,39 +171,6 @@ public sealed class DesktopApp
         labels.Draw(w, h);
         foreach (var hook in _hooks) hook.DrawScreen(w, h);
         overlay.Draw(renderer.stats);
-    }
-
-    /// <summary>Shows each gallery entry for a few fixed frames and saves it as DIR/name.png.</summary>
-    private int Gallery(GameHost host, SceneRenderer renderer, WorldTextPainter labels, FrameTimeOverlay overlay, string dir)
-    {
-        var entries = GalleryCatalog.entries;
-        int failed = 0;
-        for (int i = 0; i < entries.Count && !Raylib.WindowShouldClose(); i++)
-        {
-            GalleryScene.entryIndex = i;
-            host.LoadScene(GalleryScene.SceneName);
-            for (int f = 1; f <= GalleryFrames; f++)
-            {
-                foreach (var h in _hooks) h.BeforeHostFrame();
-                host.Frame(FixedFrameTime);
-                foreach (var h in _hooks) h.AfterHostFrame();
-                Raylib.BeginDrawing();
-                DrawFrame(renderer, labels, overlay);
-                if (f == GalleryFrames && !SaveScreenshot(Path.Combine(dir, FileSafe(entries[i].name) + ".png"))) failed++;
-                Raylib.EndDrawing();
-            }
-        }
-        Log.Info($"Gallery: {entries.Count - failed} of {entries.Count} pictures saved to {Path.GetFullPath(dir)}");
-        return failed == 0 ? ExitOk : ExitFailed;
-    }
-
-    private static string FileSafe(string name)
-    {
-        var invalid = Path.GetInvalidFileNameChars();
-        var chars = name.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-            if (Array.IndexOf(invalid, chars[i]) >= 0 || chars[i] == '.') chars[i] = '_';
-        return chars.Length == 0 ? "_" : new string(chars);
     }
 
     private static bool SaveScreenshot(string file)

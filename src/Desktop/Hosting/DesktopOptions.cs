@@ -1,21 +1,16 @@
+using MechaCity.Game.Session;
+
 namespace MechaCity.Desktop.Hosting;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked for: the game's launch, and how the window or headless run should go.</summary>
 public sealed record DesktopOptions
 {
-    public string? scene { get; init; }
-    public int? level { get; init; }
-    public int? player { get; init; }
+    /// <summary>What the game starts with (scene, level, character, bot, ads, gallery …).</summary>
+    public GameLaunch game { get; init; } = GameLaunch.Default;
     public string? dataDir { get; init; }
     public string? screenshot { get; init; }
-    /// <summary>Folder for one picture per gallery entry; the run ends when all are saved.</summary>
-    public string? gallery { get; init; }
     public int? frames { get; init; }
     public bool headless { get; init; }
     public float? seconds { get; init; }
-    public int? autoplaySeed { get; init; }
-    public bool noAds { get; init; }
-    public string? form { get; init; }
-    public string? end { get; init; }
     public bool help { get; init; }
 }

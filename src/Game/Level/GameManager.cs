@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Level;
@@ -11,13 +12,15 @@ public sealed class GameManager
     public const string LevelControllerTag = "GameController";
     public const string LostStatus = "Loose";
 
-    private static GameManager? _instance;
-
     /// <summary>Number of levels of the game; level selection overwrites it with its playable-level count.</summary>
-    public static int totalLevelsCount = 150;
+    public static int totalLevelsCount
+    {
+        get => GameSession.IfRunning?.totalLevelsCount ?? 150;
+        set => GameSession.Current.totalLevelsCount = value;
+    }
 
-    /// <summary>The one game state, created on first use.</summary>
-    public static GameManager Instance => _instance ??= new GameManager();
+    /// <summary>The game state of the running session.</summary>
+    public static GameManager Instance => GameSession.Current.game;
 
     /// <summary>The progress has been loaded in this run.</summary>
     public bool Initialized;
@@ -36,7 +39,7 @@ public sealed class GameManager
     /// <summary>0 = campaign, 1 = free mode.</summary>
     public int Mode;
 
-    private GameManager() { }
+    internal GameManager() { }
 
     /// <summary>One objective of the level in play is done.</summary>
     public void TaskComplete()
@@ -77,7 +80,4 @@ public sealed class GameManager
     /// <summary>Looked up on every call so no reference outlives its scene.</summary>
     private static ILevelController? FindLevelController() =>
         SceneObject.FindWithTag(LevelControllerTag)?.GetComponent<ILevelController>();
-
-    /// <summary>Forgets the game state, as a new process would start (tests).</summary>
-    internal static void ResetForTests() => _instance = null;
 }

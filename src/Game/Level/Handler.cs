@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using System.Collections;
 using System.Globalization;
 using MechaCity.Game.Ai;
@@ -20,7 +21,11 @@ public partial class Handler : Component
     /// <summary>The key <see cref="ShootingButtonHandler"/> and the form changes use for the car form.</summary>
     public const string CarKey = "Car";
 
-    public static Handler? Instance { get; private set; }
+    public static Handler? Instance
+    {
+        get => GameSession.IfRunning?.handler;
+        private set => GameSession.Current.handler = value;
+    }
 
     public Image? cosshairImage;
     public Minimap? MiniMap;

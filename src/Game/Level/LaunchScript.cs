@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using System.Collections;
 using MechaCity.Game.Level;
 using MechaCity.Platform;
@@ -21,7 +22,7 @@ public sealed class LaunchScript : Component
     public const string Robot = "robot", Lizard = "lizard", Car = "car", Win = "win", Fail = "fail";
     public const float EndAfterSeconds = 3f;
 
-    public static bool Requested => LaunchOptions.startForm != null || LaunchOptions.scriptedEnd != null;
+    public static bool Requested => GameSession.Current.launch is { startForm: not null } or { scriptedEnd: not null };
 
     protected override void Start() => StartRoutine(Run());
 
@@ -29,11 +30,12 @@ public sealed class LaunchScript : Component
     {
         yield return Wait.Until(() => Handler.Instance is { enabled: true });
         var hub = Handler.Instance!;
-        if (LaunchOptions.startForm == Lizard) hub.Transform_Robot_To_Cow();
-        else if (LaunchOptions.startForm == Car) hub.Transform_To_Car_From_Robot();
-        if (LaunchOptions.scriptedEnd == null) yield break;
+        var launch = GameSession.Current.launch;
+        if (launch.startForm == Lizard) hub.Transform_Robot_To_Cow();
+        else if (launch.startForm == Car) hub.Transform_To_Car_From_Robot();
+        if (launch.scriptedEnd == null) yield break;
         yield return Wait.Seconds(EndAfterSeconds);
-        if (LaunchOptions.scriptedEnd == Win)
+        if (launch.scriptedEnd == Win)
         {
             // one shot-down flyer's pay a frame, the way a real fight gets there, until the level is won
             var game = GetComponent<Keel_GameController>();

@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 using MechaCity.Platform.Rendering;
@@ -8,7 +9,11 @@ namespace MechaCity.Game.Level;
 /// <summary>A full-screen overlay that fades its image's alpha; the level start fades it out to reveal the scene.</summary>
 public class ScreenFader : Component
 {
-    public static ScreenFader? Instance { get; private set; }
+    public static ScreenFader? Instance
+    {
+        get => GameSession.IfRunning?.fader;
+        private set => GameSession.Current.fader = value;
+    }
 
     [NotCloned] public Image? _image;
 

@@ -1,3 +1,5 @@
+using MechaCity.Game.Session;
+
 namespace MechaCity.Game.Persistence;
 
 /// <summary>
@@ -7,7 +9,11 @@ namespace MechaCity.Game.Persistence;
 public sealed class SaveData
 {
     /// <summary>The live record: absent until the first screen of a run loads the progress.</summary>
-    public static SaveData? Instance;
+    public static SaveData? Instance
+    {
+        get => GameSession.IfRunning?.save;
+        set => GameSession.Current.save = value;
+    }
 
     public bool RemoveAds;
     public float TargetInLevel = 200f;

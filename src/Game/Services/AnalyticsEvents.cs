@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Analytics;
 
@@ -7,7 +8,11 @@ namespace MechaCity.Game.Services;
 public sealed class AnalyticsEvents : Component
 {
     /// <summary>The last dependency check with its continuation, for callers that wait on it.</summary>
-    public static Task? dependencyCheck { get; private set; }
+    public static Task? dependencyCheck
+    {
+        get => GameSession.IfRunning?.analyticsCheck;
+        private set => GameSession.Current.analyticsCheck = value;
+    }
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform;
@@ -12,7 +13,11 @@ namespace MechaCity.Game.Services;
 public static class Keel_AdsManager
 {
     /// <summary>The one banner view, created by the first banner that gets past the guards and kept for the run.</summary>
-    public static BannerView? BannerView;
+    public static BannerView? BannerView
+    {
+        get => GameSession.IfRunning?.banner;
+        set => GameSession.Current.banner = value;
+    }
 
     public static void ShowInterstitial(int sequenceID, string SceneName)
     {
@@ -66,7 +71,4 @@ public static class Keel_AdsManager
         if (ads == null) Log.Warning("Ad service instance not found: the ad request is dropped.");
         return ads;
     }
-
-    /// <summary>Forgets the banner view, as a new run would (tests).</summary>
-    internal static void ResetForTests() => BannerView = null;
 }

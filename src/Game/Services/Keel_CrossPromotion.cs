@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using System.Xml;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
@@ -15,9 +16,17 @@ public sealed class Keel_CrossPromotion : Component
     public const string IconPath = "CrossPromotion/Icons/";
 
     /// <summary>The list has been loaded in this run.</summary>
-    public static bool Initialized;
+    public static bool Initialized
+    {
+        get => GameSession.IfRunning?.promotionsLoaded ?? false;
+        set => GameSession.Current.promotionsLoaded = value;
+    }
     /// <summary>The promoted games, shared by every promotion for the whole run.</summary>
-    public static List<Games> PromoGames = new();
+    public static List<Games> PromoGames
+    {
+        get => GameSession.Current.promotedGames;
+        set => GameSession.Current.promotedGames = value;
+    }
 
     public bool EnabePromotion = true;
     public Developers Developr;
@@ -112,11 +121,4 @@ public sealed class Keel_CrossPromotion : Component
     }
 
     public void OpenPromoGame() => Application.OpenURL(promoLink);
-
-    /// <summary>Forgets the loaded list, as a new run would (tests).</summary>
-    internal static void ResetForTests()
-    {
-        Initialized = false;
-        PromoGames = new List<Games>();
-    }
 }

@@ -2,17 +2,20 @@ namespace MechaCity.Platform.Audio;
 
 /// <summary>
 /// The ear of the game: a global pause and master volume. Sounds are heard from the main camera; while paused no
-/// source advances (pause menus stop the sound with it) except those that ignore the listener's pause.
+/// source advances (pause menus stop the sound with it) except those that ignore the listener's pause. Each host
+/// has its own listener, and a new one starts audible at full volume.
 /// </summary>
 public static class AudioListener
 {
-    public static bool pause { get; set; }
-
-    private static float _volume = 1f;
+    public static bool pause
+    {
+        get => Engine.host?.audio.listenerPaused ?? false;
+        set => Engine.RequireHost().audio.listenerPaused = value;
+    }
 
     public static float volume
     {
-        get => _volume;
-        set => _volume = Mathf.Clamp01(value);
+        get => Engine.host?.audio.listenerVolume ?? 1f;
+        set => Engine.RequireHost().audio.listenerVolume = value;
     }
 }

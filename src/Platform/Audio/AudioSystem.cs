@@ -17,10 +17,18 @@ public sealed class AudioSystem : IEngineModule, IDisposable
     private float[] _mix = [];
     private double _pendingFrames;
 
-    public AudioSystem(GameHost host)
+    public AudioSystem(GameHost host) => _host = host;
+
+    /// <summary>The listener's pause: while on, no source advances except those that ignore it.</summary>
+    public bool listenerPaused { get; set; }
+
+    private float _listenerVolume = 1f;
+
+    /// <summary>The listener's master volume, 0…1.</summary>
+    public float listenerVolume
     {
-        _host = host;
-        AudioListener.pause = false; // a new run starts audible
+        get => _listenerVolume;
+        set => _listenerVolume = Mathf.Clamp01(value);
     }
 
     /// <summary>Where the mix goes; the previous backend is disposed.</summary>
@@ -61,7 +69,7 @@ public sealed class AudioSystem : IEngineModule, IDisposable
         for (int i = 0; i < n; i++)
         {
             if (_sources[i] is not AudioSource s) continue;
-            if (AudioListener.pause && !s.ignoreListenerPause) continue;
+            if (listenerPaused && !s.ignoreListenerPause) continue;
             bool mix = heard && (s.priority < cutoff || (s.priority == cutoff && audible < MaxAudibleVoices));
             if (mix) audible += Voices(s);
             var (left, right) = mix ? s.Gains() : (0f, 0f);

@@ -47,7 +47,10 @@ public struct LayerMask : IEquatable<LayerMask>
     public static bool operator !=(LayerMask a, LayerMask b) => a.value != b.value;
 }
 
-/// <summary>Layer names. 0–5 are the engine's; the game names the rest at start-up.</summary>
+/// <summary>
+/// Layer names. 0–5 are the engine's; the game names the rest at start-up. A layer keeps its first name: naming
+/// it again the same way is harmless, renaming it is an error, so every host sees the same names.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -67,9 +70,27 @@ public static class Layers
         Names[5] = "UI";
     }
 
-    public static void Name(int layer, string name) => Names[layer] = name;
+    private static readonly object Gate = new();
 
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    public static void Name(int layer, string name)
+    {
+        lock (Gate)
+        {
+            var old = Names[layer];
+            if (old == name) return;
+            if (old != null) throw new InvalidOperationException($"Layer {layer} is already named '{old}'; it cannot become '{name}'.");
+            Names[layer] = name;
+        }
+    }
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
+    public static int NameToLayer(string name)
+    {
+        lock (Gate) return Array.IndexOf(Names, name);
+    }
+
+    public static string LayerToName(int layer)
+    {
+        if (layer is < 0 or >= 32) return "";
+        lock (Gate) return Names[layer] ?? "";
+    }
 }

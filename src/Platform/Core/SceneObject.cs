@@ -2,7 +2,8 @@ namespace MechaCity.Platform;
 
 /// <summary>
 /// An object in the scene: name, tag, layer, active flag, a transform and components.
-/// Objects created while a scene is being built join that scene; templates live outside any scene.
+/// Objects created while a scene is being built join that scene, others the active scene, so a host must be
+/// running; templates live outside any scene and are made with <see cref="CreateTemplate"/>.
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
@@ -23,17 +24,11 @@ public sealed class SceneObject : EngineObject
     {
         _name = name;
         transform = new Transform(this);
-        world = Engine.host?.world;
-        if (world != null)
-        {
-            rootScene = world.sceneForNewObjects;
-            rootScene.roots.Add(this);
-            RefreshRunning();
-        }
-        else
-        {
-            isTemplate = true;
-        }
+        world = Engine.host?.world ?? throw new InvalidOperationException(
+            $"Cannot create '{name}': no game host is running. Create a GameHost first, or make a template with SceneObject.CreateTemplate.");
+        rootScene = world.sceneForNewObjects;
+        rootScene.roots.Add(this);
+        RefreshRunning();
     }
 
     private SceneObject(string name, bool template)

@@ -17,6 +17,8 @@ public sealed class World
     private readonly List<(EngineObject obj, float at)> _delayedDestroys = new();
     private readonly GameHost _host;
 
+    internal GameHost host => _host;
+
     internal World(GameHost host)
     {
         _host = host;
@@ -298,7 +300,7 @@ public sealed class World
         foreach (var root in next.roots.ToArray()) root.RefreshRunning();
     }
 
-    /// <summary>Destroys every object of every scene, so static registries (cameras, lights) are left clean.</summary>
+    /// <summary>Destroys every object of every scene, so every OnDestroy runs before the host goes.</summary>
     internal void Shutdown()
     {
         foreach (var root in activeScene.roots.ToArray()) DestroyObject(root);

@@ -8,6 +8,13 @@ public sealed class EffectsSystem : IEngineModule
 {
     private readonly DispatchList _particles = new(c => ((ParticleSystem)c).systemSlot, (c, s) => ((ParticleSystem)c).systemSlot = s);
     private readonly DispatchList _trails = new(c => ((TrailRenderer)c).systemSlot, (c, s) => ((TrailRenderer)c).systemSlot = s);
+    private uint _seeds = FirstSeed;
+
+    /// <summary>Where each host's sequence of particle seeds starts, so a run repeats its effects exactly.</summary>
+    internal const uint FirstSeed = 0x9E3779B9u;
+
+    /// <summary>A fresh seed for each new particle system: its own sequence, odd so it never sticks at zero.</summary>
+    internal uint NextSeed() => (_seeds += 0x6C8E9CF5u) | 1u;
 
     public int particleSystemCount => _particles.count;
     public ParticleSystem? ParticleSystemAt(int index) => _particles[index] as ParticleSystem;

@@ -11,7 +11,6 @@ namespace MechaCity.Platform.Effects;
 public sealed class ParticleSystem : Component
 {
     private const float Gravity = 9.81f;
-    private static uint _seeds = 0x9E3779B9u;
 
     public ParticleMainModule main = new();
     public ParticleEmissionModule emission = new();
@@ -34,7 +33,7 @@ public sealed class ParticleSystem : Component
     [NotCloned] private bool _emitting;
     /// <summary>Emission has ended (stopped, or a one-shot cycle ran out): the stop action follows the last particle.</summary>
     [NotCloned] private bool _awaitingFinish;
-    [NotCloned] private uint _random = NextSeed();
+    [NotCloned] private uint _random = Engine.host?.effects.NextSeed() ?? EffectsSystem.FirstSeed;
     [NotCloned] internal int systemSlot = -1;
 
     public bool isPlaying => _playing;
@@ -257,7 +256,6 @@ public sealed class ParticleSystem : Component
         return (_random >> 8) * (1f / 16777216f);
     }
 
-    private static uint NextSeed() => Interlocked.Add(ref _seeds, 0x6C8E9CF5u) | 1u;
 
     private void Allocate()
     {

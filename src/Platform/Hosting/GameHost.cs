@@ -4,7 +4,10 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Platform;
 
 /// <summary>
-/// Owns the frame loop and the engine's state. One frame: input → fixed steps of 0.02 s of scaled time
+/// Owns the frame loop and all of the engine's mutable state; the static facades (<see cref="Time"/>,
+/// <c>Camera.main</c>, <c>RenderSettings</c>, <see cref="Dice"/> …) forward to the current host, which is ambient
+/// per flow of control (<see cref="Engine.host"/>), so hosts on different threads never share anything. A second
+/// live host in the same flow is an error. One frame: input → fixed steps of 0.02 s of scaled time
 /// (FixedUpdate, physics, contacts) → Update → routines and scheduled calls → animation → LateUpdate →
 /// end-of-frame destruction and scene switch.
 /// </summary>
@@ -15,12 +18,14 @@ public class GameHost : IDisposable
 
     public GameHost()
     {
-        if (Engine.host != null && Engine.host != this)
-            Engine.host.Dispose();
+        if (Engine.host != null)
+            throw new InvalidOperationException("A game host is already running here; dispose it before creating another.");
         Engine.host = this;
-        Application.quitRequested = false;
         time = new TimeState();
         world = new World(this);
+        app = new ApplicationState();
+        dice = new DiceCup();
+        render = new Rendering.RenderState();
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
         scenes = new SceneLoader(this);
@@ -37,6 +42,12 @@ public class GameHost : IDisposable
     }
 
     public World world { get; }
+    /// <summary>Quit request, frame-rate target, screen sleep, address opener and analytics switch of this run.</summary>
+    public ApplicationState app { get; }
+    /// <summary>The random numbers of this run's play.</summary>
+    public DiceCup dice { get; }
+    /// <summary>Cameras, lights, renderers and labels that are enabled now, for the renderer.</summary>
+    public Rendering.RenderState render { get; }
     public TimeState time { get; }
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
@@ -51,6 +62,9 @@ public class GameHost : IDisposable
     public PoolManager pools { get; }
     public Ads.AdService ads { get; }
     public Push.PushClient push { get; }
+
+    /// <summary>The follow camera enabled last, which <see cref="FollowCamera.current"/> reports while it runs.</summary>
+    internal FollowCamera? followCamera;
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
@@ -135,7 +149,11 @@ public class GameHost : IDisposable
     internal void OnSceneLoaded(Scene scene)
     {
         foreach (var m in _modules) m.SceneLoaded(scene);
+        sceneLoaded?.Invoke(scene);
     }
+
+    /// <summary>Raised after a scene has become active.</summary>
+    public event Action<Scene>? sceneLoaded;
 
     public virtual void Dispose()
     {

@@ -39,10 +39,8 @@ public sealed class FollowCamera : Component
     [NotCloned] private bool _placed;
     [NotCloned] private float _sinceLook;
 
-    private static FollowCamera? _current;
-
     /// <summary>The follow camera that was enabled last.</summary>
-    public static FollowCamera? current => _current.Alive() && _current.isActiveAndEnabled ? _current : null;
+    public static FollowCamera? current => Engine.host?.followCamera is { } c && c.Alive() && c.isActiveAndEnabled ? c : null;
 
     /// <summary>Points the current follow camera at <paramref name="newTarget"/>, starting behind it.</summary>
     public static void Focus(Transform? newTarget)
@@ -66,13 +64,14 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnEnable()
     {
-        _current = this;
+        sceneObject.world!.host.followCamera = this;
         if (target.Alive()) _yaw = target.eulerAngles.Y;
     }
 
     protected internal override void OnDisable()
     {
-        if (_current == this) _current = null;
+        var host = sceneObject.world!.host;
+        if (host.followCamera == this) host.followCamera = null;
         _velocity = Vec3.Zero;
     }
 

@@ -166,19 +166,19 @@ public sealed class SpawnPool
         return s;
     }
 
-    private static readonly List<Component> Scratch = new();
+    private readonly List<Component> _scratch = new();
 
-    private static void Notify(SceneObject root, Callbacks which)
+    private void Notify(SceneObject root, Callbacks which)
     {
-        Scratch.Clear();
-        Collect(root, Scratch);
-        foreach (var c in Scratch)
+        _scratch.Clear();
+        Collect(root, _scratch);
+        foreach (var c in _scratch)
         {
             if (c.destroyed) continue;
             if (which == Callbacks.OnSpawned) World.Call(c, which, static x => x.OnSpawned());
             else World.Call(c, which, static x => x.OnDespawned());
         }
-        Scratch.Clear();
+        _scratch.Clear();
     }
 
     private static void Collect(SceneObject o, List<Component> into)

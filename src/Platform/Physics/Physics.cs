@@ -11,10 +11,11 @@ public static class Physics
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
     /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
-
-    private static readonly List<RaycastHit> HitScratch = new();
-    private static readonly List<Collider> OverlapScratch = new();
+    public static bool queriesHitTriggers
+    {
+        get => World?.queriesHitTriggers ?? true;
+        set => Engine.RequireHost().physics.queriesHitTriggers = value;
+    }
 
     private static PhysicsWorld? World => Engine.host?.physics;
 
@@ -44,9 +45,11 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vec3 origin, Vec3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        RaycastAll(origin, direction, HitScratch, maxDistance, layerMask, queryTriggerInteraction);
-        var result = HitScratch.ToArray();
-        HitScratch.Clear();
+        if (World is not { } w) return [];
+        var scratch = w.hitScratch;
+        RaycastAll(origin, direction, scratch, maxDistance, layerMask, queryTriggerInteraction);
+        var result = scratch.ToArray();
+        scratch.Clear();
         return result;
     }
 
@@ -70,9 +73,11 @@ public static class Physics
     public static Collider[] OverlapSphere(Vec3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        OverlapSphere(position, radius, OverlapScratch, layerMask, queryTriggerInteraction);
-        var result = OverlapScratch.ToArray();
-        OverlapScratch.Clear();
+        if (World is not { } w) return [];
+        var scratch = w.overlapScratch;
+        OverlapSphere(position, radius, scratch, layerMask, queryTriggerInteraction);
+        var result = scratch.ToArray();
+        scratch.Clear();
         return result;
     }
 
@@ -89,9 +94,10 @@ public static class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         if (World is not { } w) return false;
-        w.queries.OverlapSphere(position, radius, OverlapScratch, layerMask, queryTriggerInteraction, firstOnly: true);
-        bool any = OverlapScratch.Count > 0;
-        OverlapScratch.Clear();
+        var scratch = w.overlapScratch;
+        w.queries.OverlapSphere(position, radius, scratch, layerMask, queryTriggerInteraction, firstOnly: true);
+        bool any = scratch.Count > 0;
+        scratch.Clear();
         return any;
     }
 

@@ -39,7 +39,7 @@ internal sealed class PhysicsQueries
         _physics.Flush();
         _mask = mask;
         _hitTriggers = triggers == QueryTriggerInteraction.Collide ||
-                       (triggers == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
+                       (triggers == QueryTriggerInteraction.UseGlobal && _physics.queriesHitTriggers);
         _skipIgnoreRaycast = isCast;
     }
 

@@ -20,6 +20,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     internal readonly LayerCollisionMatrix layers = new();
     internal readonly ContactReporter contacts;
     internal readonly PhysicsQueries queries;
+    internal readonly List<RaycastHit> hitScratch = new();
+    internal readonly List<Collider> overlapScratch = new();
+
+    /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool queriesHitTriggers { get; set; } = true;
     private readonly List<PhysicsBody> _staticBodies = new();
     private readonly List<PhysicsBody> _movingBodies = new();
     private readonly List<Collider> _pendingColliders = new();

@@ -8,8 +8,6 @@ namespace MechaCity.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Enabled = new();
-
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
@@ -17,26 +15,31 @@ public sealed class Camera : Component
     public Color backgroundColor = new(0.55f, 0.75f, 0.95f);
 
     /// <summary>Width over height of the screen; the renderer keeps it current.</summary>
-    public static float aspect { get; set; } = 16f / 9f;
+    public static float aspect
+    {
+        get => RenderState.Current.aspect;
+        set => Engine.RequireHost().render.aspect = value;
+    }
 
     public static Camera? main
     {
         get
         {
+            var enabled = RenderState.Current.cameras;
             Camera? best = null;
-            foreach (var c in Enabled)
+            foreach (var c in enabled)
                 if (c.CompareTag("MainCamera") && (best == null || c.depth > best.depth)) best = c;
             if (best != null) return best;
-            foreach (var c in Enabled)
+            foreach (var c in enabled)
                 if (best == null || c.depth > best.depth) best = c;
             return best;
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => Enabled;
+    public static IReadOnlyList<Camera> allCameras => RenderState.Current.cameras;
 
-    protected internal override void OnEnable() => Enabled.Add(this);
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected internal override void OnEnable() => sceneObject.world!.host.render.cameras.Add(this);
+    protected internal override void OnDisable() => sceneObject.world!.host.render.cameras.Remove(this);
 
     /// <summary>
     /// World to view: view space is right-handed and looks down −Z (as the maths library's projections expect),

@@ -48,11 +48,11 @@ public class MeshRenderer : Component
 
     public bool isVisible { get; private set; }
 
-    protected internal override void OnEnable() => RendererRegistry.Add(this);
+    protected internal override void OnEnable() => sceneObject.world!.host.render.Add(this);
 
     protected internal override void OnDisable()
     {
-        RendererRegistry.Remove(this);
+        sceneObject.world!.host.render.Remove(this);
         SetVisible(false);
     }
 

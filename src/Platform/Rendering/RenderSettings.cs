@@ -1,48 +1,38 @@
 namespace MechaCity.Platform.Rendering;
 
 /// <summary>
-/// The scene-wide look: sky gradient, distance fog (its colour is the sky's horizon, so far things fade into the
-/// sky) and the hemisphere ambient light. Scenes set these when they build; <see cref="Reset"/> restores the defaults.
+/// The look of the scene at hand (see <see cref="SceneLook"/>): the scene being built while a builder runs, else
+/// the active one, which the renderer draws. Scenes set these when they build; <see cref="Reset"/> restores the
+/// defaults. Without a running host the defaults are read.
 /// </summary>
 public static class RenderSettings
 {
-    public static readonly Color DefaultSkyColor = new(0.36f, 0.62f, 0.94f);
-    public static readonly Color DefaultHorizonColor = new(0.78f, 0.88f, 0.97f);
-    public static readonly Color DefaultAmbientSky = new(0.40f, 0.45f, 0.55f);
-    public static readonly Color DefaultAmbientGround = new(0.24f, 0.22f, 0.20f);
+    private static readonly SceneLook Defaults = new();
+
+    private static SceneLook Look => Engine.host?.world.sceneForNewObjects.look ?? Defaults;
+    private static SceneLook Writable => Engine.RequireHost().world.sceneForNewObjects.look;
 
     /// <summary>Colour at the top of the sky.</summary>
-    public static Color skyColor { get; set; } = DefaultSkyColor;
+    public static Color skyColor { get => Look.skyColor; set => Writable.skyColor = value; }
 
     /// <summary>Colour of the sky at the horizon and of the fog.</summary>
-    public static Color horizonColor { get; set; } = DefaultHorizonColor;
+    public static Color horizonColor { get => Look.horizonColor; set => Writable.horizonColor = value; }
 
-    public static bool fog { get; set; } = true;
-    public static float fogStartDistance { get; set; } = 60f;
-    public static float fogEndDistance { get; set; } = 220f;
+    public static bool fog { get => Look.fog; set => Writable.fog = value; }
+    public static float fogStartDistance { get => Look.fogStartDistance; set => Writable.fogStartDistance = value; }
+    public static float fogEndDistance { get => Look.fogEndDistance; set => Writable.fogEndDistance = value; }
 
     /// <summary>Ambient light reaching surfaces that face up.</summary>
-    public static Color ambientSkyColor { get; set; } = DefaultAmbientSky;
+    public static Color ambientSkyColor { get => Look.ambientSkyColor; set => Writable.ambientSkyColor = value; }
 
     /// <summary>Ambient light reaching surfaces that face down (light bounced off the ground).</summary>
-    public static Color ambientGroundColor { get; set; } = DefaultAmbientGround;
+    public static Color ambientGroundColor { get => Look.ambientGroundColor; set => Writable.ambientGroundColor = value; }
 
     /// <summary>Shadows from the sun; the renderer may still go without if the machine cannot afford them.</summary>
-    public static bool shadows { get; set; } = true;
+    public static bool shadows { get => Look.shadows; set => Writable.shadows = value; }
 
     /// <summary>How far from the camera the sun's shadows reach, in metres.</summary>
-    public static float shadowDistance { get; set; } = 60f;
+    public static float shadowDistance { get => Look.shadowDistance; set => Writable.shadowDistance = value; }
 
-    public static void Reset()
-    {
-        skyColor = DefaultSkyColor;
-        horizonColor = DefaultHorizonColor;
-        fog = true;
-        fogStartDistance = 60f;
-        fogEndDistance = 220f;
-        ambientSkyColor = DefaultAmbientSky;
-        ambientGroundColor = DefaultAmbientGround;
-        shadows = true;
-        shadowDistance = 60f;
-    }
+    public static void Reset() => Writable.Reset();
 }

@@ -6,8 +6,6 @@ namespace MechaCity.Platform.Rendering;
 /// </summary>
 public sealed class WorldText : Component
 {
-    private static readonly List<WorldText> Enabled = new();
-
     public string text = "";
     public Color color = Color.white;
     public Color outlineColor = new(0f, 0f, 0f, 0.75f);
@@ -15,8 +13,8 @@ public sealed class WorldText : Component
     /// <summary>Letter height in pixels at a 720-pixel-high window; scales with the window height.</summary>
     public float fontSize = 32f;
 
-    public static IReadOnlyList<WorldText> all => Enabled;
+    public static IReadOnlyList<WorldText> all => RenderState.Current.labels;
 
-    protected internal override void OnEnable() => Enabled.Add(this);
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected internal override void OnEnable() => sceneObject.world!.host.render.labels.Add(this);
+    protected internal override void OnDisable() => sceneObject.world!.host.render.labels.Remove(this);
 }

@@ -13,4 +13,7 @@ public sealed class Scene
     public bool live { get; internal set; }
 
     public IReadOnlyList<SceneObject> rootObjects => roots;
+
+    /// <summary>Sky, fog, ambient light and shadows of this scene; a new scene starts from the defaults.</summary>
+    public Rendering.SceneLook look { get; } = new();
 }

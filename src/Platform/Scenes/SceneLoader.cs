@@ -110,7 +110,6 @@ public sealed class SceneLoader
         _host.OnSceneUnloading();
         _host.world.SwitchTo(scene);
         _host.OnSceneLoaded(scene);
-        SceneManager.RaiseLoaded(scene);
     }
 
     private void CancelAsync()

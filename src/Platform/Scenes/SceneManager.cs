@@ -14,7 +14,9 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(string name) => Engine.RequireHost().scenes.RequestLoadAsync(name);
 
     /// <summary>Raised after a scene has become active.</summary>
-    public static event Action<Scene>? sceneLoaded;
-
-    internal static void RaiseLoaded(Scene s) => sceneLoaded?.Invoke(s);
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => Engine.RequireHost().sceneLoaded += value;
+        remove => Engine.RequireHost().sceneLoaded -= value;
+    }
 }

@@ -10,16 +10,24 @@ public static class Application
     public const int NeverSleep = -1;
 
     /// <summary>The package identifier of the game.</summary>
-    public static string identifier { get; set; } = "com.mechacity.game";
+    public static string identifier => "com.mechacity.game";
 
     public static string productName => "MechaCity";
 
     public static string version => "1.0.0";
 
-    public static int targetFrameRate { get; set; } = 60;
+    public static int targetFrameRate
+    {
+        get => Engine.host?.app.targetFrameRate ?? 60;
+        set => Engine.RequireHost().app.targetFrameRate = value;
+    }
 
     /// <summary>Screen sleep: <see cref="NeverSleep"/> keeps the display awake during play.</summary>
-    public static int sleepTimeout { get; set; }
+    public static int sleepTimeout
+    {
+        get => Engine.host?.app.sleepTimeout ?? 0;
+        set => Engine.RequireHost().app.sleepTimeout = value;
+    }
 
     public static RuntimePlatform platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
@@ -28,16 +36,20 @@ public static class Application
     public static string persistentDataPath => DataFolder.path;
 
     /// <summary>True once something asked the game to close; the host ends its loop.</summary>
-    public static bool quitRequested { get; internal set; }
+    public static bool quitRequested => Engine.host?.app.quitRequested ?? false;
 
     public static void Quit()
     {
         Log.Info("Application quit requested.");
-        quitRequested = true;
+        if (Engine.host is { } h) h.app.quitRequested = true;
     }
 
     /// <summary>Hands an address to the system opener. Tests replace it to see what would be opened.</summary>
-    public static Action<string> urlOpener { get; set; } = OpenWithSystem;
+    public static Action<string> urlOpener
+    {
+        get => Engine.host?.app.urlOpener ?? OpenWithSystem;
+        set => Engine.RequireHost().app.urlOpener = value;
+    }
 
     /// <summary>
     /// Opens an absolute http or https address in the browser, passed to the opener as one argument with no shell.
@@ -69,7 +81,7 @@ public static class Application
         !string.IsNullOrEmpty(uri.Host) &&
         !url!.Any(char.IsControl);
 
-    private static void OpenWithSystem(string url)
+    internal static void OpenWithSystem(string url)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         var psi = new ProcessStartInfo(opener) { UseShellExecute = false };

@@ -7,13 +7,14 @@ namespace MechaCity.Platform;
 public static class DataFolder
 {
     public const string EnvironmentVariable = "MECHACITY_DATA_DIR";
-    private static string? _override;
+    // ambient like the host, so each test (and the workers it starts) can have a folder of its own
+    private static readonly AsyncLocal<string?> Override = new();
 
     public static string path
     {
         get
         {
-            var p = _override ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
+            var p = Override.Value ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
             if (string.IsNullOrWhiteSpace(p))
                 p = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "MechaCity");
             p = Path.GetFullPath(p);
@@ -23,7 +24,7 @@ public static class DataFolder
     }
 
     /// <summary>Sets the folder for this process (the <c>--data-dir</c> option); null returns to the default.</summary>
-    public static void Use(string? folder) => _override = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
+    public static void Use(string? folder) => Override.Value = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
 
     /// <summary>Writes a file so that a crash mid-write never leaves it truncated: temporary file, flush, rename.</summary>
     public static void WriteAtomically(string file, string text)

@@ -21,6 +21,8 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = [new ConsoleLogSink()];
+    // captures belong to the flow that made them (a test and the workers it starts), not to the whole process
+    private static readonly AsyncLocal<MemoryLogSink[]?> Captures = new();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -37,6 +39,8 @@ public static class Log
                 catch (IOException) { /* a full disk must not stop the game */ }
             }
         }
+        if (Captures.Value is { } captures)
+            foreach (var c in captures) c.Write(entry);
     }
 
     public static void AddSink(ILogSink sink)
@@ -57,12 +61,17 @@ public static class Log
         set => ConsoleLogSink.enabled = value;
     }
 
-    /// <summary>Starts capturing lines in memory (for tests); dispose the capture to stop.</summary>
+    /// <summary>Starts capturing, in memory, the lines this flow of control writes (for tests); dispose the capture to stop.</summary>
     public static MemoryLogSink Capture()
     {
         var sink = new MemoryLogSink();
-        AddSink(sink);
+        Captures.Value = [.. Captures.Value ?? [], sink];
         return sink;
+    }
+
+    internal static void EndCapture(MemoryLogSink sink)
+    {
+        if (Captures.Value is { } captures) Captures.Value = captures.Where(s => s != sink).ToArray();
     }
 }
 
@@ -119,5 +128,5 @@ public sealed class MemoryLogSink : ILogSink, IDisposable
 
     public void Clear() => _entries.Clear();
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose() => Log.EndCapture(this);
 }

@@ -9,35 +9,37 @@ namespace MechaCity.Platform;
 public static class SettingsStore
 {
     private static readonly object Gate = new();
-    private static Dictionary<string, int>? _values;
-    private static string? _loadedFrom;
+    // one table per settings file, so flows that use different data folders never share values
+    private static readonly Dictionary<string, Dictionary<string, int>> Loaded = new();
 
     public static string filePath => Path.Combine(DataFolder.path, "settings.json");
 
     public static int GetInt(string key, int defaultValue = 0)
     {
-        lock (Gate) return Values().TryGetValue(key, out var v) ? v : defaultValue;
+        lock (Gate) return Values(filePath).TryGetValue(key, out var v) ? v : defaultValue;
     }
 
     public static void SetInt(string key, int value)
     {
         lock (Gate)
         {
-            Values()[key] = value;
-            Save();
+            var file = filePath;
+            Values(file)[key] = value;
+            Save(file);
         }
     }
 
     public static bool HasKey(string key)
     {
-        lock (Gate) return Values().ContainsKey(key);
+        lock (Gate) return Values(filePath).ContainsKey(key);
     }
 
     public static void DeleteKey(string key)
     {
         lock (Gate)
         {
-            if (Values().Remove(key)) Save();
+            var file = filePath;
+            if (Values(file).Remove(key)) Save(file);
         }
     }
 
@@ -45,40 +47,42 @@ public static class SettingsStore
     {
         lock (Gate)
         {
-            Values().Clear();
-            Save();
+            var file = filePath;
+            Values(file).Clear();
+            Save(file);
         }
     }
 
     /// <summary>Forgets the cached values so the next read loads the file again (the data folder may have changed).</summary>
     public static void Reload()
     {
-        lock (Gate) _values = null;
+        lock (Gate) Loaded.Remove(filePath);
     }
 
-    private static Dictionary<string, int> Values()
+    private static Dictionary<string, int> Values(string file)
     {
-        var file = filePath;
-        if (_values != null && _loadedFrom == file) return _values;
-        _loadedFrom = file;
-        _values = new Dictionary<string, int>();
-        if (!File.Exists(file)) return _values;
-        try
+        if (Loaded.TryGetValue(file, out var values)) return values;
+        values = new Dictionary<string, int>();
+        if (File.Exists(file))
         {
-            _values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) ?? new();
+            try
+            {
+                values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) ?? new();
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Settings file '{file}' could not be read ({e.Message}); starting with defaults.");
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings file '{file}' could not be read ({e.Message}); starting with defaults.");
-        }
-        return _values;
+        Loaded[file] = values;
+        return values;
     }
 
-    private static void Save()
+    private static void Save(string file)
     {
         try
         {
-            DataFolder.WriteAtomically(filePath, JsonSerializer.Serialize(_values, new JsonSerializerOptions { WriteIndented = true }));
+            DataFolder.WriteAtomically(file, JsonSerializer.Serialize(Loaded[file], new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

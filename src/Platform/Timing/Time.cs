@@ -18,7 +18,7 @@ public static class Time
     public static float timeScale
     {
         get => State.timeScale;
-        set => State.timeScale = Math.Max(0f, value);
+        set => Engine.RequireHost().time.timeScale = Math.Max(0f, value);
     }
 }
 

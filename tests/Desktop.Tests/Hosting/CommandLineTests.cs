@@ -1,4 +1,5 @@
 using MechaCity.Desktop.Hosting;
+using MechaCity.Game.Session;
 
 namespace MechaCity.Desktop.Tests.Hosting;
 
@@ -12,8 +13,8 @@ public class CommandLineTests
              "--seconds", "2.5", "--autoplay", "-7", "--no-ads"], out var o, out var error), error);
         Assert.Equal(new DesktopOptions
         {
-            scene = "Demo", level = 3, player = 0, dataDir = "/tmp/d", screenshot = "a.png", frames = 5, seconds = 2.5f,
-            autoplaySeed = -7, noAds = true,
+            game = new GameLaunch { scene = "Demo", level = 3, player = 0, autoplaySeed = -7, noAds = true },
+            dataDir = "/tmp/d", screenshot = "a.png", frames = 5, seconds = 2.5f,
         }, o);
     }
 

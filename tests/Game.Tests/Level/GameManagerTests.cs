@@ -13,10 +13,19 @@ public sealed class GameManagerTests : FreshRun
     }
 
     [Fact]
-    public void Instance_is_one_object_with_the_defaults()
+    public void Instance_is_one_object_per_host_and_a_new_host_starts_from_the_defaults()
     {
+        GameManager previous;
+        using (new HeadlessHost())
+        {
+            previous = GameManager.Instance;
+            Assert.Same(previous, GameManager.Instance);
+            previous.CurrentLevel = 7;
+            previous.GameStatus = GameManager.LostStatus;
+        }
+        using var host = new HeadlessHost();
         var gm = GameManager.Instance;
-        Assert.Same(gm, GameManager.Instance);
+        Assert.NotSame(previous, gm);
         Assert.Equal((1, 1, 0, 0, null, false, false, false),
             (gm.CurrentLevel, gm.CurrentPlayer, gm.Mode, gm.Objectives, gm.GameStatus, gm.SessionAd, gm.toturial, gm.Initialized));
         Assert.Equal(90, new Level_Data { Minutes = 1, Seconds = 30 }.ClockSeconds);

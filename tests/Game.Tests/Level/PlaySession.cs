@@ -31,7 +31,6 @@ public sealed class PlaySession : IDisposable
         gm.Initialized = true;
         gm.toturial = false;
         SaveData.Instance = new SaveData { Level = unlocked, TargetInLevel = multiplier };
-        AnalyticsClient.SetAnalyticsCollectionEnabled(true);
         host.ads.Initialize(true);
         host.RunFor(0.5f);
         GamePlayScene.Register();

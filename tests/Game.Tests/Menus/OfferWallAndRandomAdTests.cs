@@ -13,7 +13,6 @@ public sealed class OfferWallAndRandomAdTests : FreshRun
 
     public OfferWallAndRandomAdTests()
     {
-        Keel_AdsManager.ResetForTests();
         SaveData.Instance = new SaveData();
         var ads = AdService.instance!;
         ads.Initialize(true);
@@ -103,17 +102,12 @@ public sealed class OfferWallAndRandomAdTests : FreshRun
     public void Promotion_clicks_open_https_store_pages()
     {
         var opened = new List<string>();
-        var previous = Application.urlOpener;
         Application.urlOpener = opened.Add;
-        try
-        {
-            var ad = new SceneObject("RandomAd").AddComponent<RandomAd>();
-            ad.PromoPanel1Click();
-            ad.PromoPanel3Click();
-            ad.PromoPanel4Click();
-            ad.PromoExtraClick();
-        }
-        finally { Application.urlOpener = previous; }
+        var ad = new SceneObject("RandomAd").AddComponent<RandomAd>();
+        ad.PromoPanel1Click();
+        ad.PromoPanel3Click();
+        ad.PromoPanel4Click();
+        ad.PromoExtraClick();
         Assert.Equal(4, opened.Distinct().Count());
         Assert.All(opened, u => Assert.StartsWith(GameLinks.StoreAppPagePrefix, u));
     }

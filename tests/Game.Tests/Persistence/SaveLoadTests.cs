@@ -8,6 +8,13 @@ namespace MechaCity.Game.Tests.Persistence;
 public sealed class SaveLoadTests : FreshRun
 {
     private const string Tampered = "Save file modification detected, Resetting your progress !";
+    private readonly HeadlessHost _host = new();
+
+    public override void Dispose()
+    {
+        _host.Dispose();
+        base.Dispose();
+    }
 
     [Fact]
     public void A_fresh_game_writes_the_default_record_in_member_order_with_a_lower_case_digest()

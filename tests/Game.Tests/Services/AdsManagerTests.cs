@@ -12,13 +12,11 @@ public sealed class AdsManagerTests : FreshRun
 
     public AdsManagerTests()
     {
-        Keel_AdsManager.ResetForTests();
         SaveData.Instance = new SaveData();
     }
 
     public override void Dispose()
     {
-        AdService.switchedOff = false;
         _host.Dispose();
         base.Dispose();
     }

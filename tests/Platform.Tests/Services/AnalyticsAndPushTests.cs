@@ -7,12 +7,13 @@ namespace MechaCity.Platform.Tests.Services;
 public sealed class AnalyticsAndPushTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("mc-analytics-").FullName;
+    private readonly HeadlessHost _host = new();
 
     public AnalyticsAndPushTests() => DataFolder.Use(_dir);
 
     public void Dispose()
     {
-        AnalyticsClient.SetAnalyticsCollectionEnabled(true);
+        _host.Dispose();
         DataFolder.Use(null);
         Directory.Delete(_dir, true);
     }
@@ -40,7 +41,6 @@ public sealed class AnalyticsAndPushTests : IDisposable
     [Fact]
     public void The_token_reaches_a_new_subscriber_on_the_next_frame_and_injected_messages_arrive_in_order()
     {
-        using var host = new HeadlessHost();
         var push = PushClient.instance!;
         var seen = new List<string>();
         push.tokenReceived += (s, e) => seen.Add("token " + e.Token.Length);
@@ -48,7 +48,7 @@ public sealed class AnalyticsAndPushTests : IDisposable
         push.InjectMessage(new PushMessage("news"));
         push.InjectMessage(new PushMessage("events"));
         Assert.Empty(seen);
-        host.Step(2);
+        _host.Step(2);
         Assert.Equal(["token 64", "from news", "from events"], seen);
     }
 }

@@ -1,5 +1,6 @@
 namespace MechaCity.Platform.Tests.Services;
 
+[Collection(ProcessWide.Name)] // adds a log sink for the whole process and switches the console
 public sealed class ServicesTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("mc-services-").FullName;
@@ -30,18 +31,11 @@ public sealed class ServicesTests : IDisposable
     [InlineData(null, false)]
     public void Only_absolute_web_addresses_are_handed_to_the_opener_as_one_argument(string? url, bool opened)
     {
+        using var host = new HeadlessHost();
         var seen = new List<string>();
-        var previous = Application.urlOpener;
         Application.urlOpener = seen.Add;
-        try
-        {
-            Assert.Equal(opened, Application.OpenURL(url));
-            Assert.Equal(opened ? [url!] : [], seen);
-        }
-        finally
-        {
-            Application.urlOpener = previous;
-        }
+        Assert.Equal(opened, Application.OpenURL(url));
+        Assert.Equal(opened ? [url!] : [], seen);
     }
 
     [Fact]

@@ -134,8 +134,10 @@ public partial class MeshDestroy : Component
         return done;
     }
 
-    /// <summary>Reused pieces for cutting; breaking happens on the main thread only.</summary>
-    private static readonly List<PartMesh> Scratch = new();
+    /// <summary>Reused pieces for cutting, one stock per thread: each host breaks things on its own thread.</summary>
+    [ThreadStatic] private static List<PartMesh>? _scratch;
+
+    private static List<PartMesh> Scratch => _scratch ??= new();
 
     /// <summary>Adds to the empty <paramref name="part"/> what of <paramref name="original"/> lies on one side, with the cap.</summary>
     private void Collect(PartMesh original, Plane plane, bool left, PartMesh part)

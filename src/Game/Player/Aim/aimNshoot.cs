@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
@@ -18,7 +19,11 @@ public class aimNshoot : Component
 {
     public const string BulletsKey = "Bullets";
 
-    [NotCloned] public static aimNshoot? Instance;
+    public static aimNshoot? Instance
+    {
+        get => GameSession.IfRunning?.aim;
+        set => GameSession.Current.aim = value;
+    }
     [NotCloned] public SceneObject? _Gun;
     public SceneObject[] totalGuns = [];
     public SceneObject? _TPS;

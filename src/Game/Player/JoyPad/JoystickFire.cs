@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 
@@ -6,7 +7,11 @@ namespace JoyPad.Input;
 /// <summary>The rolling form's own fire button: <see cref="Fire"/> is true while a pointer holds it. One per scene.</summary>
 public class JoystickFire : Component, IPointerDownHandler, IPointerUpHandler
 {
-    [NotCloned] public static JoystickFire? instance;
+    public static JoystickFire? instance
+    {
+        get => GameSession.IfRunning?.fireStick;
+        set => GameSession.Current.fireStick = value;
+    }
     [NotCloned] public bool _fire;
 
     public bool Fire => _fire;

@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
@@ -10,7 +11,11 @@ namespace JoyPad.Input;
 /// </summary>
 public class JoystickMove : Component, IDragHandler, IEndDragHandler
 {
-    [NotCloned] public static JoystickMove? instance;
+    public static JoystickMove? instance
+    {
+        get => GameSession.IfRunning?.moveStick;
+        set => GameSession.Current.moveStick = value;
+    }
     public float _speed = 6f;
     public float R = 90f;
     [NotCloned] public float _r;

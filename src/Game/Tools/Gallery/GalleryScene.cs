@@ -1,4 +1,5 @@
 using MechaCity.Game.Art.Models;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 
@@ -13,7 +14,11 @@ public static class GalleryScene
     public const string SceneName = "Gallery";
 
     /// <summary>The entry the next load of the scene shows; wraps around the catalogue.</summary>
-    public static int entryIndex { get; set; }
+    public static int entryIndex
+    {
+        get => GameSession.IfRunning?.galleryEntry ?? 0;
+        set => GameSession.Current.galleryEntry = value;
+    }
 
     /// <summary>Yaw the model starts at: a three-quarter view from the front right.</summary>
     public const float StartYaw = 30f;

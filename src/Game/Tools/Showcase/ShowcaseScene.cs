@@ -1,12 +1,14 @@
+using MechaCity.Game.Session;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Tools.PoseReview;
+using MechaCity.Game;
+using MechaCity.Game.Art.City;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Tools.Showcase;
 
@@ -23,7 +25,11 @@ public static class ShowcaseScene
     public const int Walkers = 20;
 
     /// <summary>Seed of the city the next load builds.</summary>
-    public static int seed { get; set; } = 1;
+    public static int seed
+    {
+        get => GameSession.IfRunning?.showcaseSeed ?? 1;
+        set => GameSession.Current.showcaseSeed = value;
+    }
 
     public static void Register()
     {

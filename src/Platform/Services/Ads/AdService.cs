@@ -15,11 +15,15 @@ public sealed class AdService : IEngineModule
         "PauseMenu", "LevelComplete", "LevelFailed", "Gameplay", "RewardedVideo",
     ];
 
-    /// <summary>When true there is no ad service at all (the Desktop option <c>--no-ads</c>): <see cref="instance"/> is null.</summary>
-    public static bool switchedOff { get; set; }
+    /// <summary>When true the running host has no ad service at all (the option <c>--no-ads</c>): <see cref="instance"/> is null.</summary>
+    public static bool switchedOff
+    {
+        get => Engine.host?.ads._switchedOff ?? false;
+        set => Engine.RequireHost().ads._switchedOff = value;
+    }
 
     /// <summary>The running service, or null when there is none.</summary>
-    public static AdService? instance => switchedOff ? null : Engine.host?.ads;
+    public static AdService? instance => Engine.host?.ads is { _switchedOff: false } ads ? ads : null;
 
     public static string PlacementName(int id) => id >= 0 && id < placements.Count ? placements[id] : "Placement" + id;
 
@@ -28,6 +32,7 @@ public sealed class AdService : IEngineModule
     private readonly List<(float at, Action action)> _due = new();
     private readonly List<BannerView> _banners = new();
     private float _clock;
+    private bool _switchedOff;
     private AdOverlayView? _view;
     private bool _initializing;
 

@@ -4,17 +4,17 @@ namespace MechaCity.Platform.Analytics;
 
 /// <summary>
 /// The game's analytics client: user properties and events appended as JSON lines to analytics.jsonl in the data
-/// folder. Collection is on unless switched off. Thread-safe; the dependency check runs on a worker thread.
+/// folder. Collection is on unless the running host switched it off. Thread-safe; the dependency check runs on a
+/// worker thread.
 /// </summary>
 public static class AnalyticsClient
 {
     public const string FileName = "analytics.jsonl";
     private static readonly object Gate = new();
-    private static volatile bool _collectionEnabled = true;
 
     public static string filePath => Path.Combine(DataFolder.path, FileName);
 
-    public static bool collectionEnabled => _collectionEnabled;
+    public static bool collectionEnabled => Engine.host?.app.analyticsCollection ?? true;
 
     /// <summary>Checks on a worker thread that the analytics file can be written.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
@@ -30,7 +30,7 @@ public static class AnalyticsClient
         }
     });
 
-    public static void SetAnalyticsCollectionEnabled(bool enabled) => _collectionEnabled = enabled;
+    public static void SetAnalyticsCollectionEnabled(bool enabled) => Engine.RequireHost().app.analyticsCollection = enabled;
 
     public static void SetUserProperty(string name, string value) =>
         Append(w =>
@@ -53,7 +53,7 @@ public static class AnalyticsClient
 
     private static void Append(Action<Utf8JsonWriter> body)
     {
-        if (!_collectionEnabled) return;
+        if (!collectionEnabled) return;
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {

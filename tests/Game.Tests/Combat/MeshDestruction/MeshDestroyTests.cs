@@ -14,10 +14,9 @@ namespace MechaCity.Game.Tests.Combat.MeshDestruction;
 
 public class MeshDestroyTests
 {
-    /// <summary>A breakable traffic-car prop outside any scene, for cutting its mesh.</summary>
+    /// <summary>A breakable traffic-car prop, for cutting its mesh.</summary>
     private static Mesh CarMesh()
     {
-        using var host = new HeadlessHost();
         var car = EngineObject.Instantiate(TrafficCarModel.Build(TrafficCarKind.Taxi));
         BreakableProp.Prepare(car, 0, 1, 0f);
         return car.GetComponent<MeshFilter>()!.sharedMesh!;
@@ -29,6 +28,7 @@ public class MeshDestroyTests
     [MemberData(nameof(Shapes))]
     public void Cutting_gives_2_to_the_n_closed_pieces_that_keep_the_volume(string shape, int cascades)
     {
+        using var host = new HeadlessHost();
         var mesh = shape == "box" ? new MeshBuilder().Box(new Vec3(2f, 1f, 4f), Color.white).Build("box") : CarMesh();
         var cutter = new MeshDestroy();
         var pieces = cutter.Break(mesh, cascades);

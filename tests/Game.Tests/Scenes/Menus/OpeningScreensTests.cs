@@ -19,8 +19,6 @@ public sealed class OpeningScreensTests : FreshRun
 
     public OpeningScreensTests()
     {
-        Keel_AdsManager.ResetForTests();
-        Keel_CrossPromotion.ResetForTests();
         GameScenes.RegisterAll();
     }
 

@@ -1,0 +1,34 @@
+namespace MechaCity.Game.Session;
+
+/// <summary>
+/// What the player or a script asked for on the command line: the scene to start in, a level or character to begin
+/// with, a seed for the playing bot, no advertisements, and for the play scene a form to change into and a scripted
+/// end; or a gallery run. <see cref="GameStart"/> applies it to a new host.
+/// </summary>
+public sealed record GameLaunch
+{
+    public static readonly GameLaunch Default = new();
+
+    /// <summary>The scene to start in, or null for the game's first scene.</summary>
+    public string? scene { get; init; }
+
+    /// <summary>The level to start, or null when none was asked for.</summary>
+    public int? level { get; init; }
+
+    /// <summary>The roster index of the character to play, or null.</summary>
+    public int? player { get; init; }
+
+    /// <summary>Seed for the bot that plays with random inputs, or null for a human player.</summary>
+    public int? autoplaySeed { get; init; }
+
+    public bool noAds { get; init; }
+
+    /// <summary>The player form a play scene should change into as play begins, or null.</summary>
+    public string? startForm { get; init; }
+
+    /// <summary>How a play scene should end a few seconds in ("win" or "fail"), or null to let the player decide.</summary>
+    public string? scriptedEnd { get; init; }
+
+    /// <summary>Folder for one picture per gallery entry (a gallery run instead of the game), or null.</summary>
+    public string? gallery { get; init; }
+}

@@ -1,0 +1,56 @@
+using MechaCity.Game.Level;
+using MechaCity.Game.Menus;
+using MechaCity.Game.Scenes.Menus;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Session;
+using MechaCity.Platform;
+using MechaCity.Platform.Ads;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Tests.Session;
+
+public sealed class GameStartTests : FreshRun
+{
+    private const string FirstCharacterScene = "GameStartFirstCharacter";
+
+    static GameStartTests()
+    {
+        GameStart.RegisterScenes();
+        SceneRegistry.Register(FirstCharacterScene, () => { _ = new SceneObject("First character"); });
+    }
+
+    private static Button ButtonNamed(string name) =>
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.name == name && b.isActiveAndEnabled);
+
+    [Fact]
+    public void The_character_asked_for_at_launch_is_the_one_whose_play_scene_a_level_starts()
+    {
+        using var host = new HeadlessHost();
+        GameStart.Begin(host, new GameLaunch { scene = LevelSelectionScene.Name, player = 0, level = 2, noAds = true });
+        Assert.Equal(LevelSelectionScene.Name, SceneManager.activeSceneName);
+        Assert.Equal((2, 0), (GameManager.Instance.CurrentLevel, GameManager.Instance.CurrentPlayer));
+        Assert.Null(AdService.instance);
+
+        // a roster of two: the first character (the one asked for) gets a play scene of its own
+        EngineObject.FindObjectOfType<Keel_LevelSelection>()!.GameplayName = [FirstCharacterScene, GamePlayScene.Name];
+        host.Step(2);
+        host.Click(ButtonNamed("Campaign"));
+        host.Step(2);
+        host.Click(ButtonNamed("1"));
+        Assert.True(host.RunUntil(() => SceneManager.activeSceneName == FirstCharacterScene, 6f));
+    }
+
+    [Fact]
+    public void A_new_host_starts_a_new_session_without_the_launch_of_the_one_before()
+    {
+        using (var first = new HeadlessHost())
+        {
+            GameStart.Begin(first, new GameLaunch { scene = FirstCharacterScene, player = 3, scriptedEnd = "win" });
+            Assert.True(LaunchScript.Requested);
+        }
+        using var next = new HeadlessHost();
+        Assert.Equal(GameLaunch.Default, GameSession.Current.launch);
+        Assert.False(LaunchScript.Requested);
+        Assert.Equal(1, GameManager.Instance.CurrentPlayer);
+    }
+}
