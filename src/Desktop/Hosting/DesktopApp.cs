@@ -2,6 +2,7 @@ using System.Diagnostics;
 using MechaCity.Desktop.Audio;
 using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
+using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Diagnostics;
 using MechaCity.Game.Level;
@@ -123,7 +124,7 @@ public sealed class DesktopApp
             var text = new TextPainter(fonts.bold);
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
-            InstallHooks(host);
+            InstallHooks(host, fonts);
             if (_options.gallery != null) return Gallery(host, renderer, labels, overlay, _options.gallery);
             StartBot();
             host.LoadScene(scene);
@@ -143,10 +144,10 @@ public sealed class DesktopApp
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>
-    private void InstallHooks(GameHost host)
+    private void InstallHooks(GameHost host, FontLibrary fonts)
     {
         _hooks.Add(new InputFrameHook(host));
-        _hooks.Add(new UiFrameHook(host));
+        _hooks.Add(new UiFrameHook(host, fonts));
         _hooks.Add(new AudioFrameHook(host));
     }
 
