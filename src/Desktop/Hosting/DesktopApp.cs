@@ -2,6 +2,7 @@ using System.Diagnostics;
 using MechaCity.Desktop.Audio;
 using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
+using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes;
@@ -106,7 +107,7 @@ public sealed class DesktopApp
             var text = new TextPainter(fonts.bold);
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
-            InstallHooks(host);
+            InstallHooks(host, fonts);
             var run = GameStart.Begin(host, _options.game);
             return Loop(host, run, renderer, labels, overlay);
         }
@@ -119,10 +120,10 @@ public sealed class DesktopApp
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>
-    private void InstallHooks(GameHost host)
+    private void InstallHooks(GameHost host, FontLibrary fonts)
     {
         _hooks.Add(new InputFrameHook(host));
-        _hooks.Add(new UiFrameHook(host));
+        _hooks.Add(new UiFrameHook(host, fonts));
         _hooks.Add(new AudioFrameHook(host));
     }
 

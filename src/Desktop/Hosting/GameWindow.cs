@@ -1,4 +1,4 @@
-using MechaCity.Desktop.Rendering;
+using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Platform;
 using Raylib_cs;
 

@@ -6,8 +6,6 @@ public struct RenderStats
     public int renderers;
     public int visibleRenderers;
     public int drawCalls;
-    public int instancedCalls;
-    public int staticChunks;
     /// <summary>Opaque triangles sent to the card for the camera's view.</summary>
     public int triangles;
     /// <summary>The part of <see cref="triangles"/> drawn from merged static chunks (the city).</summary>

@@ -1,12 +1,13 @@
 using MechaCity.Desktop.Hosting;
+using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Platform;
 
 namespace MechaCity.Desktop.UI;
 
 /// <summary>Paints the game's UI over the 3D scene every frame.</summary>
-public sealed class UiFrameHook(GameHost host) : IFrameHook
+public sealed class UiFrameHook(GameHost host, FontLibrary fonts) : IFrameHook
 {
-    private readonly UiPainter _painter = new();
+    private readonly UiPainter _painter = new(fonts);
 
     public void DrawScreen(int width, int height) => _painter.Draw(host);
 

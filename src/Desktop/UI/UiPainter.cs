@@ -1,5 +1,7 @@
 using System.Numerics;
-using MechaCity.Desktop.Rendering;
+using MechaCity.Desktop.Rendering.Driver;
+using MechaCity.Desktop.Rendering.Gpu;
+using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 using Raylib_cs;
@@ -10,19 +12,18 @@ namespace MechaCity.Desktop.UI;
 
 /// <summary>
 /// Paints the engine's UI draw list with raylib's 2D calls, in list order, after the 3D pass and before
-/// <c>EndDrawing</c>. Create it after the window opens (it loads the font) and dispose it before the window closes.
+/// <c>EndDrawing</c>. Create it after the window opens and dispose it before the window closes; the fonts belong to
+/// the caller.
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
-    private readonly UiFont _font;
-    private readonly UiTextureCache _textures = new();
+    private readonly Font _font;
+    private readonly TextureCache _textures = new(mipmaps: false);
     private readonly RadialFan _fan = new();
     private readonly Dictionary<string, string[]> _lines = new();
     private int _screenHeight;
 
-    public UiPainter(string? fontPath = null) => _font = new UiFont(fontPath);
-
-    public bool hasTrueTypeFont => _font.isTrueType;
+    public UiPainter(FontLibrary fonts) => _font = fonts.regular;
 
     /// <summary>Draws the UI of <paramref name="host"/> as laid out in its last frame.</summary>
     public void Draw(GameHost host)
@@ -134,7 +135,7 @@ public sealed class UiPainter : IDisposable
     private void DrawText(in UiDrawCommand c)
     {
         var rect = ToScreen(c.rect);
-        var font = _font.font;
+        var font = _font;
         float size = MathF.Max(1f, c.fontSize);
         float spacing = size / 24f;
         var lines = LinesOf(c.text!);
@@ -182,6 +183,5 @@ public sealed class UiPainter : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _font.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
@@ -41,7 +42,8 @@ public class UiDemoScreenshotTests
         try
         {
             using var host = new HeadlessHost();
-            using var painter = new UiPainter();
+            using var fonts = new FontLibrary();
+            using var painter = new UiPainter(fonts);
             Screen.SetSize(1280, 720);
             UiDemoScene.Register();
             host.LoadScene(UiDemoScene.Name);
@@ -63,7 +65,7 @@ public class UiDemoScreenshotTests
             int distinct = CountColours(image);
             Raylib.UnloadImage(image);
 
-            Assert.True(painter.hasTrueTypeFont, "the shipped font should load from the output folder");
+            Assert.True(fonts.shipped, "the shipped fonts should load from the executable");
             Assert.True(distinct > 50, $"expected a busy picture, got {distinct} colours");
         }
         finally

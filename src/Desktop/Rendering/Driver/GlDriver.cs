@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using MechaCity.Platform;
+using Raylib_cs;
+
+namespace MechaCity.Desktop.Rendering.Driver;
+
+/// <summary>
+/// What raylib does not reach of the OpenGL driver: its name, whether it rasterises in software, handing it the
+/// work queued so far, and shadow comparison on a depth texture. Needs a current context (an open window); where
+/// the system's GL library cannot be reached, each call says so by its result and does nothing.
+/// </summary>
+internal static partial class GlDriver
+{
+    private const int GlRenderer = 0x1F01;
+    private const string Library = "opengl";
+    private static bool _missing;
+
+    // the calls used here are OpenGL 1.1, which each system's own GL library exports by name
+    static GlDriver() => NativeLibrary.SetDllImportResolver(typeof(GlDriver).Assembly, Resolve);
+
+    private static IntPtr Resolve(string name, System.Reflection.Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Library) return IntPtr.Zero;
+        string system = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.TryLoad(system, out var handle) ? handle : IntPtr.Zero;
+    }
+
+    /// <summary>
+    /// Before the first window opens: lets Mesa's software rasteriser use all cores but two, so its threads do not
+    /// crowd out the thread that submits the frame and runs the game (it takes every core otherwise). A value the
+    /// user set is kept; drivers on a graphics card ignore it.
+    /// </summary>
+    public static void LeaveCoresForTheGame()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(RasteriserThreads) != null) return;
+        string threads = Math.Max(1, Environment.ProcessorCount - 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            // the driver reads the process environment, which Environment.SetEnvironmentVariable does not change here
+            _ = SetEnv(RasteriserThreads, threads, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"Could not limit the software rasteriser's threads: {e.Message}");
+        }
+    }
+
+    private const string RasteriserThreads = "LP_NUM_THREADS";
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>The renderer string of the current context, or "" where it cannot be read.</summary>
+    public static string Describe()
+    {
+        if (_missing) return "";
+        try
+        {
+            return Marshal.PtrToStringUTF8(GetString(GlRenderer)) ?? "";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _missing = true;
+            return "";
+        }
+    }
+
+    /// <summary>True for the software rasterisers Mesa ships (llvmpipe, softpipe) and other CPU renderers.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("Basic Render", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Sends raylib's pending batch and everything queued to the driver without waiting. A software rasteriser then
+    /// shades the pixels of what was sent on its worker threads while this thread goes on submitting the rest.
+    /// </summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_missing) return;
+        try
+        {
+            GlFlush();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _missing = true;
+        }
+    }
+
+    /// <summary>
+    /// Makes a depth texture answer shadow lookups: each lookup compares against the four nearest texels and blends
+    /// the results, in one sampling call. False when the driver could not be reached.
+    /// </summary>
+    public static bool MakeShadowSampler(uint depthTexture)
+    {
+        if (_missing) return false;
+        const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
+        const int CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
+        try
+        {
+            Rlgl.EnableTexture(depthTexture);
+            TexParameter(Texture2D, MinFilter, Linear);
+            TexParameter(Texture2D, MagFilter, Linear);
+            TexParameter(Texture2D, CompareMode, CompareRefToTexture);
+            TexParameter(Texture2D, CompareFunc, LessOrEqual);
+            Rlgl.DisableTexture();
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _missing = true;
+            return false;
+        }
+    }
+
+    [LibraryImport(Library, EntryPoint = "glTexParameteri")]
+    private static partial void TexParameter(int target, int name, int value);
+
+    [LibraryImport(Library, EntryPoint = "glGetString")]
+    private static partial IntPtr GetString(int name);
+
+    [LibraryImport(Library, EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+}

@@ -1,0 +1,129 @@
+using MechaCity.Desktop.Rendering.Batching;
+using MechaCity.Desktop.Rendering.Driver;
+using MechaCity.Desktop.Rendering.Gpu;
+using MechaCity.Desktop.Rendering.Shaders;
+using MechaCity.Platform.Effects;
+using MechaCity.Platform.Rendering;
+using Raylib_cs;
+using Color = MechaCity.Platform.Rendering.Color;
+
+namespace MechaCity.Desktop.Rendering.Passes;
+
+/// <summary>
+/// Draws the running effects: every live particle as a soft round quad facing the camera and every trail as a ribbon
+/// turned towards the eye, all in one batch with one blended, unlit draw after the scene's transparent surfaces.
+/// </summary>
+internal sealed class EffectPass : IDisposable
+{
+    private const int DotSize = 64;
+    private readonly EffectBatch _batch = new();
+    private readonly LitShaders _shaders;
+    private readonly Texture2D _dot;
+
+    public EffectPass(LitShaders shaders)
+    {
+        _shaders = shaders;
+        // white in the middle fading to clear at the rim: round particles, and soft ribbon edges across v
+        var img = Raylib.GenImageGradientRadial(DotSize, DotSize, 0.15f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_dot, TextureWrap.Clamp);
+    }
+
+    /// <summary>Draws the effects seen through <paramref name="camera"/> and counts their quads; call inside the 3D mode.</summary>
+    public void Draw(EffectsSystem? effects, Camera camera, in Frustum view, ref RenderStats stats)
+    {
+        _batch.Clear();
+        if (effects != null) Fill(effects, camera, view);
+        stats.effectQuads = _batch.quadCount;
+        if (_batch.quadCount > 0) DrawBatch();
+    }
+
+    private void Fill(EffectsSystem effects, Camera camera, in Frustum view)
+    {
+        var t = camera.transform;
+        var eye = t.position;
+        var right = t.right;
+        var up = t.up;
+        for (int i = 0; i < effects.particleSystemCount; i++)
+            if (effects.ParticleSystemAt(i) is { particleCount: > 0 } p) AddParticles(p, right, up, view);
+        for (int i = 0; i < effects.trailCount; i++)
+            if (effects.TrailAt(i) is { positionCount: > 0 } trail) AddTrail(trail, eye);
+    }
+
+    private void DrawBatch()
+    {
+        var material = _shaders.SetSurface(false, new SurfaceKey(null, Color.black, true, 1f), new Raylib_cs.Color(255, 255, 255, 255), _dot);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _batch.Draw(material);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    private void AddParticles(ParticleSystem p, Vec3 right, Vec3 up, in Frustum view)
+    {
+        var positions = p.positions;
+        var colors = p.colors;
+        var sizes = p.sizes;
+        for (int k = 0; k < positions.Length; k++)
+        {
+            float half = sizes[k] * 0.5f;
+            if (half <= 0f || colors[k].a <= 0f) continue;
+            var c = positions[k];
+            if (!view.Intersects(new Bounds(c, new Vec3(half * 2f)))) continue;
+            var r = right * half;
+            var u = up * half;
+            uint col = GeometryWriter.Pack(colors[k]);
+            if (!_batch.Add(GlFrame.Point(c - r - u), GlFrame.Point(c + r - u), GlFrame.Point(c + r + u), GlFrame.Point(c - r + u), col, col, false))
+                return;
+        }
+    }
+
+    /// <summary>Segments between the recorded points, oldest first, then on to the object's current position.</summary>
+    private void AddTrail(TrailRenderer trail, Vec3 eye)
+    {
+        int n = trail.positionCount;
+        var head = trail.transform.position;
+        var prev = trail.GetPosition(0);
+        float prevWidth = trail.WidthAt(0);
+        var prevColor = trail.ColorAt(0);
+        var prevSide = Side(prev, n > 1 ? trail.GetPosition(1) : head, eye);
+        for (int i = 1; i <= n; i++)
+        {
+            bool last = i == n;
+            var p = last ? head : trail.GetPosition(i);
+            float width = last ? trail.startWidth : trail.WidthAt(i);
+            var color = last ? trail.startColor : trail.ColorAt(i);
+            if (Vec3.DistanceSquared(p, prev) < 1e-8f) continue;
+            var side = Side(prev, p, eye);
+            var a = prevSide * (prevWidth * 0.5f);
+            var b = side * (width * 0.5f);
+            if (!_batch.Add(GlFrame.Point(prev - a), GlFrame.Point(p - b), GlFrame.Point(p + b), GlFrame.Point(prev + a),
+                    GeometryWriter.Pack(prevColor), GeometryWriter.Pack(color), true))
+                return;
+            prev = p;
+            prevWidth = width;
+            prevColor = color;
+            prevSide = side;
+        }
+    }
+
+    /// <summary>Across the ribbon at <paramref name="from"/>: square to the segment and to the line of sight.</summary>
+    private static Vec3 Side(Vec3 from, Vec3 to, Vec3 eye)
+    {
+        var s = Vec3.Cross(to - from, eye - from);
+        float len = s.Length();
+        return len > 1e-6f ? s / len : Vec3.UnitY;
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+    }
+}

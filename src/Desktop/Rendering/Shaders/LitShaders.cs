@@ -1,0 +1,157 @@
+using System.Numerics;
+using MechaCity.Desktop.Rendering.Batching;
+using Raylib_cs;
+
+namespace MechaCity.Desktop.Rendering.Shaders;
+
+/// <summary>
+/// The lighting shader, plain and instanced, each with and without a picture (untextured surfaces, nearly all of
+/// them, pass no texture coordinates: on a software rasteriser every value passed on to the pixels costs setup and
+/// interpolation time), and the shadow-depth shader, plain and instanced; with the raylib materials that carry them
+/// and the uniforms set once per frame or per draw.
+/// </summary>
+internal sealed unsafe class LitShaders : IDisposable
+{
+    private readonly Variant[] _lit;
+    private readonly Shader _depth;
+    private readonly Shader _depthInstanced;
+
+    public Material depthMaterial;
+    public Material depthInstancedMaterial;
+    private readonly Texture2D _whiteTexture;
+
+    public LitShaders()
+    {
+        _lit = new Variant[4];
+        foreach (bool instanced in new[] { false, true })
+            foreach (bool textured in new[] { false, true })
+            {
+                var shader = Load(ShaderSource.With(ShaderSource.LitVertex, instanced, textured), ShaderSource.With(ShaderSource.LitFragment, false, textured),
+                    $"lit{(instanced ? " instanced" : "")}{(textured ? " textured" : "")}");
+                if (instanced) SetInstanceAttribute(shader);
+                _lit[Index(instanced, textured)] = new Variant(shader, MaterialWith(shader));
+            }
+        _depth = Load(ShaderSource.DepthVertex, ShaderSource.DepthFragment, "depth");
+        _depthInstanced = Load(ShaderSource.With(ShaderSource.DepthVertex, instanced: true, textured: false), ShaderSource.DepthFragment, "depth instanced");
+        SetInstanceAttribute(_depthInstanced);
+        depthMaterial = MaterialWith(_depth);
+        depthInstancedMaterial = MaterialWith(_depthInstanced);
+        _whiteTexture = depthMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    private static int Index(bool instanced, bool textured) => (instanced ? 2 : 0) + (textured ? 1 : 0);
+
+    /// <summary>Per-frame lighting: sun, ambient, fog and the eye, all in the GL frame.</summary>
+    public void SetFrame(in FrameLighting l)
+    {
+        foreach (var v in _lit) v.SetFrame(l);
+    }
+
+    /// <summary>Shadow map and the sun's view-projection (raylib layout); a null map turns shadows off.</summary>
+    public void SetShadow(Texture2D? depth, Matrix4x4 lightViewProjection)
+    {
+        var tex = depth ?? _whiteTexture;
+        foreach (var v in _lit)
+        {
+            Raylib.SetShaderValue(v.shader, v.useShadow, depth.HasValue ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueMatrix(v.shader, v.lightVP, lightViewProjection);
+            v.material.Maps[(int)MaterialMapIndex.Occlusion].Texture = tex;
+        }
+    }
+
+    /// <summary>
+    /// Per-draw surface: tint (plain variants), emission, lighting on or off, picture. Returns the material to draw
+    /// with: the variant that fits the picture being there or not.
+    /// </summary>
+    public Material SetSurface(bool instanced, in SurfaceKey surface, Raylib_cs.Color tint, Texture2D? texture)
+    {
+        var v = _lit[Index(instanced, texture.HasValue)];
+        v.material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        v.material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _whiteTexture;
+        v.SetSurface(surface);
+        return v.material;
+    }
+
+    private static Shader Load(string vs, string fs, string what)
+    {
+        var s = Raylib.LoadShaderFromMemory(vs, fs);
+        if (!Raylib.IsShaderValid(s)) throw new InvalidOperationException($"The {what} shader did not compile on this graphics driver.");
+        return s;
+    }
+
+    private static void SetInstanceAttribute(Shader s) =>
+        s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
+
+    private static Material MaterialWith(Shader s)
+    {
+        var m = Raylib.LoadMaterialDefault();
+        m.Shader = s;
+        return m;
+    }
+
+    public void Dispose()
+    {
+        // materials share the shaders and the default texture: free their map arrays only
+        foreach (var v in _lit)
+        {
+            Raylib.MemFree(v.material.Maps);
+            Raylib.UnloadShader(v.shader);
+        }
+        Raylib.MemFree(depthMaterial.Maps);
+        Raylib.MemFree(depthInstancedMaterial.Maps);
+        Raylib.UnloadShader(_depth);
+        Raylib.UnloadShader(_depthInstanced);
+    }
+
+    /// <summary>One compiled lighting shader, the material that carries it and its uniform locations.</summary>
+    private sealed class Variant
+    {
+        public readonly Shader shader;
+        public readonly Material material;
+        private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit;
+        public readonly int useShadow, lightVP;
+        private SurfaceKey _last;
+        private bool _hasLast;
+
+        public Variant(Shader s, Material m)
+        {
+            shader = s;
+            material = m;
+            _sunDir = Loc("sunDir");
+            _sunColor = Loc("sunColor");
+            _ambientSky = Loc("ambientSky");
+            _ambientGround = Loc("ambientGround");
+            _viewPos = Loc("viewPos");
+            _fogColor = Loc("fogColor");
+            _fogRange = Loc("fogRange");
+            _emission = Loc("emission");
+            _unlit = Loc("unlit");
+            useShadow = Loc("useShadow");
+            lightVP = Loc("lightVP");
+            s.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
+        }
+
+        private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
+
+        public void SetFrame(in FrameLighting l)
+        {
+            Raylib.SetShaderValue(shader, _sunDir, l.sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _sunColor, l.sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _ambientSky, l.ambientSky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _ambientGround, l.ambientGround, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _viewPos, l.eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogColor, l.fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogRange, l.fogRange, ShaderUniformDataType.Vec2);
+            _hasLast = false;
+        }
+
+        public void SetSurface(in SurfaceKey s)
+        {
+            if (_hasLast && _last.emission == s.emission && _last.unlit == s.unlit) return;
+            Raylib.SetShaderValue(shader, _emission, new Vector3(s.emission.r, s.emission.g, s.emission.b), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _unlit, s.unlit ? 1 : 0, ShaderUniformDataType.Int);
+            _last = s;
+            _hasLast = true;
+        }
+    }
+}

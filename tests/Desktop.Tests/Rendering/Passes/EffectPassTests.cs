@@ -1,0 +1,77 @@
+using MechaCity.Desktop.Rendering;
+using MechaCity.Platform;
+using MechaCity.Platform.Effects;
+using MechaCity.Platform.Rendering;
+using Raylib_cs;
+using Camera = MechaCity.Platform.Rendering.Camera;
+using Color = MechaCity.Platform.Rendering.Color;
+using Material = MechaCity.Platform.Rendering.Material;
+
+namespace MechaCity.Desktop.Tests.Rendering.Passes;
+
+/// <summary>Effects drawn in a hidden window, read back.</summary>
+public class EffectPassTests
+{
+    [Fact]
+    public void Particles_trails_and_glowing_surfaces_show_their_own_colours()
+    {
+        RenderWindow.Run(() =>
+        {
+            using var host = new HeadlessHost();
+            RenderSettings.Reset();
+            var cam = new SceneObject("Camera") { tag = "MainCamera" };
+            cam.AddComponent<Camera>().fieldOfView = 50f;
+            cam.transform.position = new Vec3(0, 1, -6);
+
+            // red puff on the left of the screen
+            var puff = new SceneObject("Puff");
+            puff.transform.position = new Vec3(-1.6f, 1.2f, 0);
+            var ps = puff.AddComponent<ParticleSystem>();
+            ps.main.playOnAwake = false;
+            ps.main.startSpeed = 0f;
+            ps.main.startLifetime = 10f;
+            ps.main.startSize = 0.7f;
+            ps.main.startColor = new Color(0.9f, 0.1f, 0.1f);
+            ps.shape.shapeType = ParticleShapeType.Sphere;
+            ps.shape.radius = 0.25f;
+            ps.Emit(60);
+
+            // green ribbon rising on the right
+            var streak = new SceneObject("Streak");
+            var trail = streak.AddComponent<TrailRenderer>();
+            trail.time = 10f;
+            trail.startWidth = trail.endWidth = 0.5f;
+            trail.startColor = trail.endColor = new Color(0.1f, 0.85f, 0.1f);
+            for (int i = 0; i <= 20; i++)
+            {
+                streak.transform.position = new Vec3(1.6f, -0.2f + i * 0.12f, 0);
+                host.Step();
+            }
+
+            // a glowing blue block at the bottom middle: unlit, its vertex colour is its light
+            var glow = new SceneObject("Glow");
+            glow.transform.position = new Vec3(0, -0.4f, 0);
+            glow.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder().Box(new Vec3(0.8f), new Color(0.2f, 0.4f, 1f)).Build("glow");
+            glow.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white) { emission = Color.white, unlit = true };
+            host.Step();
+
+            using var renderer = new SceneRenderer();
+            var image = RenderWindow.Capture(renderer);
+            Raylib.ExportImage(image, RenderWindow.PicturePath("effects.png"));
+            try
+            {
+                Assert.True(renderer.stats.effectQuads >= 60 + 20, $"{renderer.stats.effectQuads} effect quads");
+                var left = Raylib.GetImageColor(image, RenderWindow.Width / 2 - 100, RenderWindow.Height / 2 - 15);
+                var right = Raylib.GetImageColor(image, RenderWindow.Width / 2 + 102, RenderWindow.Height / 2);
+                var middle = Raylib.GetImageColor(image, RenderWindow.Width / 2, RenderWindow.Height / 2 + 90);
+                Assert.True(left.R > 150 && left.G < 90 && left.B < 90, $"particles: {left}");
+                Assert.True(right.G > 150 && right.R < 90 && right.B < 90, $"trail: {right}");
+                Assert.True(Math.Abs(middle.R - 51) < 12 && Math.Abs(middle.G - 102) < 12 && middle.B > 240, $"glow: {middle}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        });
+    }
+}
