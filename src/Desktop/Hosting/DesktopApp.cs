@@ -33,6 +33,7 @@ public sealed class DesktopApp
 
     public static int Run(string[] args)
     {
+#pragma warning disable RS0030 // the command line's replies (usage, bad options, no display) go to the terminal, not the log
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"MechaCity: {error}. Try --help.");
@@ -55,6 +56,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.names.Order())}). Try --help.");
             return ExitBadOptions;
         }
+#pragma warning restore RS0030
         PassOn(options, scene);
         using var fileLog = OpenLogFile(options.dataDir);
         try

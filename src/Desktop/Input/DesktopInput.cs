@@ -55,7 +55,7 @@ public sealed class DesktopInput
         if (mouseDown && !_mouseWasDown) _mouseOnWidget = host.ui.IsPointerOverWidget(mouse);
         else if (!mouseDown) _mouseOnWidget = false;
 
-        ReadKeys(mouseDown);
+        ReadKeys();
         for (int i = 0; i < InputSystem.KeyCount; i++) input.SetPhysicalKey((KeyCode)i, _held[i]);
         foreach (var (name, keys) in _buttons) input.SetPhysicalButton(name, AnyHeld(keys));
 
@@ -85,7 +85,7 @@ public sealed class DesktopInput
         ApplyCursor(input);
     }
 
-    private void ReadKeys(bool mouseDown)
+    private void ReadKeys()
     {
         Array.Clear(_held);
         foreach (var (code, key) in RaylibKeys.Keyboard) _held[(int)code] = Raylib.IsKeyDown(key);

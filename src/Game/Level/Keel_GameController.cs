@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
@@ -73,7 +74,7 @@ public class Keel_GameController : Component, ILevelController
         if (L != null) ActivateLevel();
         else ActivateFreeMode();
         LevelSpecificDecisions();
-        Log.Info(gm.Mode.ToString());
+        Log.Info(gm.Mode.ToString(CultureInfo.InvariantCulture));
         if (gm.Mode == 1)
         {
             Score?.SetActive(false);

@@ -52,6 +52,9 @@ public class GameHost : IDisposable
     public Ads.AdService ads { get; }
     public Push.PushClient push { get; }
 
+    /// <summary>The calendar clock <see cref="WallClock"/> reads; null for the machine's.</summary>
+    public TimeProvider? wallClock { get; set; }
+
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
 

@@ -9,6 +9,7 @@ namespace MechaCity.Platform;
 public static class SettingsStore
 {
     private static readonly object Gate = new();
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private static Dictionary<string, int>? _values;
     private static string? _loadedFrom;
 
@@ -78,7 +79,7 @@ public static class SettingsStore
     {
         try
         {
-            DataFolder.WriteAtomically(filePath, JsonSerializer.Serialize(_values, new JsonSerializerOptions { WriteIndented = true }));
+            DataFolder.WriteAtomically(filePath, JsonSerializer.Serialize(_values, Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

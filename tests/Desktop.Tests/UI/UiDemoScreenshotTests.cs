@@ -9,10 +9,10 @@ using MechaCity.Game.Tools.Demo;
 namespace MechaCity.Desktop.Tests.UI;
 
 /// <summary>Paints the UI demo screen in a hidden window and checks the picture.</summary>
-public class UiDemoScreenshotTests
+public partial class UiDemoScreenshotTests
 {
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr d);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string? name);
+    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr d);
 
     private static bool DisplayAvailable()
     {
@@ -22,7 +22,7 @@ public class UiDemoScreenshotTests
         {
             var d = XOpenDisplay(null);
             if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
             return true;
         }
         catch (DllNotFoundException) { return false; }

@@ -1,4 +1,5 @@
 using MechaCity.Platform.Physics;
+using MechaCity.Tests.Shared;
 
 namespace MechaCity.Platform.Tests.Physics;
 
@@ -20,16 +21,15 @@ public class DeterminismTests
             if (step == 100) bodies[0].AddExplosionForce(400f, new Vec3(0, 0, 0), 8f, 1f);
             host.Step(1, 0.02f);
         }
-        ulong hash = 1469598103934665603UL;
-        foreach (var rb in bodies)
-        {
-            var p = rb.transform.position;
-            foreach (float f in new[] { p.X, p.Y, p.Z })
-                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
-        }
-        return hash;
+        var hash = new StateHash();
+        foreach (var rb in bodies) hash.Add(rb.transform.position);
+        return hash.value;
     }
 
+    // Where the 40 bodies rest after 300 steps. A deliberate change to the physics or its settings moves it: run
+    // this test, check the change is the one intended, and paste the new value it reports.
+    private const ulong Pinned = 1352392173586458301UL;
+
     [Fact]
-    public void A_scripted_run_hashes_body_positions_identically_twice() => Assert.Equal(Run(), Run());
+    public void A_scripted_run_ends_with_the_bodies_where_they_always_have() => Assert.Equal(Pinned, Run());
 }

@@ -42,7 +42,7 @@ public static class EffectModel
 
     private static void Draw(EffectKind kind, MeshBuilder b)
     {
-        var rng = new Random((int)kind + 17);
+        var rng = new DiceStream((int)kind + 17);
         float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
         switch (kind)
         {

@@ -18,8 +18,6 @@ public class KickPunchAttack : Component
     public int _DamageAmount = 20;
     public SceneObject[] particleEffect = [];
 
-    private static readonly Random Random = new(907);
-
     protected override void Awake()
     {
         foreach (var effect in particleEffect) effect?.SetActive(false);
@@ -44,7 +42,7 @@ public class KickPunchAttack : Component
         }
         if (particleEffect.Length > 0)
         {
-            var effect = particleEffect[Random.Next(particleEffect.Length)];
+            var effect = particleEffect[Dice.Range(0, particleEffect.Length)];
             if (effect != null)
             {
                 effect.transform.position = transform.position;

@@ -72,7 +72,7 @@ public static class LizardSetup
         roar.clip = Synth.Shot();
         motor.dinoattacksfx = roar;
 
-        OrbitCamera(rig.Camera, root, model);
+        OrbitCamera(rig.Camera, root);
         // the form's joystick steers the Lizard through the creature axes
         var stick = rig.Controls.GetComponentInChildren<OnScreenJoystick>(true);
         if (stick != null)
@@ -124,7 +124,7 @@ public static class LizardSetup
     }
 
     /// <summary>Turns the form's follow-camera rig into the orbit camera: a child of a pivot above the Lizard.</summary>
-    private static void OrbitCamera(SceneObject camera, SceneObject root, Transform model)
+    private static void OrbitCamera(SceneObject camera, SceneObject root)
     {
         var pivot = ModelKit.Joint(root.transform, "CameraPivot", new Vec3(0f, 1.6f, 0f));
         var follow = camera.GetComponent<FollowCamera>();

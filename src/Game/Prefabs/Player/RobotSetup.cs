@@ -65,7 +65,7 @@ public static class RobotSetup
         var panel = UiFactory.CreateRect(canvas, "RobotFightControls");
         var controls = new List<SceneObject> { panel.sceneObject };
         var gun = GunMode(root, model, canvas, hub, panel, controls, rig);
-        Melee(root, model, animator, panel, controls);
+        Melee(root, model, animator, panel);
         Powers(root, model, animator, panel);
         root.AddComponent<IKControl>().LeftHandIK.Target = gun.FindDeep("GripL");
 
@@ -149,7 +149,7 @@ public static class RobotSetup
         return gun;
     }
 
-    private static void Melee(SceneObject root, Transform model, Animator animator, UIRect panel, List<SceneObject> controls)
+    private static void Melee(SceneObject root, Transform model, Animator animator, UIRect panel)
     {
         var attacks = root.AddComponent<RobotAttacks>();
         attacks.anim = animator;

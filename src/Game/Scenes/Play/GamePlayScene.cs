@@ -37,7 +37,7 @@ public static class GamePlayScene
         int levelNumber = Math.Clamp(GameManager.Instance.CurrentLevel, 1, PlayTuning.Levels.Length);
         var sites = PlayCity.Sites(city.layout!, PlayTuning.Levels.Length);
 
-        new SceneObject("SFXController");
+        _ = new SceneObject("SFXController");
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
         music.loop = true;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Game.Art.Animations;
@@ -87,7 +88,7 @@ public class ClipHookTests
                 case "trigger": a.SetTrigger(name); break;
                 default:
                     var parts = name.Split('=');
-                    a.SetInteger(parts[0], int.Parse(parts[1]));
+                    a.SetInteger(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
                     break;
             }
         }

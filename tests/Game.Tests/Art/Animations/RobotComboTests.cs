@@ -79,7 +79,7 @@ public class RobotComboTests
         animator.SetTrigger("BigKick");
         host.RunUntil(() => { Track(); return animator.GetCurrentStateInfo(0).IsName("Grounded") && !animator.IsInTransition(0); }, 4f);
         Assert.Equal(["SmallKick", "MediumPunch", "BigKick"], visited);
-        Assert.Equal(["Press1Time", "Press2Time", "Press3Time"], receiver.calls.Where(c => c.StartsWith("Press")));
+        Assert.Equal(["Press1Time", "Press2Time", "Press3Time"], receiver.calls.Where(c => c.StartsWith("Press", StringComparison.Ordinal)));
         // chained blows cut in before the restart, so only the last one reopens the combo
         Assert.Equal(1, receiver.calls.Count(c => c == "RestartAttack"));
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
@@ -51,7 +52,7 @@ public sealed class LevelSelectionTests : FreshRun
         var tiles = screen.ParentOfLevels!.transform.children.Select(t => t.sceneObject).ToList();
         Assert.Equal(14, tiles.Count);
         Assert.Equal(new[] { 5, 11 }, tiles.Select((t, i) => (t, i)).Where(x => x.t.GetComponent<OpenlinkGames>() != null).Select(x => x.i));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), screen.LevelButtons.Select(b => b.name));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)), screen.LevelButtons.Select(b => b.name));
         Assert.Equal("10", screen.LevelButtons[9].transform.GetChild(0).sceneObject.GetComponent<Text>()!.text);
         Assert.Equal("1600", screen.LevelButtons[2].transform.GetChild(2).sceneObject.GetComponent<Text>()!.text);
     }
