@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MechaCity.Platform;
 
 namespace MechaCity.Bench;

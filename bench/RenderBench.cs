@@ -2,15 +2,14 @@ using System.Diagnostics;
 using System.Numerics;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering;
+using MechaCity.Game;
+using MechaCity.Game.Tools.Showcase;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
 using Camera = MechaCity.Platform.Rendering.Camera;
 using Color = MechaCity.Platform.Rendering.Color;
 using Material = MechaCity.Platform.Rendering.Material;
-using MechaCity.Game;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Tools.Showcase;
 
 namespace MechaCity.Bench;
 

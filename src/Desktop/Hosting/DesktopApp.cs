@@ -5,11 +5,11 @@ using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes;
+using MechaCity.Game.Tools.AutoPlay;
+using MechaCity.Game.Tools.Gallery;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using Raylib_cs;
-using MechaCity.Game.Tools.AutoPlay;
-using MechaCity.Game.Tools.Gallery;
 
 namespace MechaCity.Desktop.Hosting;
 

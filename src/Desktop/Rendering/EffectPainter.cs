@@ -1,5 +1,3 @@
-using System.Numerics;
-using MechaCity.Platform;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;

@@ -1,5 +1,4 @@
 using MechaCity.Platform;
-using MechaCity.Platform.Rendering;
 using Color = MechaCity.Platform.Rendering.Color;
 using Mesh = MechaCity.Platform.Rendering.Mesh;
 

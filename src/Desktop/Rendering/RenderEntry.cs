@@ -1,5 +1,4 @@
 using System.Numerics;
-using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using Mesh = MechaCity.Platform.Rendering.Mesh;
 

@@ -4,9 +4,8 @@ using MechaCity.Game.Ai;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
-using MechaCity.Platform.UI;
-using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;
 

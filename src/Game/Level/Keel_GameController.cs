@@ -1,12 +1,10 @@
-using System.Globalization;
 using System.Collections;
+using System.Globalization;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
-using MechaCity.Platform.UI;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Packages;
 
 namespace MechaCity.Game.Level;
 

@@ -1,7 +1,7 @@
 using MechaCity.Platform;
-using MechaCity.Platform.UI;
-using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Services;
 
 namespace MechaCity.Game.Ui;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using MechaCity.Desktop.UI;
+using MechaCity.Game.Tools.Demo;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 using Raylib_cs;
-using MechaCity.Game.Tools.Demo;
 
 namespace MechaCity.Desktop.Tests.UI;
 

@@ -1,7 +1,6 @@
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Art.City;
 
@@ -121,7 +120,7 @@ public static class CityGenerator
                     float roofTop = PavementHeight + height;
                     for (int k = 0; k < StepCount; k++)
                     {
-                        float h = MathF.Min(roofTop - PavementHeight - StepRise * 0.5f, StepRise * (k + 1)) ;
+                        float h = MathF.Min(roofTop - PavementHeight - StepRise * 0.5f, StepRise * (k + 1));
                         float z = centre.Z - d * 0.5f + 1.2f + k * 2.4f;
                         layout.staticBoxes.Add(new StaticBox(new Vec3(stripX, PavementHeight + h * 0.5f, z), new Vec3(2.2f, h, 2.2f), StaticBoxKind.Step));
                     }

@@ -1,7 +1,7 @@
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
-using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Art.Effects;
 

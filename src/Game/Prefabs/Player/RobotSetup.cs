@@ -1,4 +1,7 @@
 using System.Numerics;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Level;
@@ -6,6 +9,8 @@ using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Player.Powers;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
@@ -13,18 +18,6 @@ using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 using B = MechaCity.Game.Art.Models.BipedJoints;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.PoseReview;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Player;
 

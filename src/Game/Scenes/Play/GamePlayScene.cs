@@ -1,20 +1,16 @@
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Play;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
-using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

@@ -1,12 +1,10 @@
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.City;
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Tools.Showcase;
 

@@ -2,11 +2,9 @@ using System.Globalization;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Scenes.Menus;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Services;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Menus.LevelSelection;
 

@@ -1,15 +1,13 @@
-using MechaCity.Game.Scenes;
 using System.Text.Json.Nodes;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Scenes;
 using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 
