@@ -4,7 +4,7 @@ using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Level;
-using MechaCity.Game.Scenes;
+using MechaCity.Game;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;
 using MechaCity.Platform;

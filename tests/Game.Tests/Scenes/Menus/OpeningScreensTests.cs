@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
-using MechaCity.Game.Scenes;
 using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;

@@ -1,4 +1,3 @@
-using MechaCity.Game.Scenes;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Platform;
 
