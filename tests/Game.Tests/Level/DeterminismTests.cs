@@ -23,6 +23,8 @@ public class DeterminismTests
 
     // Where seed 42 ends after 1500 frames. A deliberate change to the level, the flyers, the traffic, the player or
     // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
+    // If it starts to differ from one process to the next, a pile of contacts has entered the run: the physics
+    // library solves simultaneous contacts in a per-process order (see Platform.Tests' DeterminismTests).
     private const ulong Pinned = 956434833127375866UL;
 
     [Fact]

@@ -26,9 +26,9 @@ public class DeterminismTests
         return hash.value;
     }
 
-    // Not pinned yet: the pile repeats bit for bit within one process, but each new process ends elsewhere (three
-    // processes, three hashes; not JIT tiering, object hash codes or allocation addresses; Jitter2's static body id
-    // counter alone does not explain it). Pin it here, as the level's run is, once a run repeats across processes.
+    // Not pinned: the pile repeats bit for bit within one process but not across processes. Jitter2 keeps its
+    // broad-phase pairs in a hash set keyed by System.HashCode, whose seed is random per process, so contacts are
+    // solved in another order in each process. Pin it, as the level's run is, once the physics orders its pairs.
     [Fact]
     public void A_scripted_run_hashes_body_positions_identically_twice() => Assert.Equal(Run(), Run());
 }
