@@ -1,7 +1,6 @@
+using MechaCity.Game.Art.City;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game;
-using MechaCity.Game.Art.City;
 
 namespace MechaCity.Bench;
 

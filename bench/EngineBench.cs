@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MechaCity.Platform;
 
 namespace MechaCity.Bench;
@@ -60,7 +59,7 @@ public sealed class EngineBench : IBenchMode
     private static void TagLookup(BenchReport report)
     {
         using var host = new HeadlessHost();
-        for (int i = 0; i < 10_000; i++) new SceneObject($"o{i}") { tag = i % 200 == 0 ? "Enemy" : "Untagged" };
+        for (int i = 0; i < 10_000; i++) _ = new SceneObject($"o{i}") { tag = i % 200 == 0 ? "Enemy" : "Untagged" };
         var results = new List<SceneObject>(64);
         const int n = 10_000;
         double array = BenchReport.MedianSeconds(50, () =>

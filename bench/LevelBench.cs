@@ -1,13 +1,8 @@
 using System.Diagnostics;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
+using MechaCity.Platform;
 
 namespace MechaCity.Bench;
 

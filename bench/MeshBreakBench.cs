@@ -1,21 +1,13 @@
 using System.Diagnostics;
+using MechaCity.Game;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
-using MechaCity.Platform.Rendering;
-using MechaCity.Game;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Bench;
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using MechaCity.Bench;
 
 // Benchmarks print "name value unit" lines. Usage: dotnet run -c Release --project bench -- MODE [MODE…] | all

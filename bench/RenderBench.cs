@@ -6,7 +6,6 @@ using MechaCity.Desktop.Rendering.Batching;
 using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Desktop.Rendering.Shaders;
 using MechaCity.Game;
-using MechaCity.Game.Art.City;
 using MechaCity.Game.Tools.Showcase;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;

@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.City;
 namespace MechaCity.Game;
 
 /// <summary>Tags the city puts on its objects; the game's components look them up by these exact texts.</summary>

@@ -1,6 +1,6 @@
 using MechaCity.Desktop.Hosting;
-using Raylib_cs;
 using MechaCity.Game.Tools.Gallery;
+using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests;
 

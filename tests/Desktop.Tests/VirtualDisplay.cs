@@ -7,7 +7,7 @@ namespace MechaCity.Desktop.Tests;
 /// The X display the window tests use: the one in DISPLAY (xvfb-run provides it on CI), or an Xvfb this fixture
 /// starts on a free display number and stops afterwards.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
 
@@ -38,8 +38,8 @@ public sealed class VirtualDisplay : IDisposable
 
     private static VirtualDisplay? _shared;
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 
     /// <summary>
     /// Gives this test process itself a display (for tests that open a window in-process): DISPLAY if set,
@@ -50,7 +50,7 @@ public sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OperatingSystem.IsLinux()) return;
         _shared = new VirtualDisplay();
         // native code (the window library) reads the C environment, not .NET's copy of it
-        setenv("DISPLAY", _shared.name, 1);
+        if (setenv("DISPLAY", _shared.name, 1) != 0) throw new InvalidOperationException("DISPLAY could not be set for the window library");
         Environment.SetEnvironmentVariable("DISPLAY", _shared.name);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => _shared?.Dispose();
     }

@@ -4,13 +4,9 @@ using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
-using MechaCity.Game.Level;
-using MechaCity.Game.Scenes;
-using MechaCity.Game.Session;
+using MechaCity.Game.Startup;
 using MechaCity.Platform;
 using Raylib_cs;
-using MechaCity.Game.Tools.AutoPlay;
-using MechaCity.Game.Tools.Gallery;
 
 namespace MechaCity.Desktop.Hosting;
 
@@ -32,6 +28,7 @@ public sealed class DesktopApp
 
     public static int Run(string[] args)
     {
+#pragma warning disable RS0030 // the command line's replies (usage, bad options, no display) go to the terminal, not the log
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"MechaCity: {error}. Try --help.");
@@ -54,6 +51,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.names.Order())}). Try --help.");
             return ExitBadOptions;
         }
+#pragma warning restore RS0030
         using var fileLog = OpenLogFile(options.dataDir);
         try
         {

@@ -16,5 +16,5 @@ public interface IFrameHook : IDisposable
     /// <summary>After the 3D scene: draw the screen-space layers (the UI) at this window size.</summary>
     void DrawScreen(int width, int height) { }
 
-    void IDisposable.Dispose() { }
+    void IDisposable.Dispose() => GC.SuppressFinalize(this);
 }

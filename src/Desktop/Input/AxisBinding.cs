@@ -2,7 +2,8 @@ namespace MechaCity.Desktop.Input;
 
 /// <summary>
 /// The physical sources of one named axis: keys pushing it to +1 and −1, a gamepad stick or trigger, mouse motion
-/// or wheel. <see cref="scale"/> multiplies the analog sources (mouse pixels or stick deflection).
+/// or wheel. <see cref="gamepadScale"/> and
+/// <see cref="mouseScale"/> multiply the analog sources (stick deflection, mouse pixels).
 /// </summary>
 public sealed class AxisBinding
 {

@@ -31,8 +31,12 @@ public static class RaylibKeys
     {
         axis = name switch
         {
-            "LeftX" => GamepadAxis.LeftX, "LeftY" => GamepadAxis.LeftY, "RightX" => GamepadAxis.RightX,
-            "RightY" => GamepadAxis.RightY, "LeftTrigger" => GamepadAxis.LeftTrigger, "RightTrigger" => GamepadAxis.RightTrigger,
+            "LeftX" => GamepadAxis.LeftX,
+            "LeftY" => GamepadAxis.LeftY,
+            "RightX" => GamepadAxis.RightX,
+            "RightY" => GamepadAxis.RightY,
+            "LeftTrigger" => GamepadAxis.LeftTrigger,
+            "RightTrigger" => GamepadAxis.RightTrigger,
             _ => (GamepadAxis)(-1),
         };
         return (int)axis >= 0;

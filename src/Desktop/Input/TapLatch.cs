@@ -10,6 +10,7 @@ public sealed class TapLatch(int count)
     private readonly bool[] _last = new bool[count];
     private readonly bool[] _owed = new bool[count];
 
+    /// <param name="key"></param>
     /// <param name="down">Held at this reading.</param>
     /// <param name="pressed">Went down at least once since the last reading (it may be up again).</param>
     public bool Held(int key, bool down, bool pressed)

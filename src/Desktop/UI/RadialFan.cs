@@ -1,5 +1,4 @@
 using System.Numerics;
-using MechaCity.Platform.UI;
 
 namespace MechaCity.Desktop.UI;
 

@@ -1,12 +1,6 @@
+using MechaCity.Game.Art.City;
 using MechaCity.Platform;
 using MechaCity.Platform.Navigation;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Ai;
 

@@ -15,12 +15,12 @@ public sealed class GameManager
     /// <summary>Number of levels of the game; level selection overwrites it with its playable-level count.</summary>
     public static int totalLevelsCount
     {
-        get => GameSession.IfRunning?.totalLevelsCount ?? 150;
-        set => GameSession.Current.totalLevelsCount = value;
+        get => GameSession.IfRunning?.Part<LevelTotal>().count ?? LevelTotal.Default;
+        set => GameSession.Current.Part<LevelTotal>().count = value;
     }
 
     /// <summary>The game state of the running session.</summary>
-    public static GameManager Instance => GameSession.Current.game;
+    public static GameManager Instance => GameSession.Current.Part(static () => new GameManager());
 
     /// <summary>The progress has been loaded in this run.</summary>
     public bool Initialized;
@@ -80,4 +80,10 @@ public sealed class GameManager
     /// <summary>Looked up on every call so no reference outlives its scene.</summary>
     private static ILevelController? FindLevelController() =>
         SceneObject.FindWithTag(LevelControllerTag)?.GetComponent<ILevelController>();
+
+    private sealed class LevelTotal
+    {
+        public const int Default = 150;
+        public int count = Default;
+    }
 }

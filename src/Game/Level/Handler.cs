@@ -1,13 +1,12 @@
-using MechaCity.Game.Session;
 using System.Collections;
 using System.Globalization;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
-using MechaCity.Platform.UI;
-using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;
 
@@ -23,8 +22,8 @@ public partial class Handler : Component
 
     public static Handler? Instance
     {
-        get => GameSession.IfRunning?.handler;
-        private set => GameSession.Current.handler = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<Handler>>().value;
+        private set => GameSession.Current.Part<SessionSlot<Handler>>().value = value;
     }
 
     public Image? cosshairImage;

@@ -1,11 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
-using MechaCity.Platform.UI;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Packages;
 
 namespace MechaCity.Game.Level;
 
@@ -73,7 +72,7 @@ public class Keel_GameController : Component, ILevelController
         if (L != null) ActivateLevel();
         else ActivateFreeMode();
         LevelSpecificDecisions();
-        Log.Info(gm.Mode.ToString());
+        Log.Info(gm.Mode.ToString(CultureInfo.InvariantCulture));
         if (gm.Mode == 1)
         {
             Score?.SetActive(false);

@@ -1,14 +1,7 @@
-using MechaCity.Game.Session;
 using System.Collections;
-using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Level;
 

@@ -1,8 +1,8 @@
 using MechaCity.Game.Session;
 using MechaCity.Platform;
-using MechaCity.Platform.UI;
-using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;
 
@@ -11,8 +11,8 @@ public class ScreenFader : Component
 {
     public static ScreenFader? Instance
     {
-        get => GameSession.IfRunning?.fader;
-        private set => GameSession.Current.fader = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<ScreenFader>>().value;
+        private set => GameSession.Current.Part<SessionSlot<ScreenFader>>().value = value;
     }
 
     [NotCloned] public Image? _image;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
@@ -47,8 +48,8 @@ public sealed class Keel_MainMenu : Component
         var save = SaveData.Instance;
         if (save == null) return;
         // Texts change only when a balance does, so the menu allocates nothing while it idles.
-        if (availableCashText != null && save.Coins != _shownCoins) availableCashText.text = (_shownCoins = save.Coins).ToString();
-        if (availableGermsText != null && save.Germs != _shownGerms) availableGermsText.text = (_shownGerms = save.Germs).ToString();
+        if (availableCashText != null && save.Coins != _shownCoins) availableCashText.text = (_shownCoins = save.Coins).ToString(CultureInfo.CurrentCulture);
+        if (availableGermsText != null && save.Germs != _shownGerms) availableGermsText.text = (_shownGerms = save.Germs).ToString(CultureInfo.CurrentCulture);
     }
 
     public void ShowAds(int placement)

@@ -24,7 +24,7 @@ public sealed class RandomAd : Component
         PromoPanel2?.SetActive(false);
         PromoPanel3?.SetActive(false);
         PromoPanel4?.SetActive(false);
-        RandNum = Random.Shared.Next(4);
+        RandNum = Dice.Range(0, 4);
         var shown = RandNum switch { 0 => PromoPanel2, 1 => PromoPanel1, 2 => PromoPanel3, _ => PromoPanel4 };
         shown?.SetActive(true);
     }

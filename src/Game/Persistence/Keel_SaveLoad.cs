@@ -126,7 +126,7 @@ public static class Keel_SaveLoad
         var aside = path + CorruptSuffix;
         if (File.Exists(aside))
         {
-            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             aside = path + "." + stamp + CorruptSuffix;
             for (int n = 2; File.Exists(aside); n++) aside = path + "." + stamp + "-" + n + CorruptSuffix;
         }

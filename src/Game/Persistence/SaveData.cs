@@ -11,8 +11,8 @@ public sealed class SaveData
     /// <summary>The live record: absent until the first screen of a run loads the progress.</summary>
     public static SaveData? Instance
     {
-        get => GameSession.IfRunning?.save;
-        set => GameSession.Current.save = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<SaveData>>().value;
+        set => GameSession.Current.Part<SessionSlot<SaveData>>().value = value;
     }
 
     public bool RemoveAds;

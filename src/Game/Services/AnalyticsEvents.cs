@@ -10,8 +10,8 @@ public sealed class AnalyticsEvents : Component
     /// <summary>The last dependency check with its continuation, for callers that wait on it.</summary>
     public static Task? dependencyCheck
     {
-        get => GameSession.IfRunning?.analyticsCheck;
-        private set => GameSession.Current.analyticsCheck = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<Task>>().value;
+        private set => GameSession.Current.Part<SessionSlot<Task>>().value = value;
     }
 
     protected override void Awake()

@@ -1,7 +1,4 @@
-using MechaCity.Game.Services;
 using MechaCity.Platform;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Services;
 

@@ -1,6 +1,6 @@
-using MechaCity.Game.Session;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 
@@ -15,8 +15,8 @@ public static class Keel_AdsManager
     /// <summary>The one banner view, created by the first banner that gets past the guards and kept for the run.</summary>
     public static BannerView? BannerView
     {
-        get => GameSession.IfRunning?.banner;
-        set => GameSession.Current.banner = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<BannerView>>().value;
+        set => GameSession.Current.Part<SessionSlot<BannerView>>().value = value;
     }
 
     public static void ShowInterstitial(int sequenceID, string SceneName)

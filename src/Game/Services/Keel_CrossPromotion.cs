@@ -1,5 +1,5 @@
-using MechaCity.Game.Session;
 using System.Xml;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
@@ -18,14 +18,14 @@ public sealed class Keel_CrossPromotion : Component
     /// <summary>The list has been loaded in this run.</summary>
     public static bool Initialized
     {
-        get => GameSession.IfRunning?.promotionsLoaded ?? false;
-        set => GameSession.Current.promotionsLoaded = value;
+        get => GameSession.IfRunning?.Part<Promotions>().loaded ?? false;
+        set => GameSession.Current.Part<Promotions>().loaded = value;
     }
     /// <summary>The promoted games, shared by every promotion for the whole run.</summary>
     public static List<Games> PromoGames
     {
-        get => GameSession.Current.promotedGames;
-        set => GameSession.Current.promotedGames = value;
+        get => GameSession.Current.Part<Promotions>().games;
+        set => GameSession.Current.Part<Promotions>().games = value;
     }
 
     public bool EnabePromotion = true;
@@ -121,4 +121,10 @@ public sealed class Keel_CrossPromotion : Component
     }
 
     public void OpenPromoGame() => Application.OpenURL(promoLink);
+
+    private sealed class Promotions
+    {
+        public bool loaded;
+        public List<Games> games = new();
+    }
 }

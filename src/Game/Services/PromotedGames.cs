@@ -1,8 +1,5 @@
-using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Services;
 

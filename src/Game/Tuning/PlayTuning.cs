@@ -1,9 +1,3 @@
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Ui;
 namespace MechaCity.Game.Tuning;
 
 /// <summary>

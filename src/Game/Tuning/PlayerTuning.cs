@@ -1,6 +1,3 @@
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tools.Showcase;
 namespace MechaCity.Game.Tuning;
 
 /// <summary>The designer values of the player's forms in the robot's play scene, in one place.</summary>

@@ -2,8 +2,6 @@ using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Services;
 
 namespace MechaCity.Game.Ui;
 
@@ -48,7 +46,7 @@ public static class MenuStyle
         Disc(sky, "Glow", Yellow.WithAlpha(0.18f), new Vector2(0.82f, 0.78f), 260f);
         Disc(sky, "Bubble A", Cyan.WithAlpha(0.12f), new Vector2(0.1f, 0.25f), 320f);
         Disc(sky, "Bubble B", Violet.WithAlpha(0.2f), new Vector2(0.3f, 0.95f), 220f);
-        var rng = new Random(7);
+        var rng = new DiceStream(7);
         for (int x = 0; x < 960; x += 48)
         {
             float h = 40 + rng.Next(0, 110);

@@ -2,12 +2,6 @@ using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
 
 namespace MechaCity.Game.Ui;
 

@@ -17,7 +17,7 @@ public sealed class AudioClip : ISharedAsset
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
     {
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels.");
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         return new AudioClip(name, samples, channels, frequency);
     }
 

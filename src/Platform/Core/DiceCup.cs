@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the dice own the generator every other piece of code draws from
 namespace MechaCity.Platform;
 
 /// <summary>One host's generator behind <see cref="Dice"/>: a new host starts a new sequence.</summary>

@@ -5,7 +5,7 @@ namespace MechaCity.Platform;
 /// <summary>Base of everything that lives in a scene and can be destroyed: scene objects and their components.</summary>
 public abstract class EngineObject
 {
-    /// <summary>True once the object has been removed for good. A destroyed object is absent: check with <see cref="EngineObjectExtensions.Alive"/>.</summary>
+    /// <summary>True once the object has been removed for good. A destroyed object is absent: check with <see cref="EngineObjectExtensions.Alive(EngineObject?)"/>.</summary>
     public bool destroyed { get; internal set; }
 
     public abstract string name { get; set; }

@@ -53,7 +53,7 @@ public static class Messaging
     {
         if (arg == null) return parameter.IsValueType ? Activator.CreateInstance(parameter) : null;
         if (parameter.IsInstanceOfType(arg)) return arg;
-        if (parameter.IsEnum && arg is IConvertible) return Enum.ToObject(parameter, System.Convert.ToInt32(arg));
+        if (parameter.IsEnum && arg is IConvertible) return Enum.ToObject(parameter, System.Convert.ToInt32(arg, System.Globalization.CultureInfo.InvariantCulture));
         if (arg is IConvertible && typeof(IConvertible).IsAssignableFrom(parameter))
             return System.Convert.ChangeType(arg, parameter, System.Globalization.CultureInfo.InvariantCulture);
         return parameter.IsValueType ? Activator.CreateInstance(parameter) : null;

@@ -66,6 +66,9 @@ public class GameHost : IDisposable
     /// <summary>The follow camera enabled last, which <see cref="FollowCamera.current"/> reports while it runs.</summary>
     internal FollowCamera? followCamera;
 
+    /// <summary>The calendar clock <see cref="WallClock"/> reads; null for the machine's.</summary>
+    public TimeProvider? wallClock { get; set; }
+
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
 

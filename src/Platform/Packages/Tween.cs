@@ -1,4 +1,3 @@
-using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Platform.Packages;

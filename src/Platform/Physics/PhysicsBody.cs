@@ -1,8 +1,8 @@
 using System.Numerics;
-using JWorld = Jitter2.World;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace MechaCity.Platform.Physics;
 

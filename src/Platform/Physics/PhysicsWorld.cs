@@ -1,7 +1,7 @@
 using System.Numerics;
-using JWorld = Jitter2.World;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace MechaCity.Platform.Physics;
 

@@ -30,7 +30,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, DateTime.Now);
+        var entry = new LogEntry(level, message, WallClock.Now);
         lock (Gate)
         {
             foreach (var s in _sinks)
@@ -89,8 +89,10 @@ public sealed class ConsoleLogSink : ILogSink
             LogLevel.Error => "[error] " + entry.message,
             _ => entry.message,
         };
+#pragma warning disable RS0030 // this sink is where log lines reach the console
         if (entry.level == LogLevel.Info) Console.Out.WriteLine(text);
         else Console.Error.WriteLine(text);
+#pragma warning restore RS0030
     }
 }
 

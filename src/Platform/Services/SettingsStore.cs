@@ -11,6 +11,7 @@ public static class SettingsStore
     private static readonly object Gate = new();
     // one table per settings file, so flows that use different data folders never share values
     private static readonly Dictionary<string, Dictionary<string, int>> Loaded = new();
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     public static string filePath => Path.Combine(DataFolder.path, "settings.json");
 
@@ -82,7 +83,7 @@ public static class SettingsStore
     {
         try
         {
-            DataFolder.WriteAtomically(file, JsonSerializer.Serialize(Loaded[file], new JsonSerializerOptions { WriteIndented = true }));
+            DataFolder.WriteAtomically(file, JsonSerializer.Serialize(Loaded[file], Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

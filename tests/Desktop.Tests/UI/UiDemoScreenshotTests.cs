@@ -2,18 +2,18 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
+using MechaCity.Game.Tools.Demo;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 using Raylib_cs;
-using MechaCity.Game.Tools.Demo;
 
 namespace MechaCity.Desktop.Tests.UI;
 
 /// <summary>Paints the UI demo screen in a hidden window and checks the picture.</summary>
-public class UiDemoScreenshotTests
+public partial class UiDemoScreenshotTests
 {
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr d);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string? name);
+    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr d);
 
     private static bool DisplayAvailable()
     {
@@ -23,7 +23,7 @@ public class UiDemoScreenshotTests
         {
             var d = XOpenDisplay(null);
             if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
             return true;
         }
         catch (DllNotFoundException) { return false; }

@@ -1,13 +1,6 @@
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform;
 using MechaCity.Platform.Navigation;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tests.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Ai;
 

@@ -1,4 +1,5 @@
 using MechaCity.Platform;
+using MechaCity.Tests.Shared;
 
 namespace MechaCity.Game.Tests.Level;
 
@@ -12,28 +13,20 @@ public class DeterminismTests
         using var s = new PlaySession(level: 1, seed: seed);
         s.hub.Robot_Player!.AddComponent<LevelOneRunTests.Marksman>();
         s.host.Step(1500, 1f / 60f);
-        ulong hash = 14695981039346656037UL;
-        void Mix(float v)
-        {
-            hash ^= BitConverter.SingleToUInt32Bits(v);
-            hash *= 1099511628211UL;
-        }
+        var hash = new StateHash();
         foreach (var tag in Tracked)
-            foreach (var o in SceneObject.FindAllWithTag(tag))
-            {
-                var p = o.transform.position;
-                Mix(p.X);
-                Mix(p.Y);
-                Mix(p.Z);
-            }
-        Mix(s.hub.score);
-        Mix(s.hub.CurrentHealth);
-        return hash;
+            foreach (var o in SceneObject.FindAllWithTag(tag)) hash.Add(o.transform.position);
+        hash.Add(s.hub.score);
+        hash.Add(s.hub.CurrentHealth);
+        return hash.value;
     }
 
+    // Where seed 42 ends after 1500 frames. A deliberate change to the level, the flyers, the traffic, the player or
+    // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
+    // If it starts to differ from one process to the next, a pile of contacts has entered the run: the physics
+    // library solves simultaneous contacts in a per-process order (see Platform.Tests' DeterminismTests).
+    private const ulong Pinned = 956434833127375866UL;
+
     [Fact]
-    public void A_seeded_run_of_fixed_steps_repeats_exactly()
-    {
-        Assert.Equal(Run(seed: 42), Run(seed: 42));
-    }
+    public void A_seeded_run_of_fixed_steps_ends_where_it_always_has() => Assert.Equal(Pinned, Run(seed: 42));
 }

@@ -1,10 +1,10 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Prefabs.Flyers;
 
 namespace MechaCity.Game.Tests.Level;
 

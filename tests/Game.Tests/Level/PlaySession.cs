@@ -1,13 +1,8 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform;
 using MechaCity.Platform.Analytics;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Level;
 
@@ -18,6 +13,9 @@ public sealed class PlaySession : IDisposable
     public readonly MemoryLogSink log = Log.Capture();
     private readonly string _folder = Directory.CreateTempSubdirectory("mechacity-play").FullName;
 
+    /// <param name="level">The level to play.</param>
+    /// <param name="unlocked">How many levels the save has unlocked.</param>
+    /// <param name="multiplier">Stored as the save's <see cref="SaveData.TargetInLevel"/>.</param>
     /// <param name="seed">Seeds the game's dice, so spawn choices and fire delays repeat from run to run.</param>
     /// <param name="prepare">Runs in the session's data folder before the scene loads (stored settings, for example).</param>
     public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null)

@@ -42,7 +42,7 @@ public class PointerLockTests
         using var s = new PlaySession(level: 1);
         s.host.RunFor(0.5f);
         Assert.True(s.host.input.pointerLocked);
-        SceneRegistry.Register("Elsewhere", () => new SceneObject("Nothing to play"));
+        SceneRegistry.Register("Elsewhere", () => _ = new SceneObject("Nothing to play"));
         s.host.LoadScene("Elsewhere");
         s.host.Step(2);
         Assert.Null(SceneObject.FindWithTag("GameController"));

@@ -123,6 +123,7 @@ public sealed class SaveLoadTests : FreshRun
     [MemberData(nameof(BadFiles))]
     public void An_unreadable_file_is_kept_aside_and_a_new_game_starts(string what, byte[] content)
     {
+        _host.wallClock = new FixedClock(new DateTimeOffset(2026, 12, 24, 15, 30, 5, 250, TimeSpan.Zero));
         File.WriteAllBytes(savePath, content);
         File.WriteAllText(savePath + ".corrupt", "an older bad save");
 
@@ -132,8 +133,10 @@ public sealed class SaveLoadTests : FreshRun
         Assert.True(log.Contains("New Game Creation Successful --> "));
         Assert.Equal(1, SaveData.Instance!.Level);
         Assert.Equal("an older bad save", File.ReadAllText(savePath + ".corrupt"));
+        // the second bad file is named after the host's calendar clock
         var kept = Directory.GetFiles(dataDir, "SavedGame.json.*.corrupt");
-        Assert.Equal(content, File.ReadAllBytes(Assert.Single(kept)));
+        Assert.Equal("SavedGame.json.20261224-153005-250.corrupt", Path.GetFileName(Assert.Single(kept)));
+        Assert.Equal(content, File.ReadAllBytes(kept[0]));
         Keel_SaveLoad.InitializeGame();
         Assert.Equal(["Game Load Successful --> " + savePath], log.Messages(LogLevel.Info).TakeLast(1));
     }
@@ -170,5 +173,12 @@ public sealed class SaveLoadTests : FreshRun
     public void The_digest_is_sha256_of_the_utf8_text_in_lower_case_hex()
     {
         Assert.Equal("ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", Keel_SaveLoad.HashGenerator("abc"));
+    }
+
+    /// <summary>A calendar clock stopped at one instant, in universal time.</summary>
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
     }
 }

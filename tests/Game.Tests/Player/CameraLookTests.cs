@@ -1,5 +1,4 @@
 using MechaCity.Game.Player;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 

@@ -3,7 +3,6 @@ using MechaCity.Game.Player.Aim;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
-using MechaCity.Game.Art.City;
 
 namespace MechaCity.Game.Tests.Player;
 

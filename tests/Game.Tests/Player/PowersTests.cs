@@ -1,6 +1,5 @@
 using MechaCity.Game.Player.Powers;
 using MechaCity.Platform;
-using MechaCity.Game.Art.City;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -1,7 +1,6 @@
+using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Platform;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Tests.Player;
 

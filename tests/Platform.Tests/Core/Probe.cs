@@ -27,7 +27,9 @@ public class Receiver : Component
 
     public void Hit(float amount) => got.Add($"{name}:Hit {amount}");
     public void Ping() => got.Add($"{name}:Ping");
+#pragma warning disable IDE0051 // reached only by its name: messages and invokes must find private methods too
     private void Secret() => got.Add($"{name}:Secret");
+#pragma warning restore IDE0051
 
     public IEnumerator Ticks(List<string> log, YieldInstruction wait, int count)
     {

@@ -7,10 +7,10 @@ public class TagsAndScenesTests
     {
         SceneRegistry.Register("TagsA", () =>
         {
-            new SceneObject("a1") { tag = "Enemy" };
-            new SceneObject("a2") { tag = "Enemy" };
+            _ = new SceneObject("a1") { tag = "Enemy" };
+            _ = new SceneObject("a2") { tag = "Enemy" };
         });
-        SceneRegistry.Register("TagsB", () => new SceneObject("b1") { tag = "Enemy" });
+        SceneRegistry.Register("TagsB", () => _ = new SceneObject("b1") { tag = "Enemy" });
         using var host = new HeadlessHost();
         host.LoadScene("TagsA");
         Assert.Equal(["a1", "a2"], SceneObject.FindAllWithTag("Enemy").Select(o => o.name));

@@ -1,6 +1,6 @@
+using System.Numerics;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
-using System.Numerics;
 using MechaCity.Platform.Tests.Physics;
 
 namespace MechaCity.Platform.Tests.Navigation;

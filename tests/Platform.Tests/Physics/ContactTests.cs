@@ -104,7 +104,7 @@ public class ContactTests
         Assert.Contains("TriggerExit:A", zoneProbe.journal);
         Assert.Contains("TriggerExit:A", zoneProbe.journal);
         Assert.Contains("TriggerExit:Zone", aProbe.journal);
-        Assert.DoesNotContain(zoneProbe.journal, e => e.StartsWith("TriggerStay"));
+        Assert.DoesNotContain(zoneProbe.journal, e => e.StartsWith("TriggerStay", StringComparison.Ordinal));
     }
 
     [Fact]

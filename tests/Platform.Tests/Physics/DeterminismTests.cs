@@ -1,4 +1,5 @@
 using MechaCity.Platform.Physics;
+using MechaCity.Tests.Shared;
 
 namespace MechaCity.Platform.Tests.Physics;
 
@@ -20,16 +21,14 @@ public class DeterminismTests
             if (step == 100) bodies[0].AddExplosionForce(400f, new Vec3(0, 0, 0), 8f, 1f);
             host.Step(1, 0.02f);
         }
-        ulong hash = 1469598103934665603UL;
-        foreach (var rb in bodies)
-        {
-            var p = rb.transform.position;
-            foreach (float f in new[] { p.X, p.Y, p.Z })
-                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
-        }
-        return hash;
+        var hash = new StateHash();
+        foreach (var rb in bodies) hash.Add(rb.transform.position);
+        return hash.value;
     }
 
+    // Not pinned: the pile repeats bit for bit within one process but not across processes. Jitter2 keeps its
+    // broad-phase pairs in a hash set keyed by System.HashCode, whose seed is random per process, so contacts are
+    // solved in another order in each process. Pin it, as the level's run is, once the physics orders its pairs.
     [Fact]
     public void A_scripted_run_hashes_body_positions_identically_twice() => Assert.Equal(Run(), Run());
 }

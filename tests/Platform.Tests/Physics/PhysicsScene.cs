@@ -63,14 +63,14 @@ public class ContactProbe : Component
         onEvent?.Invoke(this, what);
     }
 
-    protected internal override void OnCollisionEnter(Collision c)
+    protected internal override void OnCollisionEnter(Collision collision)
     {
-        if (c.contactCount > 0) lastNormal = c.GetContact(0).normal;
-        Note("CollisionEnter", c.collider);
+        if (collision.contactCount > 0) lastNormal = collision.GetContact(0).normal;
+        Note("CollisionEnter", collision.collider);
     }
 
-    protected internal override void OnCollisionStay(Collision c) => Note("CollisionStay", c.collider);
-    protected internal override void OnCollisionExit(Collision c) => Note("CollisionExit", c.collider);
+    protected internal override void OnCollisionStay(Collision collision) => Note("CollisionStay", collision.collider);
+    protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.collider);
     protected internal override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other);
     protected internal override void OnTriggerStay(Collider other) => Note("TriggerStay", other);
     protected internal override void OnTriggerExit(Collider other) => Note("TriggerExit", other);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Platform.Tests.Rendering;

@@ -54,7 +54,7 @@ public sealed class AdServiceTests
     public void An_interstitial_offers_its_close_button_only_after_its_countdown_in_real_time()
     {
         var (host, ads, _) = Started();
-        using var _h = host;
+        using var owned = host;
         InitializeAndLoad(host, ads);
         Time.timeScale = 0f;
         ads.ShowInterstitial(0);
@@ -110,7 +110,7 @@ public sealed class AdServiceTests
     public void The_overlay_view_draws_the_banner_and_the_ad_with_its_close_button_and_survives_scene_loads()
     {
         var (host, ads, _) = Started();
-        using var _h = host;
+        using var owned = host;
         SceneRegistry.Register("AdViewTestScene", () => { });
         InitializeAndLoad(host, ads);
         ads.ShowBanner(new BannerView(), 0);

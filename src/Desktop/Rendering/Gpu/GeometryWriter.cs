@@ -8,7 +8,7 @@ namespace MechaCity.Desktop.Rendering.Gpu;
 /// <summary>
 /// Collects vertices and triangles and uploads them as one raylib mesh. Indexed meshes hold at most
 /// <see cref="MaxIndexedVertices"/> vertices (16-bit indices); larger ones are written unindexed.
-/// Triangles are stored turned round, as the mirror of <see cref="GlFrame"/> needs.
+/// Triangles are stored turned round, as the mirror of <see cref="MechaCity.Desktop.Rendering.Driver.GlFrame"/> needs.
 /// </summary>
 internal sealed class GeometryWriter
 {

@@ -4,7 +4,7 @@ namespace MechaCity.Desktop.Rendering.Gpu;
 
 /// <summary>
 /// A mesh part's vertices kept in memory beside its copy on the card, so moving parts can be placed in the GL world
-/// on the CPU and drawn many to a call. Indices are already turned round for the <see cref="GlFrame"/> mirror.
+/// on the CPU and drawn many to a call. Indices are already turned round for the <see cref="MechaCity.Desktop.Rendering.Driver.GlFrame"/> mirror.
 /// </summary>
 internal sealed class PartGeometry
 {

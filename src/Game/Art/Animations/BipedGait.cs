@@ -1,9 +1,6 @@
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using static MechaCity.Game.Art.Models.BipedJoints;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Art.Animations;
 

@@ -1,5 +1,4 @@
 using static MechaCity.Game.Art.Models.BipedJoints;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Art.Animations;
 

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Animation;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Art.Animations;
 

@@ -1,6 +1,5 @@
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Art.Animations;
 

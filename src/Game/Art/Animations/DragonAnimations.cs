@@ -1,9 +1,7 @@
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform.Animation;
 using static MechaCity.Game.Art.Models.DragonModel.Joints;
 using P = MechaCity.Platform.Animation.AnimatorControllerParameterType;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Art.Animations;
 

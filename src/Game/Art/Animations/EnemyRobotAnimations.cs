@@ -1,9 +1,6 @@
-using MechaCity.Platform.Animation;
-using static MechaCity.Game.Art.Models.BipedJoints;
-using P = MechaCity.Platform.Animation.AnimatorControllerParameterType;
-using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
+using MechaCity.Platform.Animation;
+using P = MechaCity.Platform.Animation.AnimatorControllerParameterType;
 
 namespace MechaCity.Game.Art.Animations;
 

@@ -1,4 +1,3 @@
-using MechaCity.Game.Tools.PoseReview;
 namespace MechaCity.Game.Art.Animations;
 
 /// <summary>

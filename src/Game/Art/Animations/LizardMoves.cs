@@ -1,7 +1,6 @@
 using MechaCity.Platform.Animation;
 using static MechaCity.Game.Art.Models.LizardModel.Joints;
 using E = MechaCity.Game.Art.Animations.LizardAnimations.Events;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Art.Animations;
 

@@ -1,6 +1,3 @@
-using MechaCity.Platform;
-using MechaCity.Game.Tools.PoseReview;
-
 namespace MechaCity.Game.Art.Animations;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using MechaCity.Platform.Animation;
 using static MechaCity.Game.Art.Models.BipedJoints;
 using E = MechaCity.Game.Art.Animations.RobotAnimations.Events;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Art.Animations;
 

@@ -1,7 +1,7 @@
+using MechaCity.Game.Art.Models;
+using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Art.City;
 
@@ -21,7 +21,7 @@ public static class BuildingMesh
 
     public static void Draw(MeshBuilder b, Building g, float floorHeight)
     {
-        var rng = new Random(HashCode.Combine((int)(g.baseCentre.X * 10), (int)(g.baseCentre.Z * 10)));
+        var rng = new DiceStream(HashCode.Combine((int)(g.baseCentre.X * 10), (int)(g.baseCentre.Z * 10)));
         var c = g.baseCentre;
         var s = g.size;
         b.Box(s, g.body, At(c + new Vec3(0, s.Y * 0.5f, 0)));
@@ -45,7 +45,7 @@ public static class BuildingMesh
             var faceCentre = new Vec3(c.X, 0, c.Z) + n * (depth * 0.5f + 0.03f);
             var u = Vec3.Cross(Vec3.UnitY, n);
             Shopfront(b, faceCentre + n * 0.06f, n, u, width, c.Y, g.windowLit);
-            Windows(b, g, faceCentre, n, u, width, floorHeight, rng);
+            Windows(b, g, faceCentre, u, width, floorHeight, rng);
         }
     }
 
@@ -61,9 +61,9 @@ public static class BuildingMesh
         for (int i = 0; i < shops; i++)
         {
             var shop = centre + u * (-width * 0.5f + span * (i + 0.5f)) + new Vec3(0, baseY, 0);
-            b.Glow(g => WallQuad(g, shop + u * (-span * 0.1f) + new Vec3(0, 1.3f, 0), n, u, span * 0.28f, 0.9f, Color.Lerp(lit, Color.white, 0.3f)));
+            b.Glow(g => WallQuad(g, shop + u * (-span * 0.1f) + new Vec3(0, 1.3f, 0), u, span * 0.28f, 0.9f, Color.Lerp(lit, Color.white, 0.3f)));
             if (b.coarse) continue;
-            WallQuad(b, shop + u * (span * 0.32f) + new Vec3(0, 1.05f, 0), n, u, MathF.Min(0.55f, span * 0.08f), 1.05f, Door);
+            WallQuad(b, shop + u * (span * 0.32f) + new Vec3(0, 1.05f, 0), u, MathF.Min(0.55f, span * 0.08f), 1.05f, Door);
             // the colour follows the shop's place, so the same city always dresses its shops the same way
             int pick = (int)((uint)HashCode.Combine((int)MathF.Round(shop.X * 4f), (int)MathF.Round(shop.Z * 4f)) % Awnings.Length);
             Awning(b, shop, n, u, span * 0.42f, Awnings[pick]);
@@ -85,7 +85,7 @@ public static class BuildingMesh
          .Quad(wallBottom - h, wallBottom + h, outBottom + h, outBottom - h, Darker(color, 0.35f));
     }
 
-    private static void Windows(MeshBuilder b, Building g, Vec3 centre, Vec3 n, Vec3 u, float width, float floorHeight, Random rng)
+    private static void Windows(MeshBuilder b, Building g, Vec3 centre, Vec3 u, float width, float floorHeight, DiceStream rng)
     {
         int floors = (int)(g.size.Y / floorHeight);
         int columns = Math.Max(1, (int)((width - 1.2f) / 2.6f));
@@ -95,33 +95,33 @@ public static class BuildingMesh
         {
             case WindowPattern.Bands:
                 for (int f = 1; f < floors; f++)
-                    Window(b, centre + new Vec3(0, baseY + (f + 0.55f) * floorHeight, 0), n, u, width * 0.5f - 0.6f, 0.65f, g.windowLit, rng.NextDouble() < 0.5);
+                    Window(b, centre + new Vec3(0, baseY + (f + 0.55f) * floorHeight, 0), u, width * 0.5f - 0.6f, 0.65f, g.windowLit, rng.NextDouble() < 0.5);
                 break;
             case WindowPattern.Columns:
                 if (floors > 1)
                     for (int col = 0; col < columns; col++)
                         Window(b, centre + u * (-width * 0.5f + 0.6f + span * (col + 0.5f)) + new Vec3(0, baseY + (floors + 1) * 0.5f * floorHeight, 0),
-                            n, u, span * 0.25f, (floors - 1) * floorHeight * 0.5f - 0.3f, g.windowLit, col % 2 == 0);
+                            u, span * 0.25f, (floors - 1) * floorHeight * 0.5f - 0.3f, g.windowLit, col % 2 == 0);
                 break;
             default:
                 double litChance = g.windows == WindowPattern.Scattered ? 0.3 : 0.55;
                 for (int f = 1; f < floors; f++)
                     for (int col = 0; col < columns; col++)
                         Window(b, centre + u * (-width * 0.5f + 0.6f + span * (col + 0.5f)) + new Vec3(0, baseY + (f + 0.55f) * floorHeight, 0),
-                            n, u, span * 0.3f, 0.75f, g.windowLit, rng.NextDouble() < litChance);
+                            u, span * 0.3f, 0.75f, g.windowLit, rng.NextDouble() < litChance);
                 break;
         }
     }
 
-    private static void Window(MeshBuilder b, Vec3 centre, Vec3 n, Vec3 u, float halfWidth, float halfHeight, Color lit, bool on)
+    private static void Window(MeshBuilder b, Vec3 centre, Vec3 u, float halfWidth, float halfHeight, Color lit, bool on)
     {
-        if (on) b.Glow(g => WallQuad(g, centre, n, u, halfWidth, halfHeight, lit));
+        if (on) b.Glow(g => WallQuad(g, centre, u, halfWidth, halfHeight, lit));
         // far away the dark panes melt into the wall; the lit ones still glow through the haze
-        else if (!b.coarse) b.Sheen(s => WallQuad(s, centre, n, u, halfWidth, halfHeight, Glass));
+        else if (!b.coarse) b.Sheen(s => WallQuad(s, centre, u, halfWidth, halfHeight, Glass));
     }
 
-    /// <summary>A rectangle on a wall facing <paramref name="n"/>, with <paramref name="u"/> along the wall.</summary>
-    private static void WallQuad(MeshBuilder b, Vec3 centre, Vec3 n, Vec3 u, float halfWidth, float halfHeight, Color color)
+    /// <summary>An upright rectangle on a wall, with <paramref name="u"/> along the wall.</summary>
+    private static void WallQuad(MeshBuilder b, Vec3 centre, Vec3 u, float halfWidth, float halfHeight, Color color)
     {
         var v = new Vec3(0, halfHeight, 0);
         var h = u * halfWidth;

@@ -1,7 +1,6 @@
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Art.City;
 

@@ -1,6 +1,6 @@
-using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Art.City;
 
@@ -31,7 +31,7 @@ public static class CityGenerator
     public static CityLayout Generate(CitySettings s)
     {
         if (s.blocksX < 1 || s.blocksZ < 1) throw new ArgumentException("A city needs at least one block each way.");
-        var rng = new Random(s.seed);
+        var rng = new DiceStream(s.seed);
         var layout = new CityLayout { settings = s, roads = new RoadGrid(s) };
         MakeLots(layout, rng);
         var (x0, x1, z0, z1) = layout.extent;
@@ -52,7 +52,7 @@ public static class CityGenerator
         return layout;
     }
 
-    private static void MakeLots(CityLayout layout, Random rng)
+    private static void MakeLots(CityLayout layout, DiceStream rng)
     {
         var s = layout.settings;
         var taken = new bool[s.blocksX, s.blocksZ];
@@ -84,7 +84,7 @@ public static class CityGenerator
     }
 
     /// <summary>Splits the lot inside its pavement into plots, one building each; returns how many got steps.</summary>
-    private static int FillBuildings(CityLayout layout, Lot lot, Random rng, bool wantSteps)
+    private static int FillBuildings(CityLayout layout, Lot lot, DiceStream rng, bool wantSteps)
     {
         var s = layout.settings;
         float inset = s.pavementWidth;
@@ -120,7 +120,7 @@ public static class CityGenerator
                     float roofTop = PavementHeight + height;
                     for (int k = 0; k < StepCount; k++)
                     {
-                        float h = MathF.Min(roofTop - PavementHeight - StepRise * 0.5f, StepRise * (k + 1)) ;
+                        float h = MathF.Min(roofTop - PavementHeight - StepRise * 0.5f, StepRise * (k + 1));
                         float z = centre.Z - d * 0.5f + 1.2f + k * 2.4f;
                         layout.staticBoxes.Add(new StaticBox(new Vec3(stripX, PavementHeight + h * 0.5f, z), new Vec3(2.2f, h, 2.2f), StaticBoxKind.Step));
                     }
@@ -138,7 +138,7 @@ public static class CityGenerator
         return steps;
     }
 
-    private static void FillPark(CityLayout layout, Lot lot, Random rng)
+    private static void FillPark(CityLayout layout, Lot lot, DiceStream rng)
     {
         float inset = layout.settings.pavementWidth + 2f;
         for (float x = lot.minX + inset; x <= lot.maxX - inset; x += 7f)
@@ -156,7 +156,7 @@ public static class CityGenerator
     }
 
     /// <summary>Lamps at even spacing along each kerb, plus hydrants, benches and cones here and there.</summary>
-    private static void AddStreetProps(CityLayout layout, Lot lot, Random rng)
+    private static void AddStreetProps(CityLayout layout, Lot lot, DiceStream rng)
     {
         const float kerb = 0.9f;
         var edges = new (Vec3 from, Vec3 to, float yawToRoad)[]

@@ -1,7 +1,5 @@
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Art.City;
 

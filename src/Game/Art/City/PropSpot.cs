@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Art.City;

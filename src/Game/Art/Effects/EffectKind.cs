@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.Models;
 namespace MechaCity.Game.Art.Effects;
 
 /// <summary>The meshes of fight effects.</summary>

@@ -1,7 +1,7 @@
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
-using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Art.Effects;
 
@@ -42,7 +42,7 @@ public static class EffectModel
 
     private static void Draw(EffectKind kind, MeshBuilder b)
     {
-        var rng = new Random((int)kind + 17);
+        var rng = new DiceStream((int)kind + 17);
         float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
         switch (kind)
         {

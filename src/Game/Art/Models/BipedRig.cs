@@ -1,6 +1,5 @@
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
 
 namespace MechaCity.Game.Art.Models;
 

@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.Effects;
 namespace MechaCity.Game.Art.Models;
 
 /// <summary>Proportions of a two-legged figure in metres: where its joints sit.</summary>

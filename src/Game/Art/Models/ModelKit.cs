@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
 
 namespace MechaCity.Game.Art.Models;
 

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
 
 namespace MechaCity.Game.Art.Models;
 

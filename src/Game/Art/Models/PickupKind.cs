@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.Effects;
 namespace MechaCity.Game.Art.Models;
 
 /// <summary>The things the player picks up in the city.</summary>

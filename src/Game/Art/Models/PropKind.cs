@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.Effects;
 namespace MechaCity.Game.Art.Models;
 
 /// <summary>Street furniture placed along pavements and in parks.</summary>

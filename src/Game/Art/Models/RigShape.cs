@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.Effects;
 namespace MechaCity.Game.Art.Models;
 
 /// <summary>The three shapes the transformation rig can take.</summary>

@@ -1,7 +1,6 @@
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
-using MechaCity.Game.Art.Effects;
 
 namespace MechaCity.Game.Art.Models;
 

@@ -1,4 +1,3 @@
-using MechaCity.Game.Art.Effects;
 namespace MechaCity.Game.Art.Models;
 
 /// <summary>Proportions of a four-wheeled vehicle in metres; the cabin sits on the body, shifted back by <c>cabinShift</c>.</summary>

@@ -1,7 +1,5 @@
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.UI;
-using MechaCity.Platform.Packages.Weapons;
 namespace MechaCity.Game.Combat.Health;
 
 /// <summary>A debris burst: blows the pieces of <see cref="destroyableObj"/> apart from this object's position, then removes them.</summary>

@@ -1,8 +1,6 @@
 using MechaCity.Platform;
-using MechaCity.Platform.Physics;
-using MechaCity.Platform.UI;
 using MechaCity.Platform.Packages.Weapons;
-using MechaCity.Game.Level;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Combat.Health;
 

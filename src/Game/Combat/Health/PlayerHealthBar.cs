@@ -1,8 +1,5 @@
-using MechaCity.Platform;
-using MechaCity.Platform.Physics;
-using MechaCity.Platform.UI;
-using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Game.Level;
+using MechaCity.Platform;
 
 namespace MechaCity.Game.Combat.Health;
 

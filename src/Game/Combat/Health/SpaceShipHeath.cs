@@ -1,8 +1,7 @@
+using MechaCity.Game.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
-using MechaCity.Platform.Packages.Weapons;
-using MechaCity.Game.Level;
 
 namespace MechaCity.Game.Combat.Health;
 

@@ -1,5 +1,5 @@
-using MechaCity.Game.Session;
 using MechaCity.Game.Combat.Bullets;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Packages;
@@ -21,8 +21,8 @@ public class aimNshoot : Component
 
     public static aimNshoot? Instance
     {
-        get => GameSession.IfRunning?.aim;
-        set => GameSession.Current.aim = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<aimNshoot>>().value;
+        set => GameSession.Current.Part<SessionSlot<aimNshoot>>().value = value;
     }
     [NotCloned] public SceneObject? _Gun;
     public SceneObject[] totalGuns = [];

@@ -9,8 +9,8 @@ public class JoystickFire : Component, IPointerDownHandler, IPointerUpHandler
 {
     public static JoystickFire? instance
     {
-        get => GameSession.IfRunning?.fireStick;
-        set => GameSession.Current.fireStick = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<JoystickFire>>().value;
+        set => GameSession.Current.Part<SessionSlot<JoystickFire>>().value = value;
     }
     [NotCloned] public bool _fire;
 

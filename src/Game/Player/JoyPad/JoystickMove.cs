@@ -1,5 +1,5 @@
-using MechaCity.Game.Session;
 using System.Numerics;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 
@@ -13,8 +13,8 @@ public class JoystickMove : Component, IDragHandler, IEndDragHandler
 {
     public static JoystickMove? instance
     {
-        get => GameSession.IfRunning?.moveStick;
-        set => GameSession.Current.moveStick = value;
+        get => GameSession.IfRunning?.Part<SessionSlot<JoystickMove>>().value;
+        set => GameSession.Current.Part<SessionSlot<JoystickMove>>().value = value;
     }
     public float _speed = 6f;
     public float R = 90f;

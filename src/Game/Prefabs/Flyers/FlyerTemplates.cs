@@ -1,17 +1,10 @@
 using MechaCity.Game.Ai;
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Flyers;
 

@@ -1,18 +1,13 @@
-using System.Numerics;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
-using MechaCity.Platform;
-using MechaCity.Platform.UI;
-using MechaCity.Platform.Packages.Vehicles;
-using MechaCity.Platform.Physics;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
+using MechaCity.Platform;
+using MechaCity.Platform.Packages.Vehicles;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Prefabs.Player;
 

@@ -1,16 +1,10 @@
 using System.Numerics;
+using MechaCity.Game.Player;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Level;
-using MechaCity.Game.Player;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Player;
 

@@ -1,10 +1,4 @@
 using MechaCity.Platform;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Player;
 

@@ -1,17 +1,10 @@
 using System.Numerics;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Player;
 

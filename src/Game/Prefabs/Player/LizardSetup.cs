@@ -1,8 +1,13 @@
 using System.Numerics;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Level;
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Motor;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
@@ -11,18 +16,6 @@ using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.PoseReview;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Player;
 
@@ -72,7 +65,7 @@ public static class LizardSetup
         roar.clip = Synth.Shot();
         motor.dinoattacksfx = roar;
 
-        OrbitCamera(rig.Camera, root, model);
+        OrbitCamera(rig.Camera, root);
         // the form's joystick steers the Lizard through the creature axes
         var stick = rig.Controls.GetComponentInChildren<OnScreenJoystick>(true);
         if (stick != null)
@@ -125,7 +118,7 @@ public static class LizardSetup
     }
 
     /// <summary>Turns the form's follow-camera rig into the orbit camera: a child of a pivot above the Lizard.</summary>
-    private static void OrbitCamera(SceneObject camera, SceneObject root, Transform model)
+    private static void OrbitCamera(SceneObject camera, SceneObject root)
     {
         var pivot = ModelKit.Joint(root.transform, "CameraPivot", new Vec3(0f, 1.6f, 0f));
         var follow = camera.GetComponent<FollowCamera>();

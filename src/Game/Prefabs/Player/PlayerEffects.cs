@@ -1,12 +1,8 @@
+using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
 
 namespace MechaCity.Game.Prefabs.Player;
 

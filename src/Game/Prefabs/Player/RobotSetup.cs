@@ -1,4 +1,7 @@
 using System.Numerics;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Level;
@@ -7,6 +10,8 @@ using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Player.Powers;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
@@ -14,18 +19,6 @@ using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 using B = MechaCity.Game.Art.Models.BipedJoints;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.PoseReview;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Player;
 
@@ -66,7 +59,7 @@ public static class RobotSetup
         var panel = UiFactory.CreateRect(canvas, "RobotFightControls");
         var controls = new List<SceneObject> { panel.sceneObject };
         var gun = GunMode(root, model, canvas, hub, panel, controls, rig);
-        Melee(root, model, animator, panel, controls);
+        Melee(root, model, animator, panel);
         Powers(root, model, animator, panel);
         root.AddComponent<IKControl>().LeftHandIK.Target = gun.FindDeep("GripL");
 
@@ -152,7 +145,7 @@ public static class RobotSetup
         return gun;
     }
 
-    private static void Melee(SceneObject root, Transform model, Animator animator, UIRect panel, List<SceneObject> controls)
+    private static void Melee(SceneObject root, Transform model, Animator animator, UIRect panel)
     {
         var attacks = root.AddComponent<RobotAttacks>();
         attacks.anim = animator;

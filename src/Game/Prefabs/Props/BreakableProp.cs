@@ -1,12 +1,9 @@
-using MechaCity.Game.Art.Models;
 using System.Numerics;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
 
 namespace MechaCity.Game.Prefabs.Props;
 

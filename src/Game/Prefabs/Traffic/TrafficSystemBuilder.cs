@@ -1,16 +1,9 @@
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Traffic;
 

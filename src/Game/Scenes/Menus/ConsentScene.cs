@@ -1,9 +1,9 @@
-using MechaCity.Platform;
 using System.Numerics;
 using MechaCity.Game.Menus;
-using MechaCity.Platform.UI;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Menus;
 

@@ -4,8 +4,6 @@ using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Services;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Menus;
 

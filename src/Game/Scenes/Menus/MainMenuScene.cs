@@ -1,10 +1,10 @@
 using System.Numerics;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Menus;
 

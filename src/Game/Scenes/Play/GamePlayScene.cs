@@ -1,20 +1,16 @@
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
+using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Play;
 
@@ -37,7 +33,7 @@ public static class GamePlayScene
         int levelNumber = Math.Clamp(GameManager.Instance.CurrentLevel, 1, PlayTuning.Levels.Length);
         var sites = PlayCity.Sites(city.layout!, PlayTuning.Levels.Length);
 
-        new SceneObject("SFXController");
+        _ = new SceneObject("SFXController");
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
         music.loop = true;
 

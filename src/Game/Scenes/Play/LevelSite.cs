@@ -1,9 +1,3 @@
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>Where a level is played in the city: its centre, the player's start points and the street points its objectives use.</summary>

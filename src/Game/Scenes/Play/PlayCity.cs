@@ -1,19 +1,11 @@
-using MechaCity.Game.Combat.MeshDestruction;
-using MechaCity.Platform;
-using MechaCity.Platform.Packages.Traffic;
-using MechaCity.Platform.Physics;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Prefabs.Traffic;
-using MechaCity.Game.Tools.Showcase;
 using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
+using MechaCity.Platform;
+using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Scenes.Play;
 

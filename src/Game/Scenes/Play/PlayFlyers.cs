@@ -1,15 +1,11 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Flyers;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Play;
 

@@ -1,13 +1,10 @@
 using System.Numerics;
 using MechaCity.Game.Level;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Scenes.Play;
 

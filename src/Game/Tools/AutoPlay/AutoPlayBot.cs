@@ -13,7 +13,7 @@ public sealed class AutoPlayBot : Component
     private static readonly string[] Buttons = ["Fire", "Fire1", "Jump", "Zoom", "Sprint", "Crouch"];
     private static readonly string[] Avoided = ["Exit", "Quit", "Reset", "Rate", "More", "Link", "Privacy", "Terms", "Policy", "Promo", "Banner", "Open", "Offers"];
 
-    private Random _random = new(0);
+    private DiceStream _random = new(0);
     private readonly List<Button> _candidates = new();
     private float _nextDecision;
     private float _nextClick;
@@ -25,7 +25,7 @@ public sealed class AutoPlayBot : Component
         var o = new SceneObject("AutoPlayBot");
         EngineObject.DontDestroyOnLoad(o);
         var bot = o.AddComponent<AutoPlayBot>();
-        bot._random = new Random(seed);
+        bot._random = new DiceStream(seed);
         Log.Info($"Autoplay bot started with seed {seed}.");
         return bot;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
-using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
@@ -118,7 +117,7 @@ public static class UiDemoScene
         var player = new SceneObject("Player");
         var mover = player.AddComponent<UiDemoMover>();
         Minimap.AddMarker(player, Color.white);
-        var rng = new Random(7);
+        var rng = new DiceStream(7);
         for (int i = 0; i < 9; i++)
         {
             var thing = new SceneObject("Drone " + i);

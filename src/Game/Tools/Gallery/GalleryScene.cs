@@ -16,8 +16,8 @@ public static class GalleryScene
     /// <summary>The entry the next load of the scene shows; wraps around the catalogue.</summary>
     public static int entryIndex
     {
-        get => GameSession.IfRunning?.galleryEntry ?? 0;
-        set => GameSession.Current.galleryEntry = value;
+        get => GameSession.IfRunning?.Part<EntryCursor>().entry ?? 0;
+        set => GameSession.Current.Part<EntryCursor>().entry = value;
     }
 
     /// <summary>Yaw the model starts at: a three-quarter view from the front right.</summary>
@@ -76,5 +76,10 @@ public static class GalleryScene
             all = all is { } a ? a.Encapsulate(b) : b;
         }
         return all ?? new Bounds(root.transform.position, Vec3.One);
+    }
+
+    private sealed class EntryCursor
+    {
+        public int entry;
     }
 }

@@ -1,9 +1,8 @@
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
 
 namespace MechaCity.Game.Tools.PoseReview;
 

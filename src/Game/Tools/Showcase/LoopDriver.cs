@@ -1,6 +1,5 @@
-using MechaCity.Platform;
-using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
+using MechaCity.Platform;
 
 namespace MechaCity.Game.Tools.Showcase;
 

@@ -1,12 +1,5 @@
-using MechaCity.Platform;
-using MechaCity.Game.Ai;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
+using MechaCity.Platform;
 
 namespace MechaCity.Game.Tools.Showcase;
 

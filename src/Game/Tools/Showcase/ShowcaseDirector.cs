@@ -1,17 +1,14 @@
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Level;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
+using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tuning;
 
 namespace MechaCity.Game.Tools.Showcase;
 

@@ -1,6 +1,3 @@
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tuning;
 namespace MechaCity.Game.Tools.Showcase;
 
 /// <summary>The fight moments the player showcase scenes stage for review.</summary>

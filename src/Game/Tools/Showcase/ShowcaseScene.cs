@@ -1,10 +1,7 @@
-using MechaCity.Game.Session;
 using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Tools.PoseReview;
-using MechaCity.Game;
 using MechaCity.Game.Art.City;
-using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Effects;
@@ -27,8 +24,8 @@ public static class ShowcaseScene
     /// <summary>Seed of the city the next load builds.</summary>
     public static int seed
     {
-        get => GameSession.IfRunning?.showcaseSeed ?? 1;
-        set => GameSession.Current.showcaseSeed = value;
+        get => GameSession.IfRunning?.Part<Seed>().value ?? 1;
+        set => GameSession.Current.Part<Seed>().value = value;
     }
 
     public static void Register()
@@ -146,5 +143,10 @@ public static class ShowcaseScene
             trail.startColor = Color.FromHex("8CF6FF");
             trail.endColor = Color.FromHex("2F7BF0").WithAlpha(0f);
         }
+    }
+
+    private sealed class Seed
+    {
+        public int value = 1;
     }
 }

@@ -58,7 +58,7 @@ public static class AnalyticsClient
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("time", DateTime.UtcNow);
+            w.WriteString("time", WallClock.UtcNow);
             body(w);
             w.WriteEndObject();
         }

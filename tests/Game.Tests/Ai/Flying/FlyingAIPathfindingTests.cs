@@ -1,8 +1,8 @@
 using MechaCity.Game.Ai;
+using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Game.Prefabs.Flyers;
 
 namespace MechaCity.Game.Tests.Ai.Flying;
 

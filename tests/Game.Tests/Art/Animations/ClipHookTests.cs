@@ -1,9 +1,8 @@
+using System.Globalization;
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Tests.Art.Animations;
 
@@ -87,7 +86,7 @@ public class ClipHookTests
                 case "trigger": a.SetTrigger(name); break;
                 default:
                     var parts = name.Split('=');
-                    a.SetInteger(parts[0], int.Parse(parts[1]));
+                    a.SetInteger(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
                     break;
             }
         }

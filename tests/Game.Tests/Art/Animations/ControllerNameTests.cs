@@ -1,9 +1,7 @@
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Tests.Art.Animations;
 

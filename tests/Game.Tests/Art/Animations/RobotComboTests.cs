@@ -1,9 +1,7 @@
+using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
-using MechaCity.Game.Art.Animations;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tools.PoseReview;
 
 namespace MechaCity.Game.Tests.Art.Animations;
 
@@ -79,7 +77,7 @@ public class RobotComboTests
         animator.SetTrigger("BigKick");
         host.RunUntil(() => { Track(); return animator.GetCurrentStateInfo(0).IsName("Grounded") && !animator.IsInTransition(0); }, 4f);
         Assert.Equal(["SmallKick", "MediumPunch", "BigKick"], visited);
-        Assert.Equal(["Press1Time", "Press2Time", "Press3Time"], receiver.calls.Where(c => c.StartsWith("Press")));
+        Assert.Equal(["Press1Time", "Press2Time", "Press3Time"], receiver.calls.Where(c => c.StartsWith("Press", StringComparison.Ordinal)));
         // chained blows cut in before the restart, so only the last one reopens the combo
         Assert.Equal(1, receiver.calls.Count(c => c == "RestartAttack"));
     }

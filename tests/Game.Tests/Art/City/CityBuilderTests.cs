@@ -1,8 +1,7 @@
+using MechaCity.Game.Art.City;
+using MechaCity.Game.Tests.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Tests.Art.Effects;
-using MechaCity.Game.Tests.Art.Models;
 
 namespace MechaCity.Game.Tests.Art.City;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using MechaCity.Game.Art.City;
 
@@ -10,12 +11,12 @@ public class CityGeneratorTests
         var sb = new StringBuilder();
         foreach (var lot in c.lots)
         {
-            sb.Append($"L{lot.a0},{lot.a1},{lot.b0},{lot.b1},{lot.kind};");
-            foreach (var b in lot.buildings) sb.Append($"B{b.baseCentre}{b.size}{b.body}{b.windows}{b.reachableRoof};");
+            sb.Append(CultureInfo.InvariantCulture, $"L{lot.a0},{lot.a1},{lot.b0},{lot.b1},{lot.kind};");
+            foreach (var b in lot.buildings) sb.Append(CultureInfo.InvariantCulture, $"B{b.baseCentre}{b.size}{b.body}{b.windows}{b.reachableRoof};");
         }
-        foreach (var p in c.props) sb.Append($"P{p.kind}{p.position}{p.yaw};");
-        foreach (var l in c.loops) sb.Append($"R{l.lot}{l.clockwise}{string.Join(",", l.waypoints)};");
-        foreach (var (a, b) in c.roads.RoadTiles()) sb.Append($"T{a},{b};");
+        foreach (var p in c.props) sb.Append(CultureInfo.InvariantCulture, $"P{p.kind}{p.position}{p.yaw};");
+        foreach (var l in c.loops) sb.Append(CultureInfo.InvariantCulture, $"R{l.lot}{l.clockwise}{string.Join(",", l.waypoints)};");
+        foreach (var (a, b) in c.roads.RoadTiles()) sb.Append(CultureInfo.InvariantCulture, $"T{a},{b};");
         return sb.ToString();
     }
 

@@ -1,8 +1,7 @@
-using MechaCity.Platform;
-using MechaCity.Platform.Rendering;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tests.Art.Models;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Art.Effects;
 

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Tests.Art.Effects;
 
 namespace MechaCity.Game.Tests.Art.Models;
 

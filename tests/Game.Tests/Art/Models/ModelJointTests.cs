@@ -1,9 +1,8 @@
 using System.Reflection;
-using MechaCity.Platform;
-using MechaCity.Platform.Rendering;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
-using MechaCity.Game.Tests.Art.Effects;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Art.Models;
 

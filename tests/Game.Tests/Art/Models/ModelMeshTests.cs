@@ -1,6 +1,5 @@
-using MechaCity.Platform.Rendering;
-using MechaCity.Game.Tests.Art.Effects;
 using MechaCity.Game.Tools.Gallery;
+using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Art.Models;
 

@@ -3,7 +3,6 @@ using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
-using MechaCity.Game.Art.City;
 
 namespace MechaCity.Game.Tests.Combat.Melee;
 

@@ -1,14 +1,11 @@
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
+using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Art.Models;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tools.Showcase;
-using MechaCity.Game.Tuning;
 
 namespace MechaCity.Game.Tests.Combat.MeshDestruction;
 

@@ -1,11 +1,10 @@
+using System.Globalization;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Scenes.Menus;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Services;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Menus.LevelSelection;
 
@@ -51,7 +50,7 @@ public sealed class LevelSelectionTests : FreshRun
         var tiles = screen.ParentOfLevels!.transform.children.Select(t => t.sceneObject).ToList();
         Assert.Equal(14, tiles.Count);
         Assert.Equal(new[] { 5, 11 }, tiles.Select((t, i) => (t, i)).Where(x => x.t.GetComponent<OpenlinkGames>() != null).Select(x => x.i));
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString()), screen.LevelButtons.Select(b => b.name));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)), screen.LevelButtons.Select(b => b.name));
         Assert.Equal("10", screen.LevelButtons[9].transform.GetChild(0).sceneObject.GetComponent<Text>()!.text);
         Assert.Equal("1600", screen.LevelButtons[2].transform.GetChild(2).sceneObject.GetComponent<Text>()!.text);
     }

@@ -1,8 +1,6 @@
+using MechaCity.Game.Prefabs.Traffic;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Traffic;
-using MechaCity.Game.Prefabs.Traffic;
-using MechaCity.Game.Tests.Ai;
-using MechaCity.Game.Tests.Scenes.Play;
 
 namespace MechaCity.Game.Tests.Prefabs.Traffic;
 

@@ -1,4 +1,3 @@
-using MechaCity.Game.Scenes;
 using System.Text.Json.Nodes;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
@@ -8,8 +7,6 @@ using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Scenes.Menus;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 

@@ -1,11 +1,10 @@
+using MechaCity.Game.Art.City;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
-using MechaCity.Game.Art.City;
-using MechaCity.Game.Tests.Ai;
 
 namespace MechaCity.Game.Tests.Scenes.Play;
 

@@ -1,6 +1,6 @@
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.Showcase;
 using MechaCity.Game.Tests.Level;
+using MechaCity.Game.Tools.Showcase;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 

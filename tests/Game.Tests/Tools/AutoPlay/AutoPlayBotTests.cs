@@ -1,6 +1,5 @@
-using MechaCity.Game.Scenes;
-using MechaCity.Platform;
 using MechaCity.Game.Tools.AutoPlay;
+using MechaCity.Platform;
 
 namespace MechaCity.Game.Tests.Tools.AutoPlay;
 

@@ -1,6 +1,6 @@
+using MechaCity.Game.Tools.Gallery;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
-using MechaCity.Game.Tools.Gallery;
 
 namespace MechaCity.Game.Tests.Tools.Gallery;
 

@@ -6,7 +6,7 @@ using MechaCity.Game.Tools.Gallery;
 using MechaCity.Game.Tools.PoseReview;
 using MechaCity.Game.Tools.Showcase;
 
-namespace MechaCity.Game.Scenes;
+namespace MechaCity.Game;
 
 /// <summary>Registers every scene of the game by name; the executable calls this once at start-up.</summary>
 public static class GameScenes

@@ -1,11 +1,11 @@
-using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Level;
-using MechaCity.Game.Scenes;
+using MechaCity.Game.Session;
+using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 
-namespace MechaCity.Game.Session;
+namespace MechaCity.Game.Startup;
 
 /// <summary>
 /// How a program starts the game on a host it made: <see cref="RegisterScenes"/> once, then <see cref="Begin"/>
@@ -29,7 +29,7 @@ public static class GameStart
         if (Engine.host != host) throw new InvalidOperationException("The game begins on the host that is running here.");
         var session = GameSession.Current;
         session.launch = launch;
-        var game = session.game;
+        var game = GameManager.Instance;
         if (launch.level is { } level) game.CurrentLevel = level;
         if (launch.player is { } player) game.CurrentPlayer = player;
         AdService.switchedOff = launch.noAds;

@@ -1,7 +1,7 @@
 using MechaCity.Game.Tools.Gallery;
 using MechaCity.Platform;
 
-namespace MechaCity.Game.Session;
+namespace MechaCity.Game.Startup;
 
 /// <summary>
 /// The gallery (<c>--gallery DIR</c>): each entry of <see cref="GalleryCatalog"/> in turn runs a few fixed frames

@@ -1,6 +1,6 @@
 using MechaCity.Platform;
 
-namespace MechaCity.Game.Session;
+namespace MechaCity.Game.Startup;
 
 /// <summary>
 /// A started game as the program that shows it steps it: frame after frame until it is over. The plain run goes on

@@ -3,11 +3,12 @@ using MechaCity.Game.Menus;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
+using MechaCity.Game.Startup;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Game.Tests.Session;
+namespace MechaCity.Game.Tests.Startup;
 
 public sealed class GameStartTests : FreshRun
 {

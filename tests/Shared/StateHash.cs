@@ -1,0 +1,22 @@
+namespace MechaCity.Tests.Shared;
+
+/// <summary>
+/// A fingerprint of where a run ended: FNV-1a over the exact bits of the numbers added, so any change in any body's
+/// position, however small, changes it. The determinism tests pin its value after a scripted run.
+/// </summary>
+public sealed class StateHash
+{
+    private const ulong Prime = 1099511628211UL;
+
+    /// <summary>The fingerprint of everything added so far.</summary>
+    public ulong value { get; private set; } = 14695981039346656037UL;
+
+    public void Add(float number) => value = (value ^ BitConverter.SingleToUInt32Bits(number)) * Prime;
+
+    public void Add(Vec3 position)
+    {
+        Add(position.X);
+        Add(position.Y);
+        Add(position.Z);
+    }
+}
