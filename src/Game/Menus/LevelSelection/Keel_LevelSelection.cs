@@ -172,8 +172,10 @@ public sealed class Keel_LevelSelection : Component
         StartLoading();
     }
 
+    /// <summary>Starts the free mode once it is unlocked; a locked mode ignores the call, whatever took the click.</summary>
     public void PlayFreeMode()
     {
+        if (SaveData.Instance!.WatchVideo < VideosToUnlock) return;
         GameManager.Instance.Mode = 1;
         GameManager.Instance.CurrentLevel = FreeModeLevel;
         StartLoading();

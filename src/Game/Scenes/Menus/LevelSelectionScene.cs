@@ -6,6 +6,7 @@ using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Tuning;
 
 namespace MechaCity.Game.Scenes.Menus;
 
@@ -49,6 +50,8 @@ public static class LevelSelectionScene
         click.clip = Synth.Click();
         click.playOnAwake = false;
         screen.ButtonClick = click;
+        // only the levels that exist in play get a tile
+        screen.TotalLevels = screen.PlayableLevels = PlayTuning.PlayableLevels;
 
         Backdrop(canvas);
         screen.ModeSelection = ModePanel(canvas, screen);
@@ -116,9 +119,11 @@ public static class LevelSelectionScene
         var free = ModeTile(panel, "FreeMode", "FREE MODE", "Roam, smash and fight at will", Green, new Vector2(200f, -20f));
         free.onClick.AddCall(screen, nameof(Keel_LevelSelection.PlayFreeMode));
 
-        // the lock over the free mode: it takes the clicks until the mode is unlocked for good
-        var lockPanel = UiFactory.CreateImage(free, "UnlockMode", Color.FromHex("16233F"), ImageShape.RoundedRectangle);
+        // the lock lies over the free mode's tile, not inside it: a click on it never reaches the tile's button
+        var lockPanel = UiFactory.CreateImage(panel, "UnlockMode", Color.FromHex("16233F"), ImageShape.RoundedRectangle);
         lockPanel.cornerRadius = 26f;
+        var tileRect = UIRect.Of(free.sceneObject);
+        lockPanel.rectTransform.Place(Centre, tileRect.anchoredPosition, tileRect.sizeDelta);
         LockIcon(lockPanel, new Vector2(0f, 95f), 1.4f);
         var name = UiFactory.CreateText(lockPanel, "Name", "FREE MODE", 40f);
         name.rectTransform.Place(Centre, new Vector2(0f, 30f), new Vector2(320f, 50f));
