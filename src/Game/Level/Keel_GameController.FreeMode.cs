@@ -3,7 +3,7 @@ using MechaCity.Platform;
 
 namespace MechaCity.Game.Level;
 
-/// <summary>Free mode: no level record, no clock, and an ad panel every two minutes.</summary>
+/// <summary>Free mode: its own objectives, no level content, no clock, and an ad panel every two minutes.</summary>
 public partial class Keel_GameController
 {
     public void ActivateAdsPanal()

@@ -30,7 +30,7 @@ public partial class Keel_GameController
 
     public void NextLevel()
     {
-        if (currentLevel == PlayableLevels) return;
+        if (!HasNextLevel) return;
         GameManager.Instance.CurrentLevel++;
         Game_Elements.LoadingScreen?.SetActive(true);
         SceneManager.LoadScene(SceneManager.activeSceneName);
@@ -41,4 +41,7 @@ public partial class Keel_GameController
         Game_Elements.LoadingScreen?.SetActive(true);
         SceneManager.LoadScene(PreviousScene.ToString());
     }
+
+    /// <summary>A numbered level before the last playable one: free mode and the last level have no next.</summary>
+    private bool HasNextLevel => !isFreeMode && currentLevel < PlayableLevels;
 }

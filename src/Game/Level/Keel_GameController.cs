@@ -22,6 +22,10 @@ public partial class Keel_GameController : Component, ILevelController
     public SFX_Objects SFX_Elements = new();
     public int PlayableLevels = 6;
     public Level_Data[] Levels = [];
+    /// <summary>Free mode's own record: its objectives (no content root, no clock, no rewards, no level to unlock).</summary>
+    public Level_Data FreeMode = new();
+    /// <summary>The win panel's NEXT button, hidden where there is no next level to go to.</summary>
+    public SceneObject? NextButton;
     public GameOver[] States = [];
     public float GameWinDelay;
     public float GameLooseDelay;
@@ -46,8 +50,8 @@ public partial class Keel_GameController : Component, ILevelController
     /// <summary>The status routine has begun: the level is decided, and later level checks end nothing again.</summary>
     [NotCloned] private bool _levelDecided;
 
-    /// <summary>The record of the level in play, or null in free mode (and for a level number the table lacks).</summary>
-    private Level_Data? L => currentLevel >= 1 && currentLevel <= Levels.Length && !isFreeMode ? Levels[currentLevel - 1] : null;
+    /// <summary>The record of the level in play (free mode's own in free mode), or null for a level number the table lacks.</summary>
+    private Level_Data? L => isFreeMode ? FreeMode : currentLevel >= 1 && currentLevel <= Levels.Length ? Levels[currentLevel - 1] : null;
 
     private bool isFreeMode => GameManager.Instance.Mode == 1 || currentLevel == FreeModeLevel;
 
@@ -66,8 +70,10 @@ public partial class Keel_GameController : Component, ILevelController
         InitializeAudio("FX_AudioSource");
         SpecifyCurrentLevel();
         InitializeLevel();
-        if (L != null) ActivateLevel();
-        else ActivateFreeMode();
+        if (isFreeMode) ActivateFreeMode();
+        else if (L != null) ActivateLevel();
+        CountObjectives();
+        NextButton?.SetActive(HasNextLevel);
         LevelSpecificDecisions();
         Log.Info(gm.Mode.ToString());
         if (gm.Mode == 1)
@@ -137,8 +143,7 @@ public partial class Keel_GameController : Component, ILevelController
         var level = L;
         if (level == null)
         {
-            // free mode has no level record; any other level missing from the table is a designer mistake
-            if (!isFreeMode) Log.Error($"No level record for level {currentLevel} !");
+            Log.Error($"No level record for level {currentLevel} !");
             return;
         }
         if (level.Objectives.Length == 0) Log.Error("No Objectives have been defined in the inspector !");
@@ -167,9 +172,13 @@ public partial class Keel_GameController : Component, ILevelController
             if (i == currentLevel - 1) root?.SetActive(true);
             else if (root != null) Destroy(root);
         }
-        var level = L!;
-        GameManager.Instance.Objectives = level.Objectives.Length;
-        LevelTime = level.Minutes * 60 + level.Seconds;
+    }
+
+    /// <summary>The objectives and clock of the level in play; a level the table lacks has none, so nothing stale carries over.</summary>
+    private void CountObjectives()
+    {
+        GameManager.Instance.Objectives = L?.Objectives.Length ?? 0;
+        LevelTime = L?.ClockSeconds ?? 0;
     }
 
     public void LevelSpecificDecisions()

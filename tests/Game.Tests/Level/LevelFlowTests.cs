@@ -105,6 +105,21 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void Free_mode_counts_its_own_objective_and_its_win_offers_no_next_level()
+    {
+        GameManager.Instance.Objectives = 3;     // left by a level played before
+        using var s = new PlaySession(level: Keel_GameController.FreeModeLevel, mode: 1);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        s.hub.score = 200 * Keel_GameController.FreeModeLevel + 1000;
+        s.host.RunFor(s.game.GameWinDelay + 0.5f);
+        Assert.True(On(s.panels.LevelComplete));
+        Assert.False(s.game.NextButton!.activeSelf);
+        s.game.NextLevel();
+        Assert.Equal(Keel_GameController.FreeModeLevel, GameManager.Instance.CurrentLevel);
+        Assert.Equal(1, SaveData.Instance!.Level);
+    }
+
+    [Fact]
     public void An_empty_health_bar_loses_once()
     {
         using var s = new PlaySession(level: 1);

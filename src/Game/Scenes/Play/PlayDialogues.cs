@@ -36,7 +36,7 @@ public static class PlayDialogues
 
         d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", PlayUi.Gold, out var win);
         PlayUi.Label(win, "Subtitle", "The city is safe... for now", 22f, centre, new Vector2(0f, 30f), new Vector2(420f, 36f), Color.white);
-        PlayUi.Button(win, "Next", "NEXT", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, game.NextLevel, 28f);
+        game.NextButton = PlayUi.Button(win, "Next", "NEXT", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, game.NextLevel, 28f).sceneObject;
         Row(win, game);
 
         d.FinalComplete = Panel(canvas, "FinalComplete", "CHAMPION!", PlayUi.Gold, out var final);
