@@ -1,5 +1,6 @@
 using MechaCity.Game.Services;
 using MechaCity.Platform;
+using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
 
 namespace MechaCity.Game.Level;
@@ -7,6 +8,44 @@ namespace MechaCity.Game.Level;
 /// <summary>The operations behind the panels' buttons.</summary>
 public partial class Keel_GameController
 {
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
+    }
+
+    /// <summary>
+    /// Escape in play: closes the help, exit or pause panel that is open and plays on, or pauses. A decided level's
+    /// end panels, the loading panel and a full-screen ad keep the key to themselves.
+    /// </summary>
+    public void BackKey()
+    {
+        var ui = Game_Elements;
+        if (!isPlaying || ui.LoadingScreen is { activeSelf: true } || AdService.instance?.overlay != null) return;
+        if (Close(ui.HelpScreen) || Close(ui.GameExit) || Close(ui.PauseMenu)) ResumeGame();
+        else ShowPauseMenu();
+    }
+
+    /// <summary>The pause button: the pause panel over a stopped game.</summary>
+    public void ShowPauseMenu()
+    {
+        Game_Elements.PauseMenu?.SetActive(true);
+        PauseGame();
+    }
+
+    /// <summary>The pause panel's resume button.</summary>
+    public void HidePauseMenu()
+    {
+        Game_Elements.PauseMenu?.SetActive(false);
+        ResumeGame();
+    }
+
+    private static bool Close(SceneObject? panel)
+    {
+        if (panel is not { activeSelf: true }) return false;
+        panel.SetActive(false);
+        return true;
+    }
+
     public void ShowAds(int id) => Keel_AdsManager.ShowInterstitial(id, $"Game Play - Level : {currentLevel}");
 
     public void PauseGame()

@@ -10,8 +10,8 @@ namespace MechaCity.Game.Menus;
 using Scenes = MechaCity.Game.Level.Scenes;
 
 /// <summary>
-/// The main menu: balances, play, rate, more games, reset progress (after a confirmation), help and exit (also on
-/// the back key), with the menu's interstitial and banner.
+/// The main menu: balances, play, rate, more games, reset progress (after a confirmation), help and exit, with the
+/// menu's interstitial and banner. The back key steps back one panel per press and asks to quit from the bare menu.
 /// </summary>
 public sealed class Keel_MainMenu : Component
 {
@@ -43,12 +43,28 @@ public sealed class Keel_MainMenu : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(KeyCode.Escape)) ExitDialogue?.SetActive(true);
+        // a press, not a hold: the key that just left another screen must not go on through this one
+        if (Input.GetKeyDown(KeyCode.Escape)) Back();
         var save = SaveData.Instance;
         if (save == null) return;
         // Texts change only when a balance does, so the menu allocates nothing while it idles.
         if (availableCashText != null && save.Coins != _shownCoins) availableCashText.text = (_shownCoins = save.Coins).ToString();
         if (availableGermsText != null && save.Germs != _shownGerms) availableGermsText.text = (_shownGerms = save.Germs).ToString();
+    }
+
+    /// <summary>The back key: closes the panel on top, or asks to quit when none is open.</summary>
+    public void Back()
+    {
+        var offers = GetComponent<Keel_OfferWall>();
+        if (Close(ResetDialogue) || Close(offers?.OfferWall) || Close(HelpScreen) || Close(ExitDialogue)) return;
+        ExitDialogue?.SetActive(true);
+    }
+
+    private static bool Close(SceneObject? panel)
+    {
+        if (panel is not { activeSelf: true }) return false;
+        panel.SetActive(false);
+        return true;
     }
 
     public void ShowAds(int placement)

@@ -245,10 +245,12 @@ public sealed class Keel_LevelSelection : Component
         yield return Wait.Until(() => async.isDone);
     }
 
-    /// <summary>Escape (the back key) goes back one step: from the grid to the modes, from the modes to the menu.</summary>
+    /// <summary>Escape (the back key) goes back one step: an open offer or store panel closes, the grid goes to the modes, the modes to the menu.</summary>
     private void BackAction()
     {
-        if (Levelselection != null && Levelselection.activeSelf) BackLevelSelction();
+        if (StroePanal is { activeSelf: true }) StroePanal.SetActive(false);
+        else if (PurchasePanal is { activeSelf: true }) PurchasePanal.SetActive(false);
+        else if (Levelselection != null && Levelselection.activeSelf) BackLevelSelction();
         else BackBtn();
     }
 

@@ -54,11 +54,7 @@ public static class PlayDialogues
         PlayUi.Button(reason, "Close", "OK", PlayUi.Calm, bottom, new Vector2(0f, 24f), Wide, () => d.ReasonObject.SetActive(false));
 
         d.PauseMenu = Panel(canvas, "PauseMenu", "PAUSED", Color.white, out var pause);
-        PlayUi.Button(pause, "Resume", "RESUME", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, () =>
-        {
-            d.PauseMenu.SetActive(false);
-            game.ResumeGame();
-        }, 28f);
+        PlayUi.Button(pause, "Resume", "RESUME", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, game.HidePauseMenu, 28f);
         Row(pause, game);
 
         d.HelpScreen = Panel(canvas, "HelpScreen", "HOW TO PLAY", PlayUi.Gem, out var help);
@@ -91,11 +87,7 @@ public static class PlayDialogues
     {
         var topRight = new Vector2(1f, 1f);
         var size = new Vector2(48f, 48f);
-        PlayUi.Button(canvas, "PauseButton", "II", PlayUi.PanelColor, topRight, new Vector2(-118f, -10f), size, () =>
-        {
-            d.PauseMenu!.SetActive(true);
-            game.PauseGame();
-        }, 24f);
+        PlayUi.Button(canvas, "PauseButton", "II", PlayUi.PanelColor, topRight, new Vector2(-118f, -10f), size, game.ShowPauseMenu, 24f);
         PlayUi.Button(canvas, "HelpButton", "?", PlayUi.PanelColor, topRight, new Vector2(-64f, -10f), size, () =>
         {
             d.HelpScreen!.SetActive(true);

@@ -127,6 +127,65 @@ public sealed class OpeningScreensTests : FreshRun
         Assert.Equal(Keel_SaveLoad.HashGenerator(Keel_SaveLoad.SaveObjectJSON()), (string)json["hashOfSaveData"]!);
     }
 
+    private void Escape(int heldFrames = 1)
+    {
+        _host.PressKey(KeyCode.Escape);
+        _host.Step(heldFrames);
+        _host.ReleaseKey(KeyCode.Escape);
+        _host.Step();
+    }
+
+    private void Click(string button)
+    {
+        _host.Click(SceneObject.Find(button)!.GetComponent<Button>()!);
+        _host.Step();
+    }
+
+    [Fact]
+    public void Escape_steps_back_one_panel_per_press_and_asks_to_quit_only_from_the_bare_menu()
+    {
+        Keel_SaveLoad.InitializeGame();
+        _host.LoadScene("MainMenu");
+        _host.Step();
+        var menu = EngineObject.FindObjectOfType<Keel_MainMenu>()!;
+        Click("Help");
+        Assert.True(menu.HelpScreen!.activeSelf);
+        Escape(heldFrames: 20);
+        Assert.False(menu.HelpScreen.activeSelf);
+        Assert.False(menu.ExitDialogue!.activeSelf);
+        Escape(heldFrames: 20);
+        Assert.True(menu.ExitDialogue.activeSelf);
+        Escape();
+        Assert.False(menu.ExitDialogue.activeSelf);
+    }
+
+    [Fact]
+    public void One_escape_on_the_mode_screen_goes_back_to_the_menu_and_no_further()
+    {
+        Keel_SaveLoad.InitializeGame();
+        _host.LoadScene("MainMenu");
+        _host.Step();
+        Click("Play");
+        _host.Step();
+        Assert.Equal("LevelSelection", SceneManager.activeSceneName);
+        _host.PressKey(KeyCode.Escape);
+        Assert.True(_host.RunUntil(() => SceneManager.activeSceneName == "MainMenu", 3f));
+        _host.Step(30);
+        _host.ReleaseKey(KeyCode.Escape);
+        _host.Step();
+        var menu = EngineObject.FindObjectOfType<Keel_MainMenu>()!;
+        Assert.False(menu.ExitDialogue!.activeSelf);
+
+        // a key held down asks once: staying closes the question for good
+        _host.PressKey(KeyCode.Escape);
+        _host.Step(10);
+        Assert.True(menu.ExitDialogue.activeSelf);
+        Click("Stay");
+        _host.Step(10);
+        _host.ReleaseKey(KeyCode.Escape);
+        Assert.False(menu.ExitDialogue.activeSelf);
+    }
+
     [Fact]
     public void The_menu_asks_for_its_interstitial_and_banner_when_it_is_created()
     {
