@@ -39,7 +39,9 @@ public static class GamePlayScene
 
         new SceneObject("SFXController");
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
+        music.clip = Synth.Music();
         music.loop = true;
+        music.Play();
 
         var hudCanvas = UiFactory.CreateCanvas("HUD", 0);
         var panelCanvas = UiFactory.CreateCanvas("Dialogues", 10);
@@ -72,16 +74,16 @@ public static class GamePlayScene
         hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FF8A1C"), 1.6f, 1.5f, 30)];
         hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
         hub.audios = handlerObject.AddComponent<AudioSource>();
+        hub.pickSound = Synth.Pickup();
         hub.Source = handlerObject.AddComponent<AudioSource>();
+        hub.ForRobot = hub.ForLizard = Synth.Transform();
 
         game.GameHandler = handlerObject;
         game.Game_Elements = dialogues;
         game.Score = scorePanel;
         game.Instruction = instructionPanel;
         game.AdsPanal = AdsPanel(panelCanvas);
-        game.SFX_Elements = new SFX_Objects { BGMusicLoops = [music.sceneObject], CountDown = new SceneObject("CountDown") };
-        game.SFX_Elements.CountDown.AddComponent<AudioSource>().loop = true;
-        game.SFX_Elements.CountDown.SetActive(false);
+        game.SFX_Elements = Sounds(music);
         game.PlayableLevels = PlayTuning.PlayableLevels;
         game.States = [new GameOver { Reason = "Your health ran out" }, new GameOver { Reason = "The clock ran out" }];
         game.GameWinDelay = PlayTuning.GameWinDelay;
@@ -192,6 +194,23 @@ public static class GamePlayScene
             point.transform.localRotation = Rotation.LookRotation(-point.transform.localPosition with { Y = 0f });
             return point;
         }).ToArray();
+
+    /// <summary>The level flow's sounds: the music, the win and fail jingles and the countdown that ticks while its object is on.</summary>
+    private static SFX_Objects Sounds(AudioSource music)
+    {
+        var countdown = new SceneObject("CountDown");
+        countdown.SetActive(false);
+        var tick = countdown.AddComponent<AudioSource>();
+        tick.clip = Synth.CountdownTick();
+        tick.loop = true;
+        return new SFX_Objects
+        {
+            BGMusicLoops = [music.sceneObject],
+            LevelCompleteSFX = Synth.WinJingle(),
+            LevelFailedSFX = Synth.LoseJingle(),
+            CountDown = countdown,
+        };
+    }
 
     private static void BuildFader(Canvas canvas)
     {
