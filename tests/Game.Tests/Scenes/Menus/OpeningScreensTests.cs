@@ -190,6 +190,7 @@ public sealed class OpeningScreensTests : FreshRun
     public void The_menu_asks_for_its_interstitial_and_banner_when_it_is_created()
     {
         var ads = AdService.instance!;
+        ads.interstitialPacingSeconds = 0f;
         ads.Initialize(true);
         _host.RunFor(0.5f);
         ads.LoadInterstitial();
