@@ -12,6 +12,7 @@ using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Art;
 
 namespace MechaCity.Game.Prefabs.Flyers;
 
@@ -63,7 +64,7 @@ public static class FlyerTemplates
         var pilot = ship.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 14f;
         pilot.distanceFromPlayer = 30f;
-        var shot = Shot(damage: 8f, Color.FromHex("8CF6FF"));
+        var shot = Shot(damage: 8f, Colours.Spark);
         foreach (var muzzle in new[] { SpaceshipModel.Joints.MuzzleL, SpaceshipModel.Joints.MuzzleR })
         {
             var joint = ship.transform.FindDeep(muzzle)!;

@@ -15,6 +15,7 @@ using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Tools.Showcase;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Art;
 
 namespace MechaCity.Game.Scenes.Play;
 
@@ -71,7 +72,7 @@ public static class GamePlayScene
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
         FaceTheStreet(hub, sites[levelNumber - 1]);
         // a blast burns out and removes itself, sparks and all
-        hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FF8A1C"), 1.6f, 1.5f, 30)];
+        hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
         hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
         hub.audios = handlerObject.AddComponent<AudioSource>();
         hub.pickSound = Synth.Pickup();
@@ -214,17 +215,17 @@ public static class GamePlayScene
 
     private static void BuildFader(Canvas canvas)
     {
-        var image = UiFactory.CreateImage(canvas, "ScreenFader", PlayUi.Ink);
+        var image = UiFactory.CreateImage(canvas, "ScreenFader", Colours.Ink);
         image.raycastTarget = false;
         image.sceneObject.AddComponent<ScreenFader>();
     }
 
     private static SceneObject AdsPanel(Canvas canvas)
     {
-        var panel = PlayUi.Panel(canvas, "AdsPanal", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
-            new System.Numerics.Vector2(420f, 90f), PlayUi.PanelColor);
-        PlayUi.Label(panel, "Text", "A short break is coming up...", 24f, new System.Numerics.Vector2(0.5f, 0.5f),
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 60f), PlayUi.Gold);
+        var panel = UiKit.Panel(canvas, "AdsPanal", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(420f, 90f), Colours.Panel);
+        UiKit.Label(panel, "Text", "A short break is coming up...", 24f, new System.Numerics.Vector2(0.5f, 0.5f),
+            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 60f), Colours.Gold);
         panel.sceneObject.SetActive(false);
         return panel.sceneObject;
     }

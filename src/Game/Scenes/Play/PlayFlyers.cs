@@ -10,6 +10,7 @@ using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Art;
 
 namespace MechaCity.Game.Scenes.Play;
 
@@ -20,10 +21,10 @@ namespace MechaCity.Game.Scenes.Play;
 public static class PlayFlyers
 {
     public static SceneObject Drone() =>
-        Armed(FlyerTemplates.Drone(), PlayTuning.DroneHealth, PlayTuning.DroneShotDamage, PlayTuning.DroneFireDelay, Color.FromHex("FF3B5C"));
+        Armed(FlyerTemplates.Drone(), PlayTuning.DroneHealth, PlayTuning.DroneShotDamage, PlayTuning.DroneFireDelay, Colours.Rose);
 
     public static SceneObject SpaceShip() =>
-        Armed(FlyerTemplates.SpaceShip(), PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipShotDamage, PlayTuning.SpaceShipFireDelay, Color.FromHex("FF8A1C"));
+        Armed(FlyerTemplates.SpaceShip(), PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipShotDamage, PlayTuning.SpaceShipFireDelay, Colours.Orange);
 
     private static SceneObject Armed(SceneObject template, float health, float shotDamage, (float min, float max) fireDelay, Color mapColor)
     {

@@ -4,6 +4,7 @@ using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
+using MechaCity.Game.Art;
 
 namespace MechaCity.Game.Tools.Demo;
 
@@ -40,7 +41,7 @@ public static class UiDemoScene
         ps.shape.shapeType = ParticleShapeType.Sphere;
         ps.shape.radius = 0.2f;
         ps.overLifetime.colorEnabled = true;
-        ps.overLifetime.colorAtBirth = Color.FromHex("#FFF3B0");
+        ps.overLifetime.colorAtBirth = Colours.Halo;
         ps.overLifetime.colorAtDeath = Color.FromHex("#FF5A36").WithAlpha(0f);
         ps.overLifetime.sizeEnabled = true;
         ps.overLifetime.sizeAtBirth = 1f;

@@ -7,6 +7,7 @@ using MechaCity.Game.Art.City;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Tools.PoseReview;
+using MechaCity.Game.Art;
 
 namespace MechaCity.Game.Tools.Showcase;
 
@@ -137,8 +138,8 @@ public static class ShowcaseScene
             var trail = d.AddComponent<TrailRenderer>();
             trail.time = 0.8f;
             trail.startWidth = 0.5f;
-            trail.startColor = Color.FromHex("8CF6FF");
-            trail.endColor = Color.FromHex("2F7BF0").WithAlpha(0f);
+            trail.startColor = Colours.Spark;
+            trail.endColor = Colours.Blue.WithAlpha(0f);
         }
     }
 }
