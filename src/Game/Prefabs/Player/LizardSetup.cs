@@ -90,7 +90,7 @@ public static class LizardSetup
         }
         // under the form's own panel, so changing form hides them with it
         var panel = rig.Controls.GetComponent<UIRect>()!;
-        var pad = UiKit.Panel(panel, "LizardLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
+        var pad = UiKit.Panel(panel, "LizardLookPad", new Vector2(0.5f, 0.5f), new Vector2(70f, 5f), new Vector2(240f, 220f),
             Color.white.WithAlpha(0.04f));
         pad.sceneObject.AddComponent<TouchPad>();
         var keys = new[]

@@ -135,7 +135,7 @@ public static class RobotSetup
         gunMode.Change_button = rig.TransformButtons;
 
         var zoom = FormPanels.FireButton(canvas, "RobotZoom", "AIM", "Zoom", Colours.Calm, new Vector2(-170f, 165f));
-        var pad = UiKit.Panel(canvas, "RobotLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
+        var pad = UiKit.Panel(canvas, "RobotLookPad", new Vector2(0.5f, 0.5f), new Vector2(70f, 5f), new Vector2(240f, 220f),
             Color.white.WithAlpha(0.04f));
         pad.sceneObject.AddComponent<TouchPad>();
         var ammo = UiKit.Label(canvas, "Ammo", "0", 30f, new Vector2(0f, 1f), new Vector2(20f, -150f), new Vector2(120f, 44f), Colours.Gold);

@@ -27,7 +27,7 @@ public static class ConsentScene
         var (_, card) = UiKit.Dialog(dialog, "Privacy", "Your privacy", Colours.Violet, new Vector2(600, 360));
         card.rectTransform.anchoredPosition = new Vector2(0, -40);
         UiKit.Label(card, "Label", "We use ads and anonymous play statistics to keep\nMechaCity free. Do you agree to our terms?",
-            22f, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(560, 70), Colours.Ink, outlined: false);
+            20f, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(560, 70), Colours.Ink, outlined: false);
         UiKit.BigButton(card, "Privacy Policy", "Privacy Policy", Colours.Gem, new Vector2(0.5f, 0.5f), new Vector2(-135, -30),
             new Vector2(240, 44), consent.openPrivacyPolicy, 20f);
         UiKit.BigButton(card, "Terms", "Terms & Conditions", Colours.Gem, new Vector2(0.5f, 0.5f), new Vector2(135, -30),

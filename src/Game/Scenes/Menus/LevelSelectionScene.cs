@@ -198,8 +198,9 @@ public static class LevelSelectionScene
         var (shade, card) = UiKit.Dialog(canvas, "PurchasePanal", "UNLOCK FREE MODE", Colours.Board, new Vector2(560f, 360f));
         var video = UiFactory.CreateButton(card, "WatchVideo", "WATCH VIDEO", Colours.Go, Centre, new Vector2(0f, 30f), new Vector2(400f, 62f), 26f);
         video.onClick.AddCall(screen, nameof(Keel_LevelSelection.RewardedVideShow));
-        var left = UiFactory.CreateText(card, "VideosLeft", "3", 22f);
-        left.rectTransform.Place(Centre, new Vector2(170f, 30f), new Vector2(40f, 40f));
+        // the count of videos still to watch is a badge on the button itself
+        var left = UiFactory.CreateText(video, "VideosLeft", "3", 22f);
+        left.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(40f, 40f));
         var leftDisc = UiFactory.CreateImage(left, "Disc", Colours.Stop, ImageShape.Circle);
         leftDisc.raycastTarget = false;
         leftDisc.transform.SetAsFirstSibling();

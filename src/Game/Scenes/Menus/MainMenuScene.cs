@@ -45,7 +45,7 @@ public static class MainMenuScene
         };
         for (int i = 0; i < row.Length; i++)
             UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - 2) * 150, -125),
-                new Vector2(136, 54), row[i].click, 20f);
+                new Vector2(136, 54), row[i].click, 18f);
         UiKit.BigButton(canvas, "Exit", "X", Colours.Stop, new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(56, 56),
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
@@ -54,7 +54,7 @@ public static class MainMenuScene
         var help = UiKit.Dialog(canvas, "Help", "How to play", Colours.Gem, new Vector2(620, 380));
         UiKit.Label(help.card, "Label", "Move with the stick or WASD, attack with the buttons.\nTransform into the Lizard or the car to get around.\n" +
             "Smash drones and robots to reach the level's score.\nPick up coins and gems to unlock heroes and colours.",
-            21f, Centre, new Vector2(0, 10), new Vector2(580, 200), Colours.Ink, outlined: false);
+            20f, Centre, new Vector2(0, 0), new Vector2(600, 200), Colours.Ink, outlined: false);
         UiKit.BigButton(help.card, "Close", "GOT IT", Colours.Go, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 60),
             () => help.layer.SetActive(false));
 
@@ -95,14 +95,15 @@ public static class MainMenuScene
     private static void CrossPromotion(Canvas canvas)
     {
         var panel = UiFactory.CreateRect(canvas, "Promotion");
-        panel.Place(new Vector2(1f, 0.5f), new Vector2(-16, -20), new Vector2(220, 190));
+        // right of the play button, above the row of small buttons
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-16, 20), new Vector2(200, 170));
         var banner = UiFactory.CreateImage(panel, "Banner", Colours.Ink.WithAlpha(0.7f), ImageShape.RoundedRectangle);
         banner.cornerRadius = 20f;
-        UiKit.Label(banner, "Label", "MORE FROM US", 18f, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(200, 26), Colours.Gold, outlined: false);
+        UiKit.Label(banner, "Label", "MORE FROM US", 18f, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(180, 26), Colours.Gold, outlined: false);
         var bannerIcon = UiFactory.CreateImage(banner, "Icon", Colours.Card, ImageShape.RoundedRectangle);
         bannerIcon.cornerRadius = 16f;
-        bannerIcon.rectTransform.Place(Centre, new Vector2(0, 8), new Vector2(96, 96));
-        var name = UiKit.Label(banner, "Label", "", 20f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 30), Colours.Card, outlined: false);
+        bannerIcon.rectTransform.Place(Centre, new Vector2(0, 6), new Vector2(84, 84));
+        var name = UiKit.Label(banner, "Label", "", 20f, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(180, 30), Colours.Card, outlined: false);
         var frame = UiFactory.CreateImage(panel, "Frame", Colours.Gold, ImageShape.RoundedRectangle);
         var frameIcon = UiFactory.CreateImage(frame, "Icon", Colours.Card, ImageShape.RoundedRectangle);
         frameIcon.rectTransform.Stretch(8f);

@@ -55,7 +55,7 @@ public static class GamePlayScene
         var game = controllerObject.AddComponent<Keel_GameController>();
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
-        var dialogues = PlayDialogues.Build(panelCanvas, game, out var instructionPanel);
+        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, out var instructionPanel);
         BuildFader(faderCanvas);
 
         var robot = RobotFormBuilder.Build(hudCanvas, hub);

@@ -37,8 +37,9 @@ public sealed class AdOverlayView : Component
     private void Build(Canvas canvas)
     {
         var strip = UiFactory.CreateImage(canvas, "Banner", Color.FromHex("#1E272EEE"), ImageShape.RoundedRectangle);
-        strip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(320, 50));
-        UiFactory.CreateText(strip, "Text", "AD  |  MechaCity Turbo - race the robots!", 15f).color = Color.white;
+        // at the left edge, half way up: the bottom and top of a play screen belong to its controls and scores
+        strip.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(320, 50));
+        UiFactory.CreateText(strip, "Text", "AD  |  MechaCity Turbo - race the robots!", 14f).color = Color.white;
         _banner = strip.sceneObject;
 
         var full = UiFactory.CreateImage(canvas, "Full Screen Ad", Backdrop);
@@ -55,7 +56,7 @@ public sealed class AdOverlayView : Component
         _progress.fillMethod = FillMethod.Horizontal;
         _countdown = UiFactory.CreateText(full, "Countdown", "", 22f);
         _countdown.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(500, 30));
-        _close = UiFactory.CreateButton(full, "Close", "X", Accent, new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(150, 52));
+        _close = UiFactory.CreateButton(full, "Close", "X", Accent, new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(220, 52), 22f);
         _closeLabel = _close.GetComponentInChildren<Text>();
         _close.onClick.AddListener(() => _ads?.CloseOverlay());
         _full = full.sceneObject;
