@@ -2,6 +2,7 @@ using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Level;
 
@@ -21,7 +22,7 @@ public partial class Keel_GameController
     {
         var ui = Game_Elements;
         if (!isPlaying || ui.LoadingScreen is { activeSelf: true } || AdService.instance?.overlay != null) return;
-        if (Close(ui.HelpScreen) || Close(ui.GameExit) || Close(ui.PauseMenu)) ResumeGame();
+        if (ui.HelpScreen.CloseIfOpen() || ui.GameExit.CloseIfOpen() || ui.PauseMenu.CloseIfOpen()) ResumeGame();
         else ShowPauseMenu();
     }
 
@@ -37,13 +38,6 @@ public partial class Keel_GameController
     {
         Game_Elements.PauseMenu?.SetActive(false);
         ResumeGame();
-    }
-
-    private static bool Close(SceneObject? panel)
-    {
-        if (panel is not { activeSelf: true }) return false;
-        panel.SetActive(false);
-        return true;
     }
 
     public void ShowAds(int id) => Keel_AdsManager.ShowInterstitial(id, $"Game Play - Level : {currentLevel}");

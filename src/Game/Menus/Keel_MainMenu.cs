@@ -4,6 +4,7 @@ using MechaCity.Game.Services;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Menus;
 
@@ -55,16 +56,9 @@ public sealed class Keel_MainMenu : Component
     /// <summary>The back key: closes the panel on top, or asks to quit when none is open.</summary>
     public void Back()
     {
-        var offers = GetComponent<Keel_OfferWall>();
-        if (Close(ResetDialogue) || Close(offers?.OfferWall) || Close(HelpScreen) || Close(ExitDialogue)) return;
+        var offers = GetComponent<Keel_OfferWall>()?.OfferWall;
+        if (ResetDialogue.CloseIfOpen() || offers.CloseIfOpen() || HelpScreen.CloseIfOpen() || ExitDialogue.CloseIfOpen()) return;
         ExitDialogue?.SetActive(true);
-    }
-
-    private static bool Close(SceneObject? panel)
-    {
-        if (panel is not { activeSelf: true }) return false;
-        panel.SetActive(false);
-        return true;
     }
 
     public void ShowAds(int placement)

@@ -183,22 +183,14 @@ public class LevelFlowTests
         Assert.Equal(1f, Time.timeScale);
     }
 
-    private static void Escape(PlaySession s)
-    {
-        s.host.PressKey(KeyCode.Escape);
-        s.host.Step(10);
-        s.host.ReleaseKey(KeyCode.Escape);
-        s.host.Step();
-    }
-
     [Fact]
     public void Escape_pauses_and_resumes_and_closes_the_help_and_exit_panels()
     {
         using var s = new PlaySession(level: 1);
-        Escape(s);
+        s.host.Escape(heldFrames: 10);
         Assert.True(On(s.panels.PauseMenu));
         Assert.Equal(0f, Time.timeScale);
-        Escape(s);
+        s.host.Escape(heldFrames: 10);
         Assert.False(On(s.panels.PauseMenu));
         Assert.Equal(1f, Time.timeScale);
 
@@ -207,7 +199,7 @@ public class LevelFlowTests
             s.host.Click(SceneObject.Find(button)!.GetComponent<MechaCity.Platform.UI.Button>()!);
             s.host.Step();
             Assert.True(On(panel), button);
-            Escape(s);
+            s.host.Escape(heldFrames: 10);
             Assert.False(On(panel), button);
             Assert.False(On(s.panels.PauseMenu), button);
             Assert.Equal(1f, Time.timeScale);
@@ -215,7 +207,7 @@ public class LevelFlowTests
 
         s.hub.score = 5000;
         s.host.RunFor(s.game.GameWinDelay + 0.5f);
-        Escape(s);
+        s.host.Escape(heldFrames: 10);
         Assert.True(On(s.panels.LevelComplete));
         Assert.False(On(s.panels.PauseMenu));
     }

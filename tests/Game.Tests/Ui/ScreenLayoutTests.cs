@@ -26,14 +26,6 @@ internal static class Findings
     }
 
     public static Button Button(string name) => SceneObject.Find(name)!.GetComponent<Button>()!;
-
-    public static void Escape(this HeadlessHost host)
-    {
-        host.PressKey(KeyCode.Escape);
-        host.Step();
-        host.ReleaseKey(KeyCode.Escape);
-        host.Step();
-    }
 }
 
 /// <summary>Every menu screen and its panels on the 960x540 reference screen, with the menu's banner showing.</summary>

@@ -7,6 +7,7 @@ using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
+using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Menus;
 
@@ -248,9 +249,8 @@ public sealed class Keel_LevelSelection : Component
     /// <summary>Escape (the back key) goes back one step: an open offer or store panel closes, the grid goes to the modes, the modes to the menu.</summary>
     private void BackAction()
     {
-        if (StroePanal is { activeSelf: true }) StroePanal.SetActive(false);
-        else if (PurchasePanal is { activeSelf: true }) PurchasePanal.SetActive(false);
-        else if (Levelselection != null && Levelselection.activeSelf) BackLevelSelction();
+        if (StroePanal.CloseIfOpen() || PurchasePanal.CloseIfOpen()) return;
+        if (Levelselection != null && Levelselection.activeSelf) BackLevelSelction();
         else BackBtn();
     }
 

@@ -127,14 +127,6 @@ public sealed class OpeningScreensTests : FreshRun
         Assert.Equal(Keel_SaveLoad.HashGenerator(Keel_SaveLoad.SaveObjectJSON()), (string)json["hashOfSaveData"]!);
     }
 
-    private void Escape(int heldFrames = 1)
-    {
-        _host.PressKey(KeyCode.Escape);
-        _host.Step(heldFrames);
-        _host.ReleaseKey(KeyCode.Escape);
-        _host.Step();
-    }
-
     private void Click(string button)
     {
         _host.Click(SceneObject.Find(button)!.GetComponent<Button>()!);
@@ -150,12 +142,12 @@ public sealed class OpeningScreensTests : FreshRun
         var menu = EngineObject.FindObjectOfType<Keel_MainMenu>()!;
         Click("Help");
         Assert.True(menu.HelpScreen!.activeSelf);
-        Escape(heldFrames: 20);
+        _host.Escape(heldFrames: 20);
         Assert.False(menu.HelpScreen.activeSelf);
         Assert.False(menu.ExitDialogue!.activeSelf);
-        Escape(heldFrames: 20);
+        _host.Escape(heldFrames: 20);
         Assert.True(menu.ExitDialogue.activeSelf);
-        Escape();
+        _host.Escape();
         Assert.False(menu.ExitDialogue.activeSelf);
     }
 
