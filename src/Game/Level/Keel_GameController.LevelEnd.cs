@@ -54,6 +54,8 @@ public partial class Keel_GameController
     public IEnumerator OnLevelStatus()
     {
         CancelInvoke();
+        // the cancelled calls include the one that would take the free-mode ad notice down
+        DEActivateAdsPanal();
         GameManager.Instance.PauseTimer();
         SFX_Elements.CountDown?.SetActive(false);
         if (GameManager.Instance.GameStatus == "Loose")

@@ -1,3 +1,4 @@
+using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes;
@@ -119,6 +120,21 @@ public sealed class PlayLayoutTests
         s.hub.score = 5000;
         s.host.RunFor(s.game.GameWinDelay + 0.5f);
         faults.Survey(s.host, "level complete", s.panels.LevelComplete);
+        Assert.True(faults.Count == 0, "\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_fail_panel_and_free_modes_break_notice_fit_too()
+    {
+        using var s = new PlaySession(level: Keel_GameController.FreeModeLevel, mode: 1);
+        s.host.RunFor(1.2f);
+        var faults = new List<string>();
+        s.game.ActivateAdsPanal();     // what free mode schedules every two minutes
+        s.host.Step();
+        faults.Survey(s.host, "free mode break notice");
+        s.hub.Robot_Player!.SendMessage("RecieveDamage", 5000f);
+        s.host.RunFor(s.game.GameLooseDelay + 0.5f);
+        faults.Survey(s.host, "mission failed", s.panels.LevelFailed);
         Assert.True(faults.Count == 0, "\n" + string.Join("\n", faults));
     }
 

@@ -222,10 +222,11 @@ public static class GamePlayScene
 
     private static SceneObject AdsPanel(Canvas canvas)
     {
-        var panel = UiKit.Panel(canvas, "AdsPanal", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
-            new System.Numerics.Vector2(420f, 90f), Colours.Panel);
-        UiKit.Label(panel, "Text", "A short break is coming up...", 24f, new System.Numerics.Vector2(0.5f, 0.5f),
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 60f), Colours.Gold);
+        // where the objective banner is in a level: free mode has none, and the fight in the middle stays clear
+        var panel = UiKit.Panel(canvas, "AdsPanal", UiKit.Top, new System.Numerics.Vector2(0f, -(PlayHud.TopBarBottom + 6f)),
+            new System.Numerics.Vector2(420f, 48f), Colours.Panel);
+        UiKit.Label(panel, "Text", "A short break is coming up...", 20f, UiKit.Centre, System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(400f, 44f), Colours.Gold);
         panel.sceneObject.SetActive(false);
         return panel.sceneObject;
     }
