@@ -19,6 +19,9 @@ public static class UiKit
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
+    /// <summary>Sorting order of the canvas that holds a screen's dialogs: over its widgets and over the ad banner.</summary>
+    public const int DialogSortingOrder = 10;
+
     /// <summary>Height of a dialog's header strip; a dialog's content starts below it.</summary>
     public const float HeaderHeight = 72f;
 
@@ -148,18 +151,19 @@ public static class UiKit
         return (dim.sceneObject, face);
     }
 
-    /// <summary>A pill with a round icon and a number, for the balances.</summary>
-    public static Text Counter(Component parent, string name, Color iconColor, string iconLetter, Vector2 anchor, Vector2 position)
+    /// <summary>A pill <paramref name="width"/> wide with a round icon and a number, for the balances.</summary>
+    public static Text Counter(Component parent, string name, Color iconColor, string iconLetter, Vector2 anchor, Vector2 position,
+        float width = 190f)
     {
         var pill = UiFactory.CreateImage(parent, name, Colours.Ink.WithAlpha(0.6f), ImageShape.RoundedRectangle);
         pill.cornerRadius = 22f;
-        pill.rectTransform.Place(anchor, position, new Vector2(190, 48));
+        pill.rectTransform.Place(anchor, position, new Vector2(width, 48));
         var icon = UiFactory.CreateImage(pill, "Icon", iconColor, ImageShape.Circle);
         icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(42, 42));
         var letter = UiFactory.CreateText(icon, "Letter", iconLetter, 24f);
         letter.color = Colours.Ink;
         var value = UiFactory.CreateText(pill, "Value", "0", 28f, TextAnchor.MiddleRight);
-        value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(130, 40));
+        value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(width - 60, 40));
         value.effect = TextEffect.Shadow;
         return value;
     }

@@ -16,7 +16,7 @@ internal static class Findings
     public static void Survey(this List<string> faults, HeadlessHost host, string screen, SceneObject? layer = null)
     {
         var survey = new ScreenSurvey(host);
-        faults.AddRange(survey.CoveredWidgets().Concat(survey.SpillingTexts())
+        faults.AddRange(survey.CoveredWidgets().Concat(survey.SpillingTexts()).Concat(survey.CoveredTexts())
             .Concat(layer == null ? [] : survey.DrawnOver(layer)).Select(f => $"{screen}: {f}"));
     }
 

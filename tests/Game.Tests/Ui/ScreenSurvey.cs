@@ -39,7 +39,7 @@ public sealed class ScreenSurvey
     /// <summary>Widgets a player presses: buttons that take clicks, on-screen buttons and sticks, and the ad banner.</summary>
     private static bool Interactive(Graphic g) =>
         g.GetComponent<Button>() is { interactable: true } || g.GetComponent<OnScreenButton>() != null ||
-        g.GetComponent<OnScreenJoystick>() != null || (g.name == "Banner" && g.transform.parent?.name == "Ad Overlay");
+        g.GetComponent<OnScreenJoystick>() != null || (g.name == "Banner" && g.transform.parent?.name == "Ad Banner");
 
     private static bool Within(Transform t, Transform ancestor)
     {
@@ -94,6 +94,46 @@ public sealed class ScreenSurvey
                 faults.Add($"\"{t.text.Replace('\n', '|')}\" ({Path(t)}) needs {w:0}x{h:0} in a {box.width:0}x{box.height:0} box");
         }
         return faults;
+    }
+
+    /// <summary>
+    /// Every visible label whose letters something else is drawn over in part (its own children and a see-through
+    /// tint aside); letters a solid layer covers whole are out of sight.
+    /// </summary>
+    public List<string> CoveredTexts()
+    {
+        var faults = new List<string>();
+        for (int i = 0; i < _drawn.Count; i++)
+        {
+            if (_drawn[i].graphic is not Text { text.Length: > 0 } t) continue;
+            var letters = Letters(t, _drawn[i].rect);
+            var over = new List<Drawn>();
+            bool hidden = false;
+            for (int j = i + 1; j < _drawn.Count && !hidden; j++)
+            {
+                var g = _drawn[j];
+                if (Within(g.graphic.transform, t.transform) || g.graphic.color.a < 0.3f || !Overlap(letters, g.rect)) continue;
+                if (g.graphic is Text other && !Overlap(letters, Letters(other, g.rect))) continue;
+                // a text under an open dialog's backdrop is out of sight, not covered
+                if (g.graphic.color.a >= 0.5f && Contains(g.rect, letters)) hidden = true;
+                else over.Add(g);
+            }
+            if (!hidden)
+                faults.AddRange(over.Select(g => $"{Path(g.graphic)} {g.rect} is drawn over the text \"{t.text.Replace('\n', '|')}\" ({Path(t)})"));
+        }
+        return faults;
+    }
+
+    /// <summary>Where the letters of <paramref name="t"/> fall inside its box, by its alignment.</summary>
+    private static Rect Letters(Text t, Rect box)
+    {
+        var (w, h) = FontMetrics.Ui.Measure(t.text, t.fontSize);
+        w = MathF.Min(w, box.width);
+        h = MathF.Min(h, box.height);
+        string anchor = t.alignment.ToString();
+        float x = anchor.EndsWith("Left") ? box.xMin : anchor.EndsWith("Right") ? box.xMax - w : box.center.X - w / 2f;
+        float y = anchor.StartsWith("Lower") ? box.yMin : anchor.StartsWith("Upper") ? box.yMax - h : box.center.Y - h / 2f;
+        return new Rect(x, y, w, h);
     }
 
     /// <summary>Whatever is drawn over <paramref name="layer"/> that is not part of it (the ad overlay on top excepted).</summary>

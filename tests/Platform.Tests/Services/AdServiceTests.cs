@@ -149,7 +149,10 @@ public sealed class AdServiceTests
         host.LoadScene("AdViewTestScene");
         host.Step();
         var view = SceneObject.Find("Ad Overlay")!;
-        Assert.True(view.transform.Find("Banner")!.sceneObject.activeSelf);
+        var banner = SceneObject.Find("Ad Banner")!;
+        Assert.True(banner.transform.Find("Banner")!.sceneObject.activeSelf);
+        // the banner lies under a screen's dialogs, the full-screen ad over everything
+        Assert.True(banner.GetComponent<MechaCity.Platform.UI.Canvas>()!.sortingOrder < view.GetComponent<MechaCity.Platform.UI.Canvas>()!.sortingOrder);
         var close = view.transform.FindDeep("Close")!.sceneObject;
         Assert.False(close.activeSelf);
         host.RunFor(2.1f);

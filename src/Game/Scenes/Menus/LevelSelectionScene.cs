@@ -40,11 +40,12 @@ public static class LevelSelectionScene
         screen.Levelselection = GridPanel(canvas, screen);
         screen.Levelselection.SetActive(false);
         Balance(canvas, screen);
-        screen.PurchasePanal = OffersPanel(canvas, screen);
+        var dialogs = UiFactory.CreateCanvas("LevelSelectionDialogs", DialogSortingOrder);
+        screen.PurchasePanal = OffersPanel(dialogs, screen);
         screen.PurchasePanal.SetActive(false);
-        screen.StroePanal = StorePanel(canvas);
+        screen.StroePanal = StorePanel(dialogs);
         screen.StroePanal.SetActive(false);
-        screen.LoadingScreen = LoadingPanel(canvas, screen);
+        screen.LoadingScreen = LoadingPanel(dialogs, screen);
         screen.LevelPrefab = LevelButtonTemplate();
         screen.AdsPrefab = Enumerable.Range(1, OpenlinkGames.StorePages.Length).Select(PromoTileTemplate).ToArray();
     }
@@ -70,8 +71,8 @@ public static class LevelSelectionScene
 
     private static void Balance(Canvas canvas, Keel_LevelSelection screen)
     {
-        screen.availableCashText = UiKit.Counter(canvas, "Coins", Colours.Gold, "$", TopRight, new Vector2(-220f, -8f));
-        screen.availableGermsText = UiKit.Counter(canvas, "Gems", Colours.Gem, "G", TopRight, new Vector2(-16f, -8f));
+        screen.availableCashText = UiKit.Counter(canvas, "Coins", Colours.Gold, "$", TopRight, new Vector2(-176f, -8f), 150f);
+        screen.availableGermsText = UiKit.Counter(canvas, "Gems", Colours.Gem, "G", TopRight, new Vector2(-16f, -8f), 150f);
     }
 
     private static SceneObject ModePanel(Canvas canvas, Keel_LevelSelection screen)
@@ -250,7 +251,7 @@ public static class LevelSelectionScene
 
     private static void Title(UIRect panel, string text)
     {
-        var title = UiFactory.CreateText(panel, "Title", text, 30f);
+        var title = UiFactory.CreateText(panel, "Title", text, 26f);
         title.rectTransform.Place(Top, new Vector2(0f, -7f), new Vector2(520f, 50f));
         title.effect = TextEffect.Outline;
         title.effectColor = Colours.Ink.WithAlpha(0.6f);

@@ -50,22 +50,23 @@ public static class MainMenuScene
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
         CrossPromotion(canvas);
+        var dialogs = UiFactory.CreateCanvas("Main Menu Dialogs", UiKit.DialogSortingOrder);
 
-        var help = UiKit.Dialog(canvas, "Help", "How to play", Colours.Gem, new Vector2(620, 380));
+        var help = UiKit.Dialog(dialogs, "Help", "How to play", Colours.Gem, new Vector2(620, 380));
         UiKit.Label(help.card, "Label", "Move with the stick or WASD, attack with the buttons.\nTransform into the Lizard or the car to get around.\n" +
             "Smash drones and robots to reach the level's score.\nPick up coins and gems to unlock heroes and colours.",
             20f, Centre, new Vector2(0, 0), new Vector2(600, 200), Colours.Ink, outlined: false);
         UiKit.BigButton(help.card, "Close", "GOT IT", Colours.Go, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 60),
             () => help.layer.SetActive(false));
 
-        var exit = UiKit.Dialog(canvas, "Exit Dialogue", "Leaving already?", Colours.Stop, new Vector2(520, 280));
+        var exit = UiKit.Dialog(dialogs, "Exit Dialogue", "Leaving already?", Colours.Stop, new Vector2(520, 280));
         UiKit.Label(exit.card, "Label", "The city still needs you!", 24f, Centre, new Vector2(0, 10), new Vector2(480, 40), Colours.Ink, outlined: false);
         UiKit.BigButton(exit.card, "Quit", "QUIT", Colours.Stop, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
             () => logic!.Exit());
         UiKit.BigButton(exit.card, "Stay", "STAY", Colours.Go, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
             () => exit.layer.SetActive(false));
 
-        var reset = UiKit.Dialog(canvas, "Reset Dialogue", "Reset progress?", Colours.Slate, new Vector2(540, 300));
+        var reset = UiKit.Dialog(dialogs, "Reset Dialogue", "Reset progress?", Colours.Slate, new Vector2(540, 300));
         UiKit.Label(reset.card, "Label", "All levels, coins, gems and heroes\nwill be lost for good.", 22f, Centre, new Vector2(0, 10),
             new Vector2(500, 70), Colours.Ink, outlined: false);
         UiKit.BigButton(reset.card, "Confirm", "RESET", Colours.Stop, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
@@ -73,7 +74,7 @@ public static class MainMenuScene
         UiKit.BigButton(reset.card, "Cancel", "KEEP", Colours.Go, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
             () => logic!.CancelResetSaveData());
 
-        var offer = UiKit.Dialog(canvas, "Offer Wall", "Play ad-free!", Colours.Orange, new Vector2(540, 300));
+        var offer = UiKit.Dialog(dialogs, "Offer Wall", "Play ad-free!", Colours.Orange, new Vector2(540, 300));
         UiKit.Label(offer.card, "Label", "Watch one short video and play\nwithout banners or breaks until you quit.", 22f, Centre,
             new Vector2(0, 10), new Vector2(500, 70), Colours.Ink, outlined: false);
         UiKit.BigButton(offer.card, "Watch", "WATCH", Colours.Orange, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
@@ -96,7 +97,7 @@ public static class MainMenuScene
     {
         var panel = UiFactory.CreateRect(canvas, "Promotion");
         // right of the play button, above the row of small buttons
-        panel.Place(new Vector2(1f, 0.5f), new Vector2(-16, 20), new Vector2(200, 170));
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-16, 10), new Vector2(200, 170));
         var banner = UiFactory.CreateImage(panel, "Banner", Colours.Ink.WithAlpha(0.7f), ImageShape.RoundedRectangle);
         banner.cornerRadius = 20f;
         UiKit.Label(banner, "Label", "MORE FROM US", 18f, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(180, 26), Colours.Gold, outlined: false);

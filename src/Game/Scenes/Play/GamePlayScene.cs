@@ -45,7 +45,7 @@ public static class GamePlayScene
         music.Play();
 
         var hudCanvas = UiFactory.CreateCanvas("HUD", 0);
-        var panelCanvas = UiFactory.CreateCanvas("Dialogues", 10);
+        var panelCanvas = UiFactory.CreateCanvas("Dialogues", UiKit.DialogSortingOrder);
         var faderCanvas = UiFactory.CreateCanvas("Fader", 20);
 
         var handlerObject = new SceneObject("GameHandler");

@@ -5,13 +5,16 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Platform.Ads;
 
 /// <summary>
-/// Draws the ad service's state on a top canvas that outlives scene loads: the banner strip at the bottom and the
-/// full-screen interstitial or rewarded video with its countdown and close button. Texts change only when the
+/// Draws the ad service's state on canvases that outlive scene loads: the full-screen interstitial or rewarded video
+/// with its countdown and close button over everything, and the banner strip above a screen's controls but under
+/// its dialogs (sorting order <see cref="BannerSortingOrder"/>), so an open panel is never hidden behind it. Texts change only when the
 /// shown second does, so an ad on screen allocates nothing per frame.
 /// </summary>
 public sealed class AdOverlayView : Component
 {
     public const int SortingOrder = 1000;
+    /// <summary>Above the widgets of a screen's own canvas (order 0), under the dialogs screens put on order 10.</summary>
+    public const int BannerSortingOrder = 5;
     private static readonly Color Backdrop = Color.FromHex("#120A2EF2");
     private static readonly Color Accent = Color.FromHex("#FF8A00");
 
@@ -28,15 +31,17 @@ public sealed class AdOverlayView : Component
     {
         var canvas = UiFactory.CreateCanvas("Ad Overlay", SortingOrder);
         DontDestroyOnLoad(canvas.sceneObject);
+        var bannerCanvas = UiFactory.CreateCanvas("Ad Banner", BannerSortingOrder);
+        DontDestroyOnLoad(bannerCanvas.sceneObject);
         var view = canvas.sceneObject.AddComponent<AdOverlayView>();
         view._ads = ads;
-        view.Build(canvas);
+        view.Build(canvas, bannerCanvas);
         return view;
     }
 
-    private void Build(Canvas canvas)
+    private void Build(Canvas canvas, Canvas bannerCanvas)
     {
-        var strip = UiFactory.CreateImage(canvas, "Banner", Color.FromHex("#1E272EEE"), ImageShape.RoundedRectangle);
+        var strip = UiFactory.CreateImage(bannerCanvas, "Banner", Color.FromHex("#1E272EEE"), ImageShape.RoundedRectangle);
         // at the left edge, half way up: the bottom and top of a play screen belong to its controls and scores
         strip.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(320, 50));
         UiFactory.CreateText(strip, "Text", "AD  |  MechaCity Turbo - race the robots!", 14f).color = Color.white;
