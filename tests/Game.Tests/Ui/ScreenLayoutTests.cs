@@ -30,23 +30,8 @@ internal static class Findings
 }
 
 /// <summary>Every menu screen and its panels on the 960x540 reference screen, with the menu's banner showing.</summary>
-public sealed class MenuLayoutTests : FreshRun
+public sealed class MenuLayoutTests : MenuRun
 {
-    private readonly HeadlessHost _host = new();
-
-    public MenuLayoutTests()
-    {
-        Keel_AdsManager.ResetForTests();
-        Keel_CrossPromotion.ResetForTests();
-        GameScenes.RegisterAll();
-    }
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void Nothing_is_drawn_over_a_menu_button_and_every_text_fits_its_box()
     {

@@ -13,23 +13,8 @@ using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 
-public sealed class OpeningScreensTests : FreshRun
+public sealed class OpeningScreensTests : MenuRun
 {
-    private readonly HeadlessHost _host = new();
-
-    public OpeningScreensTests()
-    {
-        Keel_AdsManager.ResetForTests();
-        Keel_CrossPromotion.ResetForTests();
-        GameScenes.RegisterAll();
-    }
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-    }
-
     private static SceneObject Dialog() => EngineObject.FindObjectOfType<ConsentScript>()!.dialog!;
 
     [Fact]
