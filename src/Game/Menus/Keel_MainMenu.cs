@@ -2,6 +2,7 @@ using System.Globalization;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
@@ -11,8 +12,8 @@ namespace MechaCity.Game.Menus;
 using Scenes = MechaCity.Game.Level.Scenes;
 
 /// <summary>
-/// The main menu: balances, play, rate, more games, reset progress (after a confirmation), help and exit (also on
-/// the back key), with the menu's interstitial and banner.
+/// The main menu: balances, play, rate, more games, reset progress (after a confirmation), help and exit, with the
+/// menu's interstitial and banner. The back key steps back one panel per press and asks to quit from the bare menu.
 /// </summary>
 public sealed class Keel_MainMenu : Component
 {
@@ -44,12 +45,21 @@ public sealed class Keel_MainMenu : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(KeyCode.Escape)) ExitDialogue?.SetActive(true);
+        // a press, not a hold: the key that just left another screen must not go on through this one
+        if (Input.GetKeyDown(KeyCode.Escape)) Back();
         var save = SaveData.Instance;
         if (save == null) return;
         // Texts change only when a balance does, so the menu allocates nothing while it idles.
         if (availableCashText != null && save.Coins != _shownCoins) availableCashText.text = (_shownCoins = save.Coins).ToString(CultureInfo.CurrentCulture);
         if (availableGermsText != null && save.Germs != _shownGerms) availableGermsText.text = (_shownGerms = save.Germs).ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>The back key: closes the panel on top, or asks to quit when none is open.</summary>
+    public void Back()
+    {
+        var offers = GetComponent<Keel_OfferWall>()?.OfferWall;
+        if (ResetDialogue.CloseIfOpen() || offers.CloseIfOpen() || HelpScreen.CloseIfOpen() || ExitDialogue.CloseIfOpen()) return;
+        ExitDialogue?.SetActive(true);
     }
 
     public void ShowAds(int placement)

@@ -1,3 +1,4 @@
+using MechaCity.Game.Art;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 
@@ -8,10 +9,10 @@ public static class PromotedGames
 {
     public static readonly (string name, string bundle, string appId, Color a, Color b)[] Studio =
     [
-        ("Robot Runner", "com.keelstudios.robotrunner", "1001", Color.FromHex("#FF8A00"), Color.FromHex("#FFD23F")),
-        ("Sky Hopper", "com.keelstudios.skyhopper", "1002", Color.FromHex("#18DCFF"), Color.FromHex("#7D5FFF")),
+        ("Robot Runner", "com.keelstudios.robotrunner", "1001", Color.FromHex("#FF8A00"), Colours.Sunflower),
+        ("Sky Hopper", "com.keelstudios.skyhopper", "1002", Color.FromHex("#18DCFF"), Colours.Violet),
         ("Turbo Tanks", "com.keelstudios.turbotanks", "1003", Color.FromHex("#2ECC71"), Color.FromHex("#1E272E")),
-        ("Dino Dash", "com.keelstudios.dinodash", "1004", Color.FromHex("#FF4757"), Color.FromHex("#FFD23F")),
+        ("Dino Dash", "com.keelstudios.dinodash", "1004", Color.FromHex("#FF4757"), Colours.Sunflower),
     ];
 
     public static void Register()

@@ -17,6 +17,8 @@ public static class Synth
     private static readonly Lazy<AudioClip> WinClip = new(() => Make("WinJingle", BuildWin()));
     private static readonly Lazy<AudioClip> LoseClip = new(() => Make("LoseJingle", BuildLose()));
     private static readonly Lazy<AudioClip> MusicClip = new(() => Make("Music", BuildMusic()));
+    private static readonly Lazy<AudioClip> TransformClip = new(() => Make("Transform", BuildTransform()));
+    private static readonly Lazy<AudioClip> CountdownClip = new(() => Make("Countdown", BuildCountdown()));
 
     /// <summary>A short, bright UI tick.</summary>
     public static AudioClip Click() => ClickClip.Value;
@@ -34,6 +36,11 @@ public static class Synth
     public static AudioClip LoseJingle() => LoseClip.Value;
     /// <summary>An eight-second music loop (120 beats a minute) for play scenes and menus.</summary>
     public static AudioClip Music() => MusicClip.Value;
+
+    /// <summary>A form change: a rising servo whine over a clanking sweep of noise.</summary>
+    public static AudioClip Transform() => TransformClip.Value;
+    /// <summary>One second with a short beep at its start: looped, it ticks the last seconds of a clock.</summary>
+    public static AudioClip CountdownTick() => CountdownClip.Value;
 
     private static AudioClip Make(string name, float[] samples) => AudioClip.Create(name, samples, 1, Rate);
 
@@ -113,6 +120,23 @@ public static class Synth
             AddNote(b, i * 0.35f, 0.4f, Note(notes[i]), Note(notes[i]), 0.5f, t => Adsr(t, 0.01f, 0.1f, 0.7f, 0.1f, 0.28f), 0.5f, 0.3f);
         AddNote(b, 1.05f, 1.1f, Note(-5), Note(-6), 0.5f, t => Adsr(t, 0.01f, 0.2f, 0.6f, 0.5f, 0.6f), 0.5f, 0.3f);
         return Normalize(b, 0.6f);
+    }
+
+    private static float[] BuildTransform()
+    {
+        var b = Buffer(0.9f);
+        AddNote(b, 0f, 0.8f, 220f, 880f, 0.45f, t => Adsr(t, 0.05f, 0.2f, 0.7f, 0.2f, 0.5f), 0.5f, 0.3f, 0.2f);
+        AddNoise(b, 0f, 0.8f, 0.5f, t => 800f + 5000f * t, t => Adsr(t, 0.02f, 0.3f, 0.5f, 0.2f, 0.5f), 37u);
+        for (int i = 0; i < 3; i++)                                                   // the parts locking into place
+            AddNote(b, 0.25f + i * 0.2f, 0.08f, 160f, 90f, 0.5f, t => Perc(t, 0.001f, 60f), 0.3f);
+        return Normalize(b, 0.6f);
+    }
+
+    private static float[] BuildCountdown()
+    {
+        var b = Buffer(1f);
+        AddNote(b, 0f, 0.12f, Note(15), Note(15), 0.6f, t => Perc(t, 0.002f, 30f), 0.2f);    // C6
+        return Normalize(b, 0.5f);
     }
 
     private static float[] BuildMusic()

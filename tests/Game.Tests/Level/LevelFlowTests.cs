@@ -105,6 +105,21 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void Free_mode_counts_its_own_objective_and_its_win_offers_no_next_level()
+    {
+        // 3 objectives left by a level played before in this run
+        using var s = new PlaySession(level: Keel_GameController.FreeModeLevel, mode: 1, prepare: () => GameManager.Instance.Objectives = 3);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        s.hub.score = 200 * Keel_GameController.FreeModeLevel + 1000;
+        s.host.RunFor(s.game.GameWinDelay + 0.5f);
+        Assert.True(On(s.panels.LevelComplete));
+        Assert.False(s.game.NextButton!.activeSelf);
+        s.game.NextLevel();
+        Assert.Equal(Keel_GameController.FreeModeLevel, GameManager.Instance.CurrentLevel);
+        Assert.Equal(1, SaveData.Instance!.Level);
+    }
+
+    [Fact]
     public void An_empty_health_bar_loses_once()
     {
         using var s = new PlaySession(level: 1);
@@ -166,5 +181,34 @@ public class LevelFlowTests
         s.panels.PauseMenu!.transform.Find("Card/Resume")!.sceneObject.GetComponent<MechaCity.Platform.UI.Button>()!.onClick.Invoke();
         Assert.False(On(s.panels.PauseMenu));
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_resumes_and_closes_the_help_and_exit_panels()
+    {
+        using var s = new PlaySession(level: 1);
+        s.host.Escape(heldFrames: 10);
+        Assert.True(On(s.panels.PauseMenu));
+        Assert.Equal(0f, Time.timeScale);
+        s.host.Escape(heldFrames: 10);
+        Assert.False(On(s.panels.PauseMenu));
+        Assert.Equal(1f, Time.timeScale);
+
+        foreach (var (button, panel) in new[] { ("HelpButton", s.panels.HelpScreen), ("ExitButton", s.panels.GameExit) })
+        {
+            s.host.Click(SceneObject.Find(button)!.GetComponent<MechaCity.Platform.UI.Button>()!);
+            s.host.Step();
+            Assert.True(On(panel), button);
+            s.host.Escape(heldFrames: 10);
+            Assert.False(On(panel), button);
+            Assert.False(On(s.panels.PauseMenu), button);
+            Assert.Equal(1f, Time.timeScale);
+        }
+
+        s.hub.score = 5000;
+        s.host.RunFor(s.game.GameWinDelay + 0.5f);
+        s.host.Escape(heldFrames: 10);
+        Assert.True(On(s.panels.LevelComplete));
+        Assert.False(On(s.panels.PauseMenu));
     }
 }

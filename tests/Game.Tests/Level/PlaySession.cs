@@ -17,15 +17,16 @@ public sealed class PlaySession : IDisposable
     /// <param name="unlocked">How many levels the save has unlocked.</param>
     /// <param name="multiplier">Stored as the save's <see cref="SaveData.TargetInLevel"/>.</param>
     /// <param name="seed">Seeds the game's dice, so spawn choices and fire delays repeat from run to run.</param>
+    /// <param name="mode">0 the campaign, 1 the free mode.</param>
     /// <param name="prepare">Runs in the session's data folder before the scene loads (stored settings, for example).</param>
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null)
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null, int mode = 0)
     {
         Dice.Seed(seed);
         DataFolder.Use(_folder);
         prepare?.Invoke();
         var gm = GameManager.Instance;
         gm.CurrentLevel = level;
-        gm.Mode = 0;
+        gm.Mode = mode;
         gm.Initialized = true;
         gm.toturial = false;
         SaveData.Instance = new SaveData { Level = unlocked, TargetInLevel = multiplier };

@@ -24,6 +24,7 @@ public sealed class AdsManagerTests : FreshRun
     private AdService Ready()
     {
         var ads = AdService.instance!;
+        ads.interstitialPacingSeconds = 0f;
         ads.Initialize(true);
         _host.RunFor(0.5f);
         ads.LoadInterstitial();

@@ -108,6 +108,7 @@ public class InputTests
     {
         using var host = new HeadlessHost();
         host.ads.Initialize(true);
+        host.ads.interstitialPacingSeconds = 0f;
         host.RunFor(0.5f);
         host.ads.LoadInterstitial();
         host.RunFor(1f);

@@ -9,6 +9,7 @@ public sealed class AdServiceTests
         Log.consoleEnabled = false;
         var host = new HeadlessHost();
         var ads = AdService.instance!;
+        ads.interstitialPacingSeconds = 0f;     // the mechanics of a show, without the pacing (tested on its own)
         var events = new List<string>();
         ads.initializationSucceeded += () => events.Add("init");
         ads.interstitialShown += p => events.Add("interstitial shown " + p);
@@ -51,6 +52,35 @@ public sealed class AdServiceTests
     }
 
     [Fact]
+    public void Interstitials_wait_for_minutes_of_play_after_the_start_and_after_each_other()
+    {
+        var (host, ads, events) = Started();
+        using var _ = host;
+        ads.interstitialPacingSeconds = 10f;
+        InitializeAndLoad(host, ads);
+        events.Clear();
+        ads.ShowInterstitial(5);
+        host.Step();
+        Assert.Equal(["interstitial failed 5"], events);
+
+        Time.timeScale = 0f;     // a paused game is no play
+        host.RunFor(20f);
+        Assert.False(ads.canShowInterstitial);
+        Time.timeScale = 1f;
+        host.RunFor(9f);
+        Assert.True(ads.canShowInterstitial);
+        ads.ShowInterstitial(5);
+        host.RunFor(2.1f);
+        ads.CloseOverlay();
+        Assert.Null(ads.overlay);
+        ads.LoadInterstitial();
+        host.RunFor(1f);
+        Assert.False(ads.canShowInterstitial);
+        host.RunFor(9.2f);
+        Assert.True(ads.canShowInterstitial);
+    }
+
+    [Fact]
     public void An_interstitial_offers_its_close_button_only_after_its_countdown_in_real_time()
     {
         var (host, ads, _) = Started();
@@ -62,7 +92,7 @@ public sealed class AdServiceTests
         ads.CloseOverlay();
         Assert.NotNull(ads.overlay);
         Assert.False(ads.overlay!.canClose);
-        host.RunFor(2.1f);
+        host.RunFor(1.1f);
         Assert.True(ads.overlay.canClose);
         ads.CloseOverlay();
         Assert.Null(ads.overlay);
@@ -119,10 +149,13 @@ public sealed class AdServiceTests
         host.LoadScene("AdViewTestScene");
         host.Step();
         var view = SceneObject.Find("Ad Overlay")!;
-        Assert.True(view.transform.Find("Banner")!.sceneObject.activeSelf);
+        var banner = SceneObject.Find("Ad Banner")!;
+        Assert.True(banner.transform.Find("Banner")!.sceneObject.activeSelf);
+        // the banner lies under a screen's dialogs, the full-screen ad over everything
+        Assert.True(banner.GetComponent<MechaCity.Platform.UI.Canvas>()!.sortingOrder < view.GetComponent<MechaCity.Platform.UI.Canvas>()!.sortingOrder);
         var close = view.transform.FindDeep("Close")!.sceneObject;
         Assert.False(close.activeSelf);
-        host.RunFor(3.1f);
+        host.RunFor(2.1f);
         Assert.True(close.activeSelf);
         close.GetComponent<MechaCity.Platform.UI.Button>()!.onClick.Invoke();
         host.Step();

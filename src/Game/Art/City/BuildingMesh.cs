@@ -13,11 +13,11 @@ namespace MechaCity.Game.Art.City;
 public static class BuildingMesh
 {
     private static readonly Color Glass = Color.FromHex("4A74A6");
-    private static readonly Color Door = Color.FromHex("2A2D38");
+    private static readonly Color Door = Colours.Gunmetal;
     private static readonly Color[] Awnings =
-        [Color.FromHex("E8342E"), Color.FromHex("21B5C4"), Color.FromHex("FFC21A"), Color.FromHex("3CC45A"), Color.FromHex("F2F2F5"), Color.FromHex("7A3FD1")];
+        [Colours.Red, Colours.Lagoon, Colours.Gold, Colours.Green, Colours.Snow, Colours.Purple];
     private static readonly Color Roof = Color.FromHex("8A8F9C");
-    private static readonly Color StepColor = Color.FromHex("FF8A1C");
+    private static readonly Color StepColor = Colours.Orange;
 
     public static void Draw(MeshBuilder b, Building g, float floorHeight)
     {
@@ -34,7 +34,7 @@ public static class BuildingMesh
         b.Plane(s.X - 0.4f, s.Z - 0.4f, Roof, At(new Vec3(c.X, top + 0.31f, c.Z)));
         if (!g.reachableRoof && s.Y > 12f)
         {
-            b.Box(new Vec3(2f, 1.2f, 1.6f), Color.FromHex("C9CED8"), At(new Vec3(c.X - s.X * 0.2f, top + 0.9f, c.Z + s.Z * 0.15f)));
+            b.Box(new Vec3(2f, 1.2f, 1.6f), Colours.Silver, At(new Vec3(c.X - s.X * 0.2f, top + 0.9f, c.Z + s.Z * 0.15f)));
             b.Cylinder(1f, 2f, Color.FromHex("B5651D"), At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f)), 8);
         }
         for (int face = 0; face < 4; face++)
@@ -52,7 +52,7 @@ public static class BuildingMesh
     /// <summary>A step block beside a low roof: bright so players spot the way up.</summary>
     public static void DrawStep(MeshBuilder b, StaticBox step) =>
         b.BevelBox(step.size, 0.12f, StepColor, At(step.centre))
-         .Box(new Vec3(step.size.X + 0.04f, 0.2f, step.size.Z + 0.04f), Color.FromHex("2A2D38"), At(step.centre + new Vec3(0, step.size.Y * 0.5f - 0.2f, 0)));
+         .Box(new Vec3(step.size.X + 0.04f, 0.2f, step.size.Z + 0.04f), Colours.Gunmetal, At(step.centre + new Vec3(0, step.size.Y * 0.5f - 0.2f, 0)));
 
     private static void Shopfront(MeshBuilder b, Vec3 centre, Vec3 n, Vec3 u, float width, float baseY, Color lit)
     {

@@ -24,7 +24,7 @@ public static class CityGenerator
         Color.FromHex("FF9F1C"), Color.FromHex("8ECAE6"), Color.FromHex("E9D8A6"), Color.FromHex("F15BB5"),
     ];
     private static readonly Color[] TrimColors =
-        [Color.FromHex("F5F5F7"), Color.FromHex("2A2D38"), Color.FromHex("FFE14A"), Color.FromHex("3A506B")];
+        [Colours.Chalk, Colours.Gunmetal, Colours.Lemon, Color.FromHex("3A506B")];
     private static readonly Color[] WindowColors =
         [Color.FromHex("FFE9A8"), Color.FromHex("A8E6FF"), Color.FromHex("FFD27F"), Color.FromHex("D7F9FF")];
 

@@ -11,8 +11,8 @@ public static class GroundMesh
 {
     private static readonly Color Asphalt = Color.FromHex("3B3F4A");
     private static readonly Color Junction = Color.FromHex("434854");
-    private static readonly Color Dash = Color.FromHex("FFD23F");
-    private static readonly Color Zebra = Color.FromHex("F5F5F7");
+    private static readonly Color Dash = Colours.Sunflower;
+    private static readonly Color Zebra = Colours.Chalk;
     private static readonly Color Pavement = Color.FromHex("C9C3B6");
     private static readonly Color Kerb = Color.FromHex("E9E4DA");
     private static readonly Color Lawn = Color.FromHex("6CC24A");

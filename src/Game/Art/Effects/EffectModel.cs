@@ -20,7 +20,7 @@ public static class EffectModel
 
     private static readonly Color White = Color.FromHex("FFFBE6");
     private static readonly Color HotYellow = Color.FromHex("FFE45C");
-    private static readonly Color Yellow = Color.FromHex("FFC21A");
+    private static readonly Color Yellow = Colours.Gold;
     private static readonly Color Orange = Color.FromHex("FF7A12");
     private static readonly Color Red = Color.FromHex("E8301C");
     private static readonly Color Smoke = Color.FromHex("3E3C42");
@@ -98,9 +98,9 @@ public static class EffectModel
                 }
                 break;
             case EffectKind.DropBeam:
-                b.Cylinder(0.5f, 12f, Color.FromHex("49E8FF").WithAlpha(0.35f), At(new Vec3(0, 6f, 0)), 16)
-                 .Cylinder(0.2f, 12f, Color.FromHex("C8FBFF").WithAlpha(0.6f), At(new Vec3(0, 6f, 0)), 10)
-                 .Cylinder(1.2f, 0.05f, Color.FromHex("49E8FF").WithAlpha(0.5f), At(new Vec3(0, 0.03f, 0)), 20);
+                b.Cylinder(0.5f, 12f, Colours.Plasma.WithAlpha(0.35f), At(new Vec3(0, 6f, 0)), 16)
+                 .Cylinder(0.2f, 12f, Colours.Frost.WithAlpha(0.6f), At(new Vec3(0, 6f, 0)), 10)
+                 .Cylinder(1.2f, 0.05f, Colours.Plasma.WithAlpha(0.5f), At(new Vec3(0, 0.03f, 0)), 20);
                 break;
             default:
                 for (int i = 0; i < 7; i++)

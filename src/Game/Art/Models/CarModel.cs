@@ -54,11 +54,11 @@ public static class CarModel
              .Glow(g => g
                  .Box(new Vec3(0.32f, 0.12f, 0.04f), p.glow, At(new Vec3(-s.width * 0.34f, 0.08f, s.length * 0.5f + 0.01f)))
                  .Box(new Vec3(0.32f, 0.12f, 0.04f), p.glow, At(new Vec3(s.width * 0.34f, 0.08f, s.length * 0.5f + 0.01f)))
-                 .Box(new Vec3(0.3f, 0.1f, 0.04f), Color.FromHex("FF2A2A"), At(new Vec3(-s.width * 0.36f, 0.1f, -s.length * 0.5f - 0.01f)))
-                 .Box(new Vec3(0.3f, 0.1f, 0.04f), Color.FromHex("FF2A2A"), At(new Vec3(s.width * 0.36f, 0.1f, -s.length * 0.5f - 0.01f))));
+                 .Box(new Vec3(0.3f, 0.1f, 0.04f), Colours.Scarlet, At(new Vec3(-s.width * 0.36f, 0.1f, -s.length * 0.5f - 0.01f)))
+                 .Box(new Vec3(0.3f, 0.1f, 0.04f), Colours.Scarlet, At(new Vec3(s.width * 0.36f, 0.1f, -s.length * 0.5f - 0.01f))));
             decorate?.Invoke(b, s);
         });
-        var glass = Color.FromHex("9FD8FF");
+        var glass = Colours.Glass;
         Part(body, Joints.Cabin, new Vec3(0, s.bodyHeight * 0.5f, -s.cabinShift), b => b
             .BevelBox(new Vec3(s.width * 0.86f, s.cabinHeight, s.cabinLength), 0.1f, p.primary, At(new Vec3(0, s.cabinHeight * 0.5f, 0)))
             .Box(new Vec3(s.width * 0.8f, s.cabinHeight * 0.7f, 0.05f), glass, At(new Vec3(0, s.cabinHeight * 0.5f, s.cabinLength * 0.5f)))

@@ -40,7 +40,7 @@ public static class PickupModel
                 b.Sheen(s => s
                     .Cone(0.35f, 0.3f, gem, At(new Vec3(0, 0.15f, 0)), 6)
                     .Cone(0.35f, 0.55f, Color.FromHex("1FB8E0"), At(new Vec3(0, -0.275f, 0), new Vec3(180, 0, 0)), 6))
-                 .Glow(g => g.Sphere(0.1f, Color.FromHex("C8FBFF"), At(new Vec3(0, 0.05f, 0)), 4, 6));
+                 .Glow(g => g.Sphere(0.1f, Colours.Frost, At(new Vec3(0, 0.05f, 0)), 4, 6));
                 break;
             }
             case PickupKind.Cash:
@@ -53,8 +53,8 @@ public static class PickupModel
             }
             case PickupKind.Health:
             {
-                var red = Color.FromHex("E8342E");
-                b.BevelBox(new Vec3(0.6f, 0.6f, 0.6f), 0.08f, Color.FromHex("F5F5F7"))
+                var red = Colours.Red;
+                b.BevelBox(new Vec3(0.6f, 0.6f, 0.6f), 0.08f, Colours.Chalk)
                  .Box(new Vec3(0.42f, 0.13f, 0.62f), red)
                  .Box(new Vec3(0.13f, 0.42f, 0.62f), red)
                  .Box(new Vec3(0.62f, 0.13f, 0.42f), red)
@@ -63,7 +63,7 @@ public static class PickupModel
             }
             default:
             {
-                var box = Color.FromHex("9B59D0");
+                var box = Colours.Amethyst;
                 b.BevelBox(new Vec3(0.7f, 0.7f, 0.7f), 0.08f, box)
                  .Sheen(s => s
                     .BevelBox(new Vec3(0.74f, 0.12f, 0.74f), 0.03f, Gold, At(new Vec3(0, 0.22f, 0)))
@@ -78,7 +78,7 @@ public static class PickupModel
 
     private static void QuestionMark(MeshBuilder b, System.Numerics.Matrix4x4 face)
     {
-        var c = Color.FromHex("FFF1A8");
+        var c = Colours.Lamp;
         const float z = 0.36f;
         void Bar(float x, float y, float w, float h) =>
             b.Box(new Vec3(w, h, 0.02f), c, At(new Vec3(x, y, z)) * face);

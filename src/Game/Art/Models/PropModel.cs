@@ -47,15 +47,15 @@ public static class PropModel
 
     private static void Draw(PropKind kind, MeshBuilder b)
     {
-        var metal = Color.FromHex("3A3F4C");
+        var metal = Colours.Steel;
         switch (kind)
         {
             case PropKind.StreetLamp:
                 b.Cylinder(0.18f, 0.3f, metal, At(new Vec3(0, 0.15f, 0)), 10)
                  .Cylinder(0.08f, 5f, metal, At(new Vec3(0, 2.6f, 0)), 8)
                  .Box(new Vec3(0.1f, 0.1f, 1.2f), metal, At(new Vec3(0, 5.05f, 0.55f)))
-                 .BevelBox(new Vec3(0.4f, 0.16f, 0.6f), 0.05f, Color.FromHex("FFC21A"), At(new Vec3(0, 4.98f, 1.15f)))
-                 .Glow(g => g.Box(new Vec3(0.32f, 0.04f, 0.5f), Color.FromHex("FFF4C2"), At(new Vec3(0, 4.88f, 1.15f))));
+                 .BevelBox(new Vec3(0.4f, 0.16f, 0.6f), 0.05f, Colours.Gold, At(new Vec3(0, 4.98f, 1.15f)))
+                 .Glow(g => g.Box(new Vec3(0.32f, 0.04f, 0.5f), Colours.Cream, At(new Vec3(0, 4.88f, 1.15f))));
                 break;
             case PropKind.Bench:
             {
@@ -69,20 +69,20 @@ public static class PropModel
             }
             case PropKind.Hydrant:
             {
-                var red = Color.FromHex("E8342E");
+                var red = Colours.Red;
                 b.Cylinder(0.2f, 0.08f, red, At(new Vec3(0, 0.04f, 0)), 12)
                  .Cylinder(0.14f, 0.55f, red, At(new Vec3(0, 0.35f, 0)), 12)
                  .Sphere(0.15f, red, At(new Vec3(0, 0.64f, 0)), 6, 12)
-                 .Cylinder(0.06f, 0.36f, Color.FromHex("F2F2F5"), At(new Vec3(0, 0.42f, 0), new Vec3(0, 0, 90)), 8)
-                 .Cylinder(0.05f, 0.1f, Color.FromHex("F2F2F5"), At(new Vec3(0, 0.77f, 0)), 8);
+                 .Cylinder(0.06f, 0.36f, Colours.Snow, At(new Vec3(0, 0.42f, 0), new Vec3(0, 0, 90)), 8)
+                 .Cylinder(0.05f, 0.1f, Colours.Snow, At(new Vec3(0, 0.77f, 0)), 8);
                 break;
             }
             case PropKind.Barrel:
             {
-                var blue = Color.FromHex("2F7BF0");
+                var blue = Colours.Blue;
                 b.Cylinder(0.35f, 1f, blue, At(new Vec3(0, 0.5f, 0)), 16)
-                 .Cylinder(0.36f, 0.06f, Color.FromHex("FFC21A"), At(new Vec3(0, 0.2f, 0)), 16)
-                 .Cylinder(0.36f, 0.06f, Color.FromHex("FFC21A"), At(new Vec3(0, 0.8f, 0)), 16)
+                 .Cylinder(0.36f, 0.06f, Colours.Gold, At(new Vec3(0, 0.2f, 0)), 16)
+                 .Cylinder(0.36f, 0.06f, Colours.Gold, At(new Vec3(0, 0.8f, 0)), 16)
                  .Cylinder(0.3f, 0.02f, Darker(blue, 0.3f), At(new Vec3(0, 1.005f, 0)), 16);
                 break;
             }
@@ -106,7 +106,7 @@ public static class PropModel
                 var orange = Color.FromHex("FF6A1A");
                 b.Box(new Vec3(0.45f, 0.05f, 0.45f), orange, At(new Vec3(0, 0.025f, 0)))
                  .Frustum(0.18f, 0.04f, 0.65f, orange, At(new Vec3(0, 0.37f, 0)), 12)
-                 .Frustum(0.135f, 0.1f, 0.12f, Color.FromHex("F5F5F7"), At(new Vec3(0, 0.36f, 0)), 12);
+                 .Frustum(0.135f, 0.1f, 0.12f, Colours.Chalk, At(new Vec3(0, 0.36f, 0)), 12);
                 break;
             }
             default:

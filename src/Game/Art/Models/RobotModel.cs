@@ -41,7 +41,7 @@ public static class RobotModel
             Part(pack, name, new Vec3(x, -0.2f, -0.06f), b => b
                 .Frustum(0.07f, 0.09f, 0.22f, p.dark, At(new Vec3(0, -0.05f, 0)), 12)
                 .Cylinder(0.095f, 0.04f, p.trim, At(new Vec3(0, 0.06f, 0)), 12)
-                .Glow(g => g.Cylinder(0.055f, 0.02f, Color.FromHex("FF9A2E"), At(new Vec3(0, -0.165f, 0)), 10)));
+                .Glow(g => g.Cylinder(0.055f, 0.02f, Colours.Ember, At(new Vec3(0, -0.165f, 0)), 10)));
         // the barrel runs down the forearm (the gun's -Y) past the hand, its top on the forearm's front (+Z), so a
         // raised arm aims it; the joint itself stays square, as gun mode pitches it
         var barrel = System.Numerics.Matrix4x4.CreateRotationX(MathF.PI / 2f);

@@ -1,5 +1,4 @@
 using MechaCity.Platform;
-using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Art.Models;
@@ -23,7 +22,7 @@ public static class SpaceshipModel
         var hull = Part(root.transform, Joints.Hull, Vec3.Zero, b => b
             .BevelBox(new Vec3(1.2f, 0.8f, 3.6f), 0.25f, p.primary)
             .Cone(0.6f, 1.6f, p.secondary, At(new Vec3(0, 0, 2.5f), new Vec3(90, 0, 0)), 14)
-            .Sphere(0.45f, Color.FromHex("9FD8FF"), At(new Vec3(0, 0.4f, 0.8f), null, new Vec3(1, 0.7f, 1.8f)), 8, 14)
+            .Sphere(0.45f, Colours.Glass, At(new Vec3(0, 0.4f, 0.8f), null, new Vec3(1, 0.7f, 1.8f)), 8, 14)
             .Box(new Vec3(0.12f, 0.9f, 1.2f), p.trim, At(new Vec3(0, 0.7f, -1.2f)))
             .BevelBox(new Vec3(1.3f, 0.3f, 0.6f), 0.08f, p.dark, At(new Vec3(0, -0.2f, -1.6f))));
         foreach (var (wing, muzzle, x) in new[] { (Joints.WingL, Joints.MuzzleL, -1), (Joints.WingR, Joints.MuzzleR, 1) })

@@ -1,5 +1,4 @@
 using MechaCity.Platform;
-using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Art.Models;
@@ -26,13 +25,13 @@ public static class SpawnerShipModel
         var hull = Part(root.transform, Joints.Hull, Vec3.Zero, b => b
             .Frustum(4f, 2.4f, 1f, p.primary, At(new Vec3(0, 0.2f, 0)), 24)
             .Frustum(3f, 4f, 0.6f, p.secondary, At(new Vec3(0, -0.6f, 0)), 24)
-            .Sphere(1.6f, Color.FromHex("9FD8FF"), At(new Vec3(0, 0.8f, 0), null, new Vec3(1, 0.55f, 1)), 8, 18)
+            .Sphere(1.6f, Colours.Glass, At(new Vec3(0, 0.8f, 0), null, new Vec3(1, 0.55f, 1)), 8, 18)
             .Cylinder(4.1f, 0.15f, p.trim, At(new Vec3(0, -0.3f, 0)), 24)
             .BevelBox(new Vec3(1.2f, 0.6f, 2f), 0.15f, p.dark, At(new Vec3(-4f, 0, 0)))
             .BevelBox(new Vec3(1.2f, 0.6f, 2f), 0.15f, p.dark, At(new Vec3(4f, 0, 0)))
             .Glow(g => g
-                .Cylinder(0.35f, 0.1f, Color.FromHex("FF9A2E"), At(new Vec3(-4f, 0, -1.02f), new Vec3(90, 0, 0)), 10)
-                .Cylinder(0.35f, 0.1f, Color.FromHex("FF9A2E"), At(new Vec3(4f, 0, -1.02f), new Vec3(90, 0, 0)), 10)));
+                .Cylinder(0.35f, 0.1f, Colours.Ember, At(new Vec3(-4f, 0, -1.02f), new Vec3(90, 0, 0)), 10)
+                .Cylinder(0.35f, 0.1f, Colours.Ember, At(new Vec3(4f, 0, -1.02f), new Vec3(90, 0, 0)), 10)));
         Part(hull, Joints.LightRing, new Vec3(0, -0.3f, 0), b =>
         {
             for (int i = 0; i < 12; i++)

@@ -1,5 +1,4 @@
 using MechaCity.Platform;
-using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Art.Models;
@@ -102,7 +101,7 @@ public static class TransformationModel
             .Glow(g => g.Sphere(0.08f, p.glow, At(new Vec3(0, 0.15f, 0.26f), null, new Vec3(1, 1, 0.4f)), 6, 10)));
         Part(r, Joints.Head, Vec3.Zero, b => b
             .BevelBox(new Vec3(0.48f, 0.42f, 0.46f), 0.08f, p.primary)
-            .Box(new Vec3(0.4f, 0.14f, 0.04f), Color.FromHex("9FD8FF"), At(new Vec3(0, 0.05f, 0.23f)))
+            .Box(new Vec3(0.4f, 0.14f, 0.04f), Colours.Glass, At(new Vec3(0, 0.05f, 0.23f)))
             .Glow(g => g.Box(new Vec3(0.3f, 0.05f, 0.02f), p.glow, At(new Vec3(0, 0.05f, 0.255f)))));
         foreach (var arm in new[] { Joints.ArmL, Joints.ArmR })
             Part(r, arm, Vec3.Zero, b => b

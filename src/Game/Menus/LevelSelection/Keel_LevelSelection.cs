@@ -3,6 +3,7 @@ using System.Globalization;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
@@ -172,8 +173,10 @@ public sealed class Keel_LevelSelection : Component
         StartLoading();
     }
 
+    /// <summary>Starts the free mode once it is unlocked; a locked mode ignores the call, whatever took the click.</summary>
     public void PlayFreeMode()
     {
+        if (SaveData.Instance!.WatchVideo < VideosToUnlock) return;
         GameManager.Instance.Mode = 1;
         GameManager.Instance.CurrentLevel = FreeModeLevel;
         StartLoading();
@@ -243,9 +246,10 @@ public sealed class Keel_LevelSelection : Component
         yield return Wait.Until(() => async.isDone);
     }
 
-    /// <summary>Escape (the back key) goes back one step: from the grid to the modes, from the modes to the menu.</summary>
+    /// <summary>Escape (the back key) goes back one step: an open offer or store panel closes, the grid goes to the modes, the modes to the menu.</summary>
     private void BackAction()
     {
+        if (StroePanal.CloseIfOpen() || PurchasePanal.CloseIfOpen()) return;
         if (Levelselection != null && Levelselection.activeSelf) BackLevelSelction();
         else BackBtn();
     }

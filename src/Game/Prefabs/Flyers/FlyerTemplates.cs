@@ -1,4 +1,5 @@
 using MechaCity.Game.Ai;
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
@@ -56,7 +57,7 @@ public static class FlyerTemplates
         var pilot = ship.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 14f;
         pilot.distanceFromPlayer = 30f;
-        var shot = Shot(damage: 8f, Color.FromHex("8CF6FF"));
+        var shot = Shot(damage: 8f, Colours.Spark);
         foreach (var muzzle in new[] { SpaceshipModel.Joints.MuzzleL, SpaceshipModel.Joints.MuzzleR })
         {
             var joint = ship.transform.FindDeep(muzzle)!;

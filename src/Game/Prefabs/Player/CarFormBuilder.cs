@@ -1,9 +1,9 @@
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
 using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Physics;
@@ -39,10 +39,10 @@ public static class CarFormBuilder
         var controls = FormPanels.Controls(canvas, "CarControls");
         controls.AddComponent<CarControlsCanvas>().RobotCanvas = onFootScreen;
         // under the form's panel: the change away from the car hides it with the panel
-        var brake = FormPanels.FireButton(controls.GetComponent<UIRect>()!, "CarBrake", "BRAKE", "Jump", PlayUi.Gold, FormPanels.FireButtonOffset);
+        var brake = FormPanels.FireButton(controls.GetComponent<UIRect>()!, "CarBrake", "BRAKE", "Jump", Colours.Gold, FormPanels.FireButtonOffset);
         var buttons = FormPanels.ChangeButtons(canvas, "CarPlayerTransformButtons",
-            ("ROBOT", PlayUi.Stop, hub.Transform_To_Robot_From_Car),
-            ("LIZARD", PlayUi.Go, hub.Tranform_To_Cow_From_car));
+            ("ROBOT", Colours.Stop, hub.Transform_To_Robot_From_Car),
+            ("LIZARD", Colours.Go, hub.Tranform_To_Cow_From_car));
         return new FormRig(root, camera, controls, [brake], buttons);
     }
 }

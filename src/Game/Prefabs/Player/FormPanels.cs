@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Player;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
@@ -45,7 +46,7 @@ public static class FormPanels
     public static SceneObject Controls(Component canvas, string name)
     {
         var panel = UiFactory.CreateRect(canvas, name);
-        var pad = PlayUi.Panel(panel, "Joystick", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(150f, 150f), PlayUi.Ink.WithAlpha(0.35f));
+        var pad = UiKit.Panel(panel, "Joystick", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(150f, 150f), Colours.Ink.WithAlpha(0.35f));
         pad.shape = ImageShape.Circle;
         var knob = UiFactory.CreateImage(pad, "Knob", Color.white.WithAlpha(0.8f), ImageShape.Circle);
         knob.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
@@ -58,9 +59,9 @@ public static class FormPanels
     /// <summary>A round fire button pressing <paramref name="buttonName"/> (bottom right).</summary>
     public static SceneObject FireButton(Component canvas, string name, string label, string buttonName, Color color, Vector2 offset)
     {
-        var image = PlayUi.Panel(canvas, name, new Vector2(1f, 0f), offset, new Vector2(110f, 110f), color);
+        var image = UiKit.Panel(canvas, name, new Vector2(1f, 0f), offset, new Vector2(110f, 110f), color);
         image.shape = ImageShape.Circle;
-        PlayUi.Label(image, "Text", label, 24f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 40f), Color.white);
+        UiKit.Label(image, "Text", label, 24f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 40f), Color.white);
         image.sceneObject.AddComponent<OnScreenButton>().buttonName = buttonName;
         return image.sceneObject;
     }
@@ -72,7 +73,7 @@ public static class FormPanels
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, color, change) = buttons[i];
-            var button = PlayUi.Button(panel, $"To{label}", label, color, new Vector2(1f, 0f),
+            var button = UiKit.Button(panel, $"To{label}", label, color, new Vector2(1f, 0f),
                 new Vector2(-24f, ChangeButtonsBottom + (buttons.Length - 1 - i) * 64f), new Vector2(130f, 56f), change, 24f);
             button.sceneObject.AddComponent<ButtonKey>().buttonName = ActionButtons.ChangeTo(label);
         }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
-using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 
@@ -26,10 +26,10 @@ public static class LizardFormBuilder
         var camera = FormPanels.CameraRig("LizardCamera", root.transform, 8f, 3.5f);
         var controls = FormPanels.Controls(canvas, "LizardControls");
         // under the form's panel: the change away from the Lizard hides it with the panel
-        var bite = FormPanels.FireButton(controls.GetComponent<UIRect>()!, "LizardAttack", "BITE", "Fire1", PlayUi.Go, new Vector2(-40f, 40f));
+        var bite = FormPanels.FireButton(controls.GetComponent<UIRect>()!, "LizardAttack", "BITE", "Fire1", Colours.Go, new Vector2(-40f, 40f));
         var buttons = FormPanels.ChangeButtons(canvas, "LizardPlayerTransformButtons",
-            ("ROBOT", PlayUi.Stop, hub.Transform_Cow_To_Robot),
-            ("CAR", PlayUi.Gold, hub.Tranfrom_To_Car_From_Cow));
+            ("ROBOT", Colours.Stop, hub.Transform_Cow_To_Robot),
+            ("CAR", Colours.Gold, hub.Tranfrom_To_Car_From_Cow));
         return LizardSetup.Equip(new FormRig(root, camera, controls, [bite], buttons), hub);
     }
 }

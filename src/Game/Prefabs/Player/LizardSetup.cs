@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
@@ -50,7 +51,7 @@ public static class LizardSetup
         var bite = jaw.AddComponent<KickPunchAttack>();
         bite._Mask = RobotSetup.TargetLayers;
         bite._DamageAmount = PlayerTuning.BiteDamage;
-        var spark = PlayerEffects.Placed(root.transform, "BiteSpark", EffectKind.HitSpark, Color.FromHex("FFFFFF"), 0.9f);
+        var spark = PlayerEffects.Placed(root.transform, "BiteSpark", EffectKind.HitSpark, Colours.White, 0.9f);
         spark.transform.SetParent(null, true);
         bite.particleEffect = [spark];
 
@@ -83,14 +84,14 @@ public static class LizardSetup
         }
         // under the form's own panel, so changing form hides them with it
         var panel = rig.Controls.GetComponent<UIRect>()!;
-        var pad = PlayUi.Panel(panel, "LizardLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
+        var pad = UiKit.Panel(panel, "LizardLookPad", new Vector2(0.5f, 0.5f), new Vector2(70f, 5f), new Vector2(240f, 220f),
             Color.white.WithAlpha(0.04f));
         pad.sceneObject.AddComponent<TouchPad>();
         var keys = new[]
         {
-            Key(panel, "LizardJump", "JUMP", KeyCode.Space, PlayUi.Calm, new Vector2(-170f, 40f)),
-            Key(panel, "LizardRun", "RUN", KeyCode.LeftShift, PlayUi.Gold, new Vector2(-300f, 40f)),
-            Key(panel, "LizardFire", "FIRE", KeyCode.Mouse0, PlayUi.Stop, new Vector2(-170f, 165f)),
+            Key(panel, "LizardJump", "JUMP", KeyCode.Space, Colours.Calm, new Vector2(-170f, 40f)),
+            Key(panel, "LizardRun", "RUN", KeyCode.LeftShift, Colours.Gold, new Vector2(-300f, 40f)),
+            Key(panel, "LizardFire", "FIRE", KeyCode.Mouse0, Colours.Stop, new Vector2(-170f, 165f)),
             pad.sceneObject,
         };
         return rig with { Shooting = [.. rig.Shooting, .. keys] };
@@ -134,9 +135,9 @@ public static class LizardSetup
 
     private static SceneObject Key(Component parent, string name, string label, KeyCode key, Color color, Vector2 offset)
     {
-        var image = PlayUi.Panel(parent, name, new Vector2(1f, 0f), offset, new Vector2(110f, 110f), color);
+        var image = UiKit.Panel(parent, name, new Vector2(1f, 0f), offset, new Vector2(110f, 110f), color);
         image.shape = ImageShape.Circle;
-        PlayUi.Label(image, "Text", label, 22f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 40f), Color.white);
+        UiKit.Label(image, "Text", label, 22f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 40f), Color.white);
         image.sceneObject.AddComponent<OnScreenKey>().key = key;
         return image.sceneObject;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
-using MechaCity.Game.Ui;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Prefabs.Player;
@@ -18,10 +18,10 @@ public static class RobotFormBuilder
         root.AddComponent<PlayerHealthManager>().playerHealth = 100;
         var camera = FormPanels.CameraRig("RobotCamera", root.transform, 7f, 3f, steer: true);
         var controls = FormPanels.Controls(canvas, "RobotControls");
-        var fire = FormPanels.FireButton(canvas, "RobotFire", "FIRE", "Fire1", PlayUi.Stop, new Vector2(-40f, 40f));
+        var fire = FormPanels.FireButton(canvas, "RobotFire", "FIRE", "Fire1", Colours.Stop, new Vector2(-40f, 40f));
         var buttons = FormPanels.ChangeButtons(canvas, "RobotPlayerTransformButtons",
-            ("LIZARD", PlayUi.Go, hub.Transform_Robot_To_Cow),
-            ("CAR", PlayUi.Gold, hub.Transform_To_Car_From_Robot));
+            ("LIZARD", Colours.Go, hub.Transform_Robot_To_Cow),
+            ("CAR", Colours.Gold, hub.Transform_To_Car_From_Robot));
         return RobotSetup.Equip(new FormRig(root, camera, controls, [fire], buttons), canvas, hub);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
@@ -63,8 +64,8 @@ public static class RobotSetup
         Powers(root, model, animator, panel);
         root.AddComponent<IKControl>().LeftHandIK.Target = gun.FindDeep("GripL");
 
-        var jump = FormPanels.FireButton(canvas, "RobotJump", "JUMP", "Jump", PlayUi.Calm, new Vector2(-170f, 40f));
-        var sprint = FormPanels.FireButton(canvas, "RobotSprint", "RUN", "Sprint", PlayUi.Gold, new Vector2(-300f, 40f));
+        var jump = FormPanels.FireButton(canvas, "RobotJump", "JUMP", "Jump", Colours.Calm, new Vector2(-170f, 40f));
+        var sprint = FormPanels.FireButton(canvas, "RobotSprint", "RUN", "Sprint", Colours.Gold, new Vector2(-300f, 40f));
         controls.Add(jump);
         controls.Add(sprint);
         Place("AmmoBox", new Vec3(5f, 0f, 6f));
@@ -81,7 +82,7 @@ public static class RobotSetup
         var mount = ModelKit.Joint(root.transform, "AimCamera", new Vec3(1.05f, 2.05f, -2.6f));
         var rayPoint = ModelKit.Joint(mount, "AimRay", Vec3.Zero);
         var muzzleFlash = PlayerEffects.Placed(gun.FindDeep(RobotModel.Joints.Muzzle)!, "MuzzleFlash", EffectKind.MuzzleFlash,
-            Color.FromHex("FFE14A"), 0.5f);
+            Colours.Lemon, 0.5f);
         muzzleFlash.SetActive(true);
         var flash = muzzleFlash.GetComponent<Platform.Effects.ParticleSystem>()!;
         flash.main.playOnAwake = false;
@@ -129,12 +130,12 @@ public static class RobotSetup
         gunMode._TPS = panel.sceneObject;
         gunMode.Change_button = rig.TransformButtons;
 
-        var zoom = FormPanels.FireButton(canvas, "RobotZoom", "AIM", "Zoom", PlayUi.Calm, new Vector2(-170f, 165f));
-        var pad = PlayUi.Panel(canvas, "RobotLookPad", new Vector2(0.5f, 0.5f), new Vector2(120f, 40f), new Vector2(420f, 300f),
+        var zoom = FormPanels.FireButton(canvas, "RobotZoom", "AIM", "Zoom", Colours.Calm, new Vector2(-170f, 165f));
+        var pad = UiKit.Panel(canvas, "RobotLookPad", new Vector2(0.5f, 0.5f), new Vector2(70f, 5f), new Vector2(240f, 220f),
             Color.white.WithAlpha(0.04f));
         pad.sceneObject.AddComponent<TouchPad>();
-        var ammo = PlayUi.Label(canvas, "Ammo", "0", 30f, new Vector2(0f, 1f), new Vector2(20f, -150f), new Vector2(120f, 44f), PlayUi.Gold);
-        PlayUi.Label(ammo, "Caption", "ROUNDS", 14f, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(120f, 20f), Color.white);
+        var ammo = UiKit.Label(canvas, "Ammo", "0", 30f, new Vector2(0f, 1f), new Vector2(20f, -150f), new Vector2(120f, 44f), Colours.Gold);
+        UiKit.Label(ammo, "Caption", "ROUNDS", 14f, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(120f, 20f), Color.white);
         ammo.sceneObject.AddComponent<BulletsTracker>().BulletAmount = ammo;
         // the fire button of the form presses the gun's "Fire"
         foreach (var shooting in rig.Shooting)
@@ -151,8 +152,8 @@ public static class RobotSetup
         attacks.anim = animator;
         var sparks = new[]
         {
-            PlayerEffects.Placed(root.transform, "HitSparkA", EffectKind.HitSpark, Color.FromHex("FFE14A"), 0.8f),
-            PlayerEffects.Placed(root.transform, "HitSparkB", EffectKind.HitSpark, Color.FromHex("FF8A1C"), 0.8f),
+            PlayerEffects.Placed(root.transform, "HitSparkA", EffectKind.HitSpark, Colours.Lemon, 0.8f),
+            PlayerEffects.Placed(root.transform, "HitSparkB", EffectKind.HitSpark, Colours.Orange, 0.8f),
         };
         foreach (var s in sparks) s.transform.SetParent(null, true);
         SceneObject HitBox(string joint, Vec3 at)
@@ -182,16 +183,16 @@ public static class RobotSetup
         attacks.splashParticleRLeg = PlayerEffects.Placed(model.FindDeep(B.FootR)!, "SplashRLeg", EffectKind.HitSpark, splash, 1.2f);
 
         attacks.FireBallInHand = PlayerEffects.Placed(model.FindDeep(B.HandR)!, "FireBallInHand", EffectKind.FireBall,
-            Color.FromHex("FF8A1C"), 0.35f, looping: true);
+            Colours.Orange, 0.35f, looping: true);
         var spawn = ModelKit.Joint(root.transform, "FireBallSpawn", new Vec3(0.35f, 1.35f, 0.9f));
         attacks.spawnPoint = spawn;
         attacks.FireBall = FireBallTemplate();
 
-        attacks.Kick = Button(panel, "Kick", "KICK", PlayUi.Stop, new Vector2(215f, 20f), attacks, nameof(RobotAttacks.Kickit),
+        attacks.Kick = Button(panel, "Kick", "KICK", Colours.Stop, new Vector2(215f, 20f), attacks, nameof(RobotAttacks.Kickit),
             ActionButtons.Kick);
-        attacks.Punch = Button(panel, "Punch", "PUNCH", PlayUi.Stop, new Vector2(325f, 20f), attacks, nameof(RobotAttacks.Punchit),
+        attacks.Punch = Button(panel, "Punch", "PUNCH", Colours.Stop, new Vector2(325f, 20f), attacks, nameof(RobotAttacks.Punchit),
             ActionButtons.Punch);
-        attacks.FireBallButton = Button(panel, "FireBallButton", "FIRE BALL", Color.FromHex("FF8A1C"), new Vector2(215f, 100f),
+        attacks.FireBallButton = Button(panel, "FireBallButton", "FIRE BALL", Colours.Orange, new Vector2(215f, 100f),
             attacks, nameof(RobotAttacks.FireBallAttack), ActionButtons.FireBall);
         var motor = root.GetComponent<TPCharacter>()!;
         motor.Kick = attacks.Kick.sceneObject;
@@ -204,10 +205,10 @@ public static class RobotSetup
         robot.anim = animator;
         robot.radius = PlayerTuning.SuperRadius;
         robot.power = PlayerTuning.SuperPower;
-        robot.punchParticle = PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FFE14A"), 1.4f, 1.5f, 40);
+        robot.punchParticle = PlayerEffects.Template(EffectKind.Explosion, Colours.Lemon, 1.4f, 1.5f, 40);
         robot.SuperAttackParticle = PlayerEffects.Template(EffectKind.Tornado, Color.FromHex("7FE7FF"), 1.6f, 1.5f, 60);
         var sprint = PlayerEffects.Placed(model.FindDeep(RobotModel.Joints.Backpack) ?? root.transform, "SprintJets", EffectKind.Flame,
-            Color.FromHex("FF9A2E"), 0.4f, looping: true);
+            Colours.Ember, 0.4f, looping: true);
         sprint.SetActive(true);
         robot.SprintParticles = sprint.GetComponent<Platform.Effects.ParticleSystem>();
         robot.SprintParticles!.main.playOnAwake = false;
@@ -217,11 +218,11 @@ public static class RobotSetup
         nova.power = PlayerTuning.NovaPower;
         ParticleEffectAtFeet(root, "NovaRing", EffectKind.Dust, Color.FromHex("7FE7FF"), out nova.NovaBlast);
         ParticleEffectAtFeet(root, "JumpDust", EffectKind.Dust, Color.FromHex("F2E6C8"), out nova.jumpParticle);
-        ParticleEffectAtFeet(root, "SlamBurst", EffectKind.Explosion, Color.FromHex("FFE14A"), out nova.superPunch);
+        ParticleEffectAtFeet(root, "SlamBurst", EffectKind.Explosion, Colours.Lemon, out nova.superPunch);
         var earth = PlayerEffects.Placed(root.transform, "EarthCrack", EffectKind.Dust, Color.FromHex("A0784A"), 1.6f);
         earth.AddComponent<Combat.Health.Lifetime>().Time = 2f;
         nova.earthParticle = earth.GetComponent<Platform.Effects.ParticleSystem>();
-        nova.superPunchButton = Button(panel, "SuperPunch", "SLAM", Color.FromHex("9B59D0"), new Vector2(325f, 100f),
+        nova.superPunchButton = Button(panel, "SuperPunch", "SLAM", Colours.Amethyst, new Vector2(325f, 100f),
             nova, nameof(NovaEffect.SuperPunchClick), ActionButtons.Slam);
     }
 
@@ -250,7 +251,7 @@ public static class RobotSetup
         ball.name = "ThrownFireBall";
         ball.layer = GameLayers.PlayerShot;
         ball.transform.localScale = new Vec3(0.8f);
-        PlayerEffects.Sparks(ball, Color.FromHex("FF8A1C"), 0, looping: true);
+        PlayerEffects.Sparks(ball, Colours.Orange, 0, looping: true);
         var trigger = ball.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 0.6f;
@@ -270,7 +271,7 @@ public static class RobotSetup
     {
         var impact = EffectModel.Build(EffectKind.HitSpark);
         impact.transform.localScale = new Vec3(0.5f);
-        PlayerEffects.Sparks(impact, Color.FromHex("FFE14A"), 12, looping: false);
+        PlayerEffects.Sparks(impact, Colours.Lemon, 12, looping: false);
         impact.AddComponent<Despawn>().Time = 0.6f;
         return impact;
     }

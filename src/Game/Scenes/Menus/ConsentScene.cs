@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
@@ -17,23 +18,23 @@ public static class ConsentScene
     public static void Build()
     {
         GameServices.Ensure();
-        var canvas = MenuStyle.Screen("Consent");
+        var canvas = UiKit.Screen("Consent", Colours.SkyTop);
         var consent = canvas.sceneObject.AddComponent<ConsentScript>();
 
         var dialog = UiFactory.CreateRect(canvas, "Dialog");
-        MenuStyle.Backdrop(dialog);
-        MenuStyle.Title(dialog, "MECHA CITY", 64f, new Vector2(0.5f, 1f), new Vector2(0, -18), MenuStyle.Yellow);
-        var (_, card) = MenuStyle.Dialog(dialog, "Privacy", "Your privacy", MenuStyle.Violet, new Vector2(600, 360));
+        UiKit.SkyBackdrop(dialog);
+        UiKit.Title(dialog, "MECHA CITY", 64f, new Vector2(0.5f, 1f), new Vector2(0, -18), Colours.Gold);
+        var (_, card) = UiKit.Dialog(dialog, "Privacy", "Your privacy", Colours.Violet, new Vector2(600, 360));
         card.rectTransform.anchoredPosition = new Vector2(0, -40);
-        MenuStyle.Label(card, "We use ads and anonymous play statistics to keep\nMechaCity free. Do you agree to our terms?",
-            22f, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(560, 70), MenuStyle.Ink);
-        MenuStyle.BigButton(card, "Privacy Policy", "Privacy Policy", MenuStyle.Cyan, new Vector2(0.5f, 0.5f), new Vector2(-135, -30),
+        UiKit.Label(card, "Label", "We use ads and anonymous play statistics to keep\nMechaCity free. Do you agree to our terms?",
+            20f, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(560, 70), Colours.Ink, outlined: false);
+        UiKit.BigButton(card, "Privacy Policy", "Privacy Policy", Colours.Gem, new Vector2(0.5f, 0.5f), new Vector2(-135, -30),
             new Vector2(240, 44), consent.openPrivacyPolicy, 20f);
-        MenuStyle.BigButton(card, "Terms", "Terms & Conditions", MenuStyle.Cyan, new Vector2(0.5f, 0.5f), new Vector2(135, -30),
+        UiKit.BigButton(card, "Terms", "Terms & Conditions", Colours.Gem, new Vector2(0.5f, 0.5f), new Vector2(135, -30),
             new Vector2(240, 44), consent.openTermPolicy, 20f);
-        MenuStyle.BigButton(card, "Yes", "YES", MenuStyle.Green, new Vector2(0.5f, 0f), new Vector2(-130, 40),
+        UiKit.BigButton(card, "Yes", "YES", Colours.Go, new Vector2(0.5f, 0f), new Vector2(-130, 40),
             new Vector2(210, 70), consent.Yes, 32f);
-        MenuStyle.BigButton(card, "No", "NO", MenuStyle.Slate, new Vector2(0.5f, 0f), new Vector2(130, 40),
+        UiKit.BigButton(card, "No", "NO", Colours.Slate, new Vector2(0.5f, 0f), new Vector2(130, 40),
             new Vector2(210, 70), consent.No, 32f);
         // Shown by the consent script only when the player has not said yes before.
         dialog.sceneObject.SetActive(false);

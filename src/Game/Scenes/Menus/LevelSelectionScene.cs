@@ -1,9 +1,13 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
+using MechaCity.Game.Tuning;
+using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
+using static MechaCity.Game.Ui.UiKit;
 
 namespace MechaCity.Game.Scenes.Menus;
 
@@ -18,62 +22,45 @@ public static class LevelSelectionScene
 
     public static void Register() => SceneRegistry.Register(Name, Build);
 
-    private static readonly Color Sky = Color.FromHex("1E88F5");
-    private static readonly Color SkyLight = Color.FromHex("5FB4FF");
-    private static readonly Color Ink = Color.FromHex("13213A");
-    private static readonly Color Sun = Color.FromHex("FFC21A");
-    private static readonly Color Orange = Color.FromHex("FF7A1A");
-    private static readonly Color Green = Color.FromHex("2FC45A");
-    private static readonly Color Red = Color.FromHex("F0413A");
-    private static readonly Color Purple = Color.FromHex("8E4FE0");
-    private static readonly Color Pink = Color.FromHex("FF4FA3");
-    private static readonly Color White = Color.FromHex("FFFFFF");
-    private static readonly Color Shade = new(0.05f, 0.08f, 0.16f, 0.72f);
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-
     public static void Build()
     {
         RenderSettings.Reset();
-        var camera = new SceneObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = Sky;
-
-        var canvas = UiFactory.CreateCanvas("LevelSelectionCanvas");
+        var canvas = UiKit.Screen("LevelSelectionCanvas", Colours.Board);
         var screen = new SceneObject("LevelSelection").AddComponent<Keel_LevelSelection>();
         var click = screen.sceneObject.AddComponent<AudioSource>();
         click.clip = Synth.Click();
         click.playOnAwake = false;
         screen.ButtonClick = click;
+        // only the levels that exist in play get a tile
+        screen.TotalLevels = screen.PlayableLevels = PlayTuning.PlayableLevels;
 
         Backdrop(canvas);
         screen.ModeSelection = ModePanel(canvas, screen);
         screen.Levelselection = GridPanel(canvas, screen);
         screen.Levelselection.SetActive(false);
         Balance(canvas, screen);
-        screen.PurchasePanal = OffersPanel(canvas, screen);
+        var dialogs = UiFactory.CreateCanvas("LevelSelectionDialogs", DialogSortingOrder);
+        screen.PurchasePanal = OffersPanel(dialogs, screen);
         screen.PurchasePanal.SetActive(false);
-        screen.StroePanal = StorePanel(canvas);
+        screen.StroePanal = StorePanel(dialogs);
         screen.StroePanal.SetActive(false);
-        screen.LoadingScreen = LoadingPanel(canvas, screen);
+        screen.LoadingScreen = LoadingPanel(dialogs, screen);
         screen.LevelPrefab = LevelButtonTemplate();
         screen.AdsPrefab = Enumerable.Range(1, OpenlinkGames.StorePages.Length).Select(PromoTileTemplate).ToArray();
     }
 
     private static void Backdrop(Canvas canvas)
     {
-        UiFactory.CreateImage(canvas, "Sky", Sky);
-        var band = UiFactory.CreateImage(canvas, "Horizon", SkyLight);
+        UiFactory.CreateImage(canvas, "Sky", Colours.Board);
+        var band = UiFactory.CreateImage(canvas, "Horizon", Colours.BoardLight);
         band.rectTransform.anchorMin = Vector2.Zero;
         band.rectTransform.anchorMax = new Vector2(1f, 0.32f);
         band.rectTransform.sizeDelta = Vector2.Zero;
         // big soft discs for a playful, bold board
-        Disc(canvas, "Blob1", new Color(1f, 1f, 1f, 0.10f), new Vector2(0f, 0f), new Vector2(60f, 40f), 360f);
-        Disc(canvas, "Blob2", new Color(1f, 1f, 1f, 0.08f), new Vector2(1f, 1f), new Vector2(-80f, -60f), 300f);
-        Disc(canvas, "Blob3", new Color(1f, 0.85f, 0.2f, 0.16f), new Vector2(1f, 0f), new Vector2(-120f, 90f), 200f);
-        var bar = UiFactory.CreateImage(canvas, "TopBar", new Color(0.04f, 0.2f, 0.5f, 0.55f));
+        UiKit.Disc(canvas, "Blob1", Colours.Card.WithAlpha(0.10f), new Vector2(0f, 0f), new Vector2(60f, 40f), 360f);
+        UiKit.Disc(canvas, "Blob2", Colours.Card.WithAlpha(0.08f), new Vector2(1f, 1f), new Vector2(-80f, -60f), 300f);
+        UiKit.Disc(canvas, "Blob3", Colours.Gold.WithAlpha(0.16f), new Vector2(1f, 0f), new Vector2(-120f, 90f), 200f);
+        var bar = UiFactory.CreateImage(canvas, "TopBar", Colours.Ink.WithAlpha(0.35f));
         bar.rectTransform.anchorMin = new Vector2(0f, 1f);
         bar.rectTransform.anchorMax = new Vector2(1f, 1f);
         bar.rectTransform.pivot = Top;
@@ -83,24 +70,8 @@ public static class LevelSelectionScene
 
     private static void Balance(Canvas canvas, Keel_LevelSelection screen)
     {
-        screen.availableCashText = Counter(canvas, "Coins", Sun, new Vector2(-250f, -32f));
-        screen.availableGermsText = Counter(canvas, "Gems", Pink, new Vector2(-90f, -32f));
-    }
-
-    private static Text Counter(Canvas canvas, string name, Color icon, Vector2 position)
-    {
-        var pill = UiFactory.CreateImage(canvas, name, new Color(0f, 0f, 0f, 0.35f), ImageShape.RoundedRectangle);
-        pill.cornerRadius = 18f;
-        pill.rectTransform.Place(TopRight, position, new Vector2(140f, 40f));
-        pill.rectTransform.pivot = Centre;
-        var coin = UiFactory.CreateImage(pill, "Icon", icon, ImageShape.Circle);
-        coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(30f, 30f));
-        coin.rectTransform.pivot = Centre;
-        var text = UiFactory.CreateText(pill, "Amount", "0", 24f);
-        text.rectTransform.Stretch();
-        text.rectTransform.anchoredPosition = new Vector2(16f, 0f);
-        text.effect = TextEffect.Shadow;
-        return text;
+        screen.availableCashText = UiKit.Counter(canvas, "Coins", Colours.Gold, "$", TopRight, new Vector2(-176f, -8f), 150f);
+        screen.availableGermsText = UiKit.Counter(canvas, "Gems", Colours.Gem, "G", TopRight, new Vector2(-16f, -8f), 150f);
     }
 
     private static SceneObject ModePanel(Canvas canvas, Keel_LevelSelection screen)
@@ -109,24 +80,26 @@ public static class LevelSelectionScene
         Title(panel, "CHOOSE YOUR MODE");
         BackButton(panel, screen, nameof(Keel_LevelSelection.BackBtn));
 
-        var campaign = ModeTile(panel, "Campaign", "CAMPAIGN", "Clear the city level by level", Orange, new Vector2(-200f, -20f));
+        var campaign = ModeTile(panel, "Campaign", "CAMPAIGN", "Clear the city level by level", Colours.Orange, new Vector2(-200f, -20f));
         campaign.onClick.AddCall(screen, nameof(Keel_LevelSelection.PressCompaignMode));
-        var free = ModeTile(panel, "FreeMode", "FREE MODE", "Roam, smash and fight at will", Green, new Vector2(200f, -20f));
+        var free = ModeTile(panel, "FreeMode", "FREE MODE", "Roam, smash and fight at will", Colours.Go, new Vector2(200f, -20f));
         free.onClick.AddCall(screen, nameof(Keel_LevelSelection.PlayFreeMode));
 
-        // the lock over the free mode: it takes the clicks until the mode is unlocked for good
-        var lockPanel = UiFactory.CreateImage(free, "UnlockMode", Color.FromHex("16233F"), ImageShape.RoundedRectangle);
+        // the lock lies over the free mode's tile, not inside it: a click on it never reaches the tile's button
+        var lockPanel = UiFactory.CreateImage(panel, "UnlockMode", Colours.Locked, ImageShape.RoundedRectangle);
         lockPanel.cornerRadius = 26f;
-        LockIcon(lockPanel, new Vector2(0f, 95f), 1.4f);
+        var tileRect = UIRect.Of(free.sceneObject);
+        lockPanel.rectTransform.Place(Centre, tileRect.anchoredPosition, tileRect.sizeDelta);
+        UiKit.LockIcon(lockPanel, new Vector2(0f, 95f), 1.4f);
         var name = UiFactory.CreateText(lockPanel, "Name", "FREE MODE", 40f);
         name.rectTransform.Place(Centre, new Vector2(0f, 30f), new Vector2(320f, 50f));
-        name.color = Green;
+        name.color = Colours.Go;
         name.effect = TextEffect.Shadow;
         var hint = UiFactory.CreateText(lockPanel, "Hint", "WATCH 3 VIDEOS OR BUY IT", 17f);
         hint.rectTransform.Place(Centre, new Vector2(0f, -18f), new Vector2(320f, 26f));
-        var unlock = UiFactory.CreateButton(lockPanel, "Unlock", "UNLOCK", Sun, Centre, new Vector2(0f, -70f), new Vector2(190f, 56f), 26f);
-        unlock.GetComponentInChildren<Text>()!.color = Ink;
-        unlock.onClick.AddListener(() => screen.PurchasePanal?.SetActive(true));
+        var unlock = UiKit.Button(lockPanel, "Unlock", "UNLOCK", Colours.Gold, Centre, new Vector2(0f, -70f), new Vector2(190f, 56f),
+            () => screen.PurchasePanal?.SetActive(true), 26f);
+        unlock.GetComponentInChildren<Text>()!.color = Colours.Ink;
         screen.UnlockMode = lockPanel.sceneObject;
         return panel.sceneObject;
     }
@@ -140,11 +113,11 @@ public static class LevelSelectionScene
         label.text = title;
         label.fontSize = 44f;
         label.effect = TextEffect.Outline;
-        label.effectColor = new Color(0f, 0f, 0f, 0.45f);
+        label.effectColor = Colours.Ink.WithAlpha(0.45f);
         label.rectTransform.Place(Centre, new Vector2(0f, 40f), new Vector2(320f, 60f));
         var sub = UiFactory.CreateText(button, "Line", line, 18f);
         sub.rectTransform.Place(Centre, new Vector2(0f, -10f), new Vector2(320f, 30f));
-        var play = UiFactory.CreateImage(button, "Play", White, ImageShape.Circle);
+        var play = UiFactory.CreateImage(button, "Play", Colours.Card, ImageShape.Circle);
         play.raycastTarget = false;
         play.rectTransform.Place(Centre, new Vector2(0f, -80f), new Vector2(70f, 70f));
         var arrow = UiFactory.CreateText(play, "Arrow", ">", 44f);
@@ -174,25 +147,25 @@ public static class LevelSelectionScene
         var rect = UIRect.Of(template);
         rect.sizeDelta = new Vector2(112f, 128f);
         var face = template.AddComponent<Image>();
-        face.color = Sun;
+        face.color = Colours.Gold;
         face.shape = ImageShape.RoundedRectangle;
         face.cornerRadius = 20f;
         var button = template.AddComponent<Button>();
         button.interactable = false;
-        button.disabledColor = new Color(0.75f, 0.8f, 0.9f, 1f);
+        button.disabledColor = Colours.Disabled;
 
         var number = UiFactory.CreateText(face, "Number", "1", 54f);
-        number.color = Ink;
+        number.color = Colours.Ink;
         number.rectTransform.Place(Centre, new Vector2(0f, 14f), new Vector2(110f, 64f));
-        var lockShade = UiFactory.CreateImage(face, "Lock", Color.FromHex("24407A"), ImageShape.RoundedRectangle);
+        var lockShade = UiFactory.CreateImage(face, "Lock", Colours.LockedTile, ImageShape.RoundedRectangle);
         lockShade.cornerRadius = 20f;
         lockShade.raycastTarget = false;
-        LockIcon(lockShade, new Vector2(0f, 10f), 1f);
+        UiKit.LockIcon(lockShade, new Vector2(0f, 10f), 1f);
         var target = UiFactory.CreateText(face, "Target", "1200", 18f);
-        target.color = Ink;
+        target.color = Colours.Ink;
         target.rectTransform.Place(Centre, new Vector2(0f, -40f), new Vector2(110f, 24f));
         var caption = UiFactory.CreateText(face, "TargetCaption", "TARGET", 12f);
-        caption.color = new Color(0.07f, 0.13f, 0.23f, 0.7f);
+        caption.color = Colours.Ink.WithAlpha(0.7f);
         caption.rectTransform.Place(Centre, new Vector2(0f, -24f), new Vector2(110f, 16f));
         return template;
     }
@@ -204,63 +177,63 @@ public static class LevelSelectionScene
         UIRect.Of(template).sizeDelta = new Vector2(112f, 128f);
         var link = template.AddComponent<OpenlinkGames>();
         var face = template.AddComponent<Image>();
-        face.color = Purple;
+        face.color = Colours.Violet;
         face.shape = ImageShape.RoundedRectangle;
         face.cornerRadius = 20f;
-        var star = UiFactory.CreateImage(face, "Star", Sun, ImageShape.Circle);
+        var star = UiFactory.CreateImage(face, "Star", Colours.Gold, ImageShape.Circle);
         star.raycastTarget = false;
         star.rectTransform.Place(Centre, new Vector2(0f, 22f), new Vector2(50f, 50f));
         var go = UiFactory.CreateText(star, "Go", "GO", 20f);
-        go.color = Purple;
+        go.color = Colours.Violet;
         var label = UiFactory.CreateText(face, "Label", "MORE\nGAMES", 16f);
         label.rectTransform.Place(Centre, new Vector2(0f, -24f), new Vector2(110f, 40f));
         label.effect = TextEffect.Shadow;
-        var open = UiFactory.CreateButton(face, "Open", "", new Color(1f, 1f, 1f, 0.01f), Centre, Vector2.Zero, new Vector2(112f, 128f));
+        var open = UiFactory.CreateButton(face, "Open", "", Colours.Card.WithAlpha(0.01f), Centre, Vector2.Zero, new Vector2(112f, 128f));
         open.onClick.AddCall(link, $"OpenStorePage{page}");
         return template;
     }
 
     private static SceneObject OffersPanel(Canvas canvas, Keel_LevelSelection screen)
     {
-        var (shade, card) = Dialog(canvas, "PurchasePanal", "UNLOCK FREE MODE", new Vector2(560f, 360f));
-        var video = UiFactory.CreateButton(card, "WatchVideo", "WATCH VIDEO", Green, Centre, new Vector2(0f, 50f), new Vector2(400f, 62f), 26f);
+        var (shade, card) = UiKit.Dialog(canvas, "PurchasePanal", "UNLOCK FREE MODE", Colours.Board, new Vector2(560f, 360f));
+        var video = UiFactory.CreateButton(card, "WatchVideo", "WATCH VIDEO", Colours.Go, Centre, new Vector2(0f, 30f), new Vector2(400f, 62f), 26f);
         video.onClick.AddCall(screen, nameof(Keel_LevelSelection.RewardedVideShow));
-        var left = UiFactory.CreateText(card, "VideosLeft", "3", 22f);
-        left.rectTransform.Place(Centre, new Vector2(170f, 50f), new Vector2(40f, 40f));
-        var leftDisc = UiFactory.CreateImage(left, "Disc", Red, ImageShape.Circle);
+        // the count of videos still to watch is a badge on the button itself
+        var left = UiFactory.CreateText(video, "VideosLeft", "3", 22f);
+        left.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(40f, 40f));
+        var leftDisc = UiFactory.CreateImage(left, "Disc", Colours.Stop, ImageShape.Circle);
         leftDisc.raycastTarget = false;
         leftDisc.transform.SetAsFirstSibling();
         screen.UnlockText = left;
-        var coins = UiFactory.CreateButton(card, "BuyWithCoins", "3000 COINS", Sun, Centre, new Vector2(-105f, -40f), new Vector2(190f, 62f), 24f);
-        coins.GetComponentInChildren<Text>()!.color = Ink;
+        var coins = UiFactory.CreateButton(card, "BuyWithCoins", "3000 COINS", Colours.Gold, Centre, new Vector2(-105f, -70f), new Vector2(190f, 62f), 24f);
+        coins.GetComponentInChildren<Text>()!.color = Colours.Ink;
         coins.onClick.AddCall(screen, nameof(Keel_LevelSelection.BuyWithCoin));
-        var gems = UiFactory.CreateButton(card, "BuyWithGems", "1000 GEMS", Pink, Centre, new Vector2(105f, -40f), new Vector2(190f, 62f), 24f);
+        var gems = UiFactory.CreateButton(card, "BuyWithGems", "1000 GEMS", Colours.Pink, Centre, new Vector2(105f, -70f), new Vector2(190f, 62f), 24f);
         gems.onClick.AddCall(screen, nameof(Keel_LevelSelection.BuyWithGems));
-        CloseButton(card, shade.sceneObject);
-        return shade.sceneObject;
+        CloseButton(card, shade);
+        return shade;
     }
 
     private static SceneObject StorePanel(Canvas canvas)
     {
-        var (shade, card) = Dialog(canvas, "StroePanal", "NOT ENOUGH!", new Vector2(480f, 260f));
-        var line = UiFactory.CreateText(card, "Line", "You need 3000 coins or 1000 gems.\nPlay levels to earn more!", 20f);
-        line.rectTransform.Place(Centre, new Vector2(0f, 10f), new Vector2(440f, 60f));
-        var ok = UiFactory.CreateButton(card, "Ok", "OK", Orange, Centre, new Vector2(0f, -80f), new Vector2(160f, 56f), 26f);
-        ok.onClick.AddListener(() => shade.sceneObject.SetActive(false));
-        return shade.sceneObject;
+        var (shade, card) = UiKit.Dialog(canvas, "StroePanal", "NOT ENOUGH!", Colours.Board, new Vector2(480f, 280f));
+        UiKit.Label(card, "Line", "You need 3000 coins or 1000 gems.\nPlay levels to earn more!", 20f, Centre, new Vector2(0f, -6f),
+            new Vector2(440f, 60f), Colours.Ink, outlined: false);
+        UiKit.Button(card, "Ok", "OK", Colours.Orange, Centre, new Vector2(0f, -90f), new Vector2(160f, 56f), () => shade.SetActive(false), 26f);
+        return shade;
     }
 
     private static SceneObject LoadingPanel(Canvas canvas, Keel_LevelSelection screen)
     {
-        var shade = UiFactory.CreateImage(canvas, "LoadingScreen", Ink);
-        Disc(shade, "Glow", new Color(0.12f, 0.53f, 0.96f, 0.25f), Centre, Vector2.Zero, 420f);
+        var shade = UiFactory.CreateImage(canvas, "LoadingScreen", Colours.Ink);
+        UiKit.Disc(shade, "Glow", Colours.Board.WithAlpha(0.25f), Centre, Vector2.Zero, 420f);
         var title = UiFactory.CreateText(shade, "Loading", "LOADING...", 48f);
         title.rectTransform.Place(Centre, new Vector2(0f, 40f), new Vector2(600f, 60f));
         title.effect = TextEffect.Shadow;
-        var track = UiFactory.CreateImage(shade, "Track", new Color(1f, 1f, 1f, 0.15f), ImageShape.RoundedRectangle);
+        var track = UiFactory.CreateImage(shade, "Track", Colours.Card.WithAlpha(0.15f), ImageShape.RoundedRectangle);
         track.rectTransform.Place(Centre, new Vector2(0f, -30f), new Vector2(520f, 30f));
         track.cornerRadius = 15f;
-        var fill = UiFactory.CreateImage(track, "FillBar", Sun, ImageShape.RoundedRectangle);
+        var fill = UiFactory.CreateImage(track, "FillBar", Colours.Gold, ImageShape.RoundedRectangle);
         fill.cornerRadius = 15f;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -268,64 +241,26 @@ public static class LevelSelectionScene
         return shade.sceneObject;
     }
 
-    private static (Image shade, Image card) Dialog(Canvas canvas, string name, string title, Vector2 size)
-    {
-        var shade = UiFactory.CreateImage(canvas, name, Shade);
-        var card = UiFactory.CreateImage(shade, "Card", White, ImageShape.RoundedRectangle);
-        card.cornerRadius = 28f;
-        card.rectTransform.Place(Centre, Vector2.Zero, size);
-        var head = UiFactory.CreateImage(card, "Header", Sky, ImageShape.RoundedRectangle);
-        head.cornerRadius = 28f;
-        head.rectTransform.Place(Top, new Vector2(0f, -36f), new Vector2(size.X, 72f));
-        var text = UiFactory.CreateText(head, "Title", title, 32f);
-        text.effect = TextEffect.Shadow;
-        return (shade, card);
-    }
-
     private static void CloseButton(Component card, SceneObject dialog)
     {
-        var close = UiFactory.CreateButton(card, "Close", "X", Red, TopRight, new Vector2(-10f, -10f), new Vector2(52f, 52f), 26f);
+        var close = UiFactory.CreateButton(card, "Close", "X", Colours.Stop, TopRight, new Vector2(-10f, -10f), new Vector2(52f, 52f), 26f);
         close.GetComponent<Image>()!.shape = ImageShape.Circle;
         close.onClick.AddListener(() => dialog.SetActive(false));
     }
 
     private static void Title(UIRect panel, string text)
     {
-        var title = UiFactory.CreateText(panel, "Title", text, 30f);
+        var title = UiFactory.CreateText(panel, "Title", text, 26f);
         title.rectTransform.Place(Top, new Vector2(0f, -7f), new Vector2(520f, 50f));
         title.effect = TextEffect.Outline;
-        title.effectColor = new Color(0.02f, 0.1f, 0.3f, 0.6f);
+        title.effectColor = Colours.Ink.WithAlpha(0.6f);
     }
 
     private static void BackButton(UIRect panel, Keel_LevelSelection screen, string action)
     {
-        var back = UiFactory.CreateButton(panel, "Back", "< BACK", Red, TopLeft, new Vector2(14f, -10f), new Vector2(130f, 44f), 22f);
+        var back = UiFactory.CreateButton(panel, "Back", "< BACK", Colours.Stop, TopLeft, new Vector2(14f, -10f), new Vector2(130f, 44f), 22f);
         back.onClick.AddCall(screen, action);
     }
 
-    /// <summary>A padlock drawn from shapes: a ring for the shackle, a rounded body and a keyhole.</summary>
-    private static void LockIcon(Component parent, Vector2 position, float scale)
-    {
-        var shackle = UiFactory.CreateImage(parent, "Shackle", White, ImageShape.Circle);
-        shackle.raycastTarget = false;
-        shackle.rectTransform.Place(Centre, position + new Vector2(0f, 12f * scale), new Vector2(30f, 34f) * scale);
-        var hole = UiFactory.CreateImage(shackle, "Hole", Ink, ImageShape.Circle);
-        hole.raycastTarget = false;
-        hole.rectTransform.Place(Centre, Vector2.Zero, new Vector2(16f, 20f) * scale);
-        var body = UiFactory.CreateImage(parent, "Body", Sun, ImageShape.RoundedRectangle);
-        body.raycastTarget = false;
-        body.cornerRadius = 6f * scale;
-        body.rectTransform.Place(Centre, position - new Vector2(0f, 6f * scale), new Vector2(40f, 30f) * scale);
-        var key = UiFactory.CreateImage(body, "Key", Ink, ImageShape.Circle);
-        key.raycastTarget = false;
-        key.rectTransform.Place(Centre, Vector2.Zero, new Vector2(8f, 8f) * scale);
-    }
 
-    private static void Disc(Component parent, string name, Color color, Vector2 anchor, Vector2 position, float size)
-    {
-        var disc = UiFactory.CreateImage(parent, name, color, ImageShape.Circle);
-        disc.raycastTarget = false;
-        disc.rectTransform.Place(anchor, position, new Vector2(size, size));
-        disc.rectTransform.pivot = Centre;
-    }
 }

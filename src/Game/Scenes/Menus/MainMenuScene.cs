@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
@@ -19,65 +20,66 @@ public static class MainMenuScene
     public static void Build()
     {
         GameServices.Ensure();
-        var canvas = MenuStyle.Screen("Main Menu");
-        MenuStyle.Backdrop(canvas);
+        var canvas = UiKit.Screen("Main Menu", Colours.SkyTop);
+        UiKit.SkyBackdrop(canvas);
         // Panels are filled in first, then the menu: its creation already asks for the interstitial and banner.
         var menu = new SceneObject("Menu Logic");
 
-        MenuStyle.Title(canvas, "MECHA CITY", 84f, new Vector2(0.5f, 1f), new Vector2(0, -70), MenuStyle.Yellow);
-        MenuStyle.Title(canvas, "Defend the city. Transform. Smash.", 24f, new Vector2(0.5f, 1f), new Vector2(0, -170), MenuStyle.Card)
+        UiKit.Title(canvas, "MECHA CITY", 84f, new Vector2(0.5f, 1f), new Vector2(0, -70), Colours.Gold);
+        UiKit.Title(canvas, "Defend the city. Transform. Smash.", 24f, new Vector2(0.5f, 1f), new Vector2(0, -170), Colours.Card)
             .effectDistance = 2f;
-        var coins = MenuStyle.Counter(canvas, "Coins", MenuStyle.Yellow, "$", new Vector2(0f, 1f), new Vector2(16, -14));
-        var gems = MenuStyle.Counter(canvas, "Gems", MenuStyle.Cyan, "G", new Vector2(0f, 1f), new Vector2(220, -14));
+        var coins = UiKit.Counter(canvas, "Coins", Colours.Gold, "$", new Vector2(0f, 1f), new Vector2(16, -14));
+        var gems = UiKit.Counter(canvas, "Gems", Colours.Gem, "G", new Vector2(0f, 1f), new Vector2(220, -14));
 
         Keel_MainMenu? logic = null;
         Keel_OfferWall? wall = null;
-        MenuStyle.BigButton(canvas, "Play", "PLAY", MenuStyle.Orange, Centre, new Vector2(0, -10), new Vector2(300, 96),
+        UiKit.BigButton(canvas, "Play", "PLAY", Colours.Orange, Centre, new Vector2(0, -10), new Vector2(300, 96),
             () => logic!.PlayBtn(), 48f);
         var row = new (string name, string label, Color color, Action click)[]
         {
-            ("Rate", "RATE", MenuStyle.Green, () => logic!.ShowRateUs()),
-            ("More Games", "MORE GAMES", MenuStyle.Violet, () => logic!.MoreFunBtn()),
-            ("Offers", "NO ADS", MenuStyle.Red, () => wall!.OpenOfferWall()),
-            ("Help", "HELP", MenuStyle.Cyan, () => logic!.HelpScreen!.SetActive(true)),
-            ("Reset", "RESET", MenuStyle.Slate, () => logic!.AskResetSaveData()),
+            ("Rate", "RATE", Colours.Go, () => logic!.ShowRateUs()),
+            ("More Games", "MORE GAMES", Colours.Violet, () => logic!.MoreFunBtn()),
+            ("Offers", "NO ADS", Colours.Stop, () => wall!.OpenOfferWall()),
+            ("Help", "HELP", Colours.Gem, () => logic!.HelpScreen!.SetActive(true)),
+            ("Reset", "RESET", Colours.Slate, () => logic!.AskResetSaveData()),
         };
         for (int i = 0; i < row.Length; i++)
-            MenuStyle.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - 2) * 150, -125),
-                new Vector2(136, 54), row[i].click, 20f);
-        MenuStyle.BigButton(canvas, "Exit", "X", MenuStyle.Red, new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(56, 56),
+            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - 2) * 150, -125),
+                new Vector2(136, 54), row[i].click, 18f);
+        UiKit.BigButton(canvas, "Exit", "X", Colours.Stop, new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(56, 56),
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
         CrossPromotion(canvas);
+        var dialogs = UiFactory.CreateCanvas("Main Menu Dialogs", UiKit.DialogSortingOrder);
 
-        var help = MenuStyle.Dialog(canvas, "Help", "How to play", MenuStyle.Cyan, new Vector2(620, 380));
-        MenuStyle.Label(help.card, "Move with the stick or WASD, attack with the buttons.\nTransform into the Lizard or the car to get around.\n" +
+        var help = UiKit.Dialog(dialogs, "Help", "How to play", Colours.Gem, new Vector2(620, 380));
+        UiKit.Label(help.card, "Label", "Move with the stick or WASD, attack with the buttons.\nTransform into the Lizard or the car to get around.\n" +
             "Smash drones and robots to reach the level's score.\nPick up coins and gems to unlock heroes and colours.",
-            21f, Centre, new Vector2(0, 10), new Vector2(580, 200), MenuStyle.Ink);
-        MenuStyle.BigButton(help.card, "Close", "GOT IT", MenuStyle.Green, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 60),
+            20f, Centre, new Vector2(0, 0), new Vector2(600, 200), Colours.Ink, outlined: false);
+        UiKit.BigButton(help.card, "Close", "GOT IT", Colours.Go, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 60),
             () => help.layer.SetActive(false));
 
-        var exit = MenuStyle.Dialog(canvas, "Exit Dialogue", "Leaving already?", MenuStyle.Red, new Vector2(520, 280));
-        MenuStyle.Label(exit.card, "The city still needs you!", 24f, Centre, new Vector2(0, 10), new Vector2(480, 40), MenuStyle.Ink);
-        MenuStyle.BigButton(exit.card, "Quit", "QUIT", MenuStyle.Red, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
+        var exit = UiKit.Dialog(dialogs, "Exit Dialogue", "Leaving already?", Colours.Stop, new Vector2(520, 280));
+        UiKit.Label(exit.card, "Label", "The city still needs you!", 24f, Centre, new Vector2(0, 10), new Vector2(480, 40), Colours.Ink, outlined: false);
+        UiKit.BigButton(exit.card, "Quit", "QUIT", Colours.Stop, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
             () => logic!.Exit());
-        MenuStyle.BigButton(exit.card, "Stay", "STAY", MenuStyle.Green, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
+        UiKit.BigButton(exit.card, "Stay", "STAY", Colours.Go, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
             () => exit.layer.SetActive(false));
 
-        var reset = MenuStyle.Dialog(canvas, "Reset Dialogue", "Reset progress?", MenuStyle.Slate, new Vector2(540, 300));
-        MenuStyle.Label(reset.card, "All levels, coins, gems and heroes\nwill be lost for good.", 22f, Centre, new Vector2(0, 10),
-            new Vector2(500, 70), MenuStyle.Ink);
-        MenuStyle.BigButton(reset.card, "Confirm", "RESET", MenuStyle.Red, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
+        var reset = UiKit.Dialog(dialogs, "Reset Dialogue", "Reset progress?", Colours.Slate, new Vector2(540, 300));
+        UiKit.Label(reset.card, "Label", "All levels, coins, gems and heroes\nwill be lost for good.", 22f, Centre, new Vector2(0, 10),
+            new Vector2(500, 70), Colours.Ink, outlined: false);
+        UiKit.BigButton(reset.card, "Confirm", "RESET", Colours.Stop, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
             () => logic!.ResetSaveData());
-        MenuStyle.BigButton(reset.card, "Cancel", "KEEP", MenuStyle.Green, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
+        UiKit.BigButton(reset.card, "Cancel", "KEEP", Colours.Go, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
             () => logic!.CancelResetSaveData());
 
-        var offer = MenuStyle.Dialog(canvas, "Offer Wall", "Play ad-free!", MenuStyle.Orange, new Vector2(540, 300));
-        MenuStyle.Label(offer.card, "Watch one short video and play\nwithout banners or breaks until you quit.", 22f, Centre,
-            new Vector2(0, 10), new Vector2(500, 70), MenuStyle.Ink);
-        MenuStyle.BigButton(offer.card, "Watch", "WATCH", MenuStyle.Orange, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
+        var offer = UiKit.Dialog(dialogs, "Offer Wall", "Play ad-free!", Colours.Orange, new Vector2(540, 300));
+        UiKit.Label(offer.card, "Label", "Watch one short video and play\nwithout banners or breaks until you quit.", 22f, Centre,
+            new Vector2(0, 10), new Vector2(500, 70), Colours.Ink, outlined: false);
+        UiKit.BigButton(offer.card, "Watch", "WATCH", Colours.Orange, new Vector2(0.5f, 0f), new Vector2(-120, 40), new Vector2(190, 60),
             () => wall!.ShowRewardedVideo());
-        MenuStyle.BigButton(offer.card, "Later", "LATER", MenuStyle.Slate, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
+        UiKit.BigButton(offer.card, "Later", "LATER", Colours.Slate, new Vector2(0.5f, 0f), new Vector2(120, 40), new Vector2(190, 60),
             () => wall!.CloseOfferWall());
 
         wall = menu.AddComponent<Keel_OfferWall>();
@@ -94,16 +96,17 @@ public static class MainMenuScene
     private static void CrossPromotion(Canvas canvas)
     {
         var panel = UiFactory.CreateRect(canvas, "Promotion");
-        panel.Place(new Vector2(1f, 0.5f), new Vector2(-16, -20), new Vector2(220, 190));
-        var banner = UiFactory.CreateImage(panel, "Banner", MenuStyle.Ink.WithAlpha(0.7f), ImageShape.RoundedRectangle);
+        // right of the play button, above the row of small buttons
+        panel.Place(new Vector2(1f, 0.5f), new Vector2(-16, 10), new Vector2(200, 170));
+        var banner = UiFactory.CreateImage(panel, "Banner", Colours.Ink.WithAlpha(0.7f), ImageShape.RoundedRectangle);
         banner.cornerRadius = 20f;
-        MenuStyle.Label(banner, "MORE FROM US", 18f, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(200, 26), MenuStyle.Yellow);
-        var bannerIcon = UiFactory.CreateImage(banner, "Icon", MenuStyle.Card, ImageShape.RoundedRectangle);
+        UiKit.Label(banner, "Label", "MORE FROM US", 18f, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(180, 26), Colours.Gold, outlined: false);
+        var bannerIcon = UiFactory.CreateImage(banner, "Icon", Colours.Card, ImageShape.RoundedRectangle);
         bannerIcon.cornerRadius = 16f;
-        bannerIcon.rectTransform.Place(Centre, new Vector2(0, 8), new Vector2(96, 96));
-        var name = MenuStyle.Label(banner, "", 20f, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(200, 30), MenuStyle.Card);
-        var frame = UiFactory.CreateImage(panel, "Frame", MenuStyle.Yellow, ImageShape.RoundedRectangle);
-        var frameIcon = UiFactory.CreateImage(frame, "Icon", MenuStyle.Card, ImageShape.RoundedRectangle);
+        bannerIcon.rectTransform.Place(Centre, new Vector2(0, 6), new Vector2(84, 84));
+        var name = UiKit.Label(banner, "Label", "", 20f, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(180, 30), Colours.Card, outlined: false);
+        var frame = UiFactory.CreateImage(panel, "Frame", Colours.Gold, ImageShape.RoundedRectangle);
+        var frameIcon = UiFactory.CreateImage(frame, "Icon", Colours.Card, ImageShape.RoundedRectangle);
         frameIcon.rectTransform.Stretch(8f);
 
         var promo = panel.sceneObject.AddComponent<Keel_CrossPromotion>();

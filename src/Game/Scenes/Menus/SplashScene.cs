@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
@@ -18,21 +19,21 @@ public static class SplashScene
     public static void Build()
     {
         GameServices.Ensure();
-        var canvas = MenuStyle.Screen("Splash");
-        MenuStyle.Backdrop(canvas);
-        MenuStyle.Title(canvas, "MECHA CITY", 110f, new Vector2(0.5f, 0.5f), new Vector2(0, 90), MenuStyle.Yellow);
-        var tagline = MenuStyle.Title(canvas, "ROBOT  -  BEAST  -  CAR", 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 10), MenuStyle.Cyan);
+        var canvas = UiKit.Screen("Splash", Colours.SkyTop);
+        UiKit.SkyBackdrop(canvas);
+        UiKit.Title(canvas, "MECHA CITY", 110f, new Vector2(0.5f, 0.5f), new Vector2(0, 90), Colours.Gold);
+        var tagline = UiKit.Title(canvas, "ROBOT  -  BEAST  -  CAR", 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 10), Colours.Gem);
         tagline.effectDistance = 2f;
 
-        var frame = UiFactory.CreateImage(canvas, "Bar Frame", MenuStyle.Ink.WithAlpha(0.75f), ImageShape.RoundedRectangle);
+        var frame = UiFactory.CreateImage(canvas, "Bar Frame", Colours.Ink.WithAlpha(0.75f), ImageShape.RoundedRectangle);
         frame.cornerRadius = 18f;
         frame.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(520, 36));
-        var fill = UiFactory.CreateImage(frame, "Bar Fill", MenuStyle.Orange, ImageShape.RoundedRectangle);
+        var fill = UiFactory.CreateImage(frame, "Bar Fill", Colours.Orange, ImageShape.RoundedRectangle);
         fill.cornerRadius = 14f;
         fill.rectTransform.Stretch(4f);
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
-        MenuStyle.Label(canvas, "LOADING...", 22f, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(300, 30), MenuStyle.Card);
+        UiKit.Label(canvas, "Label", "LOADING...", 22f, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(300, 30), Colours.Card, outlined: false);
 
         var splash = canvas.sceneObject.AddComponent<Keel_SplashScreen>();
         splash.fillImage = fill;

@@ -1,3 +1,4 @@
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
@@ -35,10 +36,12 @@ public static class GamePlayScene
 
         _ = new SceneObject("SFXController");
         var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
+        music.clip = Synth.Music();
         music.loop = true;
+        music.Play();
 
         var hudCanvas = UiFactory.CreateCanvas("HUD", 0);
-        var panelCanvas = UiFactory.CreateCanvas("Dialogues", 10);
+        var panelCanvas = UiFactory.CreateCanvas("Dialogues", UiKit.DialogSortingOrder);
         var faderCanvas = UiFactory.CreateCanvas("Fader", 20);
 
         var handlerObject = new SceneObject("GameHandler");
@@ -49,7 +52,7 @@ public static class GamePlayScene
         var game = controllerObject.AddComponent<Keel_GameController>();
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
-        var dialogues = PlayDialogues.Build(panelCanvas, game, out var instructionPanel);
+        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, out var instructionPanel);
         BuildFader(faderCanvas);
 
         var robot = RobotFormBuilder.Build(hudCanvas, hub);
@@ -62,22 +65,23 @@ public static class GamePlayScene
         WireWaves(hub, PlayTuning.Levels[levelNumber - 1]);
 
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
+        game.FreeMode = new Level_Data { Objectives = [new Objectives_Info { Instruction = "Roam the city and smash all you can" }] };
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
         FaceTheStreet(hub, sites[levelNumber - 1]);
         // a blast burns out and removes itself, sparks and all
-        hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FF8A1C"), 1.6f, 1.5f, 30)];
+        hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
         hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
         hub.audios = handlerObject.AddComponent<AudioSource>();
+        hub.pickSound = Synth.Pickup();
         hub.Source = handlerObject.AddComponent<AudioSource>();
+        hub.ForRobot = hub.ForLizard = Synth.Transform();
 
         game.GameHandler = handlerObject;
         game.Game_Elements = dialogues;
         game.Score = scorePanel;
         game.Instruction = instructionPanel;
         game.AdsPanal = AdsPanel(panelCanvas);
-        game.SFX_Elements = new SFX_Objects { BGMusicLoops = [music.sceneObject], CountDown = new SceneObject("CountDown") };
-        game.SFX_Elements.CountDown.AddComponent<AudioSource>().loop = true;
-        game.SFX_Elements.CountDown.SetActive(false);
+        game.SFX_Elements = Sounds(music);
         game.PlayableLevels = PlayTuning.PlayableLevels;
         game.States = [new GameOver { Reason = "Your health ran out" }, new GameOver { Reason = "The clock ran out" }];
         game.GameWinDelay = PlayTuning.GameWinDelay;
@@ -189,19 +193,37 @@ public static class GamePlayScene
             return point;
         }).ToArray();
 
+    /// <summary>The level flow's sounds: the music, the win and fail jingles and the countdown that ticks while its object is on.</summary>
+    private static SFX_Objects Sounds(AudioSource music)
+    {
+        var countdown = new SceneObject("CountDown");
+        countdown.SetActive(false);
+        var tick = countdown.AddComponent<AudioSource>();
+        tick.clip = Synth.CountdownTick();
+        tick.loop = true;
+        return new SFX_Objects
+        {
+            BGMusicLoops = [music.sceneObject],
+            LevelCompleteSFX = Synth.WinJingle(),
+            LevelFailedSFX = Synth.LoseJingle(),
+            CountDown = countdown,
+        };
+    }
+
     private static void BuildFader(Canvas canvas)
     {
-        var image = UiFactory.CreateImage(canvas, "ScreenFader", PlayUi.Ink);
+        var image = UiFactory.CreateImage(canvas, "ScreenFader", Colours.Ink);
         image.raycastTarget = false;
         image.sceneObject.AddComponent<ScreenFader>();
     }
 
     private static SceneObject AdsPanel(Canvas canvas)
     {
-        var panel = PlayUi.Panel(canvas, "AdsPanal", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
-            new System.Numerics.Vector2(420f, 90f), PlayUi.PanelColor);
-        PlayUi.Label(panel, "Text", "A short break is coming up...", 24f, new System.Numerics.Vector2(0.5f, 0.5f),
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 60f), PlayUi.Gold);
+        // where the objective banner is in a level: free mode has none, and the fight in the middle stays clear
+        var panel = UiKit.Panel(canvas, "AdsPanal", UiKit.Top, new System.Numerics.Vector2(0f, -(PlayHud.TopBarBottom + 6f)),
+            new System.Numerics.Vector2(420f, 48f), Colours.Panel);
+        UiKit.Label(panel, "Text", "A short break is coming up...", 20f, UiKit.Centre, System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(400f, 44f), Colours.Gold);
         panel.sceneObject.SetActive(false);
         return panel.sceneObject;
     }

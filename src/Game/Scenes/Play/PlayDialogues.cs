@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Level;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
@@ -8,78 +9,96 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
-/// The level controller's panels with working buttons: win, final win, fail, reason, exit, pause, help, loading,
-/// the timer and the instruction banner, plus the pause, help and exit buttons of the top bar.
+/// The level controller's panels with working buttons: win, final win, fail, reason, exit, pause, help (with the
+/// key list) and loading; and on the HUD under them the timer, the instruction banner and the pause, help and exit
+/// buttons of the top bar.
 /// </summary>
 public static class PlayDialogues
 {
     private static readonly Vector2 Wide = new(200f, 64f);
+    private static readonly Vector2 CardSize = new(460f, 320f);
+    private static readonly Vector2 HelpSize = new(720f, 440f);
+    private const float KeyRow = 26f;
 
-    public static Game_Dialogues Build(Component canvas, Keel_GameController game, out SceneObject instructionPanel)
+    public static Game_Dialogues Build(Component hud, Component canvas, Keel_GameController game, out SceneObject instructionPanel)
     {
         var d = new Game_Dialogues();
         var centre = new Vector2(0.5f, 0.5f);
         var bottom = new Vector2(0.5f, 0f);
 
-        var banner = PlayUi.Panel(canvas, "Instruction", new Vector2(0.5f, 1f), new Vector2(0f, -(PlayHud.TopBarBottom + 6f)),
-            new Vector2(560f, 48f), PlayUi.Calm.WithAlpha(0.92f));
-        d.InstructionText = PlayUi.Label(banner, "InstructionText", "", 22f, centre, Vector2.Zero, new Vector2(544f, 44f), Color.white);
+        var banner = UiKit.Panel(hud, "Instruction", new Vector2(0.5f, 1f), new Vector2(0f, -(PlayHud.TopBarBottom + 6f)),
+            new Vector2(640f, 48f), Colours.Calm.WithAlpha(0.92f));
+        d.InstructionText = UiKit.Label(banner, "InstructionText", "", 20f, centre, Vector2.Zero, new Vector2(624f, 44f), Color.white);
         instructionPanel = banner.sceneObject;
 
-        var timer = PlayUi.Panel(canvas, "Timer", new Vector2(0.5f, 1f), new Vector2(200f, -8f), new Vector2(110f, 56f), PlayUi.PanelColor);
-        d.Timer_txt = PlayUi.Label(timer, "Timer_txt", "00:00", 32f, centre, Vector2.Zero, new Vector2(104f, 48f), Color.white);
+        var timer = UiKit.Panel(hud, "Timer", new Vector2(0.5f, 1f), new Vector2(200f, -8f), new Vector2(110f, 56f), Colours.Panel);
+        d.Timer_txt = UiKit.Label(timer, "Timer_txt", "00:00", 32f, centre, Vector2.Zero, new Vector2(104f, 48f), Color.white);
         d.Timer = timer.sceneObject;
 
-        d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", PlayUi.Gold, out var win);
-        PlayUi.Label(win, "Subtitle", "The city is safe... for now", 22f, centre, new Vector2(0f, 30f), new Vector2(420f, 36f), Color.white);
-        PlayUi.Button(win, "Next", "NEXT", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, game.NextLevel, 28f);
+        d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", Colours.Gold, out var win);
+        UiKit.Label(win, "Subtitle", "The city is safe... for now", 22f, centre, new Vector2(0f, 55f), new Vector2(420f, 36f), Color.white);
+        game.NextButton = UiKit.Button(win, "Next", "NEXT", Colours.Go, bottom, new Vector2(0f, 100f), Wide, game.NextLevel, 28f).sceneObject;
         Row(win, game);
 
-        d.FinalComplete = Panel(canvas, "FinalComplete", "CHAMPION!", PlayUi.Gold, out var final);
-        PlayUi.Label(final, "Subtitle", "Every level cleared", 24f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
+        d.FinalComplete = Panel(canvas, "FinalComplete", "CHAMPION!", Colours.Gold, out var final);
+        UiKit.Label(final, "Subtitle", "Every level cleared", 24f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
         Row(final, game);
 
-        d.LevelFailed = Panel(canvas, "LevelFailed", "MISSION FAILED", PlayUi.Stop, out var fail);
-        PlayUi.Label(fail, "Subtitle", "Get back up and try again", 22f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
+        d.LevelFailed = Panel(canvas, "LevelFailed", "MISSION FAILED", Colours.Stop, out var fail);
+        UiKit.Label(fail, "Subtitle", "Get back up and try again", 22f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
         Row(fail, game);
 
-        d.ReasonObject = Panel(canvas, "ReasonObject", "GAME OVER", PlayUi.Stop, out var reason);
+        d.ReasonObject = Panel(canvas, "ReasonObject", "GAME OVER", Colours.Stop, out var reason);
         d.GameOverLogo = UiFactory.CreateImage(reason, "GameOverLogo", Color.white, ImageShape.RoundedRectangle);
         d.GameOverLogo.rectTransform.Place(centre, new Vector2(0f, 10f), new Vector2(72f, 72f));
-        d.GameOverText = PlayUi.Label(reason, "GameOverText", "", 22f, centre, new Vector2(0f, -50f), new Vector2(420f, 36f), Color.white);
-        PlayUi.Button(reason, "Close", "OK", PlayUi.Calm, bottom, new Vector2(0f, 24f), Wide, () => d.ReasonObject.SetActive(false));
+        d.GameOverText = UiKit.Label(reason, "GameOverText", "", 22f, centre, new Vector2(0f, -50f), new Vector2(420f, 36f), Color.white);
+        UiKit.Button(reason, "Close", "OK", Colours.Calm, bottom, new Vector2(0f, 24f), Wide, () => d.ReasonObject.SetActive(false));
 
-        d.PauseMenu = Panel(canvas, "PauseMenu", "PAUSED", Color.white, out var pause);
-        PlayUi.Button(pause, "Resume", "RESUME", PlayUi.Go, bottom, new Vector2(0f, 100f), Wide, () =>
-        {
-            d.PauseMenu.SetActive(false);
-            game.ResumeGame();
-        }, 28f);
+        d.PauseMenu = Panel(canvas, "PauseMenu", "PAUSED", Colours.Calm, out var pause);
+        UiKit.Button(pause, "Resume", "RESUME", Colours.Go, bottom, new Vector2(0f, 100f), Wide, game.HidePauseMenu, 28f);
         Row(pause, game);
 
-        d.HelpScreen = Panel(canvas, "HelpScreen", "HOW TO PLAY", PlayUi.Gem, out var help);
-        PlayUi.Label(help, "Text", "Move with the stick or WASD, fire with the button or the mouse.\nChange form with the side buttons.\nReach the target score before your health runs out.",
-            19f, centre, new Vector2(0f, 5f), new Vector2(440f, 130f), Color.white);
-        PlayUi.Button(help, "Close", "GOT IT", PlayUi.Calm, bottom, new Vector2(0f, 24f), Wide, () =>
-        {
-            d.HelpScreen.SetActive(false);
-            game.ResumeGame();
-        });
+        d.HelpScreen = Help(canvas, game);
 
-        d.GameExit = Panel(canvas, "GameExit", "LEAVE THE FIGHT?", Color.white, out var exit);
-        PlayUi.Button(exit, "Yes", "MENU", PlayUi.Stop, bottom, new Vector2(-110f, 30f), Wide, game.MainMenu);
-        PlayUi.Button(exit, "No", "STAY", PlayUi.Go, bottom, new Vector2(110f, 30f), Wide, () =>
+        d.GameExit = Panel(canvas, "GameExit", "LEAVE THE FIGHT?", Colours.Slate, out var exit);
+        UiKit.Button(exit, "Yes", "MENU", Colours.Stop, bottom, new Vector2(-110f, 30f), Wide, game.MainMenu);
+        UiKit.Button(exit, "No", "STAY", Colours.Go, bottom, new Vector2(110f, 30f), Wide, () =>
         {
             d.GameExit.SetActive(false);
             game.ResumeGame();
         });
 
-        TopButtons(canvas, d, game);
+        TopButtons(hud, d, game);
 
-        d.LoadingScreen = UiFactory.CreateImage(canvas, "LoadingScreen", PlayUi.Ink).sceneObject;
-        PlayUi.Label(d.LoadingScreen.GetComponent<Image>()!, "Text", "LOADING...", 44f, centre, Vector2.Zero, new Vector2(500f, 60f), PlayUi.Gold);
-        d.coinsCollected = PlayUi.Label(win, "CoinsCollected", "", 22f, centre, new Vector2(0f, -10f), new Vector2(300f, 30f), PlayUi.Gold);
+        d.LoadingScreen = UiFactory.CreateImage(canvas, "LoadingScreen", Colours.Ink).sceneObject;
+        UiKit.Label(d.LoadingScreen.GetComponent<Image>()!, "Text", "LOADING...", 44f, centre, Vector2.Zero, new Vector2(500f, 60f), Colours.Gold);
+        d.coinsCollected = UiKit.Label(win, "CoinsCollected", "", 22f, centre, new Vector2(0f, 20f), new Vector2(300f, 30f), Colours.Gold);
         return d;
+    }
+
+    /// <summary>The help: every key beside its action in two columns, then the goal.</summary>
+    private static SceneObject Help(Component canvas, Keel_GameController game)
+    {
+        var layer = Panel(canvas, "HelpScreen", "HOW TO PLAY", Colours.Gem, HelpSize, out var help);
+        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(684f, 9 * KeyRow),
+            Colours.Ink.WithAlpha(0.35f));
+        for (int i = 0; i < KeyHelp.Keys.Length; i++)
+        {
+            var (action, key) = KeyHelp.Keys[i];
+            var at = new Vector2(i % 2 * 342f, -(i / 2) * KeyRow);
+            UiKit.Label(keys, "Action", action, 16f, UiKit.TopLeft, at + new Vector2(8f, 0f), new Vector2(150f, KeyRow), Colours.Gold,
+                TextAnchor.MiddleRight);
+            UiKit.Label(keys, "Key", key, 18f, UiKit.TopLeft, at + new Vector2(170f, 0f), new Vector2(170f, KeyRow), Color.white,
+                TextAnchor.MiddleLeft);
+        }
+        UiKit.Label(help, "Goal", "Reach the target score before your health runs out.", 18f, UiKit.Bottom, new Vector2(0f, 94f),
+            new Vector2(680f, 26f), Color.white);
+        UiKit.Button(help, "Close", "GOT IT", Colours.Calm, UiKit.Bottom, new Vector2(0f, 24f), Wide, () =>
+        {
+            layer.SetActive(false);
+            game.ResumeGame();
+        });
+        return layer;
     }
 
     /// <summary>Pause, help and exit side by side in the top-right corner, above the minimap.</summary>
@@ -87,31 +106,35 @@ public static class PlayDialogues
     {
         var topRight = new Vector2(1f, 1f);
         var size = new Vector2(48f, 48f);
-        PlayUi.Button(canvas, "PauseButton", "II", PlayUi.PanelColor, topRight, new Vector2(-118f, -10f), size, () =>
-        {
-            d.PauseMenu!.SetActive(true);
-            game.PauseGame();
-        }, 24f);
-        PlayUi.Button(canvas, "HelpButton", "?", PlayUi.PanelColor, topRight, new Vector2(-64f, -10f), size, () =>
+        UiKit.Button(canvas, "PauseButton", "II", Colours.Panel, topRight, new Vector2(-118f, -10f), size, game.ShowPauseMenu, 24f);
+        UiKit.Button(canvas, "HelpButton", "?", Colours.Panel, topRight, new Vector2(-64f, -10f), size, () =>
         {
             d.HelpScreen!.SetActive(true);
             Platform.Time.timeScale = 0f;
         }, 26f);
-        PlayUi.Button(canvas, "ExitButton", "X", PlayUi.Stop, topRight, new Vector2(-10f, -10f), size, () =>
+        UiKit.Button(canvas, "ExitButton", "X", Colours.Stop, topRight, new Vector2(-10f, -10f), size, () =>
         {
             d.GameExit!.SetActive(true);
             Platform.Time.timeScale = 0f;
         }, 24f);
     }
 
-    private static SceneObject Panel(Component canvas, string name, string title, Color titleColor, out Image card) =>
-        PlayUi.Dialog(canvas, name, title, titleColor, out card).sceneObject;
+    /// <summary>A hidden dialog: a dark card under a header in <paramref name="accent"/>.</summary>
+    private static SceneObject Panel(Component canvas, string name, string title, Color accent, out Image card) =>
+        Panel(canvas, name, title, accent, CardSize, out card);
+
+    private static SceneObject Panel(Component canvas, string name, string title, Color accent, Vector2 size, out Image card)
+    {
+        (var layer, card) = UiKit.Dialog(canvas, name, title, accent, size, Colours.Panel);
+        layer.SetActive(false);
+        return layer;
+    }
 
     /// <summary>The retry and main-menu buttons every end and pause panel has.</summary>
     private static void Row(Component card, Keel_GameController game)
     {
         var bottom = new Vector2(0.5f, 0f);
-        PlayUi.Button(card, "Retry", "RETRY", PlayUi.Calm, bottom, new Vector2(-110f, 24f), Wide, game.RetryLevel);
-        PlayUi.Button(card, "Menu", "MENU", PlayUi.Stop, bottom, new Vector2(110f, 24f), Wide, game.MainMenu);
+        UiKit.Button(card, "Retry", "RETRY", Colours.Calm, bottom, new Vector2(-110f, 24f), Wide, game.RetryLevel);
+        UiKit.Button(card, "Menu", "MENU", Colours.Stop, bottom, new Vector2(110f, 24f), Wide, game.MainMenu);
     }
 }

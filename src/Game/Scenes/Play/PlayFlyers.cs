@@ -1,4 +1,5 @@
 using MechaCity.Game.Ai;
+using MechaCity.Game.Art;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Tuning;
@@ -16,10 +17,10 @@ namespace MechaCity.Game.Scenes.Play;
 public static class PlayFlyers
 {
     public static SceneObject Drone() =>
-        Armed(FlyerTemplates.Drone(), PlayTuning.DroneHealth, PlayTuning.DroneShotDamage, PlayTuning.DroneFireDelay, Color.FromHex("FF3B5C"));
+        Armed(FlyerTemplates.Drone(), PlayTuning.DroneHealth, PlayTuning.DroneShotDamage, PlayTuning.DroneFireDelay, Colours.Rose);
 
     public static SceneObject SpaceShip() =>
-        Armed(FlyerTemplates.SpaceShip(), PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipShotDamage, PlayTuning.SpaceShipFireDelay, Color.FromHex("FF8A1C"));
+        Armed(FlyerTemplates.SpaceShip(), PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipShotDamage, PlayTuning.SpaceShipFireDelay, Colours.Orange);
 
     private static SceneObject Armed(SceneObject template, float health, float shotDamage, (float min, float max) fireDelay, Color mapColor)
     {

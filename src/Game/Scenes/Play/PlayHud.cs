@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Game.Level;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
@@ -21,34 +22,34 @@ public static class PlayHud
     public static void Build(Component canvas, Handler hub, out SceneObject scorePanel)
     {
         var top = new Vector2(0.5f, 1f);
-        var score = PlayUi.Panel(canvas, "Score", top, new Vector2(0f, -8f), new Vector2(280f, 76f), PlayUi.PanelColor);
-        PlayUi.Label(score, "Caption", "SCORE", 17f, top, new Vector2(-68f, -4f), new Vector2(130f, 24f), PlayUi.Gold);
-        hub.scoreGain = PlayUi.Label(score, "ScoreGain", "0", 38f, top, new Vector2(-68f, -26f), new Vector2(136f, 44f), Color.white);
-        PlayUi.Label(score, "TargetCaption", "TARGET", 17f, top, new Vector2(68f, -4f), new Vector2(130f, 24f), PlayUi.Gold);
-        hub.targetScore = PlayUi.Label(score, "TargetScore", "0", 32f, top, new Vector2(68f, -28f), new Vector2(136f, 40f), PlayUi.Gem);
+        var score = UiKit.Panel(canvas, "Score", top, new Vector2(0f, -8f), new Vector2(280f, 76f), Colours.Panel);
+        UiKit.Label(score, "Caption", "SCORE", 17f, top, new Vector2(-68f, -4f), new Vector2(130f, 24f), Colours.Gold);
+        hub.scoreGain = UiKit.Label(score, "ScoreGain", "0", 38f, top, new Vector2(-68f, -26f), new Vector2(136f, 44f), Color.white);
+        UiKit.Label(score, "TargetCaption", "TARGET", 17f, top, new Vector2(68f, -4f), new Vector2(130f, 24f), Colours.Gold);
+        hub.targetScore = UiKit.Label(score, "TargetScore", "0", 32f, top, new Vector2(68f, -28f), new Vector2(136f, 40f), Colours.Gem);
         scorePanel = score.sceneObject;
 
         var topLeft = new Vector2(0f, 1f);
-        var back = PlayUi.Panel(canvas, "HealthBack", topLeft, new Vector2(10f, -10f), new Vector2(270f, 36f), PlayUi.Ink.WithAlpha(0.85f));
-        var bar = UiFactory.CreateImage(back, "HealthBar", PlayUi.Go, ImageShape.RoundedRectangle);
+        var back = UiKit.Panel(canvas, "HealthBack", topLeft, new Vector2(10f, -10f), new Vector2(270f, 36f), Colours.Ink.WithAlpha(0.85f));
+        var bar = UiFactory.CreateImage(back, "HealthBar", Colours.Go, ImageShape.RoundedRectangle);
         bar.rectTransform.Stretch(4f);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 1f;
-        PlayUi.Label(back, "Caption", "HEALTH", 18f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 28f), Color.white);
+        UiKit.Label(back, "Caption", "HEALTH", 18f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 28f), Color.white);
         hub.healthBar = bar;
 
-        var wallet = PlayUi.Panel(canvas, "Wallet", topLeft, new Vector2(10f, -52f), new Vector2(270f, 40f), PlayUi.PanelColor);
-        Coin(wallet, new Vector2(10f, -6f), PlayUi.Gold);
-        hub.coinCollected = PlayUi.Label(wallet, "Coins", "0", 26f, topLeft, new Vector2(46f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
-        Coin(wallet, new Vector2(140f, -6f), PlayUi.Gem);
-        hub.gersmCollected = PlayUi.Label(wallet, "Gems", "0", 26f, topLeft, new Vector2(176f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
+        var wallet = UiKit.Panel(canvas, "Wallet", topLeft, new Vector2(10f, -52f), new Vector2(270f, 40f), Colours.Panel);
+        Coin(wallet, new Vector2(10f, -6f), Colours.Gold);
+        hub.coinCollected = UiKit.Label(wallet, "Coins", "0", 26f, topLeft, new Vector2(46f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
+        Coin(wallet, new Vector2(140f, -6f), Colours.Gem);
+        hub.gersmCollected = UiKit.Label(wallet, "Gems", "0", 26f, topLeft, new Vector2(176f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
 
-        var mapFrame = PlayUi.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-10f, -66f), new Vector2(124f, 124f), PlayUi.Ink.WithAlpha(0.8f));
+        var mapFrame = UiKit.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-10f, -66f), new Vector2(124f, 124f), Colours.Ink.WithAlpha(0.8f));
         mapFrame.shape = ImageShape.Circle;
         var map = UiFactory.CreateRect(mapFrame, "MiniMap").sceneObject.AddComponent<Minimap>();
         map.rectTransform.Stretch(5f);
         map.color = Color.FromHex("3B4A5C");
-        map.targetColor = PlayUi.Gold;
+        map.targetColor = Colours.Gold;
         map.range = 80f;
         hub.MiniMap = map;
 
@@ -57,12 +58,12 @@ public static class PlayHud
         crosshair.raycastTarget = false;
         hub.cosshairImage = crosshair;
 
-        hub.enemyKillCash = Popup(canvas, "EnemyKillCash", "+200  ENEMY DOWN", PlayUi.Gold);
-        hub.airItemKillCrash = Popup(canvas, "AirItemKillCash", "+200  SHOT DOWN", PlayUi.Gold);
-        hub.trafficCrashCash = Popup(canvas, "TrafficCrashCash", "+200  SMASH!", PlayUi.Gold);
-        hub.OncoinPick = Popup(canvas, "OncoinPick", "+100 COINS", PlayUi.Gold);
-        hub.OngermsPick = Popup(canvas, "OngermsPick", "+50 GEMS", PlayUi.Gem);
-        hub.OncashPick = Popup(canvas, "OncashPick", "+100 CASH", PlayUi.Go);
+        hub.enemyKillCash = Popup(canvas, "EnemyKillCash", "+200  ENEMY DOWN", Colours.Gold);
+        hub.airItemKillCrash = Popup(canvas, "AirItemKillCash", "+200  SHOT DOWN", Colours.Gold);
+        hub.trafficCrashCash = Popup(canvas, "TrafficCrashCash", "+200  SMASH!", Colours.Gold);
+        hub.OncoinPick = Popup(canvas, "OncoinPick", "+100 COINS", Colours.Gold);
+        hub.OngermsPick = Popup(canvas, "OngermsPick", "+50 GEMS", Colours.Gem);
+        hub.OncashPick = Popup(canvas, "OncashPick", "+100 CASH", Colours.Go);
         hub.onDollarPick = WorldPopup("onDollarPick");
         hub.OnhealthPick = WorldPopup("OnhealthPick");
     }
@@ -75,7 +76,7 @@ public static class PlayHud
 
     private static SceneObject Popup(Component canvas, string name, string text, Color color)
     {
-        var label = PlayUi.Label(canvas, name, text, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 50f), color);
+        var label = UiKit.Label(canvas, name, text, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 50f), color);
         label.sceneObject.AddComponent<PopupTimer>().seconds = PlayTuning.PopupSeconds;
         label.sceneObject.SetActive(false);
         return label.sceneObject;

@@ -1,3 +1,4 @@
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Tuning;
@@ -60,8 +61,8 @@ public static class PlayLevelContent
     {
         var beacon = Marker(root, $"FinishPoint{index + 1}", at);
         AddMesh(beacon, $"Beacon{index}", b => b
-            .Cylinder(2.2f, 0.3f, Color.FromHex("FFC21A"), MeshBuilder.At(new Vec3(0f, 0.15f, 0f)))
-            .Glow(g => g.Cylinder(0.35f, 14f, Color.FromHex("FFF3B0"), MeshBuilder.At(new Vec3(0f, 7f, 0f)))));
+            .Cylinder(2.2f, 0.3f, Colours.Gold, MeshBuilder.At(new Vec3(0f, 0.15f, 0f)))
+            .Glow(g => g.Cylinder(0.35f, 14f, Colours.Halo, MeshBuilder.At(new Vec3(0f, 7f, 0f)))));
         // a see-through shaft of light round the bright core, so the beacon reads as a beam, not a pole
         var beam = new SceneObject("Beam");
         beam.transform.SetParent(beacon.transform, false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Art;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
@@ -39,7 +40,7 @@ public static class UiDemoScene
         ps.shape.shapeType = ParticleShapeType.Sphere;
         ps.shape.radius = 0.2f;
         ps.overLifetime.colorEnabled = true;
-        ps.overLifetime.colorAtBirth = Color.FromHex("#FFF3B0");
+        ps.overLifetime.colorAtBirth = Colours.Halo;
         ps.overLifetime.colorAtDeath = Color.FromHex("#FF5A36").WithAlpha(0f);
         ps.overLifetime.sizeEnabled = true;
         ps.overLifetime.sizeAtBirth = 1f;

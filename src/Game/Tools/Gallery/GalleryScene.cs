@@ -1,3 +1,4 @@
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Session;
 using MechaCity.Platform;
@@ -49,8 +50,8 @@ public static class GalleryScene
         float radius = MathF.Max(0.5f, bounds.extents.Length());
         var stage = new SceneObject("Stage");
         ModelKit.AddMesh(stage, "Stage", b => b
-            .Cylinder(radius * 1.3f, 0.1f, Color.FromHex("E9EDF2"), ModelKit.At(new Vec3(0, bounds.min.Y - 0.05f, 0)), 32)
-            .Cylinder(radius * 1.32f, 0.08f, Color.FromHex("FFC21A"), ModelKit.At(new Vec3(0, bounds.min.Y - 0.07f, 0)), 32));
+            .Cylinder(radius * 1.3f, 0.1f, Colours.Pearl, ModelKit.At(new Vec3(0, bounds.min.Y - 0.05f, 0)), 32)
+            .Cylinder(radius * 1.32f, 0.08f, Colours.Gold, ModelKit.At(new Vec3(0, bounds.min.Y - 0.07f, 0)), 32));
 
         RenderSettings.Reset();
         // a close-up: keep the sun's shadow picture on the stage so its edges stay crisp
@@ -58,7 +59,7 @@ public static class GalleryScene
         var cam = new SceneObject("Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 35f;
-        camera.backgroundColor = Color.FromHex("9FD3F5");
+        camera.backgroundColor = Colours.PaleSky;
         float distance = radius / MathF.Tan(camera.fieldOfView * 0.5f * Rotation.Deg2Rad) * 1.15f;
         var look = bounds.center;
         var from = look + Vec3.Normalize(new Vec3(0, 0.35f, 1f)) * distance;

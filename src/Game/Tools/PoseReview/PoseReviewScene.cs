@@ -1,3 +1,4 @@
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Models;
 using MechaCity.Platform;
@@ -110,7 +111,7 @@ public static class PoseReviewScene
         var cam = new SceneObject("Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40f;
-        camera.backgroundColor = Color.FromHex("9FD3F5");
+        camera.backgroundColor = Colours.PaleSky;
         // the row fills a wide screen; the camera looks back along −Z, so the first figure stands on the left (+X)
         float halfWidth = MathF.Tan(camera.fieldOfView * 0.5f * Rotation.Deg2Rad) * 16f / 9f;
         float distance = (width * 0.5f + spacing * 0.6f) / halfWidth;

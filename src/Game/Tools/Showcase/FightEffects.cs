@@ -1,3 +1,4 @@
+using MechaCity.Game.Art;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
@@ -23,7 +24,7 @@ public static class FightEffects
         flames.shape.angle = 12f;
         flames.overLifetime.colorEnabled = true;
         flames.overLifetime.colorAtBirth = Color.FromHex("FFF0A0");
-        flames.overLifetime.colorAtDeath = Color.FromHex("E8342E").WithAlpha(0f);
+        flames.overLifetime.colorAtDeath = Colours.Red.WithAlpha(0f);
         flames.overLifetime.sizeEnabled = true;
         flames.overLifetime.sizeAtBirth = 1f;
         flames.overLifetime.sizeAtDeath = 0.3f;
@@ -65,7 +66,7 @@ public static class FightEffects
         sparks.shape.shapeType = ParticleShapeType.Sphere;
         sparks.shape.radius = 0.1f;
         sparks.overLifetime.colorEnabled = true;
-        sparks.overLifetime.colorAtDeath = Color.FromHex("FF8A1C").WithAlpha(0f);
+        sparks.overLifetime.colorAtDeath = Colours.Orange.WithAlpha(0f);
         return o;
     }
 }

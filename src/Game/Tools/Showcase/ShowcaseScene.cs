@@ -1,3 +1,4 @@
+using MechaCity.Game.Art;
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.City;
 using MechaCity.Game.Art.Models;
@@ -140,8 +141,8 @@ public static class ShowcaseScene
             var trail = d.AddComponent<TrailRenderer>();
             trail.time = 0.8f;
             trail.startWidth = 0.5f;
-            trail.startColor = Color.FromHex("8CF6FF");
-            trail.endColor = Color.FromHex("2F7BF0").WithAlpha(0f);
+            trail.startColor = Colours.Spark;
+            trail.endColor = Colours.Blue.WithAlpha(0f);
         }
     }
 

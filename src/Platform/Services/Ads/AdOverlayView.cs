@@ -5,13 +5,16 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Platform.Ads;
 
 /// <summary>
-/// Draws the ad service's state on a top canvas that outlives scene loads: the banner strip at the bottom and the
-/// full-screen interstitial or rewarded video with its countdown and close button. Texts change only when the
+/// Draws the ad service's state on canvases that outlive scene loads: the full-screen interstitial or rewarded video
+/// with its countdown and close button over everything, and the banner strip above a screen's controls but under
+/// its dialogs (sorting order <see cref="BannerSortingOrder"/>), so an open panel is never hidden behind it. Texts change only when the
 /// shown second does, so an ad on screen allocates nothing per frame.
 /// </summary>
 public sealed class AdOverlayView : Component
 {
     public const int SortingOrder = 1000;
+    /// <summary>Above the widgets of a screen's own canvas (order 0), under the dialogs screens put on order 10.</summary>
+    public const int BannerSortingOrder = 5;
     private static readonly Color Backdrop = Color.FromHex("#120A2EF2");
     private static readonly Color Accent = Color.FromHex("#FF8A00");
 
@@ -28,17 +31,20 @@ public sealed class AdOverlayView : Component
     {
         var canvas = UiFactory.CreateCanvas("Ad Overlay", SortingOrder);
         DontDestroyOnLoad(canvas.sceneObject);
+        var bannerCanvas = UiFactory.CreateCanvas("Ad Banner", BannerSortingOrder);
+        DontDestroyOnLoad(bannerCanvas.sceneObject);
         var view = canvas.sceneObject.AddComponent<AdOverlayView>();
         view._ads = ads;
-        view.Build(canvas);
+        view.Build(canvas, bannerCanvas);
         return view;
     }
 
-    private void Build(Canvas canvas)
+    private void Build(Canvas canvas, Canvas bannerCanvas)
     {
-        var strip = UiFactory.CreateImage(canvas, "Banner", Color.FromHex("#1E272EEE"), ImageShape.RoundedRectangle);
-        strip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(320, 50));
-        UiFactory.CreateText(strip, "Text", "AD  |  MechaCity Turbo - race the robots!", 15f).color = Color.white;
+        var strip = UiFactory.CreateImage(bannerCanvas, "Banner", Color.FromHex("#1E272EEE"), ImageShape.RoundedRectangle);
+        // at the left edge, half way up: the bottom and top of a play screen belong to its controls and scores
+        strip.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(320, 50));
+        UiFactory.CreateText(strip, "Text", "AD  |  MechaCity Turbo - race the robots!", 14f).color = Color.white;
         _banner = strip.sceneObject;
 
         var full = UiFactory.CreateImage(canvas, "Full Screen Ad", Backdrop);
@@ -55,7 +61,7 @@ public sealed class AdOverlayView : Component
         _progress.fillMethod = FillMethod.Horizontal;
         _countdown = UiFactory.CreateText(full, "Countdown", "", 22f);
         _countdown.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(500, 30));
-        _close = UiFactory.CreateButton(full, "Close", "X", Accent, new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(150, 52));
+        _close = UiFactory.CreateButton(full, "Close", "X", Accent, new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(220, 52), 22f);
         _closeLabel = _close.GetComponentInChildren<Text>();
         _close.onClick.AddListener(() => _ads?.CloseOverlay());
         _full = full.sceneObject;

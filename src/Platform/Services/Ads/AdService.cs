@@ -4,7 +4,9 @@ namespace MechaCity.Platform.Ads;
 /// The ad-mediation service of the game, standing in for an outside one: initialise with consent, load and show
 /// interstitials and rewarded videos, banner views, hide all. Requests are asynchronous and fire-and-forget; every
 /// event is raised on the main thread during the frame's update phase, never inside the request. Timings use real
-/// time, so ads work while the game is paused. <see cref="switchedOff"/> removes the service entirely.
+/// time, so ads work while the game is paused. Interstitials are paced for a player at a desktop: at most one per
+/// <see cref="interstitialPacingSeconds"/> of play, the first only after that much play, so a run's first pause or
+/// first screens are never interrupted. <see cref="switchedOff"/> removes the service entirely.
 /// </summary>
 public sealed class AdService : IEngineModule
 {
@@ -33,6 +35,8 @@ public sealed class AdService : IEngineModule
     private readonly List<BannerView> _banners = new();
     private float _clock;
     private bool _switchedOff;
+    /// <summary>Seconds of play (game time running) since initialisation or the last interstitial shown.</summary>
+    private float _playSinceInterstitial;
     private AdOverlayView? _view;
     private bool _initializing;
 
@@ -43,7 +47,9 @@ public sealed class AdService : IEngineModule
     /// <summary>Seconds an interstitial or rewarded video takes to load.</summary>
     public float loadSeconds { get; set; } = 0.5f;
     /// <summary>Seconds before an interstitial offers its close button.</summary>
-    public float interstitialCloseSeconds { get; set; } = 3f;
+    public float interstitialCloseSeconds { get; set; } = 2f;
+    /// <summary>Seconds of play (real time while game time runs) an interstitial waits for after the last one or the start.</summary>
+    public float interstitialPacingSeconds { get; set; } = 180f;
     /// <summary>Length of a rewarded video in seconds.</summary>
     public float rewardedVideoSeconds { get; set; } = 5f;
 
@@ -75,6 +81,7 @@ public sealed class AdService : IEngineModule
         {
             _initializing = false;
             isInitialized = true;
+            _playSinceInterstitial = 0f;
             Log.Info($"Ad service initialised (user consent: {(userConsent ? "yes" : "no")}).");
             initializationSucceeded?.Invoke();
         });
@@ -90,14 +97,19 @@ public sealed class AdService : IEngineModule
         if (isInitialized) After(loadSeconds, () => isRewardedVideoReady = true);
     }
 
+    /// <summary>Whether an interstitial asked for now would show: initialised, loaded, nothing else on screen, and paced.</summary>
+    public bool canShowInterstitial =>
+        isInitialized && isInterstitialReady && overlay == null && _playSinceInterstitial >= interstitialPacingSeconds;
+
     public void ShowInterstitial(int placement)
     {
-        if (!isInitialized || !isInterstitialReady || overlay != null)
+        if (!canShowInterstitial)
         {
             After(0f, () => interstitialFailedToShow?.Invoke(placement));
             return;
         }
         isInterstitialReady = false;
+        _playSinceInterstitial = 0f;
         overlay = new AdOverlay(AdKind.Interstitial, placement, interstitialCloseSeconds);
         After(0f, () => interstitialShown?.Invoke(placement));
     }
@@ -143,6 +155,8 @@ public sealed class AdService : IEngineModule
         if (overlay != null) _host.input.RequestFreePointer();
         float dt = _host.time.unscaledDeltaTime;
         _clock += dt;
+        // a paused game or an end panel is no play: the pacing runs down only while game time does
+        if (_host.time.timeScale > 0f && overlay == null) _playSinceInterstitial += dt;
         if (overlay is { } shown)
         {
             shown.elapsed += dt;

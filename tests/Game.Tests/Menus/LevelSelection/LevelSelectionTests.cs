@@ -3,6 +3,7 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Menus;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
 
@@ -46,7 +47,7 @@ public sealed class LevelSelectionTests : FreshRun
     [Fact]
     public void Twelve_levels_make_a_numbered_grid_with_promoted_tiles_after_five_and_ten()
     {
-        var screen = Open();
+        var screen = Open(setUp: s => s.TotalLevels = 12);
         var tiles = screen.ParentOfLevels!.transform.children.Select(t => t.sceneObject).ToList();
         Assert.Equal(14, tiles.Count);
         Assert.Equal(new[] { 5, 11 }, tiles.Select((t, i) => (t, i)).Where(x => x.t.GetComponent<OpenlinkGames>() != null).Select(x => x.i));
@@ -61,7 +62,7 @@ public sealed class LevelSelectionTests : FreshRun
     [InlineData(false, 1, 6)]   // unlocked screen: only the playable limit
     public void Locks_follow_progress_and_the_playable_levels(bool locked, int progress, int open)
     {
-        var screen = Open(progress, s => { s.Locked = locked; s.PlayableLevels = 6; });
+        var screen = Open(progress, s => { s.Locked = locked; s.PlayableLevels = 6; s.TotalLevels = 12; });
         if (!locked) foreach (var b in screen.LevelButtons) b.interactable = true;
         Assert.Equal(Enumerable.Range(1, 12).Select(n => n > open), screen.LevelButtons.Select(Locked));
 
@@ -134,5 +135,43 @@ public sealed class LevelSelectionTests : FreshRun
         Assert.False(screen.Levelselection.activeSelf);
         Assert.True(screen.ModeSelection!.activeSelf);
         Assert.False(screen.LoadingScreen!.activeSelf);
+    }
+
+    [Fact]
+    public void The_grid_offers_the_playable_levels_only()
+    {
+        var screen = Open(9);
+        Assert.Equal(Enumerable.Range(1, PlayTuning.PlayableLevels).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), screen.LevelButtons.Select(b => b.name));
+        Assert.All(screen.LevelButtons, b => Assert.False(Locked(b)));
+    }
+
+    [Fact]
+    public void The_locked_free_mode_tile_takes_clicks_only_on_its_unlock_button_and_opens_once_unlocked()
+    {
+        var screen = Open();
+        screen.BackLevelSelction();
+        _host.Step();
+        var lockPanel = screen.UnlockMode!.GetComponent<Image>()!;
+        var tile = SceneObject.Find("FreeMode")!.GetComponent<Button>()!;
+        foreach (var part in new Component[] { lockPanel, lockPanel.transform.Find("Name")!.sceneObject.GetComponent<Text>()!, tile })
+        {
+            _host.Click(part);
+            _host.Step(3);
+            Assert.False(screen.LoadingScreen!.activeSelf, $"a click on {part.name} started the locked free mode");
+            Assert.Equal(0, GameManager.Instance.Mode);
+        }
+
+        _host.Click(lockPanel.transform.Find("Unlock")!.sceneObject.GetComponent<Button>()!);
+        _host.Step();
+        Assert.True(screen.PurchasePanal!.activeSelf);
+        SaveData.Instance!.Coins = Keel_LevelSelection.UnlockCoins;
+        _host.Click(screen.PurchasePanal.transform.Find("Card")!.Find("BuyWithCoins")!.sceneObject.GetComponent<Button>()!);
+        _host.Step();
+        _host.Click(screen.PurchasePanal.transform.Find("Card")!.Find("Close")!.sceneObject.GetComponent<Button>()!);
+        _host.Step();
+        _host.Click(tile);
+        _host.Step();
+        Assert.True(screen.LoadingScreen!.activeSelf);
+        Assert.Equal(1, GameManager.Instance.Mode);
     }
 }

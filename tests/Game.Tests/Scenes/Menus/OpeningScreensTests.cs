@@ -10,21 +10,8 @@ using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 
-public sealed class OpeningScreensTests : FreshRun
+public sealed class OpeningScreensTests : MenuRun
 {
-    private readonly HeadlessHost _host = new();
-
-    public OpeningScreensTests()
-    {
-        GameScenes.RegisterAll();
-    }
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-    }
-
     private static SceneObject Dialog() => EngineObject.FindObjectOfType<ConsentScript>()!.dialog!;
 
     [Fact]
@@ -122,10 +109,62 @@ public sealed class OpeningScreensTests : FreshRun
         Assert.Equal(Keel_SaveLoad.HashGenerator(Keel_SaveLoad.SaveObjectJSON()), (string)json["hashOfSaveData"]!);
     }
 
+    private void Click(string button)
+    {
+        _host.Click(SceneObject.Find(button)!.GetComponent<Button>()!);
+        _host.Step();
+    }
+
+    [Fact]
+    public void Escape_steps_back_one_panel_per_press_and_asks_to_quit_only_from_the_bare_menu()
+    {
+        Keel_SaveLoad.InitializeGame();
+        _host.LoadScene("MainMenu");
+        _host.Step();
+        var menu = EngineObject.FindObjectOfType<Keel_MainMenu>()!;
+        Click("Help");
+        Assert.True(menu.HelpScreen!.activeSelf);
+        _host.Escape(heldFrames: 20);
+        Assert.False(menu.HelpScreen.activeSelf);
+        Assert.False(menu.ExitDialogue!.activeSelf);
+        _host.Escape(heldFrames: 20);
+        Assert.True(menu.ExitDialogue.activeSelf);
+        _host.Escape();
+        Assert.False(menu.ExitDialogue.activeSelf);
+    }
+
+    [Fact]
+    public void One_escape_on_the_mode_screen_goes_back_to_the_menu_and_no_further()
+    {
+        Keel_SaveLoad.InitializeGame();
+        _host.LoadScene("MainMenu");
+        _host.Step();
+        Click("Play");
+        _host.Step();
+        Assert.Equal("LevelSelection", SceneManager.activeSceneName);
+        _host.PressKey(KeyCode.Escape);
+        Assert.True(_host.RunUntil(() => SceneManager.activeSceneName == "MainMenu", 3f));
+        _host.Step(30);
+        _host.ReleaseKey(KeyCode.Escape);
+        _host.Step();
+        var menu = EngineObject.FindObjectOfType<Keel_MainMenu>()!;
+        Assert.False(menu.ExitDialogue!.activeSelf);
+
+        // a key held down asks once: staying closes the question for good
+        _host.PressKey(KeyCode.Escape);
+        _host.Step(10);
+        Assert.True(menu.ExitDialogue.activeSelf);
+        Click("Stay");
+        _host.Step(10);
+        _host.ReleaseKey(KeyCode.Escape);
+        Assert.False(menu.ExitDialogue.activeSelf);
+    }
+
     [Fact]
     public void The_menu_asks_for_its_interstitial_and_banner_when_it_is_created()
     {
         var ads = AdService.instance!;
+        ads.interstitialPacingSeconds = 0f;
         ads.Initialize(true);
         _host.RunFor(0.5f);
         ads.LoadInterstitial();

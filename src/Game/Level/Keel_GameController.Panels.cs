@@ -1,0 +1,80 @@
+using MechaCity.Game.Services;
+using MechaCity.Game.Ui;
+using MechaCity.Platform;
+using MechaCity.Platform.Ads;
+using MechaCity.Platform.Audio;
+
+namespace MechaCity.Game.Level;
+
+/// <summary>The operations behind the panels' buttons.</summary>
+public partial class Keel_GameController
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
+    }
+
+    /// <summary>
+    /// Escape in play: closes the help, exit or pause panel that is open and plays on, or pauses. A decided level's
+    /// end panels, the loading panel and a full-screen ad keep the key to themselves.
+    /// </summary>
+    public void BackKey()
+    {
+        var ui = Game_Elements;
+        if (!isPlaying || ui.LoadingScreen is { activeSelf: true } || AdService.instance?.overlay != null) return;
+        if (ui.HelpScreen.CloseIfOpen() || ui.GameExit.CloseIfOpen() || ui.PauseMenu.CloseIfOpen()) ResumeGame();
+        else ShowPauseMenu();
+    }
+
+    /// <summary>The pause button: the pause panel over a stopped game.</summary>
+    public void ShowPauseMenu()
+    {
+        Game_Elements.PauseMenu?.SetActive(true);
+        PauseGame();
+    }
+
+    /// <summary>The pause panel's resume button.</summary>
+    public void HidePauseMenu()
+    {
+        Game_Elements.PauseMenu?.SetActive(false);
+        ResumeGame();
+    }
+
+    public void ShowAds(int id) => Keel_AdsManager.ShowInterstitial(id, $"Game Play - Level : {currentLevel}");
+
+    public void PauseGame()
+    {
+        ShowAds(SequenceID);
+        Platform.Time.timeScale = 0f;
+        AudioListener.pause = true;
+    }
+
+    public void ResumeGame()
+    {
+        Platform.Time.timeScale = 1f;
+        AudioListener.pause = false;
+    }
+
+    public void RetryLevel()
+    {
+        Game_Elements.LoadingScreen?.SetActive(true);
+        SceneManager.LoadScene(SceneManager.activeSceneName);
+    }
+
+    public void NextLevel()
+    {
+        if (!HasNextLevel) return;
+        GameManager.Instance.CurrentLevel++;
+        Game_Elements.LoadingScreen?.SetActive(true);
+        SceneManager.LoadScene(SceneManager.activeSceneName);
+    }
+
+    public void MainMenu()
+    {
+        Game_Elements.LoadingScreen?.SetActive(true);
+        SceneManager.LoadScene(PreviousScene.ToString());
+    }
+
+    /// <summary>A numbered level before the last playable one: free mode and the last level have no next.</summary>
+    private bool HasNextLevel => !isFreeMode && currentLevel < PlayableLevels;
+}
