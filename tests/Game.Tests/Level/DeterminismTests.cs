@@ -1,3 +1,4 @@
+using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Tests.Level;
@@ -10,8 +11,8 @@ public class DeterminismTests
     private static ulong Run(int seed)
     {
         using var s = new PlaySession(level: 1, seed: seed);
-        s.hub.Robot_Player!.AddComponent<LevelOneRunTests.Marksman>();
-        s.host.Step(1500, 1f / 60f);
+        var gunner = new Gunner(s.host);
+        for (int i = 0; i < 1500; i++) gunner.Frame();
         ulong hash = 14695981039346656037UL;
         void Mix(float v)
         {

@@ -1,32 +1,29 @@
 using MechaCity.Game.Ai;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
 using static MechaCity.Game.Art.Models.ModelKit;
-using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level;
-using MechaCity.Game.Level.Forms;
-using MechaCity.Game.Prefabs.Player;
-using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tuning;
-using MechaCity.Game.Ui;
 
 namespace MechaCity.Game.Prefabs.Flyers;
 
 /// <summary>
-/// The flying enemies as object templates: the attack drone and the spaceship hunt the player and fire, the spawner
-/// ship flies to its target for the enemy spawner. Each has a collider and a kinematic body for hits and contacts;
-/// the health components (and a spawner ship's enemy spawner) are added by the play scene to what these return.
+/// The flying enemies as object templates, armed and tuned from the play table: the attack drone of the robot and
+/// car waves (tagged "AirItem") and the attack ship of the Lizard waves (tagged "SpaceShip") hunt the player, fire
+/// and pay when shot down; the spawner ship flies to its target for the enemy spawner. All sit on the Enemy layer,
+/// so the player's gun, crosshair, hit boxes and spit reach them.
 /// </summary>
 public static class FlyerTemplates
 {
     public const string AirItemTag = "AirItem";
     public const string SpaceShipTag = "SpaceShip";
 
-    /// <summary>A quick drone: a short-range gun pod, tagged "AirItem".</summary>
-    public static SceneObject Drone()
+    /// <summary>A quick drone with a short-range gun pod, tagged "AirItem"; its shots hit for <paramref name="shotDamage"/> (the level's).</summary>
+    public static SceneObject Drone(float shotDamage)
     {
         var drone = DroneModel.Build(Palette.DroneGrey);
         drone.name = "Drone";
@@ -34,11 +31,9 @@ public static class FlyerTemplates
         var pilot = drone.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 12f;
         pilot.distanceFromPlayer = 22f;
-        pilot.minFireDelay = 1.5f;
-        pilot.maxFireDelay = 2.5f;
         Arm(drone.transform.Find($"{DroneModel.Joints.Body}/{DroneModel.Joints.Gun}")!,
-            drone.transform.FindDeep(DroneModel.Joints.Muzzle)!, Shot(damage: 5f, Color.FromHex("FF3B3B")));
-        return drone;
+            drone.transform.FindDeep(DroneModel.Joints.Muzzle)!, Shot(shotDamage, Color.FromHex("FF3B3B")));
+        return Hunter(drone, PlayTuning.DroneHealth, PlayTuning.DroneFireDelay, Color.FromHex("FF3B5C"));
     }
 
     /// <summary>A spawner ship in spawner mode, tagged "AirItem": the wave sets its target; it holds while it drops.</summary>
@@ -63,13 +58,13 @@ public static class FlyerTemplates
         var pilot = ship.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 14f;
         pilot.distanceFromPlayer = 30f;
-        var shot = Shot(damage: 8f, Color.FromHex("8CF6FF"));
+        var shot = Shot(PlayTuning.SpaceShipShotDamage, Color.FromHex("8CF6FF"));
         foreach (var muzzle in new[] { SpaceshipModel.Joints.MuzzleL, SpaceshipModel.Joints.MuzzleR })
         {
             var joint = ship.transform.FindDeep(muzzle)!;
             Arm(joint.parent!, joint, shot);
         }
-        return ship;
+        return Hunter(ship, PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipFireDelay, Color.FromHex("FF8A1C"));
     }
 
     /// <summary>A glowing bolt that flies straight and hurts what it strikes.</summary>
@@ -88,6 +83,7 @@ public static class FlyerTemplates
     private static void Flyer(SceneObject flyer, string tag, float radius)
     {
         flyer.tag = tag;
+        flyer.layer = GameLayers.Enemy;
         flyer.AddComponent<SphereCollider>().radius = radius;
         var body = flyer.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -100,5 +96,31 @@ public static class FlyerTemplates
         launcher.weapons[0].projectile = shot;
         launcher.weapons[0].muzzle = muzzle;
         launcher.weapons[0].fireInterval = 0.2f;
+        // a volley flies past the other flyers of the wave
+        launcher.hitLayers = ~LayerMask.Of(GameLayers.Enemy, Layers.IgnoreRaycast).value;
+    }
+
+    /// <summary>A flyer that hunts the player: gun pods that track between volleys, a hull that pays when it goes, a map marker.</summary>
+    private static SceneObject Hunter(SceneObject flyer, float health, (float min, float max) fireDelay, Color mapColor)
+    {
+        var pilot = flyer.GetComponent<FlyingAIPathfinding>()!;
+        pilot.hoverHeight = PlayTuning.FlyerHoverHeight;
+        pilot.aimHeight = PlayTuning.FlyerAimHeight;
+        (pilot.minFireDelay, pilot.maxFireDelay) = fireDelay;
+        foreach (var launcher in flyer.GetComponentsInChildren<WeaponLauncher>(true))
+        {
+            // the pilot decides when they fire
+            var aim = launcher.sceneObject.AddComponent<LauncherAim>();
+            aim.autoFire = false;
+            aim.aimHeight = PlayTuning.FlyerAimHeight;
+            aim.range = pilot.distanceFromPlayer + 10f;
+            aim.turnSpeed = PlayTuning.FlyerGunTurnSpeed;
+        }
+        var hull = flyer.AddComponent<SpaceShipHeath>();
+        hull.MaxHealth = hull.Currenthalth = health;
+        var marker = flyer.AddComponent<MinimapMarker>();
+        marker.color = mapColor;
+        marker.removeWithObject = true;
+        return flyer;
     }
 }

@@ -41,7 +41,7 @@ public static class LizardSetup
 
         root.AddComponent<Animator>().controller = LizardAnimations.Controller;
         var body = root.AddComponent<Rigidbody>();
-        body.mass = PlayerTuning.LizardMass;
+        body.mass = PlayTuning.LizardMass;
         body.constraints = RigidbodyConstraints.FreezeRotation;
         var box = root.AddComponent<BoxCollider>();
         box.size = new Vec3(1.1f, 1.1f, 2.4f);
@@ -56,16 +56,16 @@ public static class LizardSetup
         jaw.AddComponent<Rigidbody>().isKinematic = true;
         var bite = jaw.AddComponent<KickPunchAttack>();
         bite._Mask = RobotSetup.TargetLayers;
-        bite._DamageAmount = PlayerTuning.BiteDamage;
+        bite._DamageAmount = PlayTuning.BiteDamage;
         var spark = PlayerEffects.Placed(root.transform, "BiteSpark", EffectKind.HitSpark, Color.FromHex("FFFFFF"), 0.9f);
         spark.transform.SetParent(null, true);
         bite.particleEffect = [spark];
 
         var motor = root.AddComponent<ThirdPersonCharacterControl>();
-        motor.MoveSpeed = PlayerTuning.LizardMoveSpeed;
-        motor.SprintSpeed = PlayerTuning.LizardSprintSpeed;
-        motor.RotateSpeed = PlayerTuning.LizardRotateSpeed;
-        motor.JumpForce = PlayerTuning.LizardJumpForce;
+        motor.MoveSpeed = PlayTuning.LizardMoveSpeed;
+        motor.SprintSpeed = PlayTuning.LizardSprintSpeed;
+        motor.RotateSpeed = PlayTuning.LizardRotateSpeed;
+        motor.JumpForce = PlayTuning.LizardJumpForce;
         motor.HandCollider = trigger;
         motor.WeaponShooter = Launcher(root, model);
         var roar = root.AddComponent<AudioSource>();
@@ -111,7 +111,7 @@ public static class LizardSetup
             MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.5f)), 6, 10)));
         var projectile = shot.AddComponent<Projectile>();
         projectile.speed = 55f;
-        projectile.damage = PlayerTuning.SpitDamage;
+        projectile.damage = PlayTuning.SpitDamage;
         projectile.lifetime = 2f;
         projectile.breaksProps = true;
         var launcher = root.AddComponent<WeaponLauncher>();

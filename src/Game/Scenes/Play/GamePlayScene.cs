@@ -10,6 +10,7 @@ using MechaCity.Game.Art.City;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Tools.Showcase;
@@ -148,6 +149,7 @@ public static class GamePlayScene
         hub.ChangeWaitforFoxToCar = PlayTuning.ChangeWaitforFoxToCar;
         hub.OffSet_Robot_Car = PlayTuning.OffSet_Robot_Car;
         hub.OffSet_Robot_Drone = PlayTuning.OffSet_Robot_Drone;
+        hub.offset = PlayTuning.OffSet_Car_Lizard;
     }
 
     private static SceneObject Rig(RigShape from, RigShape to, string name, float duration)
@@ -166,8 +168,8 @@ public static class GamePlayScene
 
     private static void WireWaves(Handler hub, PlayLevelTuning level)
     {
-        hub.SpawnerShip = PlayFlyers.Drone();
-        hub.SpaceShip = PlayFlyers.SpaceShip();
+        hub.SpawnerShip = FlyerTemplates.Drone(level.DroneShotDamage);
+        hub.SpaceShip = FlyerTemplates.SpaceShip();
         // the rings ride along with the form in use, so a wave always comes in from the sky round the player
         var rings = new SceneObject("WaveSpawnPoints");
         rings.AddComponent<FollowActivePlayer>();
