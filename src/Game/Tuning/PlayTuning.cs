@@ -51,6 +51,8 @@ public static class PlayTuning
     public const float RobotHitHeight = 2.2f, LizardHitHeight = 1.6f;
 
     public const float RobotMass = 80f, RobotCapsuleHeight = 2f, RobotCapsuleRadius = 0.38f;
+    /// <summary>Gravity scale in the air: the 15 m/s take-off then peaks near 3 m and lands within a second.</summary>
+    public const float RobotAirGravity = 4f;
     public const int KickPunchDamage = 20;
     /// <summary>The shot's push acts for one physics step on a 0.05 kg bullet: 150 → 60 m/s.</summary>
     public const float GunDamage = 25f, BulletForce = 150f, AimDistance = 120f;

@@ -60,6 +60,7 @@ public static class RobotSetup
         var motor = root.AddComponent<TPCharacter>();
         motor.Mask = ~(LayerMask.Of(GameLayers.Player, Layers.IgnoreRaycast).value);
         motor.CanUseSprint = true;
+        motor.m_GravityMultiplier = PlayTuning.RobotAirGravity;
         root.AddComponent<TPUserControl>();
 
         var panel = UiFactory.CreateRect(canvas, "RobotFightControls");
