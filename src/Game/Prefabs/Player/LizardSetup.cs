@@ -27,17 +27,20 @@ using MechaCity.Game.Ui;
 namespace MechaCity.Game.Prefabs.Player;
 
 /// <summary>
-/// Gives the Lizard form its body, motor, bite hit box, launcher and orbit camera, and on-screen keys for jump,
-/// sprint, bite and fire; its joystick drives "Horizontal"/"Vertical".
+/// Gives the Lizard form its mount point, body, motor, bite hit box, launcher and orbit camera, and on-screen keys for
+/// jump, sprint, bite and fire; its joystick drives "Horizontal"/"Vertical".
 /// </summary>
 public static class LizardSetup
 {
-    public static FormRig Equip(FormRig rig, Handler hub)
+    public static FormRig Equip(FormRig rig)
     {
         GameLayers.Register();
         var root = rig.Root;
-        root.layer = GameLayers.Player;
         var model = root.transform.FindDeep("Body")!;
+        // the second child, after the body: the mount point the change from the car resets
+        var rider = new SceneObject("Rider");
+        rider.transform.SetParent(root.transform, false);
+        rider.transform.localPosition = new Vec3(0f, 1f, 0f);
 
         root.AddComponent<Animator>().controller = LizardAnimations.Controller;
         var body = root.AddComponent<Rigidbody>();

@@ -43,7 +43,6 @@ public static class RobotSetup
     {
         GameLayers.Register();
         var root = rig.Root;
-        root.layer = GameLayers.Player;
         hub.Explosion ??= Synth.Explosion();
         var model = root.transform.FindDeep("Model") ?? root.transform;
         var animator = root.AddComponent<Animator>();

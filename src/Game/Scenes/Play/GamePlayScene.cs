@@ -56,9 +56,9 @@ public static class GamePlayScene
         var dialogues = PlayDialogues.Build(panelCanvas, game, out var instructionPanel);
         BuildFader(faderCanvas);
 
-        var robot = RobotFormBuilder.Build(hudCanvas, hub);
-        var lizard = LizardFormBuilder.Build(hudCanvas, hub);
-        var car = CarFormBuilder.Build(hudCanvas, hub, hub.cosshairImage!.sceneObject);
+        var robot = FormBuilder.Build(PlayerForms.Robot, hudCanvas, hub);
+        var lizard = FormBuilder.Build(PlayerForms.Lizard, hudCanvas, hub);
+        var car = FormBuilder.Build(PlayerForms.Car, hudCanvas, hub);
         EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
         EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
         WireForms(hub, robot, lizard, car);
