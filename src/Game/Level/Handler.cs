@@ -1,4 +1,5 @@
 using System.Globalization;
+using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
@@ -45,6 +46,10 @@ public partial class Handler : Component
     public Text? scoreGain, targetScore, coinCollected, gersmCollected;
     public Text[] totalCoins = [], totalGerms = [];
     public Image? healthBar;
+    /// <summary>Flashes when the player's attack lands on an enemy.</summary>
+    public HitMarker? hitMarker;
+    /// <summary>Shows where a hit on the player came from.</summary>
+    public DamageDirection? damageDirection;
     public float CurrentHealth = 500f;
     [NotCloned] public float MaxHealth;
     [NotCloned] public int Kills;

@@ -1,3 +1,4 @@
+using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tests.Player;
@@ -15,14 +16,51 @@ public class FightLoopTests
         using var s = new RobotScene();
         Assert.True(aimNshoot.CurrentBullets > 0, "a fresh save starts with rounds");
         var gunner = new Gunner(s.host);
-        bool sawRed = false;
+        bool sawRed = false, sawMarker = false;
+        float? barAfterHit = null;
         bool downed = gunner.PlayUntil(() =>
         {
             sawRed |= s.gun.Crosshair?.color == Color.red;
+            sawMarker |= s.play.hub.hitMarker!.Ticks.All(t => t.isActiveAndEnabled);
+            // a hit drone shows what is left of its hull over it
+            foreach (var hull in EngineObject.FindObjectsOfType<SpaceShipHeath>())
+                if (hull.Currenthalth < hull.MaxHealth && hull.Currenthalth > 0f && hull.GetComponent<FlyerHealthBar>()!.Bar!.activeSelf)
+                    barAfterHit = hull.GetComponent<FlyerHealthBar>()!.Fill!.localScale.X;
             return s.play.hub.score >= 200;
         }, maxSeconds: 40f);
-        var hulls = string.Join(",", EngineObject.FindObjectsOfType<SpaceShipHeath>().Select(h => $"{h.Currenthalth}@{h.transform.position} L{h.sceneObject.layer}"));
-        Assert.True(downed, $"score {s.play.hub.score}, {gunner.shots} shots, crosshair red seen {sawRed}, rounds {aimNshoot.CurrentBullets}, hulls {hulls}, robot {s.robot.transform.position}");
+        Assert.True(downed, $"score {s.play.hub.score}, {gunner.shots} shots, crosshair red seen {sawRed}, rounds {aimNshoot.CurrentBullets}");
         Assert.True(sawRed);
+        Assert.True(sawMarker, "the hit marker flashed");
+        Assert.NotNull(barAfterHit);
+        Assert.InRange(barAfterHit!.Value, 0.1f, 0.9f);
+    }
+
+    [Fact]
+    public void A_drone_shot_that_strikes_the_player_sparks_and_lights_the_screen_edge_towards_the_drone()
+    {
+        using var s = new RobotScene();
+        var edges = s.play.hub.damageDirection!;
+        Assert.True(s.host.RunUntil(() => edges.strongest >= 0, 60f), "no hit on the player");
+        Assert.NotEmpty(EngineObject.FindObjectsOfType<IncomingHit>()); // the spark where it struck
+        var camera = MechaCity.Platform.Rendering.Camera.main!.transform;
+        var drone = SceneObject.FindAllWithTag("AirItem").OrderBy(d => Vec3.Distance(d.transform.position, s.robot.transform.position)).First();
+        var to = drone.transform.position - s.robot.transform.position;
+        float ahead = Vec3.Dot(to with { Y = 0f }, camera.forward with { Y = 0f });
+        float side = Vec3.Dot(to with { Y = 0f }, camera.right with { Y = 0f });
+        int expected = MathF.Abs(ahead) >= MathF.Abs(side) ? (ahead > 0f ? 0 : 1) : (side < 0f ? 2 : 3);
+        Assert.Equal(expected, edges.strongest);
+        Assert.True(edges.Edges[expected].isActiveAndEnabled);
+        s.host.RunFor(edges.Seconds + 0.1f);
+        Assert.All(edges.Edges, e => Assert.False(e.isActiveAndEnabled));
+    }
+
+    [Fact]
+    public void Enemy_shots_are_long_bright_tracers()
+    {
+        using var host = new HeadlessHost();
+        var shot = MechaCity.Game.Prefabs.Flyers.FlyerTemplates.Shot(5f, Color.red);
+        var mesh = shot.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.True(mesh.bounds.size.Z > 2f * mesh.bounds.size.X, $"bounds {mesh.bounds.size}");
+        Assert.NotNull(shot.GetComponent<MechaCity.Platform.Packages.Weapons.Projectile>()!.impactEffect);
     }
 }

@@ -1,5 +1,8 @@
 using MechaCity.Game.Ai;
+using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Prefabs.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
@@ -67,18 +70,29 @@ public static class FlyerTemplates
         return Hunter(ship, PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipFireDelay, Color.FromHex("FF8A1C"));
     }
 
-    /// <summary>A glowing bolt that flies straight and hurts what it strikes.</summary>
+    /// <summary>
+    /// A tracer that flies straight and hurts what it strikes: a bright head with a long glowing tail behind it, so
+    /// it reads as a shot from any side; it sparks where it strikes (and a strike on the player shows its direction).
+    /// </summary>
     public static SceneObject Shot(float damage, Color glow)
     {
         var shot = Root("Enemy Shot");
-        AddMesh(shot, "Bolt", b => b.Glow(g => g
-            .Sphere(0.14f, glow, MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 3f)), 6, 10)));
+        AddMesh(shot, "Tracer", b => b.Glow(g => g
+            .Sphere(0.2f, Color.white, MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 1.6f)), 6, 10)
+            .Box(new Vec3(0.12f, 0.12f, TracerLength), glow, MeshBuilder.At(new Vec3(0f, 0f, -TracerLength * 0.5f)))));
         var projectile = shot.AddComponent<Projectile>();
         projectile.speed = 40f;
         projectile.damage = damage;
         projectile.lifetime = 2.5f;
+        var impact = PlayerEffects.Template(EffectKind.HitSpark, glow, 0.5f, 0.5f, 14);
+        impact.name = "Enemy Shot Impact";
+        impact.AddComponent<IncomingHit>();
+        projectile.impactEffect = impact;
         return shot;
     }
+
+    /// <summary>Length of an enemy tracer's tail, metres.</summary>
+    private const float TracerLength = 2.4f;
 
     private static void Flyer(SceneObject flyer, string tag, float radius)
     {
@@ -100,6 +114,26 @@ public static class FlyerTemplates
         launcher.hitLayers = ~LayerMask.Of(GameLayers.Enemy, Layers.IgnoreRaycast).value;
     }
 
+    /// <summary>A bar over the flyer, off until its first hit: a dark frame and a red fill that shrinks towards its left end.</summary>
+    private static void HealthBar(SceneObject flyer, float height)
+    {
+        var bar = new SceneObject("HealthBar");
+        bar.transform.SetParent(flyer.transform, false);
+        bar.transform.localPosition = new Vec3(0f, height, 0f);
+        AddMesh(bar, "FlyerBarFrame", b => b.Box(new Vec3(BarWidth + 0.1f, 0.22f, 0.02f), Color.FromHex("1B1E27"), MeshBuilder.At(new Vec3(0f, 0f, 0.02f))));
+        var fill = new SceneObject("Fill");
+        fill.transform.SetParent(bar.transform, false);
+        fill.transform.localPosition = new Vec3(-BarWidth * 0.5f, 0f, 0f);
+        AddMesh(fill, "FlyerBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), Color.FromHex("FF3B3B"),
+            MeshBuilder.At(new Vec3(BarWidth * 0.5f, 0f, 0f)))));
+        bar.SetActive(false);
+        var health = flyer.AddComponent<FlyerHealthBar>();
+        health.Bar = bar;
+        health.Fill = fill.transform;
+    }
+
+    private const float BarWidth = 1.6f;
+
     /// <summary>A flyer that hunts the player: gun pods that track between volleys, a hull that pays when it goes, a map marker.</summary>
     private static SceneObject Hunter(SceneObject flyer, float health, (float min, float max) fireDelay, Color mapColor)
     {
@@ -118,6 +152,7 @@ public static class FlyerTemplates
         }
         var hull = flyer.AddComponent<SpaceShipHeath>();
         hull.MaxHealth = hull.Currenthalth = health;
+        HealthBar(flyer, flyer.GetComponent<SphereCollider>()!.radius + 0.7f);
         var marker = flyer.AddComponent<MinimapMarker>();
         marker.color = mapColor;
         marker.removeWithObject = true;

@@ -53,6 +53,7 @@ public static class GamePlayScene
         var game = controllerObject.AddComponent<Keel_GameController>();
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
+        PlayCombatHud.Build(hudCanvas, hub);
         var dialogues = PlayDialogues.Build(panelCanvas, game, out var instructionPanel);
         BuildFader(faderCanvas);
 
