@@ -86,8 +86,10 @@ public sealed class MeshBreakBench : IBenchMode
                     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
                 host.Step();
-                foreach (var piece in EngineObject.FindObjectsOfType<MeshDestroy>())
-                    if (piece.sceneObject.name == car.name && !piece.CompareTag(GameTags.TrafficCar)) EngineObject.DestroyImmediate(piece.sceneObject);
+                // the pieces carry the car's name and a mesh (no tag, and no MeshDestroy of their own)
+                foreach (var piece in EngineObject.FindObjectsOfType<MeshFilter>())
+                    if (piece.sceneObject.Alive() && piece.sceneObject.name == car.name && !piece.CompareTag(GameTags.TrafficCar))
+                        EngineObject.DestroyImmediate(piece.sceneObject);
             }
         }
         Array.Sort(times);
