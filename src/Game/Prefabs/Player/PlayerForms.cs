@@ -18,7 +18,8 @@ public static class PlayerForms
     public static readonly FormRecipe Robot = new(
         Key: "Robot", ModelName: "Model", Model: () => RobotModel.Build(Palette.RobotRed),
         CameraDistance: 7f, CameraHeight: 3f,
-        Fire: new FormButton("RobotFire", "FIRE", "Fire1", PlayUi.Stop),
+        // the gun's own button
+        Fire: new FormButton("RobotFire", "FIRE", "Fire", PlayUi.Stop),
         Changes: [new("LIZARD", PlayUi.Go, h => h.Transform_Robot_To_Cow), new("CAR", PlayUi.Gold, h => h.Transform_To_Car_From_Robot)],
         Equip: RobotSetup.Equip);
 

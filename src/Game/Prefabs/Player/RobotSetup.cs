@@ -139,9 +139,6 @@ public static class RobotSetup
         var ammo = PlayUi.Label(canvas, "Ammo", "0", 30f, new Vector2(0f, 1f), new Vector2(20f, -150f), new Vector2(120f, 44f), PlayUi.Gold);
         PlayUi.Label(ammo, "Caption", "ROUNDS", 14f, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(120f, 20f), Color.white);
         ammo.sceneObject.AddComponent<BulletsTracker>().BulletAmount = ammo;
-        // the fire button of the form presses the gun's "Fire"
-        foreach (var shooting in rig.Shooting)
-            if (shooting.GetComponent<OnScreenButton>() is { } b) b.buttonName = "Fire";
         controls.Add(zoom);
         controls.Add(pad.sceneObject);
         controls.Add(ammo.sceneObject);
