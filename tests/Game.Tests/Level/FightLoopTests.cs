@@ -2,7 +2,10 @@ using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tests.Player;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.UI;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Level;
@@ -62,5 +65,50 @@ public class FightLoopTests
         var mesh = shot.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.True(mesh.bounds.size.Z > 2f * mesh.bounds.size.X, $"bounds {mesh.bounds.size}");
         Assert.NotNull(shot.GetComponent<MechaCity.Platform.Packages.Weapons.Projectile>()!.impactEffect);
+    }
+
+    [Fact]
+    public void A_player_out_of_rounds_walks_to_the_nearest_crate_with_the_stick_and_can_shoot_again()
+    {
+        using var s = new RobotScene(storedBullets: 0);
+        var crate = EngineObject.FindObjectsOfType<AmmoBox>().Where(b => b.sceneObject.activeInHierarchy)
+            .OrderBy(b => Vec3.Distance(b.transform.position, s.robot.transform.position)).First();
+        bool stocked = s.host.RunUntil(() =>
+        {
+            // steer as a person does: the stick points where the crate is on screen
+            var camera = MechaCity.Platform.Rendering.Camera.main!.transform;
+            var to = Vec3.Normalize((crate.transform.position - s.robot.transform.position) with { Y = 0f });
+            s.host.SetAxis("Joystick Move X", Vec3.Dot(to, Vec3.Normalize(camera.right with { Y = 0f })));
+            s.host.SetAxis("Joystick Move Y", Vec3.Dot(to, Vec3.Normalize(camera.forward with { Y = 0f })));
+            return aimNshoot.CurrentBullets > 0;
+        }, 15f);
+        Assert.True(stocked, $"robot at {s.robot.transform.position}, crate at {crate.transform.position}");
+        Assert.Equal(PlayTuning.AmmoBoxRounds, aimNshoot.CurrentBullets);
+        Assert.True(crate.GetComponent<MinimapMarker>()!.hidden, "an empty crate leaves the map");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_level_has_ammunition_marked_on_the_map_a_few_steps_from_the_start_on_clear_ground(int level)
+    {
+        using var s = new PlaySession(level);
+        var start = s.hub.Robot_Player!.transform.position;
+        var crates = EngineObject.FindObjectsOfType<AmmoBox>().Where(b => b.sceneObject.activeInHierarchy).ToList();
+        Assert.Equal(PlayTuning.Levels[level - 1].AmmoCrates.Length, crates.Count);
+        foreach (var crate in crates)
+        {
+            var at = crate.transform.position;
+            Assert.InRange(Vec3.Distance(at with { Y = 0f }, start with { Y = 0f }), 2f, 8f);
+            var marker = crate.GetComponent<MinimapMarker>()!;
+            Assert.True(marker.isActiveAndEnabled && !marker.hidden);
+            // nothing solid where the crate stands: the robot can walk into it
+            var solid = Physics.OverlapSphere(at + new Vec3(0f, 0.9f, 0f), 0.5f).Where(c => !c.isTrigger).Select(c => c.sceneObject.name);
+            Assert.Empty(solid);
+        }
     }
 }
