@@ -68,6 +68,32 @@ public class FightLoopTests
     }
 
     [Fact]
+    public void The_lizard_turns_to_a_real_attack_ship_and_its_spit_hurts_it()
+    {
+        using var s = new RobotScene();
+        var hub = s.play.hub;
+        s.host.Click(hub.RobotPlayerTransformButtons!.transform.Find("ToLIZARD")!.sceneObject.GetComponent<MechaCity.Platform.UI.Button>()!);
+        Assert.True(s.host.RunUntil(() => hub.Lizard_Player!.activeSelf, 5f));
+        var lizard = hub.Lizard_Player!.transform;
+        SpaceShipHeath? hurt = null;
+        bool hit = s.host.RunUntil(() =>
+        {
+            var ship = SceneObject.FindAllWithTag("SpaceShip").OrderBy(o => Vec3.Distance(o.transform.position, lizard.position)).FirstOrDefault();
+            if (ship == null) return false;
+            // turn with the stick towards the ship; fire once facing it
+            var to = Vec3.Normalize((ship.transform.position - lizard.position) with { Y = 0f });
+            float side = Vec3.Dot(to, lizard.right), ahead = Vec3.Dot(to, lizard.forward);
+            s.host.SetAxis("Horizontal", ahead > 0.995f ? 0f : Math.Clamp(side * 4f, -1f, 1f) + (ahead < 0f && MathF.Abs(side) < 0.1f ? 1f : 0f));
+            bool facing = ahead > 0.99f && Vec3.Distance(ship.transform.position, lizard.position) < 40f;
+            if (facing) s.host.PressKey(KeyCode.Mouse0);
+            else s.host.ReleaseKey(KeyCode.Mouse0);
+            hurt = EngineObject.FindObjectsOfType<SpaceShipHeath>().FirstOrDefault(h => h.Currenthalth < h.MaxHealth);
+            return hurt != null || hub.score > 0;
+        }, 40f);
+        Assert.True(hit, $"no ship hurt; ships {string.Join(", ", SceneObject.FindAllWithTag("SpaceShip").Select(o => o.transform.position))}, lizard {lizard.position}");
+    }
+
+    [Fact]
     public void A_player_out_of_rounds_walks_to_the_nearest_crate_with_the_stick_and_can_shoot_again()
     {
         using var s = new RobotScene(storedBullets: 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Level;
 using MechaCity.Game.Player;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
@@ -105,10 +106,11 @@ public static class LizardSetup
         return rig with { Shooting = [.. rig.Shooting, .. keys] };
     }
 
-    /// <summary>The launcher in the Lizard's mouth: fast glowing spit that breaks props.</summary>
+    /// <summary>The launcher in the Lizard's mouth: fast glowing spit that breaks props, aimed at the ship ahead.</summary>
     private static WeaponLauncher Launcher(SceneObject root, Transform model)
     {
         var muzzle = ModelKit.Joint(model.FindDeep(LizardModel.Joints.Head)!, "Spit", new Vec3(0f, 0.05f, 0.8f));
+        muzzle.sceneObject.AddComponent<SpitAim>();
         var shot = ModelKit.Root("Lizard Spit");
         ModelKit.AddMesh(shot, "Spit", b => b.Glow(g => g.Sphere(0.16f, Color.FromHex("9CFF5A"),
             MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.5f)), 6, 10)));
