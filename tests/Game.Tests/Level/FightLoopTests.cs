@@ -39,12 +39,11 @@ public class FightLoopTests
     }
 
     [Fact]
-    public void A_drone_shot_that_strikes_the_player_sparks_and_lights_the_screen_edge_towards_the_drone()
+    public void A_drone_shot_that_strikes_the_player_lights_the_screen_edge_towards_the_drone()
     {
         using var s = new RobotScene();
         var edges = s.play.hub.damageDirection!;
         Assert.True(s.host.RunUntil(() => edges.strongest >= 0, 60f), "no hit on the player");
-        Assert.NotEmpty(EngineObject.FindObjectsOfType<IncomingHit>()); // the spark where it struck
         var camera = MechaCity.Platform.Rendering.Camera.main!.transform;
         var drone = SceneObject.FindAllWithTag("AirItem").OrderBy(d => Vec3.Distance(d.transform.position, s.robot.transform.position)).First();
         var to = drone.transform.position - s.robot.transform.position;
@@ -64,7 +63,6 @@ public class FightLoopTests
         var shot = MechaCity.Game.Prefabs.Flyers.FlyerTemplates.Shot(5f, Color.red);
         var mesh = shot.GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.True(mesh.bounds.size.Z > 2f * mesh.bounds.size.X, $"bounds {mesh.bounds.size}");
-        Assert.NotNull(shot.GetComponent<MechaCity.Platform.Packages.Weapons.Projectile>()!.impactEffect);
     }
 
     [Fact]

@@ -4,15 +4,15 @@ using MechaCity.Platform;
 namespace MechaCity.Game.Combat.Feedback;
 
 /// <summary>
-/// On the impact spark of an enemy shot, which appears where the shot struck facing back the way it came: when it
-/// struck the player, the HUD shows the direction of the hit.
+/// On an enemy shot: a shot ends where it struck, still facing the way it flew, so when it ends on the player the
+/// HUD shows where the hit came from.
 /// </summary>
 public class IncomingHit : Component
 {
-    /// <summary>How near the player's feet-to-head line the strike must be to count as a hit on the player.</summary>
+    /// <summary>How near the player's feet-to-head line the shot must end to count as a hit on the player.</summary>
     public float Reach = 1.6f;
 
-    protected override void Start()
+    protected override void OnDestroy()
     {
         var hub = Handler.Instance;
         var player = hub?._APlayer;
@@ -20,6 +20,6 @@ public class IncomingHit : Component
         var at = transform.position;
         var feet = player.transform.position;
         if (MathF.Abs(at.X - feet.X) > Reach || MathF.Abs(at.Z - feet.Z) > Reach || at.Y < feet.Y - 0.5f || at.Y > feet.Y + 3f) return;
-        hub.damageDirection.Show(feet, at + transform.forward * 10f);
+        hub.damageDirection.Show(feet, at - transform.forward * 10f);
     }
 }

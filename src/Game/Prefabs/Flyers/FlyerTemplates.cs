@@ -1,8 +1,6 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
-using MechaCity.Game.Art.Effects;
-using MechaCity.Game.Prefabs.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
@@ -72,7 +70,7 @@ public static class FlyerTemplates
 
     /// <summary>
     /// A tracer that flies straight and hurts what it strikes: a bright head with a long glowing tail behind it, so
-    /// it reads as a shot from any side; it sparks where it strikes (and a strike on the player shows its direction).
+    /// it reads as a shot from any side.
     /// </summary>
     public static SceneObject Shot(float damage, Color glow)
     {
@@ -84,10 +82,8 @@ public static class FlyerTemplates
         projectile.speed = 40f;
         projectile.damage = damage;
         projectile.lifetime = 2.5f;
-        var impact = PlayerEffects.Template(EffectKind.HitSpark, glow, 0.5f, 0.5f, 14);
-        impact.name = "Enemy Shot Impact";
-        impact.AddComponent<IncomingHit>();
-        projectile.impactEffect = impact;
+        // a shot that ends on the player shows on the HUD where it came from
+        shot.AddComponent<IncomingHit>();
         return shot;
     }
 
