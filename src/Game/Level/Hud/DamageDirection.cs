@@ -12,7 +12,7 @@ namespace MechaCity.Game.Level.Hud;
 public class DamageDirection : Component
 {
     public float Seconds = 1f;
-    /// <summary>Top, bottom, left and right, in that order.</summary>
+    /// <summary>Top, bottom, left and right, in that order; off until the first hit.</summary>
     public Image[] Edges = [];
     public Color Glow = Color.FromHex("FF2A2A").WithAlpha(0.75f);
 
@@ -22,22 +22,19 @@ public class DamageDirection : Component
     /// <summary>Which edge lit last, strongest first: 0 top (ahead), 1 bottom (behind), 2 left, 3 right; -1 before any hit.</summary>
     [NotCloned] public int strongest = -1;
 
-    protected override void Awake()
-    {
-        foreach (var e in Edges) e.enabled = false;
-    }
-
     /// <summary>Shows a hit on <paramref name="target"/> that came from <paramref name="source"/>.</summary>
     public void Show(Vec3 target, Vec3 source)
     {
         var camera = Camera.main?.transform;
         if (camera == null || Edges.Length < 4) return;
-        var to = source - target;
+        // only the bearing counts: a shot from straight above has none
+        var to = (source - target) with { Y = 0f };
         var forward = camera.forward with { Y = 0f };
         var right = camera.right with { Y = 0f };
-        if (forward.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f) return;
-        float ahead = Vec3.Dot(Vec3.Normalize(to with { Y = 0f }), Vec3.Normalize(forward));
-        float side = Vec3.Dot(Vec3.Normalize(to with { Y = 0f }), Vec3.Normalize(right));
+        if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f) return;
+        to = Vec3.Normalize(to);
+        float ahead = Vec3.Dot(to, Vec3.Normalize(forward));
+        float side = Vec3.Dot(to, Vec3.Normalize(right));
         _strength[0] = MathF.Max(0f, ahead);
         _strength[1] = MathF.Max(0f, -ahead);
         _strength[2] = MathF.Max(0f, -side);

@@ -14,19 +14,13 @@ public class HitMarker : Component
     public Color HitColor = Color.white;
     public Color KillColor = Color.FromHex("FFC21A");
 
-    /// <summary>The ticks round the crosshair.</summary>
+    /// <summary>The ticks round the crosshair, off until the first hit.</summary>
     public Image[] Ticks = [];
     [NotCloned] private float _left;
     [NotCloned] private Color _color;
 
-    /// <summary>How many hits it has shown.</summary>
-    [NotCloned] public int shown;
-
-    protected override void Awake() => Paint(0f);
-
     public void Show(bool kill)
     {
-        shown++;
         _color = kill ? KillColor : HitColor;
         _left = Seconds;
         Paint(1f);
