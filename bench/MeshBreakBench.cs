@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using MechaCity.Game;
 using MechaCity.Game.Art.Models;
-using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Prefabs.Props;
@@ -78,8 +77,10 @@ public sealed class MeshBreakBench : IBenchMode
                     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
                 host.Step();
-                foreach (var piece in EngineObject.FindObjectsOfType<MeshDestroy>())
-                    if (piece.sceneObject.name == car.name && !piece.CompareTag(GameTags.TrafficCar)) EngineObject.DestroyImmediate(piece.sceneObject);
+                // the pieces carry the car's name and a mesh (no tag, and no MeshDestroy of their own)
+                foreach (var piece in EngineObject.FindObjectsOfType<MeshFilter>())
+                    if (piece.sceneObject.Alive() && piece.sceneObject.name == car.name && !piece.CompareTag(GameTags.TrafficCar))
+                        EngineObject.DestroyImmediate(piece.sceneObject);
             }
         }
         Array.Sort(times);

@@ -1,24 +1,34 @@
-using System.Collections;
 using System.Globalization;
-using MechaCity.Game.Ai;
+using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Platform;
-using MechaCity.Platform.Audio;
-using MechaCity.Platform.Packages;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;
 
 /// <summary>
-/// The gameplay hub of a play scene: score, collected coins and gems, the player's health bar, rewards and pick-ups
-/// with their popups, the per-frame form detection with the waves of flying enemies, the score target and the kill
-/// goal, and the shooting controls of the active form. The form changes live in the other half of this class.
+/// The gameplay hub of a play scene: score and the score target, the player's health bar, the kill goal, the shooting
+/// controls of the active form and the per-frame step. Split by concern: the waves of flying enemies
+/// (Handler.Waves), rewards and pick-ups (Handler.Pickups) and the form changes (Handler.Transformations).
+/// <para>
+/// The designer names call the Lizard form "Cow", "Fox" and "Drone" in places: <c>Transform_Robot_To_Cow</c>,
+/// <c>Transform_Cow_To_Robot</c>, <c>Tranfrom_To_Car_From_Cow</c>, <c>Tranform_To_Cow_From_car</c> and their
+/// <c>Wait_…Cow…</c> routines, the animation object <c>Robot_To_Cow</c> (robot ↔ Lizard), the waits
+/// <c>ChangeWaitForRobotToFox</c> and <c>ChangeWaitforFoxToCar</c>, and <c>OffSet_Robot_Drone</c> (where the
+/// Lizard appears) all mean the Lizard; <c>ForLizard</c>, <c>Lizard_*</c> and <c>offset</c> (car → Lizard) say so
+/// plainly. The "SpaceShip" waves (<c>SpaceShip</c>, <c>SpaceShip_In_Space</c>, <c>SpawnerPoints_Space</c>,
+/// <c>spaceShips</c>, <c>DestroySpaceShips</c>) are the Lizard's foes; <c>SpawnerShip</c> is the drone of the
+/// robot and car waves.
+/// </para>
 /// </summary>
 public partial class Handler : Component
 {
     /// <summary>The key <see cref="ShootingButtonHandler"/> and the form changes use for the car form.</summary>
     public const string CarKey = "Car";
+
+    /// <summary>Height below the streets past which a form has fallen out of the city.</summary>
+    public const float FallLimit = -30f;
 
     public static Handler? Instance
     {
@@ -41,38 +51,15 @@ public partial class Handler : Component
     public Text? scoreGain, targetScore, coinCollected, gersmCollected;
     public Text[] totalCoins = [], totalGerms = [];
     public Image? healthBar;
+    /// <summary>Flashes when the player's attack lands on an enemy.</summary>
+    public HitMarker? hitMarker;
+    /// <summary>Shows where a hit on the player came from.</summary>
+    public DamageDirection? damageDirection;
     public float CurrentHealth = 500f;
     [NotCloned] public float MaxHealth;
     [NotCloned] public int Kills;
     public int[] LevelKills = [];
     public int LevelReward;
-
-    public SceneObject? trafficCrashCash, enemyKillCash, airItemKillCrash;
-    public SceneObject? OnhealthPick, onDollarPick, OncoinPick, OngermsPick, OncashPick;
-    public AudioSource? audios;
-    public AudioClip? pickSound;
-    /// <summary>Played on <see cref="Source"/> when a prop breaks apart.</summary>
-    public AudioClip? Explosion;
-    public SceneObject[] Blast_Particle = [];
-    public SceneObject[] PickableItem = [];
-    [NotCloned] public bool pullingObjects;
-
-    public SceneObject? SpawnerShip;
-    public SceneObject? SpaceShip;
-    public SceneObject[] SpawnerPoints_Robots = [], SpawnerPoints_Car = [], SpawnerPoints_Space = [];
-    public int Spawner_Ship_InSpace;
-    public int SpaceShip_In_Space;
-    public int TN_Enemies_InScene;
-    public float RespawnTime = 5f;
-    public bool RespawnE_Zero;
-    public bool TornadoMode;
-    [NotCloned] public bool IsSpawn;
-    [NotCloned] public List<SceneObject> robots = new(), spawningSpaceShip = new(), spaceShips = new();
-    [NotCloned] public SceneObject? targetPoint;
-    [NotCloned] public List<SceneObject> totalObj_In_Scene = new();
-    [NotCloned] public SceneObject[] SpawnPoints = [];
-    [NotCloned] public SceneObject? SpawningObj;
-    [NotCloned] public int TSS_In_Scene;
 
     [NotCloned] private readonly HudTexts _texts = new();
 
@@ -103,54 +90,9 @@ public partial class Handler : Component
         }
         UpdateScoreAndCoinsGerms();
         _APlayer = SceneObject.FindWithTag("Player");
-    }
-
-    /// <summary>Points the wave settings at the active form; false while a form change is under way.</summary>
-    private bool DetectActiveForm()
-    {
-        if (IsOn(Robot_Player)) SetWave(Robot_Player!, SpawnerPoints_Robots, SpawnerShip, Spawner_Ship_InSpace, airItems: true);
-        else if (IsOn(Car_Player)) SetWave(Car_Player!, SpawnerPoints_Car, SpawnerShip, Spawner_Ship_InSpace, airItems: true);
-        else if (IsOn(Lizard_Player)) SetWave(Lizard_Player!, SpawnerPoints_Space, SpaceShip, SpaceShip_In_Space, airItems: TornadoMode);
-        else return false;
-        return true;
-    }
-
-    private static bool IsOn(SceneObject? form) => form.Alive() && form.activeSelf;
-
-    private void SetWave(SceneObject form, SceneObject[] points, SceneObject? template, int cap, bool airItems)
-    {
-        if (airItems)
-        {
-            SceneObject.FindAllWithTag("Enemy", robots);
-            SceneObject.FindAllWithTag("AirItem", spawningSpaceShip);
-            totalObj_In_Scene = spawningSpaceShip;
-        }
-        else
-        {
-            SceneObject.FindAllWithTag("SpaceShip", spaceShips);
-            totalObj_In_Scene = spaceShips;
-        }
-        targetPoint = form;
-        SpawnPoints = points;
-        SpawningObj = template;
-        TSS_In_Scene = cap;
-    }
-
-    /// <summary>The wave routine: every <see cref="RespawnTime"/> seconds one flyer while the count is at most the cap.</summary>
-    public IEnumerator SpawnEnemy()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(1f);
-            if (!RespawnE_Zero && TSS_In_Scene >= totalObj_In_Scene.Count && SpawningObj != null && SpawnPoints.Length > 0)
-            {
-                var point = SpawnPoints[Dice.Range(0, SpawnPoints.Length)];
-                var flyer = Instantiate(SpawningObj, point.transform.position, point.transform.rotation);
-                var pilot = flyer.GetComponent<FlyingAIPathfinding>();
-                if (pilot != null) pilot.target = flyer.CompareTag("AirItem") ? point.transform : targetPoint?.transform;
-            }
-            yield return Wait.Seconds(RespawnTime);
-        }
+        // a form that has left the city has no way back: the level ends rather than running on without a player
+        if (_APlayer.Alive() && _APlayer.transform.position.Y < FallLimit && GameManager.Instance.GameStatus != GameManager.LostStatus)
+            GameManager.Instance.GameLoose(0);
     }
 
     public void UpdateScoreAndCoinsGerms()
@@ -169,79 +111,6 @@ public partial class Handler : Component
             _texts.Show(totalCoins[i], collectedCoins);
             if (i < totalGerms.Length) _texts.Show(totalGerms[i], collectedGerms);
         }
-    }
-
-    // ---- rewards --------------------------------------------------------------------------------------
-
-    public void TrafficReward() => Reward(trafficCrashCash);
-
-    public void EnemyReward() => Reward(enemyKillCash);
-
-    public void AirCash() => Reward(airItemKillCrash);
-
-    private void Reward(SceneObject? popup)
-    {
-        if (popup != null)
-        {
-            // switching it off and on restarts the popup's appearance
-            if (popup.activeSelf) popup.SetActive(false);
-            popup.SetActive(true);
-        }
-        score += 200;
-    }
-
-    // ---- pick-ups -------------------------------------------------------------------------------------
-
-    public void IncreaseCoin()
-    {
-        ShowIfOff(OncoinPick);
-        AddCoins(100);
-    }
-
-    public void IncreaseGerms()
-    {
-        ShowIfOff(OngermsPick);
-        collectedGerms += 50;
-        if (SaveData.Instance != null) SaveData.Instance.Germs += 50;
-        Keel_SaveLoad.SaveProgress();
-    }
-
-    public void IncreaseCash()
-    {
-        ShowAbovePlayer(onDollarPick);
-        ShowIfOff(OncashPick);
-        AddCoins(100);
-    }
-
-    public void IncreaseHealth()
-    {
-        ShowAbovePlayer(OnhealthPick);
-        if (healthBar != null) Tween.Fill(healthBar, 1f, 0.5f);
-        CurrentHealth = MaxHealth;
-    }
-
-    public void PickSound()
-    {
-        if (audios != null && pickSound != null) audios.PlayOneShot(pickSound);
-    }
-
-    private void AddCoins(int amount)
-    {
-        collectedCoins += amount;
-        if (SaveData.Instance != null) SaveData.Instance.Coins += amount;
-        Keel_SaveLoad.SaveProgress();
-    }
-
-    private static void ShowIfOff(SceneObject? popup)
-    {
-        if (popup != null && !popup.activeSelf) popup.SetActive(true);
-    }
-
-    private void ShowAbovePlayer(SceneObject? popup)
-    {
-        if (popup == null || popup.activeSelf) return;
-        if (_APlayer.Alive()) popup.transform.position = _APlayer.transform.position + new Vec3(0f, 5f, 0f);
-        popup.SetActive(true);
     }
 
     // ---- kill goal and shooting controls ----------------------------------------------------------------
@@ -268,26 +137,6 @@ public partial class Handler : Component
     private static void SetAll(SceneObject[] objects, bool on)
     {
         foreach (var o in objects) o?.SetActive(on);
-    }
-
-    // ---- enemy clean-up ---------------------------------------------------------------------------------
-
-    public void DestroyRobots()
-    {
-        DestroyTracked(robots);
-        DestroyTracked(spawningSpaceShip);
-    }
-
-    public void DestroySpaceShips() => DestroyTracked(spaceShips);
-
-    private static void DestroyTracked(List<SceneObject> objects)
-    {
-        foreach (var o in objects)
-        {
-            if (!o.Alive()) continue;
-            Minimap.HideItem(o.GetComponent<MinimapMarker>());
-            DestroyImmediate(o);
-        }
     }
 
     /// <summary>The hub's texts, rewritten only when their number changes so a steady frame formats nothing.</summary>

@@ -1,6 +1,9 @@
 namespace MechaCity.Game.Tuning;
 
-/// <summary>One playable level's designer values: its objectives, clock, waves and reward bands.</summary>
+/// <summary>
+/// One playable level's designer values: its objectives, clock, waves, how hard the drones' shots hit, the reward
+/// bands and where its ammunition crates stand (offsets from the level's first start point).
+/// </summary>
 public sealed record PlayLevelTuning(
     string[] Instructions,
     int ClockMinutes,
@@ -9,6 +12,8 @@ public sealed record PlayLevelTuning(
     int ShipCap,
     float RespawnTime,
     int Kills,
+    float DroneShotDamage,
+    Vec3[] AmmoCrates,
     (int min, int max, int coins)[] RewardBands)
 {
     public bool HasClock => ClockMinutes * 60 + ClockSeconds > 0;

@@ -2,9 +2,10 @@ namespace MechaCity.Game.Tuning;
 
 /// <summary>
 /// Every designer value of the robot's play scene in one table: the city and its traffic, the six levels, the end
-/// delays, the hub's health, the flyers, the car, the form-change waits and offsets. Difficulty rises with the level:
-/// more and faster waves, shorter clocks. Level 1 is meant to be won by a first-time player in two or three minutes:
-/// six drones to shoot down (target 1200), never more than three in the air, each needing three hits.
+/// delays, the hub's health, the flyers, the player's forms, the form-change waits and offsets. Difficulty rises with
+/// the level: more and faster waves, harder shots, shorter clocks. Level 1 is meant to be won by a first-time player in
+/// two or three minutes: six drones to shoot down (target 1200), never more than three in the air, each needing
+/// three hits; a player who only stands still lasts several minutes.
 /// </summary>
 public static class PlayTuning
 {
@@ -19,6 +20,8 @@ public static class PlayTuning
     public const float ChangeWaitforFoxToCar = 1.2f;
     public static readonly Vec3 OffSet_Robot_Car = new(0f, 0f, 0f);
     public static readonly Vec3 OffSet_Robot_Drone = new(0f, 0f, 0f);
+    /// <summary>The car → Lizard change sets the Lizard down where the car stood, on the street.</summary>
+    public static readonly Vec3 OffSet_Car_Lizard = new(0f, 0f, 0f);
     public const int LevelReward = 100;
     public const int GroundEnemyCap = 6;
 
@@ -37,26 +40,59 @@ public static class PlayTuning
     public const float FlyerGunTurnSpeed = 45f;
     /// <summary>Three hits of the robot's gun (25 each).</summary>
     public const float DroneHealth = 75f;
-    public const float DroneShotDamage = 9f;
-    public static readonly (float min, float max) DroneFireDelay = (1.6f, 2.6f);
+    public static readonly (float min, float max) DroneFireDelay = (2.4f, 3.6f);
     public const float SpaceShipHealth = 140f;
-    public const float SpaceShipShotDamage = 8f;
-    public static readonly (float min, float max) SpaceShipFireDelay = (2f, 3f);
+    public const float SpaceShipShotDamage = 6f;
+    public static readonly (float min, float max) SpaceShipFireDelay = (2.4f, 3.4f);
 
     public const float CarTopSpeed = 26f;
 
     /// <summary>Heights of the hit capsules of the forms on foot, metres.</summary>
     public const float RobotHitHeight = 2.2f, LizardHitHeight = 1.6f;
 
+    public const float RobotMass = 80f, RobotCapsuleHeight = 2f, RobotCapsuleRadius = 0.38f;
+    /// <summary>Gravity scale in the air: the 15 m/s take-off then peaks near 3 m and lands within a second.</summary>
+    public const float RobotAirGravity = 4f;
+    public const int KickPunchDamage = 20;
+    /// <summary>The shot's push acts for one physics step on a 0.05 kg bullet: 150 → 60 m/s.</summary>
+    public const float GunDamage = 25f, BulletForce = 150f, AimDistance = 120f;
+    /// <summary>Rounds of a first game: enough for level 1's drones with misses to spare.</summary>
+    public const int StartRounds = 60;
+    public const int AmmoBoxRounds = 25;
+    public const float FireBallSpeed = 22f, FireBallLife = 4f;
+    public const int FireBallDamage = 60;
+    public const float SuperRadius = 12f, SuperPower = 900f, NovaRadius = 7f, NovaPower = 600f;
+
+    public const float LizardMass = 60f;
+    /// <summary>The Lizard's speeds are multiplied by the physics step (0.02 s): 325 → 6.5 m/s.</summary>
+    public const float LizardMoveSpeed = 325f, LizardSprintSpeed = 650f, LizardRotateSpeed = 140f, LizardJumpForce = 420f;
+    public const int BiteDamage = 35;
+    public const float SpitDamage = 15f;
+
+    // pieces of a smashed car or prop fly out at these speeds (m/s), far enough to read as a blast
+    public const int TrafficCutCascades = 3;
+    public const float TrafficExplodeForce = 7f;
+    public const int PropCutCascades = 2;
+    public const float PropExplodeForce = 5f;
+
     private static readonly (int, int, int)[] Bands = [(60, 100, 500), (30, 59, 300), (0, 29, 100)];
+
+    /// <summary>Two crates a few steps from the start, either side of the path.</summary>
+    private static readonly Vec3[] CratesAtStart = [new(3f, 0f, 2f), new(-3f, 0f, -4f)];
 
     public static readonly PlayLevelTuning[] Levels =
     [
-        new(["Shoot down the drones to reach the target score"], 0, 0, 2, 2, 6f, 6, Bands),
-        new(["Clear the sky above downtown", "Keep fighting until the target is reached"], 0, 0, 3, 3, 5f, 8, Bands),
-        new(["Beat the clock: reach the target score"], 4, 0, 3, 3, 4.5f, 10, Bands),
-        new(["Turn into the Lizard and down the attack ships", "Finish the fight in any form"], 0, 0, 4, 4, 4f, 12, Bands),
-        new(["The drop ships are coming: hold the city"], 3, 30, 4, 5, 3.5f, 14, Bands),
-        new(["Final battle: defeat the armada", "Survive the last wave"], 3, 0, 5, 6, 3f, 16, Bands),
+        new(Instructions: ["Shoot down the drones to reach the target score"], ClockMinutes: 0, ClockSeconds: 0,
+            FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+        new(Instructions: ["Clear the sky above downtown", "Keep fighting until the target is reached"], ClockMinutes: 0, ClockSeconds: 0,
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 8, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+        new(Instructions: ["Beat the clock: reach the target score"], ClockMinutes: 4, ClockSeconds: 0,
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 10, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+        new(Instructions: ["Turn into the Lizard and down the attack ships", "Finish the fight in any form"], ClockMinutes: 0, ClockSeconds: 0,
+            FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+        new(Instructions: ["The drop ships are coming: hold the city"], ClockMinutes: 3, ClockSeconds: 30,
+            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+        new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 3, ClockSeconds: 0,
+            FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 16, DroneShotDamage: 8f, AmmoCrates: CratesAtStart, RewardBands: Bands),
     ];
 }

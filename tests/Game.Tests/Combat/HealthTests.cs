@@ -74,18 +74,29 @@ public class HealthTests
     }
 
     [Fact]
-    public void Melee_hits_count_down_the_player_counter_without_touching_the_bar()
+    public void Melee_hits_count_down_the_player_counter_and_its_end_loses_the_level_with_the_player_still_there()
     {
         using var s = new PlaySession(level: 1);
         var counter = s.hub.Robot_Player!.GetComponent<PlayerHealthManager>()!;
         counter.playerHealth = 100;
         float bar = s.hub.healthBar!.fillAmount;
         for (int i = 0; i < 9; i++) counter.GetDamage(10);
-        Assert.True(s.hub.Robot_Player.activeSelf);
-        counter.GetDamage(10);
-        Assert.False(s.hub.Robot_Player.activeSelf);
-        Assert.Equal(bar, s.hub.healthBar.fillAmount);
         Assert.Null(GameManager.Instance.GameStatus);
+        counter.GetDamage(10);
+        counter.GetDamage(10); // a last blow on the way down loses only once
+        Assert.True(s.hub.Robot_Player.activeSelf);
+        Assert.Equal(bar, s.hub.healthBar.fillAmount);
+        Assert.Equal("Loose", GameManager.Instance.GameStatus);
+        Assert.True(s.host.RunUntil(() => s.panels.LevelFailed!.activeSelf, 5f));
+    }
+
+    [Fact]
+    public void A_form_that_falls_out_of_the_city_loses_the_level()
+    {
+        using var s = new PlaySession(level: 1);
+        s.hub.Robot_Player!.transform.position += new Vec3(0f, -60f, 0f);
+        Assert.True(s.host.RunUntil(() => s.panels.LevelFailed!.activeSelf, 5f));
+        Assert.Equal(0, s.log.Count("Game loose being called multiple times !"));
     }
 
     [Fact]

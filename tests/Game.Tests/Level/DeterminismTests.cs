@@ -1,3 +1,4 @@
+using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 using MechaCity.Tests.Shared;
 
@@ -11,8 +12,8 @@ public class DeterminismTests
     private static ulong Run(int seed)
     {
         using var s = new PlaySession(level: 1, seed: seed);
-        s.hub.Robot_Player!.AddComponent<LevelOneRunTests.Marksman>();
-        s.host.Step(1500, 1f / 60f);
+        var gunner = new Gunner(s.host);
+        for (int i = 0; i < 1500; i++) gunner.Frame();
         var hash = new StateHash();
         foreach (var tag in Tracked)
             foreach (var o in SceneObject.FindAllWithTag(tag)) hash.Add(o.transform.position);
@@ -25,7 +26,7 @@ public class DeterminismTests
     // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
     // If it starts to differ from one process to the next, a pile of contacts has entered the run: the physics
     // library solves simultaneous contacts in a per-process order (see Platform.Tests' DeterminismTests).
-    private const ulong Pinned = 956434833127375866UL;
+    private const ulong Pinned = 3722996182088209018UL;
 
     [Fact]
     public void A_seeded_run_of_fixed_steps_ends_where_it_always_has() => Assert.Equal(Pinned, Run(seed: 42));

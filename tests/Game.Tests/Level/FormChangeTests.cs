@@ -107,4 +107,33 @@ public class FormChangeTests
         s.host.RunFor(3f);
         Assert.Equal(3, SceneObject.FindAllWithTag("AirItem").Length);
     }
+
+    /// <summary>The form in use and its panel of change buttons.</summary>
+    private static (SceneObject root, SceneObject buttons) Active(Handler h) =>
+        h.Robot_Player!.activeSelf ? (h.Robot_Player, h.RobotPlayerTransformButtons!)
+        : h.Lizard_Player!.activeSelf ? (h.Lizard_Player, h.LizardPlayerTransformButtons!)
+        : (h.Car_Player!, h.CarPlayerTransformButtons!);
+
+    [Theory]
+    [InlineData("LIZARD", "CAR", "ROBOT")]
+    [InlineData("CAR", "LIZARD", "ROBOT")]
+    public void Every_change_through_the_on_screen_buttons_keeps_the_player_on_the_street(params string[] chain)
+    {
+        using var scene = new Player.RobotScene();
+        var s = scene.play;
+        float street = s.hub.Robot_Player!.transform.position.Y;
+        foreach (var target in chain)
+        {
+            var (_, buttons) = Active(s.hub);
+            var button = buttons.transform.Find($"To{target}")!.sceneObject.GetComponent<MechaCity.Platform.UI.Button>()!;
+            s.host.Click(button);
+            s.host.Step();
+            s.host.RunFor(6f);
+            var (form, _) = Active(s.hub);
+            Assert.True(form.activeSelf, $"no form on after the change to {target}");
+            float y = form.transform.position.Y;
+            Assert.True(Math.Abs(y - street) < 1.5f, $"{form.name} at height {y} after the change to {target}, the street is at {street}");
+        }
+        Assert.True(s.hub.Robot_Player.activeSelf);
+    }
 }

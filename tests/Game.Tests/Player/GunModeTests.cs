@@ -1,5 +1,6 @@
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Player.Aim;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
@@ -29,12 +30,14 @@ public class GunModeTests
     }
 
     [Theory]
-    [InlineData(null, 0, 0)]
+    [InlineData(null, 1, PlayTuning.StartRounds - 1)]
+    [InlineData(0, 0, 0)]
     [InlineData(3, 1, 2)]
     public void A_shot_needs_a_round_and_uses_up_one_stored_round(int? stored, int shots, int left)
     {
         using var s = new RobotScene(stored);
-        Assert.Equal(stored ?? 0, aimNshoot.CurrentBullets);
+        // a first game (nothing stored) starts with the starting rounds
+        Assert.Equal(stored ?? PlayTuning.StartRounds, aimNshoot.CurrentBullets);
         s.Tap("Zoom");
         s.Tap("Fire");
         s.host.Step(2);

@@ -63,4 +63,34 @@ public class PowersTests
         Assert.True(nova.superPunchButton.interactable);
         Assert.Equal(NovaEffect.LandingJumpPower, s.motor.m_JumpPower);
     }
+
+    [Fact]
+    public void The_super_move_keys_lock_for_as_long_as_the_slam_button()
+    {
+        using var s = new RobotScene();
+        int moves = 0;
+        bool inSuper = false;
+        void Watch()
+        {
+            bool now = s.state is "SuperPunch" or "SuperAttack";
+            if (now && !inSuper) moves++;
+            inSuper = now;
+        }
+        // a player hammering P and L in turns
+        for (int i = 0; i < 20; i++)
+        {
+            var key = i % 2 == 0 ? KeyCode.P : KeyCode.L;
+            s.host.PressKey(key);
+            s.host.Step();
+            s.host.ReleaseKey(key);
+            for (int f = 0; f < 18; f++) { s.host.Step(); Watch(); }
+        }
+        Assert.Equal(1, moves);
+        s.host.RunFor(NovaEffect.ButtonLock - 5.5f);
+        s.host.PressKey(KeyCode.L);
+        s.host.Step();
+        s.host.ReleaseKey(KeyCode.L);
+        for (int f = 0; f < 30; f++) { s.host.Step(); Watch(); }
+        Assert.Equal(2, moves);
+    }
 }

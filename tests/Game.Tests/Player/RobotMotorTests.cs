@@ -53,7 +53,8 @@ public class RobotMotorTests
         s.body.velocity = new Vec3(1f, -3f, 0f);
         s.motor.Move(Vec3.Zero, crouch: blocker == Blocker.Crouching, jump: true);
         if (jumps) Assert.Equal(13.5f, s.body.velocity.Y);
-        else Assert.Equal(-3f, s.body.velocity.Y, 1);
+        // no take-off: still falling, by the extra pull of the air at most a little faster
+        else Assert.InRange(s.body.velocity.Y, -3.7f, -2.95f);
     }
 
     [Fact]
@@ -65,6 +66,23 @@ public class RobotMotorTests
         Assert.False(s.motor.m_IsGrounded);
         Assert.True(s.body.velocity.Y > 5f);
         Assert.True(s.host.RunUntil(() => s.motor.m_IsGrounded, 3f));
+    }
+
+    [Fact]
+    public void A_jump_peaks_at_two_to_three_metres_and_lands_in_about_a_second()
+    {
+        using var s = new RobotScene();
+        float ground = s.robot.transform.position.Y, peak = ground;
+        s.Tap("Jump");
+        float left = Time.time - 2f * Time.deltaTime;
+        Assert.True(s.host.RunUntil(() =>
+        {
+            peak = MathF.Max(peak, s.robot.transform.position.Y);
+            return s.motor.m_IsGrounded && Time.time - left > 0.2f;
+        }, 4f));
+        float air = Time.time - left;
+        Assert.InRange(peak - ground, 2f, 3.2f);
+        Assert.InRange(air, 0.7f, 1.3f);
     }
 
     [Fact]

@@ -18,7 +18,27 @@ public class Bullet : Component
     public float DamageAmount;
     public float DestroyTime = 5f;
 
+    [NotCloned] private Rigidbody? _body;
+
     protected override void OnSpawned() => PoolManager.Pools[PoolName].Despawn(sceneObject, DestroyTime);
+
+    /// <summary>
+    /// A bullet covers more than a drone's width in one step: look along this step's path for a target, so a small
+    /// one in the line of fire is struck rather than jumped over.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        _body ??= GetComponent<Rigidbody>();
+        if (_body == null) return;
+        var v = _body.velocity;
+        float speed = v.Length();
+        if (speed <= 0f) return;
+        if (Physics.Raycast(transform.position, v / speed, out var hit, speed * Time.deltaTime, TargetLayer, QueryTriggerInteraction.Ignore))
+        {
+            transform.position = hit.point;
+            OnTriggerEnter(hit.collider);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -1,9 +1,11 @@
+using MechaCity.Game.Level;
 using MechaCity.Platform;
 namespace MechaCity.Game.Combat.Health;
 
 /// <summary>
 /// On the player: damage messages go to the hub's health bar; the direct melee hits of AI agents only count down
-/// <see cref="playerHealth"/> and switch the player off when it runs out.
+/// <see cref="playerHealth"/>, and when it runs out the level is lost. The form stays on: a level without a player
+/// would have no ending.
 /// </summary>
 public class PlayerHealthManager : Component
 {
@@ -13,7 +15,8 @@ public class PlayerHealthManager : Component
 
     public void GetDamage(int damageValue)
     {
+        bool wasAlive = playerHealth > 0;
         playerHealth -= damageValue;
-        if (playerHealth <= 0) sceneObject.SetActive(false);
+        if (wasAlive && playerHealth <= 0) GameManager.Instance.GameLoose(0);
     }
 }

@@ -1,3 +1,4 @@
+using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
@@ -5,7 +6,10 @@ using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Combat.Health;
 
-/// <summary>Health of an enemy spaceship: its death picks one of the hub's explosions, pays <see cref="Handler.AirCash"/> and removes the ship.</summary>
+/// <summary>
+/// Health of an enemy spaceship: each hit flashes the HUD's hit marker and shows the hull's bar; its death picks one
+/// of the hub's explosions, pays <see cref="Handler.AirCash"/> and removes the ship.
+/// </summary>
 public class SpaceShipHeath : Component
 {
     public SceneObject? ExplosionParticle;
@@ -17,10 +21,13 @@ public class SpaceShipHeath : Component
     {
         if (_dead) return;
         Currenthalth -= damage;
+        var hub = Handler.Instance;
+        // only the player's attacks reach a flyer: show the hit and what is left of the hull
+        if (hub.Alive()) hub.hitMarker?.Show(kill: Currenthalth <= 0f);
+        if (MaxHealth > 0f) GetComponent<FlyerHealthBar>()?.Show(Currenthalth / MaxHealth);
         if (Currenthalth > 0f) return;
         // several hits can land in the frame the ship dies; it pays and explodes once
         _dead = true;
-        var hub = Handler.Instance;
         if (hub.Alive())
         {
             if (hub.Blast_Particle.Length > 0)

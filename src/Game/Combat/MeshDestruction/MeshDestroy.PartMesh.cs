@@ -221,9 +221,7 @@ public partial class MeshDestroy
                 PieceObject.AddComponent<MeshCollider>().sharedMesh = hull;
                 PieceObject.AddComponent<Rigidbody>();
             }
-            var again = PieceObject.AddComponent<MeshDestroy>();
-            again.CutCascades = original.CutCascades;
-            again.ExplodeForce = original.ExplodeForce;
+            // a piece is debris: a later blast pushes it about but neither breaks it again nor pays for it
             Destroy(PieceObject, PieceLifetime);
         }
 

@@ -10,7 +10,7 @@ namespace MechaCity.Game.Combat.MeshDestruction;
 /// A breakable prop (traffic cars above all). <see cref="DestroyMesh"/> pays the traffic reward, shows an explosion
 /// at the prop's centre and replaces the prop by physical pieces: its mesh is cut <see cref="CutCascades"/> times by
 /// random planes (2^n pieces), every cut closed with a cap, each piece with its own renderer, convex collider and
-/// rigid body, thrown outwards and tumbling, gone five seconds later.
+/// rigid body, thrown outwards and tumbling, gone five seconds later. The pieces do not break again.
 /// </summary>
 public partial class MeshDestroy : Component
 {

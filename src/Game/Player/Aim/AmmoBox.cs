@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Aim;
 
@@ -24,6 +25,8 @@ public class AmmoBox : Component
         model?.SetActive(false);
         var trigger = GetComponent<Collider>();
         if (trigger != null) trigger.enabled = false;
+        // an empty crate leaves the map until it is stocked again
+        GetComponent<MinimapMarker>()?.Hide();
         Invoke(nameof(Restock), RespawnTime);
     }
 
@@ -33,5 +36,6 @@ public class AmmoBox : Component
         if (transform.childCount > 0) transform.GetChild(0).sceneObject.SetActive(true);
         var trigger = GetComponent<Collider>();
         if (trigger != null) trigger.enabled = true;
+        GetComponent<MinimapMarker>()?.Show();
     }
 }

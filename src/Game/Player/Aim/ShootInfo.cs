@@ -13,6 +13,8 @@ public sealed class ShootInfo
     public Transform? Crosshair;
     public bool InfiniteBullets;
     public int CurrentBullets = 100;
+    /// <summary>Rounds of a player whose settings hold no count yet: a first game starts able to shoot.</summary>
+    public int StartingBullets;
     public ParticleSystem? MuzzleFlash;
     public SceneObject? Bullet;
     public float BulletShootForce = 1000f;

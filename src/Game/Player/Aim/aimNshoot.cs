@@ -83,7 +83,7 @@ public class aimNshoot : Component
     protected override void OnEnable()
     {
         if (FollowCamera.current != null && _tpsCamera.TPSCameraPosition != null) FollowCamera.Focus(_tpsCamera.TPSCameraPosition);
-        _shoot.CurrentBullets = _shoot.InfiniteBullets ? 100 : SettingsStore.GetInt(BulletsKey, 0);
+        _shoot.CurrentBullets = _shoot.InfiniteBullets ? 100 : SettingsStore.GetInt(BulletsKey, _shoot.StartingBullets);
         if (_looked) return;
         _looked = true;
         _anim = GetComponent<Animator>();

@@ -9,7 +9,8 @@ namespace MechaCity.Game.Player.Melee;
 /// <summary>
 /// The robot's super moves: P asks for the super punch, L for the super attack (not while a fire ball is being
 /// thrown). Their clips call <see cref="ActivateEffect"/>, which shows the move's effect and blasts the area a
-/// moment later. Holding LeftShift shows the sprint effect.
+/// moment later. Either move locks both for <see cref="Cooldown"/> seconds, as long as the on-screen slam locks
+/// its button: a blast that clears the street cannot be fired again at once. Holding LeftShift shows the sprint effect.
 /// </summary>
 public class Robot : Component
 {
@@ -23,6 +24,8 @@ public class Robot : Component
     public bool flag;
     public ParticleSystem? SprintParticles;
     public AudioSource? SprintAudio;
+    public float Cooldown = NovaEffect.ButtonLock;
+    [NotCloned] private float _readyAt;
 
     protected override void Update()
     {
@@ -34,9 +37,11 @@ public class Robot : Component
 
     private void Super(bool punch)
     {
+        if (Time.time < _readyAt) return;
         flag = punch;
         if (anim == null || anim.GetCurrentStateInfo(0).IsName("FireBall")) return;
         anim.SetTrigger(punch ? "SuperPunch" : "SuperAttack");
+        _readyAt = Time.time + Cooldown;
     }
 
     /// <summary>Animation event: the effect of the move asked for, then the blast.</summary>

@@ -118,7 +118,8 @@ public class TPCharacter : Component
     private void HandleAirborneMovement()
     {
         if (m_Rigidbody == null) return;
-        m_Rigidbody.AddForce(Physics.gravity * m_GravityMultiplier - Physics.gravity);
+        // an acceleration, not a force: the same extra pull on a heavy robot as on a light one
+        m_Rigidbody.AddForce(Physics.gravity * (m_GravityMultiplier - 1f), ForceMode.Acceleration);
         m_GroundCheckDistance = m_Rigidbody.velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
     }
 

@@ -1,26 +1,31 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
+using MechaCity.Game.Combat.Feedback;
+using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Prefabs.Flyers;
 
 /// <summary>
-/// The flying enemies as object templates: the attack drone and the spaceship hunt the player and fire, the spawner
-/// ship flies to its target for the enemy spawner. Each has a collider and a kinematic body for hits and contacts;
-/// the health components (and a spawner ship's enemy spawner) are added by the play scene to what these return.
+/// The flying enemies as object templates, armed and tuned from the play table: the attack drone of the robot and
+/// car waves (tagged "AirItem") and the attack ship of the Lizard waves (tagged "SpaceShip") hunt the player, fire
+/// and pay when shot down; the spawner ship flies to its target for the enemy spawner. All sit on the Enemy layer,
+/// so the player's gun, crosshair, hit boxes and spit reach them.
 /// </summary>
 public static class FlyerTemplates
 {
     public const string AirItemTag = "AirItem";
     public const string SpaceShipTag = "SpaceShip";
 
-    /// <summary>A quick drone: a short-range gun pod, tagged "AirItem".</summary>
-    public static SceneObject Drone()
+    /// <summary>A quick drone with a short-range gun pod, tagged "AirItem"; its shots hit for <paramref name="shotDamage"/> (the level's).</summary>
+    public static SceneObject Drone(float shotDamage)
     {
         var drone = DroneModel.Build(Palette.DroneGrey);
         drone.name = "Drone";
@@ -28,11 +33,9 @@ public static class FlyerTemplates
         var pilot = drone.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 12f;
         pilot.distanceFromPlayer = 22f;
-        pilot.minFireDelay = 1.5f;
-        pilot.maxFireDelay = 2.5f;
         Arm(drone.transform.Find($"{DroneModel.Joints.Body}/{DroneModel.Joints.Gun}")!,
-            drone.transform.FindDeep(DroneModel.Joints.Muzzle)!, Shot(damage: 5f, Color.FromHex("FF3B3B")));
-        return drone;
+            drone.transform.FindDeep(DroneModel.Joints.Muzzle)!, Shot(shotDamage, Color.FromHex("FF3B3B")));
+        return Hunter(drone, PlayTuning.DroneHealth, PlayTuning.DroneFireDelay, Color.FromHex("FF3B5C"));
     }
 
     /// <summary>A spawner ship in spawner mode, tagged "AirItem": the wave sets its target; it holds while it drops.</summary>
@@ -57,31 +60,41 @@ public static class FlyerTemplates
         var pilot = ship.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 14f;
         pilot.distanceFromPlayer = 30f;
-        var shot = Shot(damage: 8f, Colours.Spark);
+        var shot = Shot(PlayTuning.SpaceShipShotDamage, Colours.Spark);
         foreach (var muzzle in new[] { SpaceshipModel.Joints.MuzzleL, SpaceshipModel.Joints.MuzzleR })
         {
             var joint = ship.transform.FindDeep(muzzle)!;
             Arm(joint.parent!, joint, shot);
         }
-        return ship;
+        return Hunter(ship, PlayTuning.SpaceShipHealth, PlayTuning.SpaceShipFireDelay, Color.FromHex("FF8A1C"));
     }
 
-    /// <summary>A glowing bolt that flies straight and hurts what it strikes.</summary>
+    /// <summary>
+    /// A tracer that flies straight and hurts what it strikes: a bright head with a long glowing tail behind it, so
+    /// it reads as a shot from any side.
+    /// </summary>
     public static SceneObject Shot(float damage, Color glow)
     {
         var shot = Root("Enemy Shot");
-        AddMesh(shot, "Bolt", b => b.Glow(g => g
-            .Sphere(0.14f, glow, MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 3f)), 6, 10)));
+        AddMesh(shot, "Tracer", b => b.Glow(g => g
+            .Sphere(0.2f, Color.white, MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 1.6f)), 6, 10)
+            .Box(new Vec3(0.12f, 0.12f, TracerLength), glow, MeshBuilder.At(new Vec3(0f, 0f, -TracerLength * 0.5f)))));
         var projectile = shot.AddComponent<Projectile>();
         projectile.speed = 40f;
         projectile.damage = damage;
         projectile.lifetime = 2.5f;
+        // a shot that ends on the player shows on the HUD where it came from
+        shot.AddComponent<IncomingHit>();
         return shot;
     }
+
+    /// <summary>Length of an enemy tracer's tail, metres.</summary>
+    private const float TracerLength = 2.4f;
 
     private static void Flyer(SceneObject flyer, string tag, float radius)
     {
         flyer.tag = tag;
+        flyer.layer = GameLayers.Enemy;
         flyer.AddComponent<SphereCollider>().radius = radius;
         var body = flyer.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -94,5 +107,52 @@ public static class FlyerTemplates
         launcher.weapons[0].projectile = shot;
         launcher.weapons[0].muzzle = muzzle;
         launcher.weapons[0].fireInterval = 0.2f;
+        // a volley flies past the other flyers of the wave
+        launcher.hitLayers = ~LayerMask.Of(GameLayers.Enemy, Layers.IgnoreRaycast).value;
+    }
+
+    /// <summary>A bar over the flyer, off until its first hit: a dark frame and a red fill that shrinks towards its left end.</summary>
+    private static void HealthBar(SceneObject flyer, float height)
+    {
+        var bar = new SceneObject("HealthBar");
+        bar.transform.SetParent(flyer.transform, false);
+        bar.transform.localPosition = new Vec3(0f, height, 0f);
+        AddMesh(bar, "FlyerBarFrame", b => b.Box(new Vec3(BarWidth + 0.1f, 0.22f, 0.02f), Color.FromHex("1B1E27"), MeshBuilder.At(new Vec3(0f, 0f, 0.02f))));
+        var fill = new SceneObject("Fill");
+        fill.transform.SetParent(bar.transform, false);
+        fill.transform.localPosition = new Vec3(-BarWidth * 0.5f, 0f, 0f);
+        AddMesh(fill, "FlyerBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), Color.FromHex("FF3B3B"),
+            MeshBuilder.At(new Vec3(BarWidth * 0.5f, 0f, 0f)))));
+        bar.SetActive(false);
+        var health = flyer.AddComponent<FlyerHealthBar>();
+        health.Bar = bar;
+        health.Fill = fill.transform;
+    }
+
+    private const float BarWidth = 1.6f;
+
+    /// <summary>A flyer that hunts the player: gun pods that track between volleys, a hull that pays when it goes, a map marker.</summary>
+    private static SceneObject Hunter(SceneObject flyer, float health, (float min, float max) fireDelay, Color mapColor)
+    {
+        var pilot = flyer.GetComponent<FlyingAIPathfinding>()!;
+        pilot.hoverHeight = PlayTuning.FlyerHoverHeight;
+        pilot.aimHeight = PlayTuning.FlyerAimHeight;
+        (pilot.minFireDelay, pilot.maxFireDelay) = fireDelay;
+        foreach (var launcher in flyer.GetComponentsInChildren<WeaponLauncher>(true))
+        {
+            // the pilot decides when they fire
+            var aim = launcher.sceneObject.AddComponent<LauncherAim>();
+            aim.autoFire = false;
+            aim.aimHeight = PlayTuning.FlyerAimHeight;
+            aim.range = pilot.distanceFromPlayer + 10f;
+            aim.turnSpeed = PlayTuning.FlyerGunTurnSpeed;
+        }
+        var hull = flyer.AddComponent<SpaceShipHeath>();
+        hull.MaxHealth = hull.Currenthalth = health;
+        HealthBar(flyer, flyer.GetComponent<SphereCollider>()!.radius + 0.7f);
+        var marker = flyer.AddComponent<MinimapMarker>();
+        marker.color = mapColor;
+        marker.removeWithObject = true;
+        return flyer;
     }
 }

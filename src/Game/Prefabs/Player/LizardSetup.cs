@@ -4,8 +4,8 @@ using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Melee;
-using MechaCity.Game.Level;
 using MechaCity.Game.Player;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
@@ -21,21 +21,24 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Prefabs.Player;
 
 /// <summary>
-/// Gives the Lizard form its body, motor, bite hit box, launcher and orbit camera, and on-screen keys for jump,
-/// sprint, bite and fire; its joystick drives "Horizontal"/"Vertical".
+/// Gives the Lizard form its mount point, body, motor, bite hit box, launcher and orbit camera, and on-screen keys for
+/// jump, sprint, bite and fire; its joystick drives "Horizontal"/"Vertical".
 /// </summary>
 public static class LizardSetup
 {
-    public static FormRig Equip(FormRig rig, Handler hub)
+    public static FormRig Equip(FormRig rig)
     {
         GameLayers.Register();
         var root = rig.Root;
-        root.layer = GameLayers.Player;
         var model = root.transform.FindDeep("Body")!;
+        // the second child, after the body: the mount point the change from the car resets
+        var rider = new SceneObject("Rider");
+        rider.transform.SetParent(root.transform, false);
+        rider.transform.localPosition = new Vec3(0f, 1f, 0f);
 
         root.AddComponent<Animator>().controller = LizardAnimations.Controller;
         var body = root.AddComponent<Rigidbody>();
-        body.mass = PlayerTuning.LizardMass;
+        body.mass = PlayTuning.LizardMass;
         body.constraints = RigidbodyConstraints.FreezeRotation;
         var box = root.AddComponent<BoxCollider>();
         box.size = new Vec3(1.1f, 1.1f, 2.4f);
@@ -50,16 +53,16 @@ public static class LizardSetup
         jaw.AddComponent<Rigidbody>().isKinematic = true;
         var bite = jaw.AddComponent<KickPunchAttack>();
         bite._Mask = RobotSetup.TargetLayers;
-        bite._DamageAmount = PlayerTuning.BiteDamage;
+        bite._DamageAmount = PlayTuning.BiteDamage;
         var spark = PlayerEffects.Placed(root.transform, "BiteSpark", EffectKind.HitSpark, Colours.White, 0.9f);
         spark.transform.SetParent(null, true);
         bite.particleEffect = [spark];
 
         var motor = root.AddComponent<ThirdPersonCharacterControl>();
-        motor.MoveSpeed = PlayerTuning.LizardMoveSpeed;
-        motor.SprintSpeed = PlayerTuning.LizardSprintSpeed;
-        motor.RotateSpeed = PlayerTuning.LizardRotateSpeed;
-        motor.JumpForce = PlayerTuning.LizardJumpForce;
+        motor.MoveSpeed = PlayTuning.LizardMoveSpeed;
+        motor.SprintSpeed = PlayTuning.LizardSprintSpeed;
+        motor.RotateSpeed = PlayTuning.LizardRotateSpeed;
+        motor.JumpForce = PlayTuning.LizardJumpForce;
         motor.HandCollider = trigger;
         motor.WeaponShooter = Launcher(root, model);
         var roar = root.AddComponent<AudioSource>();
@@ -97,16 +100,17 @@ public static class LizardSetup
         return rig with { Shooting = [.. rig.Shooting, .. keys] };
     }
 
-    /// <summary>The launcher in the Lizard's mouth: fast glowing spit that breaks props.</summary>
+    /// <summary>The launcher in the Lizard's mouth: fast glowing spit that breaks props, aimed at the ship ahead.</summary>
     private static WeaponLauncher Launcher(SceneObject root, Transform model)
     {
         var muzzle = ModelKit.Joint(model.FindDeep(LizardModel.Joints.Head)!, "Spit", new Vec3(0f, 0.05f, 0.8f));
+        muzzle.sceneObject.AddComponent<SpitAim>();
         var shot = ModelKit.Root("Lizard Spit");
         ModelKit.AddMesh(shot, "Spit", b => b.Glow(g => g.Sphere(0.16f, Color.FromHex("9CFF5A"),
             MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.5f)), 6, 10)));
         var projectile = shot.AddComponent<Projectile>();
         projectile.speed = 55f;
-        projectile.damage = PlayerTuning.SpitDamage;
+        projectile.damage = PlayTuning.SpitDamage;
         projectile.lifetime = 2f;
         projectile.breaksProps = true;
         var launcher = root.AddComponent<WeaponLauncher>();

@@ -38,7 +38,6 @@ public static class RobotSetup
     {
         GameLayers.Register();
         var root = rig.Root;
-        root.layer = GameLayers.Player;
         hub.Explosion ??= Synth.Explosion();
         var model = root.transform.FindDeep("Model") ?? root.transform;
         var animator = root.AddComponent<Animator>();
@@ -46,15 +45,16 @@ public static class RobotSetup
         animator.avatar = new Avatar().SetLimb(AvatarIKGoal.LeftHand, B.UpperArmL, B.ForearmL, B.HandL)
             .SetLimb(AvatarIKGoal.RightHand, B.UpperArmR, B.ForearmR, B.HandR);
         var body = root.AddComponent<Rigidbody>();
-        body.mass = PlayerTuning.RobotMass;
+        body.mass = PlayTuning.RobotMass;
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.height = PlayerTuning.RobotCapsuleHeight;
-        capsule.radius = PlayerTuning.RobotCapsuleRadius;
-        capsule.center = new Vec3(0f, PlayerTuning.RobotCapsuleHeight * 0.5f, 0f);
+        capsule.height = PlayTuning.RobotCapsuleHeight;
+        capsule.radius = PlayTuning.RobotCapsuleRadius;
+        capsule.center = new Vec3(0f, PlayTuning.RobotCapsuleHeight * 0.5f, 0f);
 
         var motor = root.AddComponent<TPCharacter>();
         motor.Mask = ~(LayerMask.Of(GameLayers.Player, Layers.IgnoreRaycast).value);
         motor.CanUseSprint = true;
+        motor.m_GravityMultiplier = PlayTuning.RobotAirGravity;
         root.AddComponent<TPUserControl>();
 
         var panel = UiFactory.CreateRect(canvas, "RobotFightControls");
@@ -68,8 +68,6 @@ public static class RobotSetup
         var sprint = FormPanels.FireButton(canvas, "RobotSprint", "RUN", "Sprint", Colours.Gold, new Vector2(-300f, 40f));
         controls.Add(jump);
         controls.Add(sprint);
-        Place("AmmoBox", new Vec3(5f, 0f, 6f));
-        Place("AmmoBox", new Vec3(-8f, 0f, -3f));
         return rig with { Shooting = [.. rig.Shooting, .. controls] };
     }
 
@@ -105,14 +103,15 @@ public static class RobotSetup
         gunMode._aim.Gun = gun.sceneObject;
         gunMode._shoot.FPS = gun.sceneObject;
         gunMode._shoot.RaycastPoint = rayPoint;
-        gunMode._shoot.RaycastDistance = PlayerTuning.AimDistance;
+        gunMode._shoot.RaycastDistance = PlayTuning.AimDistance;
         gunMode._shoot.Mask = TargetLayers;
         gunMode._shoot.Crosshair = hub.cosshairImage?.transform;
         gunMode._shoot.MuzzleFlash = flash;
         gunMode._shoot.Bullet = bullet;
-        gunMode._shoot.BulletShootForce = PlayerTuning.BulletForce;
+        gunMode._shoot.BulletShootForce = PlayTuning.BulletForce;
         gunMode._shoot.SpawnPosition = gun.FindDeep(RobotModel.Joints.Muzzle);
-        gunMode._shoot.DamageAmount = PlayerTuning.GunDamage;
+        gunMode._shoot.DamageAmount = PlayTuning.GunDamage;
+        gunMode._shoot.StartingBullets = PlayTuning.StartRounds;
         gunMode._updownLook.MiddleSpine = model.FindDeep(B.Spine);
         gunMode._updownLook.AimVector = Vec3.Zero;
         // Euler X pitches this rig's bones and mount down: both run inverted, so moving the mouse up looks up
@@ -137,9 +136,6 @@ public static class RobotSetup
         var ammo = UiKit.Label(canvas, "Ammo", "0", 30f, new Vector2(0f, 1f), new Vector2(20f, -150f), new Vector2(120f, 44f), Colours.Gold);
         UiKit.Label(ammo, "Caption", "ROUNDS", 14f, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(120f, 20f), Color.white);
         ammo.sceneObject.AddComponent<BulletsTracker>().BulletAmount = ammo;
-        // the fire button of the form presses the gun's "Fire"
-        foreach (var shooting in rig.Shooting)
-            if (shooting.GetComponent<OnScreenButton>() is { } b) b.buttonName = "Fire";
         controls.Add(zoom);
         controls.Add(pad.sceneObject);
         controls.Add(ammo.sceneObject);
@@ -167,7 +163,7 @@ public static class RobotSetup
             box.AddComponent<Rigidbody>().isKinematic = true;
             var hit = box.AddComponent<KickPunchAttack>();
             hit._Mask = TargetLayers;
-            hit._DamageAmount = PlayerTuning.KickPunchDamage;
+            hit._DamageAmount = PlayTuning.KickPunchDamage;
             hit.particleEffect = sparks;
             return box;
         }
@@ -203,8 +199,8 @@ public static class RobotSetup
     {
         var robot = root.AddComponent<Robot>();
         robot.anim = animator;
-        robot.radius = PlayerTuning.SuperRadius;
-        robot.power = PlayerTuning.SuperPower;
+        robot.radius = PlayTuning.SuperRadius;
+        robot.power = PlayTuning.SuperPower;
         robot.punchParticle = PlayerEffects.Template(EffectKind.Explosion, Colours.Lemon, 1.4f, 1.5f, 40);
         robot.SuperAttackParticle = PlayerEffects.Template(EffectKind.Tornado, Color.FromHex("7FE7FF"), 1.6f, 1.5f, 60);
         var sprint = PlayerEffects.Placed(model.FindDeep(RobotModel.Joints.Backpack) ?? root.transform, "SprintJets", EffectKind.Flame,
@@ -214,8 +210,8 @@ public static class RobotSetup
         robot.SprintParticles!.main.playOnAwake = false;
 
         var nova = root.AddComponent<NovaEffect>();
-        nova.radius = PlayerTuning.NovaRadius;
-        nova.power = PlayerTuning.NovaPower;
+        nova.radius = PlayTuning.NovaRadius;
+        nova.power = PlayTuning.NovaPower;
         ParticleEffectAtFeet(root, "NovaRing", EffectKind.Dust, Color.FromHex("7FE7FF"), out nova.NovaBlast);
         ParticleEffectAtFeet(root, "JumpDust", EffectKind.Dust, Color.FromHex("F2E6C8"), out nova.jumpParticle);
         ParticleEffectAtFeet(root, "SlamBurst", EffectKind.Explosion, Colours.Lemon, out nova.superPunch);
@@ -259,11 +255,11 @@ public static class RobotSetup
         body.isKinematic = true;
         var fire = ball.AddComponent<FireBall>();
         fire._Mask = TargetLayers;
-        fire.EnemyDamageAmount = PlayerTuning.FireBallDamage;
-        fire.MoveSpeed = PlayerTuning.FireBallSpeed;
+        fire.EnemyDamageAmount = PlayTuning.FireBallDamage;
+        fire.MoveSpeed = PlayTuning.FireBallSpeed;
         fire.PlasmaParticle = PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FF5A1C"), 0.9f, 1.2f, 30);
         // a ball that meets nothing burns out
-        ball.AddComponent<Combat.Health.Lifetime>().Time = PlayerTuning.FireBallLife;
+        ball.AddComponent<Combat.Health.Lifetime>().Time = PlayTuning.FireBallLife;
         return ball;
     }
 
@@ -274,18 +270,5 @@ public static class RobotSetup
         PlayerEffects.Sparks(impact, Colours.Lemon, 12, looping: false);
         impact.AddComponent<Despawn>().Time = 0.6f;
         return impact;
-    }
-
-    private static void Place(string name, Vec3 position)
-    {
-        var box = new SceneObject(name);
-        box.transform.position = position;
-        var crate = EngineObject.Instantiate(PropModel.Build(PropKind.Crate), box.transform);
-        crate.transform.localPosition = new Vec3(0f, 0.5f, 0f);
-        var trigger = box.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.size = new Vec3(1.2f, 1.4f, 1.2f);
-        trigger.center = new Vec3(0f, 0.7f, 0f);
-        box.AddComponent<AmmoBox>().Rounds = PlayerTuning.AmmoBoxRounds;
     }
 }

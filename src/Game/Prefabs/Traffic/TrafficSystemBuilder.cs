@@ -57,7 +57,7 @@ public static class TrafficSystemBuilder
         var body = car.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        BreakableProp.Prepare(car, GameLayers.TrafficCar, PlayerTuning.TrafficCutCascades, PlayerTuning.TrafficExplodeForce);
+        BreakableProp.Prepare(car, GameLayers.TrafficCar, PlayTuning.TrafficCutCascades, PlayTuning.TrafficExplodeForce);
         return car;
     }
 }

@@ -3,6 +3,7 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
@@ -52,12 +53,13 @@ public static class GamePlayScene
         var game = controllerObject.AddComponent<Keel_GameController>();
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
+        PlayCombatHud.Build(hudCanvas, hub);
         var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, out var instructionPanel);
         BuildFader(faderCanvas);
 
-        var robot = RobotFormBuilder.Build(hudCanvas, hub);
-        var lizard = LizardFormBuilder.Build(hudCanvas, hub);
-        var car = CarFormBuilder.Build(hudCanvas, hub, hub.cosshairImage!.sceneObject);
+        var robot = FormBuilder.Build(PlayerForms.Robot, hudCanvas, hub);
+        var lizard = FormBuilder.Build(PlayerForms.Lizard, hudCanvas, hub);
+        var car = FormBuilder.Build(PlayerForms.Car, hudCanvas, hub);
         EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
         EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
         WireForms(hub, robot, lizard, car);
@@ -149,6 +151,7 @@ public static class GamePlayScene
         hub.ChangeWaitforFoxToCar = PlayTuning.ChangeWaitforFoxToCar;
         hub.OffSet_Robot_Car = PlayTuning.OffSet_Robot_Car;
         hub.OffSet_Robot_Drone = PlayTuning.OffSet_Robot_Drone;
+        hub.offset = PlayTuning.OffSet_Car_Lizard;
     }
 
     private static SceneObject Rig(RigShape from, RigShape to, string name, float duration)
@@ -167,8 +170,8 @@ public static class GamePlayScene
 
     private static void WireWaves(Handler hub, PlayLevelTuning level)
     {
-        hub.SpawnerShip = PlayFlyers.Drone();
-        hub.SpaceShip = PlayFlyers.SpaceShip();
+        hub.SpawnerShip = FlyerTemplates.Drone(level.DroneShotDamage);
+        hub.SpaceShip = FlyerTemplates.SpaceShip();
         // the rings ride along with the form in use, so a wave always comes in from the sky round the player
         var rings = new SceneObject("WaveSpawnPoints");
         rings.AddComponent<FollowActivePlayer>();

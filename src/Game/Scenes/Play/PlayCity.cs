@@ -39,8 +39,8 @@ public static class PlayCity
             collider.center = new Vec3(0f, size.Y * 0.5f, 0f);
             // props stay static until smashed: the pieces get bodies of their own when they break
             var breakable = prop.sceneObject.AddComponent<MeshDestroy>();
-            breakable.CutCascades = PlayerTuning.PropCutCascades;
-            breakable.ExplodeForce = PlayerTuning.PropExplodeForce;
+            breakable.CutCascades = PlayTuning.PropCutCascades;
+            breakable.ExplodeForce = PlayTuning.PropExplodeForce;
         }
         return map;
     }

@@ -1,16 +1,20 @@
 using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
+using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
 /// Each level's own content root, placed at its site in the city: the player's start points, a glowing finish-point
-/// beacon per objective out in the streets round the site, the clock and the reward bands from the tuning table.
+/// beacon per objective out in the streets round the site, ammunition crates a few steps from the start (marked on
+/// the minimap), the clock and the reward bands from the tuning table.
 /// </summary>
 public static class PlayLevelContent
 {
@@ -19,6 +23,8 @@ public static class PlayLevelContent
         var root = new SceneObject($"Level{number}");
         root.transform.position = site.centre;
         var starts = site.starts.Select((p, i) => Marker(root, $"PlayerStart{i}", p)).ToArray();
+        for (int i = 0; i < tuning.AmmoCrates.Length; i++)
+            AmmoCrate(root, i, site.starts[0] + tuning.AmmoCrates[i]);
         var objectives = new Objectives_Info[tuning.Instructions.Length];
         for (int i = 0; i < objectives.Length; i++)
             objectives[i] = new Objectives_Info { FinishPoint = Beacon(root, i, site.streets[i % site.streets.Length]), Instruction = tuning.Instructions[i] };
@@ -54,6 +60,23 @@ public static class PlayLevelContent
         o.transform.SetParent(root.transform, false);
         o.transform.position = at;
         return o;
+    }
+
+    /// <summary>A crate of rounds for the robot's gun, gold on the minimap.</summary>
+    private static void AmmoCrate(SceneObject root, int index, Vec3 at)
+    {
+        var box = Marker(root, $"AmmoBox{index}", at);
+        var crate = EngineObject.Instantiate(PropModel.Build(PropKind.Crate), box.transform);
+        crate.transform.localPosition = new Vec3(0f, 0.5f, 0f);
+        var trigger = box.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vec3(1.2f, 1.4f, 1.2f);
+        trigger.center = new Vec3(0f, 0.7f, 0f);
+        box.AddComponent<AmmoBox>().Rounds = PlayTuning.AmmoBoxRounds;
+        var marker = box.AddComponent<MinimapMarker>();
+        marker.color = Colours.Gold;
+        marker.shape = ImageShape.Rectangle;
+        marker.size = 12f;
     }
 
     /// <summary>A tall glowing column where an objective is completed.</summary>

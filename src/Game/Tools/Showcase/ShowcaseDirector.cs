@@ -113,7 +113,7 @@ public class ShowcaseDirector : Component
         car.tag = GameTags.TrafficCar;
         car.transform.position = at;
         car.transform.rotation = rotation;
-        BreakableProp.Prepare(car, GameLayers.TrafficCar, PlayerTuning.TrafficCutCascades, PlayerTuning.TrafficExplodeForce);
+        BreakableProp.Prepare(car, GameLayers.TrafficCar, PlayTuning.TrafficCutCascades, PlayTuning.TrafficExplodeForce);
         return car;
     }
 }

@@ -1,5 +1,6 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
@@ -22,9 +23,10 @@ public sealed class FlyingAIPathfindingTests : IDisposable
     /// <summary>A drone at <paramref name="at"/> facing +Z, with one launcher of 100 shots.</summary>
     private static (FlyingAIPathfinding pilot, WeaponLauncher gun) Drone(Vec3 at)
     {
-        var drone = EngineObject.Instantiate(FlyerTemplates.Drone(), at, Rotation.identity);
+        var drone = EngineObject.Instantiate(FlyerTemplates.Drone(PlayTuning.Levels[0].DroneShotDamage), at, Rotation.identity);
         var pilot = drone.GetComponent<FlyingAIPathfinding>()!;
         pilot.minFireDelay = pilot.maxFireDelay = 3f;
+        pilot.hoverHeight = 0f; // level flight, so the distances below are the pilot's alone
         var gun = drone.GetComponentInChildren<WeaponLauncher>()!;
         gun.weapons[0].ammunition = 100;
         return (pilot, gun);

@@ -65,13 +65,13 @@ public class MeshDestroyTests
         Assert.Equal(3, car.CutCascades);
         int score = s.play.hub.score;
         var carObject = car.sceneObject;
-        var before = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).ToHashSet();
+        var before = Meshes();
         car.DestroyMesh();
         car.DestroyMesh(); // a blast asks twice: one break, one reward
         s.host.Step();
         Assert.Empty(s.play.log.Messages(LogLevel.Error));
         Assert.False(carObject.Alive());
-        var pieces = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).Where(o => !before.Contains(o)).ToList();
+        var pieces = Meshes().Except(before).ToList();
         Assert.Equal(8, pieces.Count);
         // every clearly solid piece is physical (a convex collider and a rigid body); slivers under 3 cm are
         // let off, and which pieces come out thin depends on the random planes
@@ -94,11 +94,11 @@ public class MeshDestroyTests
         var prop = SceneObject.FindAllWithTag("Props").First(p => p.GetComponent<MeshDestroy>() != null);
         Assert.Null(prop.GetComponent<Rigidbody>()); // static until smashed
         int score = s.play.hub.score;
-        var before = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).ToHashSet();
+        var before = Meshes();
         prop.SendMessage("DestroyMesh");
         s.host.Step();
         Assert.False(prop.Alive());
-        var pieces = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).Where(o => !before.Contains(o)).ToList();
+        var pieces = Meshes().Except(before).ToList();
         Assert.Equal(4, pieces.Count);
         Assert.Equal(score + 200, s.play.hub.score);
         Assert.Empty(s.play.log.Messages(LogLevel.Error));
@@ -112,12 +112,11 @@ public class MeshDestroyTests
         traffic.SetActive(true);
         var car = traffic.GetComponentInChildren<MeshDestroy>()!;
         var centre = car.transform.TransformPoint(car.GetComponent<MeshFilter>()!.sharedMesh!.bounds.center);
-        var before = EngineObject.FindObjectsOfType<MeshDestroy>().Select(m => m.sceneObject).ToHashSet();
+        var before = Meshes();
         car.DestroyMesh();
         s.host.Step();
         Assert.Contains(EngineObject.FindObjectsOfType<EffectFlare>(), f => f.burst && Vec3.Distance(f.transform.position, centre) < 0.05f);
-        var bodies = EngineObject.FindObjectsOfType<MeshDestroy>().Where(m => !before.Contains(m.sceneObject))
-            .Select(m => m.GetComponent<Rigidbody>()).OfType<Rigidbody>().ToList();
+        var bodies = Meshes().Except(before).Select(m => m.GetComponent<Rigidbody>()).OfType<Rigidbody>().ToList();
         Assert.True(bodies.Count >= 2);
         Assert.All(bodies, b => Assert.True(b.angularVelocity.Length() > 0.5f));
         var start = bodies.Select(b => b.worldCenterOfMass).ToList();
@@ -128,6 +127,32 @@ public class MeshDestroyTests
         float spread = bodies.Max(a => bodies.Max(b => Vec3.Distance(a.worldCenterOfMass, b.worldCenterOfMass)));
         Assert.True(spread > 4f, $"pieces spread only {spread:0.00} m");
     }
+
+    [Fact]
+    public void The_pieces_of_a_prop_neither_break_again_nor_pay_again_in_later_blasts()
+    {
+        using var s = new RobotScene();
+        var prop = SceneObject.FindAllWithTag("Props").First(p => p.GetComponent<MeshDestroy>() != null);
+        var at = prop.transform.position;
+        int score = s.play.hub.score;
+        var before = Meshes();
+        MechaCity.Game.Player.Powers.AreaBlast.Blast(at, 6f, 100f);
+        s.host.Step();
+        var pieces = Meshes().Except(before).ToList();
+        Assert.Equal(4, pieces.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            MechaCity.Game.Player.Powers.AreaBlast.Blast(at, 6f, 100f);
+            s.host.Step();
+        }
+        Assert.Equal(score + 200, s.play.hub.score);
+        Assert.Equal(pieces.ToHashSet(), Meshes().Except(before).ToHashSet());
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<MeshDestroy>(), m => pieces.Contains(m.sceneObject));
+    }
+
+    /// <summary>Every object showing a mesh but the effects': a break swaps the prop's for its pieces'.</summary>
+    private static HashSet<SceneObject> Meshes() =>
+        EngineObject.FindObjectsOfType<MeshFilter>().Select(m => m.sceneObject).Where(o => o.GetComponentInParent<EffectFlare>() == null).ToHashSet();
 
     private static float MinExtent(Mesh m) => MathF.Min(m.bounds.size.X, MathF.Min(m.bounds.size.Y, m.bounds.size.Z));
 

@@ -1,0 +1,31 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Combat.Feedback;
+
+/// <summary>
+/// A small bar over a flyer that shows what is left of its hull once it has been hit, turned to face the camera.
+/// Hidden while the flyer is unharmed.
+/// </summary>
+public class FlyerHealthBar : Component
+{
+    /// <summary>The bar's group (frame and fill), off until the first hit.</summary>
+    public SceneObject? Bar;
+    /// <summary>The fill, scaled along X from its left end.</summary>
+    public Transform? Fill;
+
+    public void Show(float fraction)
+    {
+        if (Bar == null || Fill == null) return;
+        Bar.SetActive(fraction > 0f);
+        var s = Fill.localScale;
+        Fill.localScale = s with { X = Math.Clamp(fraction, 0f, 1f) };
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Bar == null || !Bar.activeSelf) return;
+        var camera = Camera.main;
+        if (camera != null) Bar.transform.rotation = camera.transform.rotation;
+    }
+}

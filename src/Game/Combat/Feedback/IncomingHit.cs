@@ -1,0 +1,25 @@
+using MechaCity.Game.Level;
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Combat.Feedback;
+
+/// <summary>
+/// On an enemy shot: a shot ends where it struck, still facing the way it flew, so when it ends on the player the
+/// HUD shows where the hit came from.
+/// </summary>
+public class IncomingHit : Component
+{
+    /// <summary>How near the player's feet-to-head line the shot must end to count as a hit on the player.</summary>
+    public float Reach = 1.6f;
+
+    protected override void OnDestroy()
+    {
+        var hub = Handler.Instance;
+        var player = hub?._APlayer;
+        if (hub?.damageDirection == null || !player.Alive()) return;
+        var at = transform.position;
+        var feet = player.transform.position;
+        if (MathF.Abs(at.X - feet.X) > Reach || MathF.Abs(at.Z - feet.Z) > Reach || at.Y < feet.Y - 0.5f || at.Y > feet.Y + 3f) return;
+        hub.damageDirection.Show(feet, at - transform.forward * 10f);
+    }
+}

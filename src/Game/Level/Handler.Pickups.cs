@@ -1,0 +1,92 @@
+using MechaCity.Game.Persistence;
+using MechaCity.Platform;
+using MechaCity.Platform.Audio;
+using MechaCity.Platform.Packages;
+
+namespace MechaCity.Game.Level;
+
+/// <summary>
+/// The hub's rewards and pick-ups: 200 score for a destroyed enemy, air item or traffic car with its popup; coins,
+/// gems, cash and health from pick-ups, saved at once.
+/// </summary>
+public partial class Handler
+{
+    public SceneObject? trafficCrashCash, enemyKillCash, airItemKillCrash;
+    public SceneObject? OnhealthPick, onDollarPick, OncoinPick, OngermsPick, OncashPick;
+    public AudioSource? audios;
+    public AudioClip? pickSound;
+    /// <summary>Played on <see cref="Source"/> when a prop breaks apart.</summary>
+    public AudioClip? Explosion;
+    public SceneObject[] Blast_Particle = [];
+    public SceneObject[] PickableItem = [];
+    [NotCloned] public bool pullingObjects;
+
+    public void TrafficReward() => Reward(trafficCrashCash);
+
+    public void EnemyReward() => Reward(enemyKillCash);
+
+    public void AirCash() => Reward(airItemKillCrash);
+
+    private void Reward(SceneObject? popup)
+    {
+        if (popup != null)
+        {
+            // switching it off and on restarts the popup's appearance
+            if (popup.activeSelf) popup.SetActive(false);
+            popup.SetActive(true);
+        }
+        score += 200;
+    }
+
+    public void IncreaseCoin()
+    {
+        ShowIfOff(OncoinPick);
+        AddCoins(100);
+    }
+
+    public void IncreaseGerms()
+    {
+        ShowIfOff(OngermsPick);
+        collectedGerms += 50;
+        if (SaveData.Instance != null) SaveData.Instance.Germs += 50;
+        Keel_SaveLoad.SaveProgress();
+    }
+
+    public void IncreaseCash()
+    {
+        ShowAbovePlayer(onDollarPick);
+        ShowIfOff(OncashPick);
+        AddCoins(100);
+    }
+
+    public void IncreaseHealth()
+    {
+        ShowAbovePlayer(OnhealthPick);
+        if (healthBar != null) Tween.Fill(healthBar, 1f, 0.5f);
+        CurrentHealth = MaxHealth;
+    }
+
+    public void PickSound()
+    {
+        if (audios != null && pickSound != null) audios.PlayOneShot(pickSound);
+    }
+
+    private void AddCoins(int amount)
+    {
+        collectedCoins += amount;
+        if (SaveData.Instance != null) SaveData.Instance.Coins += amount;
+        Keel_SaveLoad.SaveProgress();
+    }
+
+    private static void ShowIfOff(SceneObject? popup)
+    {
+        if (popup != null && !popup.activeSelf) popup.SetActive(true);
+    }
+
+    private void ShowAbovePlayer(SceneObject? popup)
+    {
+        if (popup == null || popup.activeSelf) return;
+        if (_APlayer.Alive()) popup.transform.position = _APlayer.transform.position + new Vec3(0f, 5f, 0f);
+        popup.SetActive(true);
+    }
+}
