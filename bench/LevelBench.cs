@@ -2,6 +2,7 @@ using System.Diagnostics;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 
 namespace MechaCity.Bench;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using MechaCity.Game;
 using MechaCity.Game.Art.Models;
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 

@@ -1,3 +1,4 @@
+using MechaCity.Game.Session;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Level;

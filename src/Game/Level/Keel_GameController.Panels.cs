@@ -1,4 +1,5 @@
 using MechaCity.Game.Services;
+using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;

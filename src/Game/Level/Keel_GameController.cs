@@ -1,6 +1,7 @@
 using System.Globalization;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 

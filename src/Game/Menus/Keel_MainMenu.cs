@@ -1,7 +1,7 @@
 using System.Globalization;
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
+using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;

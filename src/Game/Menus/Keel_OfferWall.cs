@@ -1,5 +1,5 @@
-using MechaCity.Game.Level;
 using MechaCity.Game.Services;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 

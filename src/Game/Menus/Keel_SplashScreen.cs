@@ -1,6 +1,6 @@
 using System.Collections;
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;

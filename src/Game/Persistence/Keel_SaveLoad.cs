@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Persistence;

@@ -1,4 +1,3 @@
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Platform;

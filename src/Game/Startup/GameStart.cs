@@ -1,4 +1,3 @@
-using MechaCity.Game.Level;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;

@@ -20,13 +20,6 @@ public partial class SourceTreeTests
         return (folder, uses);
     }
 
-    /// <summary>
-    /// Pairs that still use each other, to be cut, not added to: persistence and the ads manager read the game-wide
-    /// state of <c>Level/GameManager</c> (the loaded flag, the ad-free run) that the level controller also drives. They
-    /// go when that state moves to the game session.
-    /// </summary>
-    private static readonly HashSet<(string, string)> KnownCycles = [("Level", "Persistence"), ("Level", "Services")];
-
     [Fact]
     public void No_folder_of_the_game_uses_a_folder_that_uses_it_back()
     {
@@ -44,13 +37,10 @@ public partial class SourceTreeTests
             }
         }
         var pairs = edges.Keys.Where(e => string.CompareOrdinal(e.from, e.to) < 0 && edges.ContainsKey((e.to, e.from))).ToList();
-        var cycles = pairs.Where(p => !KnownCycles.Contains(p))
-            .Select(e => $"{e.from} <-> {e.to}\n  {e.from} -> {e.to}: {string.Join(", ", edges[e])}\n" +
+        var cycles = pairs.Select(e => $"{e.from} <-> {e.to}\n  {e.from} -> {e.to}: {string.Join(", ", edges[e])}\n" +
                          $"  {e.to} -> {e.from}: {string.Join(", ", edges[(e.to, e.from)])}")
             .ToList();
         Assert.True(cycles.Count == 0, "Folders that use each other:\n" + string.Join("\n", cycles));
-        // a pair that has gone leaves the list, so it cannot come back unnoticed
-        Assert.Empty(KnownCycles.Except(pairs));
     }
 
     [Fact]

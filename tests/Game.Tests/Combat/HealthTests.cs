@@ -1,5 +1,5 @@
 using MechaCity.Game.Combat.Health;
-using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;

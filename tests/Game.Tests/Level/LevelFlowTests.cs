@@ -1,5 +1,6 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 

@@ -1,5 +1,5 @@
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 

@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Analytics;
 

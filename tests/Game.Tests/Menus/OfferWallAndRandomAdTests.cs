@@ -1,7 +1,7 @@
-using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 

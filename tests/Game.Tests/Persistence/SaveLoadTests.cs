@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Tests.Persistence;

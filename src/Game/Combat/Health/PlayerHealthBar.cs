@@ -1,4 +1,5 @@
 using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Combat.Health;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
+using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;

@@ -5,6 +5,7 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;

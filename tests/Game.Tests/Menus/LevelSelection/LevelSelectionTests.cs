@@ -1,8 +1,8 @@
 using System.Globalization;
-using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Menus;
+using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;

@@ -1,4 +1,4 @@
-namespace MechaCity.Game.Level;
+namespace MechaCity.Game.Session;
 
 /// <summary>
 /// What <see cref="GameManager"/>'s report operations need from the play scene's level controller (the component on

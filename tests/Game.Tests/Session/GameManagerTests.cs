@@ -1,7 +1,8 @@
 using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Platform;
 
-namespace MechaCity.Game.Tests.Level;
+namespace MechaCity.Game.Tests.Session;
 
 public sealed class GameManagerTests : FreshRun
 {

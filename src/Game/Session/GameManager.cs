@@ -1,7 +1,6 @@
-using MechaCity.Game.Session;
 using MechaCity.Platform;
 
-namespace MechaCity.Game.Level;
+namespace MechaCity.Game.Session;
 
 /// <summary>
 /// The game-wide state that survives scene loads: the chosen level, character and mode, the outcome of the level in
