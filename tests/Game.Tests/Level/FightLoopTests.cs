@@ -1,6 +1,8 @@
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Player;
 using MechaCity.Game.Player.Aim;
+using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
@@ -36,6 +38,32 @@ public class FightLoopTests
         Assert.True(sawMarker, "the hit marker flashed");
         Assert.NotNull(barAfterHit);
         Assert.InRange(barAfterHit!.Value, 0.1f, 0.9f);
+    }
+
+    [Fact]
+    public void Fire_balls_thrown_with_the_key_bring_down_a_real_drone_hovering_over_the_street()
+    {
+        using var s = new RobotScene();
+        float lastThrow = float.NegativeInfinity;
+        bool downed = s.host.RunUntil(() =>
+        {
+            // a person turns to face the nearest drone with the mouse and throws when the button is ready
+            var robot = s.robot.transform;
+            var drone = SceneObject.FindAllWithTag("AirItem").Where(d => d.activeInHierarchy)
+                .OrderBy(d => Vec3.Distance(d.transform.position, robot.position)).FirstOrDefault();
+            if (drone == null) return false;
+            var to = Vec3.Normalize((drone.transform.position - robot.position) with { Y = 0f });
+            float side = Vec3.Dot(to, robot.right), ahead = Vec3.Dot(to, robot.forward);
+            VirtualInput.AddAxisDelta("Mouse X", Math.Clamp(MathF.Atan2(side, ahead) * 20f, -8f, 8f));
+            if (MathF.Abs(side) < 0.2f && ahead > 0f && Time.time - lastThrow > RobotAttacks.FireBallLock + 0.2f)
+            {
+                lastThrow = Time.time;
+                s.host.Press(ActionButtons.FireBall);
+            }
+            else s.host.Release(ActionButtons.FireBall);
+            return s.play.hub.score >= 200;
+        }, maxSeconds: 60f);
+        Assert.True(downed, $"score {s.play.hub.score} after a minute of fire balls");
     }
 
     [Fact]

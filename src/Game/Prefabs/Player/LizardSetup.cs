@@ -104,7 +104,7 @@ public static class LizardSetup
     private static WeaponLauncher Launcher(SceneObject root, Transform model)
     {
         var muzzle = ModelKit.Joint(model.FindDeep(LizardModel.Joints.Head)!, "Spit", new Vec3(0f, 0.05f, 0.8f));
-        muzzle.sceneObject.AddComponent<SpitAim>();
+        muzzle.sceneObject.AddComponent<FlyerAim>();
         var shot = ModelKit.Root("Lizard Spit");
         ModelKit.AddMesh(shot, "Spit", b => b.Glow(g => g.Sphere(0.16f, Color.FromHex("9CFF5A"),
             MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.5f)), 6, 10)));

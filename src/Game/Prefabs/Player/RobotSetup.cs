@@ -181,6 +181,8 @@ public static class RobotSetup
         attacks.FireBallInHand = PlayerEffects.Placed(model.FindDeep(B.HandR)!, "FireBallInHand", EffectKind.FireBall,
             Colours.Orange, 0.35f, looping: true);
         var spawn = ModelKit.Joint(root.transform, "FireBallSpawn", new Vec3(0.35f, 1.35f, 0.9f));
+        // thrown level, a fire ball would pass under drones hovering over the street
+        spawn.sceneObject.AddComponent<FlyerAim>().Targets = FlyerTargets.Drones;
         attacks.spawnPoint = spawn;
         attacks.FireBall = FireBallTemplate();
 

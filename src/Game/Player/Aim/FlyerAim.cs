@@ -4,31 +4,32 @@ using MechaCity.Platform;
 namespace MechaCity.Game.Player.Aim;
 
 /// <summary>
-/// On the Lizard's muzzle: the spit leaves the mouth towards the nearest attack ship in a cone ahead of the head, so
-/// a ship hovering over the street can be hit from the ground; with none there it flies straight along the head.
-/// Reads the ships the hub already lists each frame.
+/// On a muzzle or a throwing hand: the shot leaves towards the nearest flyer of <see cref="Targets"/> in a cone ahead
+/// of the form, so a flyer hovering over the street can be hit from the ground (the Lizard's spit, the robot's fire
+/// ball); with none there it flies straight ahead. Reads the flyers the hub already lists each frame.
 /// </summary>
-public class SpitAim : Component
+public class FlyerAim : Component
 {
     /// <summary>Half-angle of the cone ahead, degrees.</summary>
     public float Cone = 25f;
     public float Range = 45f;
+    public FlyerTargets Targets = FlyerTargets.AttackShips;
 
     protected override void LateUpdate()
     {
         var hub = Handler.Instance;
-        var head = transform.parent;
-        if (hub == null || head == null) return;
-        var ahead = head.forward with { Y = 0f };
+        var body = transform.parent;
+        if (hub == null || body == null) return;
+        var ahead = body.forward with { Y = 0f };
         if (ahead.LengthSquared() < 1e-6f) return;
         ahead = Vec3.Normalize(ahead);
         float minCos = MathF.Cos(Cone * MathF.PI / 180f), best = Range;
         var from = transform.position;
         Vec3? aim = null;
-        foreach (var ship in hub.spaceShips)
+        foreach (var flyer in Targets == FlyerTargets.Drones ? hub.spawningSpaceShip : hub.spaceShips)
         {
-            if (!ship.Alive() || !ship.activeInHierarchy) continue;
-            var to = ship.transform.position - from;
+            if (!flyer.Alive() || !flyer.activeInHierarchy) continue;
+            var to = flyer.transform.position - from;
             float d = to.Length();
             var flat = to with { Y = 0f };
             if (d >= best || flat.LengthSquared() < 1e-6f || Vec3.Dot(Vec3.Normalize(flat), ahead) < minCos) continue;
