@@ -52,7 +52,7 @@ public sealed class AdServiceTests
     }
 
     [Fact]
-    public void Interstitials_wait_for_minutes_of_play_after_the_start_and_after_each_other()
+    public void Interstitials_wait_for_minutes_of_play_after_the_start_and_after_each_other_and_skip_a_placements_first_request()
     {
         var (host, ads, events) = Started();
         using var _ = host;
@@ -78,6 +78,12 @@ public sealed class AdServiceTests
         Assert.False(ads.canShowInterstitial);
         host.RunFor(9.2f);
         Assert.True(ads.canShowInterstitial);
+        // a placement asked for the first time in the run (the first level end) is let through without an ad
+        ads.ShowInterstitial(6);
+        host.Step();
+        Assert.Null(ads.overlay);
+        ads.ShowInterstitial(6);
+        Assert.Equal("LevelComplete", ads.overlay!.placementName);
     }
 
     [Fact]

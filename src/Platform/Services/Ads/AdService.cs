@@ -5,8 +5,9 @@ namespace MechaCity.Platform.Ads;
 /// interstitials and rewarded videos, banner views, hide all. Requests are asynchronous and fire-and-forget; every
 /// event is raised on the main thread during the frame's update phase, never inside the request. Timings use real
 /// time, so ads work while the game is paused. Interstitials are paced for a player at a desktop: at most one per
-/// <see cref="interstitialPacingSeconds"/> of play, the first only after that much play, so a run's first pause or
-/// first screens are never interrupted. <see cref="switchedOff"/> removes the service entirely.
+/// <see cref="interstitialPacingSeconds"/> of play, the first only after that much play, and never on the first
+/// request of a placement in a run (a run's first pause, first level end), so a new player is not interrupted the
+/// first time they stop; a pacing of 0 turns all of that off. <see cref="switchedOff"/> removes the service entirely.
 /// </summary>
 public sealed class AdService : IEngineModule
 {
@@ -37,6 +38,8 @@ public sealed class AdService : IEngineModule
     private bool _switchedOff;
     /// <summary>Seconds of play (game time running) since initialisation or the last interstitial shown.</summary>
     private float _playSinceInterstitial;
+    /// <summary>Placements asked for an interstitial at least once in this run.</summary>
+    private readonly HashSet<int> _placementsAsked = new();
     private AdOverlayView? _view;
     private bool _initializing;
 
@@ -97,13 +100,14 @@ public sealed class AdService : IEngineModule
         if (isInitialized) After(loadSeconds, () => isRewardedVideoReady = true);
     }
 
-    /// <summary>Whether an interstitial asked for now would show: initialised, loaded, nothing else on screen, and paced.</summary>
+    /// <summary>Whether an interstitial asked for now could show: initialised, loaded, nothing else on screen, and paced (a placement's first request is declined all the same).</summary>
     public bool canShowInterstitial =>
         isInitialized && isInterstitialReady && overlay == null && _playSinceInterstitial >= interstitialPacingSeconds;
 
     public void ShowInterstitial(int placement)
     {
-        if (!canShowInterstitial)
+        bool firstAsk = _placementsAsked.Add(placement) && interstitialPacingSeconds > 0f;
+        if (!canShowInterstitial || firstAsk)
         {
             After(0f, () => interstitialFailedToShow?.Invoke(placement));
             return;
