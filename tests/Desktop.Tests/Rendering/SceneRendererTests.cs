@@ -11,7 +11,8 @@ using Mesh = MechaCity.Platform.Rendering.Mesh;
 
 namespace MechaCity.Desktop.Tests.Rendering;
 
-/// <summary>Draws small scenes in a hidden window (needs an X display, e.g. xvfb-run) and reads the pixels back.</summary>
+/// <summary>Draws small scenes in a hidden window (on the window collection's display) and reads the pixels back.</summary>
+[Collection(WindowCollection.Name)]
 public class SceneRendererTests
 {
     private const int Width = 640, Height = 360;

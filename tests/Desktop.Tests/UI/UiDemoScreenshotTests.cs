@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.UI;
 using MechaCity.Platform;
 using MechaCity.Platform.UI;
@@ -9,30 +9,13 @@ using MechaCity.Game.Tools.Demo;
 namespace MechaCity.Desktop.Tests.UI;
 
 /// <summary>Paints the UI demo screen in a hidden window and checks the picture.</summary>
+[Collection(WindowCollection.Name)]
 public class UiDemoScreenshotTests
 {
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr d);
-
-    private static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            var d = XOpenDisplay(null);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
-        }
-        catch (DllNotFoundException) { return false; }
-    }
-
     [Fact]
     public void The_demo_screen_paints_its_widgets_with_the_shipped_font()
     {
-        VirtualDisplay.EnsureForThisProcess();
-        Assert.True(DisplayAvailable(), "This test opens a window and found no X display (is Xvfb installed?).");
+        Assert.True(DisplayProbe.Available(out var problem), problem);
         var file = Path.Combine(Environment.GetEnvironmentVariable("MECHACITY_SCREENSHOT_DIR") ?? Path.GetTempPath(), "ui-demo.png");
         Log.consoleEnabled = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
