@@ -10,6 +10,7 @@ using MechaCity.Platform.Ads;
 using Raylib_cs;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;
+using MechaCity.Game.Tools.ScriptedPlayer;
 
 namespace MechaCity.Desktop.Hosting;
 
@@ -28,6 +29,7 @@ public sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly List<IFrameHook> _hooks = new();
+    private ScriptedPlayer? _script;
 
     private DesktopApp(DesktopOptions options) => _options = options;
 
@@ -106,7 +108,7 @@ public sealed class DesktopApp
         float seconds = _options.seconds!.Value;
         host.RunUntil(() => Application.quitRequested, seconds);
         Log.Info($"Ran '{scene}' headless for {Time.time:0.##} s of game time ({Time.frameCount} frames).");
-        return ExitOk;
+        return ScriptExit(ExitOk);
     }
 
     private int RunWindow(string scene)
@@ -127,7 +129,7 @@ public sealed class DesktopApp
             if (_options.gallery != null) return Gallery(host, renderer, labels, overlay, _options.gallery);
             StartBot();
             host.LoadScene(scene);
-            return Loop(host, renderer, labels, overlay);
+            return ScriptExit(Loop(host, renderer, labels, overlay));
         }
         finally
         {
@@ -140,6 +142,14 @@ public sealed class DesktopApp
     private void StartBot()
     {
         if (_options.autoplaySeed is { } seed) AutoPlayBot.Start(seed);
+        if (_options.script) _script = ScriptedPlayer.Begin(quitWhenDone: true);
+    }
+
+    /// <summary>A scripted run that did not finish or had a failed step fails the process.</summary>
+    private int ScriptExit(int exit)
+    {
+        if (_script == null || exit != ExitOk) return exit;
+        return _script.finished && _script.report.Count(StepOutcome.Failed) == 0 ? ExitOk : ExitFailed;
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>

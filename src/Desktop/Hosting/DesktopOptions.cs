@@ -15,6 +15,8 @@ public sealed record DesktopOptions
     public float? seconds { get; init; }
     public int? autoplaySeed { get; init; }
     public bool noAds { get; init; }
+    /// <summary>Let the scripted player play from the first screen back to the main menu, then exit.</summary>
+    public bool script { get; init; }
     public string? form { get; init; }
     public string? end { get; init; }
     public bool help { get; init; }
