@@ -1,4 +1,5 @@
 using MechaCity.Game.Tools.ScriptedPlayer;
+using Xunit.Abstractions;
 using SP = MechaCity.Game.Tools.ScriptedPlayer.ScriptedPlayer;
 
 namespace MechaCity.Desktop.Tests;
@@ -29,11 +30,13 @@ public sealed class ScriptedWindowRun : IDisposable
 }
 
 [Collection(WindowCollection.Name)]
-public sealed class ScriptedPlayerWindowTests(ScriptedWindowRun run) : IClassFixture<ScriptedWindowRun>
+public sealed class ScriptedPlayerWindowTests(ScriptedWindowRun run, ITestOutputHelper output) : IClassFixture<ScriptedWindowRun>
 {
     [Fact]
     public void The_scripted_player_plays_through_the_real_window_and_ends_on_the_main_menu()
     {
+        output.WriteLine($"the run took {run.seconds:0} s");
+        foreach (var line in run.log.Split('\n').Where(l => l.Contains("Script", StringComparison.Ordinal))) output.WriteLine(line);
         Assert.True(run.result.exitCode == 0, $"exit {run.result.exitCode} after {run.seconds:0} s: {run.result.stderr}\n{run.log}");
         Assert.Contains($"{ScriptReport.SummaryPrefix}", run.log);
         Assert.Contains("ended in MainMenu", run.log);
@@ -41,7 +44,7 @@ public sealed class ScriptedPlayerWindowTests(ScriptedWindowRun run) : IClassFix
             Assert.Contains("': passed", run.Step(step));
     }
 
-    [Fact(Skip = "waits on shots that hurt drones (flyer layers), rounds at the start, melee hits on drones, Escape pausing and form changes that stay on the street")]
+    [Fact(Skip = "waits on shots that hurt drones (flyer layers), rounds at the start, Escape pausing the play scene and the car-to-Lizard change staying on the street")]
     public void The_scripted_player_wins_level_one_with_the_gun_and_with_melee_and_pauses_with_escape()
     {
         foreach (var step in new[] { SP.GunWin, SP.MeleeWin, SP.Pause })

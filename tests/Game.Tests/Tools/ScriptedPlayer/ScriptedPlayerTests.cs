@@ -29,13 +29,13 @@ public sealed class ScriptedPlayerTests(ITestOutputHelper output) : FreshRun
     {
         var report = Play();
         Assert.DoesNotContain(report.steps, s => s.outcome == StepOutcome.Failed);
-        foreach (var step in new[] { SP.Consent, SP.Splash, SP.EnterLevel, SP.PauseButton, SP.BackToMenu })
+        foreach (var step in new[] { SP.Consent, SP.Splash, SP.EnterLevel, SP.PauseButton, SP.MeleeWin, SP.BackToMenu })
             Assert.Equal(StepOutcome.Passed, report.Find(step)?.outcome);
         Assert.Equal(SP.FormOrder.Length, report.steps.Count(s => s.step.StartsWith("change from", StringComparison.Ordinal)));
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
-    [Fact(Skip = "waits on shots that hurt drones (flyer layers), rounds at the start, melee hits on drones, Escape pausing and form changes that stay on the street")]
-    public void The_same_player_wins_level_one_with_the_gun_and_with_melee_stays_on_the_street_and_pauses_with_escape() =>
+    [Fact(Skip = "waits on shots that hurt drones (flyer layers), rounds at the start, Escape pausing the play scene and the car-to-Lizard change staying on the street")]
+    public void The_same_player_also_wins_with_the_gun_stays_on_the_street_and_pauses_with_escape() =>
         Assert.All(Play().steps, s => Assert.True(s.outcome == StepOutcome.Passed, $"{s.step}: {s.detail}"));
 }

@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using MechaCity.Game.Player.Aim;
+using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Tools.ScriptedPlayer;
+
+/// <summary>
+/// How the scripted player fights the drones of level 1: with the gun (fetching rounds first when it has none,
+/// aiming with the mouse, firing once the crosshair is on the drone) or with melee (running under the drone,
+/// jumping to it, slamming, punching and kicking). It picks its target from where the flyers are, and acts only
+/// through <see cref="PlayerHands"/>.
+/// </summary>
+public sealed class Fighter(PlayerHands hands, ScreenActions screen)
+{
+    /// <summary>Seconds of play each fight may take before the script gives up on it.</summary>
+    public const float FightSeconds = 150f;
+    private const float DroneRange = 90f, AimedWithin = 2.5f, ShotInterval = 0.3f, MeleeReach = 4f, JumpBelow = 2.5f,
+        BlowInterval = 0.25f, CrateRange = 120f, FetchSeconds = 40f;
+    /// <summary>Mouse motion while no flyer is in sight: a slow look round.</summary>
+    private static readonly Vector2 LookRound = new(0.6f, 0f);
+
+    private readonly LookControl _look = new();
+    private readonly List<SceneObject> _flyers = new();
+    private SceneObject? _target;
+
+    /// <summary>Shots fired in the last fight.</summary>
+    public int shots { get; private set; }
+
+    /// <summary>Aims through the mouse at the flyer being fought and fires when the crosshair is on it.</summary>
+    public IEnumerator Gun()
+    {
+        shots = 0;
+        yield return FetchRounds();
+        yield return hands.Tap("Zoom");
+        _look.Reset();
+        float end = Time.unscaledTime + FightSeconds, nextShot = 0f;
+        while (PlayScreen.Playing() && Time.unscaledTime < end)
+        {
+            var flyer = Target(Camera.main?.transform.position ?? Vec3.Zero);
+            if (flyer == null)
+            {
+                hands.Look(LookRound);
+                _look.Reset();
+            }
+            else
+            {
+                hands.Look(_look.Push(flyer.transform.position));
+                if (_look.offBy < AimedWithin && Time.unscaledTime >= nextShot)
+                {
+                    nextShot = Time.unscaledTime + ShotInterval;
+                    shots++;
+                    yield return hands.Tap("Fire");
+                    continue;
+                }
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Runs under the flyer being fought, jumps to it and hits it with the slam, punches and kicks.</summary>
+    public IEnumerator Melee()
+    {
+        shots = 0;
+        float end = Time.unscaledTime + FightSeconds;
+        int blow = 0;
+        while (PlayScreen.Playing() && Time.unscaledTime < end)
+        {
+            var player = PlayScreen.PlayerForm();
+            var flyer = player == null ? null : Target(player.transform.position);
+            if (player == null || flyer == null)
+            {
+                hands.Stick(0f, 0f);
+                yield return null;
+                continue;
+            }
+            var to = flyer.transform.position - player.transform.position;
+            if (Flat(to) > MeleeReach)
+            {
+                SteerTowards(player, flyer.transform.position);
+                yield return null;
+                continue;
+            }
+            hands.Stick(0f, 0f);
+            if (to.Y > JumpBelow) yield return hands.Tap(KeyCode.Space, "Jump");
+            var hit = ScreenReading.ButtonLabelled("SLAM") ?? ScreenReading.ButtonLabelled(blow++ % 2 == 0 ? "PUNCH" : "KICK");
+            if (hit != null) yield return hands.Click(hit);
+            yield return screen.Watch(BlowInterval);
+        }
+        hands.Stick(0f, 0f);
+    }
+
+    /// <summary>Out of rounds, a person goes to the nearest ammunition crate: sprints to it, within a time limit.</summary>
+    private IEnumerator FetchRounds()
+    {
+        var player = PlayScreen.PlayerForm();
+        if (PlayScreen.Rounds() is not "0" || player == null) yield break;
+        AmmoBox? nearest = null;
+        float best = CrateRange;
+        foreach (var crate in EngineObject.FindObjectsOfType<AmmoBox>())
+        {
+            float d = Flat(crate.transform.position - player.transform.position);
+            if (d < best) (best, nearest) = (d, crate);
+        }
+        if (nearest == null) yield break;
+        hands.Hold("Sprint");
+        float end = Time.unscaledTime + FetchSeconds;
+        while (PlayScreen.Playing() && Time.unscaledTime < end && PlayScreen.Rounds() is "0" && PlayScreen.PlayerForm() is { } p)
+        {
+            SteerTowards(p, nearest.transform.position);
+            yield return null;
+        }
+        hands.LetGo("Sprint");
+        hands.Stick(0f, 0f);
+        Log.Info($"Scripted player: went for the crate {best:0} m away; {PlayScreen.Rounds() ?? "?"} rounds now.");
+    }
+
+    /// <summary>Leans the stick so the player turns towards <paramref name="point"/> and walks there.</summary>
+    private void SteerTowards(SceneObject player, Vec3 point)
+    {
+        float turn = Mathf.DeltaAngle(Yaw(player.transform.forward), Yaw(point - player.transform.position));
+        hands.Stick(Math.Clamp(turn / 45f, -1f, 1f), MathF.Abs(turn) < 60f ? 1f : 0.3f);
+    }
+
+    /// <summary>
+    /// The flyer being fought: kept while it is up and in range, as a person sticks with one; otherwise the drone
+    /// or ship nearest to <paramref name="from"/>.
+    /// </summary>
+    private SceneObject? Target(Vec3 from)
+    {
+        if (_target.Alive() && _target!.activeInHierarchy && Vec3.Distance(_target.transform.position, from) < DroneRange) return _target;
+        SceneObject.FindAllWithTag(FlyerTemplates.AirItemTag, _flyers);
+        _target = null;
+        float best = DroneRange;
+        foreach (var f in _flyers)
+        {
+            if (!f.activeInHierarchy) continue;
+            float d = Vec3.Distance(f.transform.position, from);
+            if (d < best) (best, _target) = (d, f);
+        }
+        _look.Reset();
+        return _target;
+    }
+
+    private static float Flat(Vec3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    private static float Yaw(Vec3 d) => MathF.Atan2(d.X, d.Z) * Rotation.Rad2Deg;
+}
