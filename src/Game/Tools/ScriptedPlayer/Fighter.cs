@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MechaCity.Game.Player.Aim;
+using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
@@ -18,7 +19,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     /// <summary>Seconds of play each fight may take before the script gives up on it.</summary>
     public const float FightSeconds = 150f;
     private const float DroneRange = 90f, AimedWithin = 2.5f, ShotInterval = 0.3f, MeleeReach = 4f, JumpBelow = 2.5f,
-        BlowInterval = 0.25f, CrateRange = 120f, FetchSeconds = 40f;
+        BlowInterval = 0.25f, LandingSeconds = 2f, CrateRange = 120f, FetchSeconds = 40f;
     /// <summary>Mouse motion while no flyer is in sight: a slow look round.</summary>
     private static readonly Vector2 LookRound = new(0.6f, 0f);
 
@@ -84,8 +85,11 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
                 continue;
             }
             hands.Stick(0f, 0f);
-            if (to.Y > JumpBelow) yield return hands.Tap(KeyCode.Space, "Jump");
-            var hit = ScreenReading.ButtonLabelled("SLAM") ?? ScreenReading.ButtonLabelled(blow++ % 2 == 0 ? "PUNCH" : "KICK");
+            // the slam leaps from the ground by itself; a drone above the fists needs a jump for a punch or a kick
+            yield return screen.Until(() => OnGround(player), LandingSeconds);
+            var slam = ScreenReading.ButtonLabelled("SLAM");
+            if (slam == null && to.Y > JumpBelow) yield return hands.Tap(KeyCode.Space, "Jump");
+            var hit = slam ?? ScreenReading.ButtonLabelled(blow++ % 2 == 0 ? "PUNCH" : "KICK");
             if (hit != null) yield return hands.Click(hit);
             yield return screen.Watch(BlowInterval);
         }
@@ -143,6 +147,9 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         _look.Reset();
         return _target;
     }
+
+    /// <summary>Whether the form stands on something, as a person sees it land.</summary>
+    private static bool OnGround(SceneObject player) => player.GetComponent<TPCharacter>() is not { m_IsGrounded: false };
 
     private static float Flat(Vec3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
