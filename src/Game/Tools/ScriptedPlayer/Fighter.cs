@@ -11,15 +11,15 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 /// <summary>
 /// How the scripted player fights the drones of level 1: with the gun (fetching rounds first when it has none,
 /// aiming with the mouse, firing once the crosshair is on the drone) or with melee (running under the drone,
-/// jumping to it, slamming, punching and kicking). It picks its target from where the flyers are, and acts only
+/// slamming, punching and kicking). It picks its target from where the flyers are, and acts only
 /// through <see cref="PlayerHands"/>.
 /// </summary>
 public sealed class Fighter(PlayerHands hands, ScreenActions screen)
 {
     /// <summary>Seconds of play each fight may take before the script gives up on it.</summary>
     public const float FightSeconds = 150f;
-    private const float DroneRange = 90f, AimedWithin = 2.5f, ShotInterval = 0.3f, MeleeReach = 4f, JumpBelow = 2.5f,
-        BlowInterval = 0.25f, LandingSeconds = 2f, CrateRange = 120f, FetchSeconds = 40f;
+    private const float DroneRange = 90f, AimedWithin = 2.5f, ShotInterval = 0.3f, MeleeReach = 4f, FistReach = 2.5f,
+        BlowInterval = 0.25f, LandingSeconds = 4f, CrateRange = 120f, FetchSeconds = 40f;
     /// <summary>Mouse motion while no flyer is in sight: a slow look round.</summary>
     private static readonly Vector2 LookRound = new(0.6f, 0f);
 
@@ -61,7 +61,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         }
     }
 
-    /// <summary>Runs under the flyer being fought, jumps to it and hits it with the slam, punches and kicks.</summary>
+    /// <summary>Runs under the flyer being fought and hits it with the slam, and with punches and kicks when it is low.</summary>
     public IEnumerator Melee()
     {
         shots = 0;
@@ -85,11 +85,10 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
                 continue;
             }
             hands.Stick(0f, 0f);
-            // the slam leaps from the ground by itself; a drone above the fists needs a jump for a punch or a kick
+            // the slam leaps from the ground by itself; kick and punch show only on the ground and reach only so high
             yield return screen.Until(() => OnGround(player), LandingSeconds);
-            var slam = ScreenReading.ButtonLabelled("SLAM");
-            if (slam == null && to.Y > JumpBelow) yield return hands.Tap(KeyCode.Space, "Jump");
-            var hit = slam ?? ScreenReading.ButtonLabelled(blow++ % 2 == 0 ? "PUNCH" : "KICK");
+            var hit = ScreenReading.ButtonLabelled("SLAM") ??
+                      (to.Y < FistReach ? ScreenReading.ButtonLabelled(blow++ % 2 == 0 ? "PUNCH" : "KICK") : null);
             if (hit != null) yield return hands.Click(hit);
             yield return screen.Watch(BlowInterval);
         }

@@ -64,7 +64,7 @@ public sealed class ScriptedPlayer : Component
             yield return Retry();
             yield return Fight(GunWin, _fighter.Gun(), "shots that hurt drones (flyer layers) and rounds at the start");
             yield return Retry();
-            yield return Fight(MeleeWin, _fighter.Melee(), "melee hits on drones (flyer layers)");
+            yield return Fight(MeleeWin, _fighter.Melee(), "melee that reaches hovering drones (kick and punch only on the ground, long airtime after a slam)");
             yield return ToMainMenu();
         }
         _hands.Stick(0f, 0f);
