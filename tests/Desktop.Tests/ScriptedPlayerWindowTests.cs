@@ -33,21 +33,21 @@ public sealed class ScriptedWindowRun : IDisposable
 public sealed class ScriptedPlayerWindowTests(ScriptedWindowRun run, ITestOutputHelper output) : IClassFixture<ScriptedWindowRun>
 {
     [Fact]
-    public void The_scripted_player_plays_through_the_real_window_and_ends_on_the_main_menu()
+    public void The_scripted_player_plays_through_the_real_window_wins_with_melee_and_ends_on_the_main_menu()
     {
         output.WriteLine($"the run took {run.seconds:0} s");
         foreach (var line in run.log.Split('\n').Where(l => l.Contains("Script", StringComparison.Ordinal))) output.WriteLine(line);
         Assert.True(run.result.exitCode == 0, $"exit {run.result.exitCode} after {run.seconds:0} s: {run.result.stderr}\n{run.log}");
         Assert.Contains($"{ScriptReport.SummaryPrefix}", run.log);
         Assert.Contains("ended in MainMenu", run.log);
-        foreach (var step in new[] { SP.Consent, SP.Splash, SP.EnterLevel, SP.PauseButton, SP.BackToMenu })
+        foreach (var step in new[] { SP.Consent, SP.Splash, SP.EnterLevel, SP.PauseButton, SP.MeleeWin, SP.BackToMenu })
             Assert.Contains("': passed", run.Step(step));
     }
 
     [Fact(Skip = "waits on shots that hurt drones (flyer layers), rounds at the start, Escape pausing the play scene and the car-to-Lizard change staying on the street")]
-    public void The_scripted_player_wins_level_one_with_the_gun_and_with_melee_and_pauses_with_escape()
+    public void The_scripted_player_also_wins_with_the_gun_stays_on_the_street_and_pauses_with_escape()
     {
-        foreach (var step in new[] { SP.GunWin, SP.MeleeWin, SP.Pause })
+        foreach (var step in new[] { SP.GunWin, SP.Pause })
             Assert.Contains("': passed", run.Step(step));
         Assert.DoesNotContain("': waiting", run.log);
     }
