@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace MechaCity.Desktop.Tests;
 
 /// <summary>The real executable, started as a player or a script would start it.</summary>
-public sealed class EndToEndTests : IClassFixture<VirtualDisplay>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class EndToEndTests : IDisposable
 {
     private readonly VirtualDisplay _display;
     private readonly string _dir = Directory.CreateTempSubdirectory("mechacity-e2e-").FullName;

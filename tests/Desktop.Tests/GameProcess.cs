@@ -9,7 +9,10 @@ public static class GameProcess
     public readonly record struct Result(int exitCode, string stdout, string stderr);
 
     /// <summary>Runs the game with <paramref name="args"/>; <paramref name="display"/> null removes DISPLAY.</summary>
-    public static Result Run(string? display, params string[] args)
+    public static Result Run(string? display, params string[] args) => Run(display, TimeSpan.FromMinutes(2), args);
+
+    /// <summary>Runs the game with <paramref name="args"/>, killing it after <paramref name="timeout"/>.</summary>
+    public static Result Run(string? display, TimeSpan timeout, params string[] args)
     {
         var dll = typeof(DesktopApp).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -21,7 +24,7 @@ public static class GameProcess
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(timeout))
         {
             p.Kill(true);
             throw new TimeoutException($"the game did not finish: {string.Join(' ', args)}");

@@ -18,6 +18,7 @@ public static class CommandLine
           --seconds S            run S seconds of game time and exit
           --autoplay SEED        let a bot play with random inputs from SEED
           --no-ads               never show advertisements
+          --script               a scripted player plays level 1 through the real input and exits (1 if a step failed)
           --form NAME            play scene: change into robot, lizard or car as play begins
           --end win|fail         play scene: win or lose the level 3 s into play (to see the end panels)
           --help                 show this list
@@ -45,6 +46,9 @@ public static class CommandLine
                     break;
                 case "--no-ads":
                     options = options with { game = options.game with { noAds = true } };
+                    break;
+                case "--script":
+                    options = options with { game = options.game with { script = true } };
                     break;
                 case "--scene":
                     if (Value() is not { } scene) return Fail(out error, "--scene needs a scene name");

@@ -88,7 +88,7 @@ public sealed class DesktopApp
         float seconds = _options.seconds!.Value;
         host.RunUntil(() => run.finished, seconds);
         Log.Info($"Ran '{GameStart.SceneOf(_options.game)}' headless for {Time.time:0.##} s of game time ({Time.frameCount} frames).");
-        return ExitOk;
+        return run.failed ? ExitFailed : ExitOk;
     }
 
     private int RunWindow()

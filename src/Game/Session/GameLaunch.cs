@@ -3,7 +3,7 @@ namespace MechaCity.Game.Session;
 /// <summary>
 /// What the player or a script asked for on the command line: the scene to start in, a level or character to begin
 /// with, a seed for the playing bot, no advertisements, and for the play scene a form to change into and a scripted
-/// end; or a gallery run. <see cref="MechaCity.Game.Startup.GameStart"/> applies it to a new host.
+/// end; or a gallery run, or a scripted player's run. <see cref="MechaCity.Game.Startup.GameStart"/> applies it to a new host.
 /// </summary>
 public sealed record GameLaunch
 {
@@ -31,4 +31,7 @@ public sealed record GameLaunch
 
     /// <summary>Folder for one picture per gallery entry (a gallery run instead of the game), or null.</summary>
     public string? gallery { get; init; }
+
+    /// <summary>Let the scripted player play from the first screen back to the main menu, then quit.</summary>
+    public bool script { get; init; }
 }

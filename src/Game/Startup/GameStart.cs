@@ -1,6 +1,7 @@
 using MechaCity.Game.Session;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;
+using MechaCity.Game.Tools.ScriptedPlayer;
 using MechaCity.Platform;
 using MechaCity.Platform.Ads;
 
@@ -35,6 +36,6 @@ public static class GameStart
         if (launch.gallery != null) return new GalleryRun(host, launch.gallery);
         if (launch.autoplaySeed is { } seed) AutoPlayBot.Start(seed);
         host.LoadScene(SceneOf(launch));
-        return new GameRun();
+        return launch.script ? new ScriptedRun(ScriptedPlayer.Begin(quitWhenDone: true)) : new GameRun();
     }
 }

@@ -10,10 +10,10 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(
             ["--scene", "Demo", "--level", "3", "--player", "0", "--data-dir", "/tmp/d", "--screenshot", "a.png", "--frames", "5",
-             "--seconds", "2.5", "--autoplay", "-7", "--no-ads"], out var o, out var error), error);
+             "--seconds", "2.5", "--autoplay", "-7", "--no-ads", "--script"], out var o, out var error), error);
         Assert.Equal(new DesktopOptions
         {
-            game = new GameLaunch { scene = "Demo", level = 3, player = 0, autoplaySeed = -7, noAds = true },
+            game = new GameLaunch { scene = "Demo", level = 3, player = 0, autoplaySeed = -7, noAds = true, script = true },
             dataDir = "/tmp/d", screenshot = "a.png", frames = 5, seconds = 2.5f,
         }, o);
     }

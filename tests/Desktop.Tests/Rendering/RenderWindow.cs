@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests.Rendering;
 
-/// <summary>A hidden window for the renderer's tests (needs an X display, e.g. xvfb-run), and drawing into it.</summary>
+/// <summary>A hidden window for the renderer's tests (on the window collection's display), and drawing into it.</summary>
 internal static class RenderWindow
 {
     public const int Width = 640, Height = 360;

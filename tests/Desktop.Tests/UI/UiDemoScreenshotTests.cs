@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Tools.Demo;
@@ -10,30 +10,13 @@ using Raylib_cs;
 namespace MechaCity.Desktop.Tests.UI;
 
 /// <summary>Paints the UI demo screen in a hidden window and checks the picture.</summary>
-public partial class UiDemoScreenshotTests
+[Collection(WindowCollection.Name)]
+public class UiDemoScreenshotTests
 {
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string? name);
-    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr d);
-
-    private static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            var d = XOpenDisplay(null);
-            if (d == IntPtr.Zero) return false;
-            _ = XCloseDisplay(d);
-            return true;
-        }
-        catch (DllNotFoundException) { return false; }
-    }
-
     [Fact]
     public void The_demo_screen_paints_its_widgets_with_the_shipped_font()
     {
-        VirtualDisplay.EnsureForThisProcess();
-        Assert.True(DisplayAvailable(), "This test opens a window and found no X display (is Xvfb installed?).");
+        Assert.True(DisplayProbe.Available(out var problem), problem);
         var file = Path.Combine(Environment.GetEnvironmentVariable("MECHACITY_SCREENSHOT_DIR") ?? Path.GetTempPath(), "ui-demo.png");
         Log.consoleEnabled = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

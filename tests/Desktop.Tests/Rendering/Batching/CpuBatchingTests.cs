@@ -6,6 +6,7 @@ using Raylib_cs;
 namespace MechaCity.Desktop.Tests.Rendering.Batching;
 
 /// <summary>Moving parts batched on the CPU against the same parts drawn one by one, in a hidden window.</summary>
+[Collection(WindowCollection.Name)]
 public class CpuBatchingTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using MechaCity.Platform.Rendering;
 namespace MechaCity.Desktop.Tests.Rendering.Gpu;
 
 /// <summary>Meshes on the card while a scene comes and goes, in a hidden window.</summary>
+[Collection(WindowCollection.Name)]
 public class GpuMeshCacheTests
 {
     [Fact]

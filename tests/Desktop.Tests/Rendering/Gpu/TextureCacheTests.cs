@@ -6,6 +6,7 @@ using Texture = MechaCity.Platform.Rendering.Texture;
 namespace MechaCity.Desktop.Tests.Rendering.Gpu;
 
 /// <summary>Pictures on the card, in a hidden window.</summary>
+[Collection(WindowCollection.Name)]
 public class TextureCacheTests
 {
     [Theory]

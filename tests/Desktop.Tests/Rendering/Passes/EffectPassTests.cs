@@ -10,6 +10,7 @@ using Material = MechaCity.Platform.Rendering.Material;
 namespace MechaCity.Desktop.Tests.Rendering.Passes;
 
 /// <summary>Effects drawn in a hidden window, read back.</summary>
+[Collection(WindowCollection.Name)]
 public class EffectPassTests
 {
     [Fact]

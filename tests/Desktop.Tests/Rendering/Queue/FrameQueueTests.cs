@@ -7,6 +7,7 @@ using Color = MechaCity.Platform.Rendering.Color;
 namespace MechaCity.Desktop.Tests.Rendering.Queue;
 
 /// <summary>Which renderers a frame draws, in a hidden window.</summary>
+[Collection(WindowCollection.Name)]
 public class FrameQueueTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace MechaCity.Desktop.Tests.Rendering.Text;
 
 /// <summary>The game's two fonts, loaded in a hidden window.</summary>
+[Collection(WindowCollection.Name)]
 public class FontLibraryTests
 {
     [Fact]
