@@ -28,7 +28,10 @@ public sealed class DesktopInput : IDisposable
     private readonly HashSet<int> _touchesNow = new();
     private readonly List<int> _ended = new();
     private Vector2 _lastMouse;
-    private bool _mouseWasDown, _mouseOnWidget, _uiPointerDown, _first = true;
+    private bool _mouseWasDown, _mouseOnWidget, _uiPointerDown;
+    /// <summary>Frames whose mouse motion is no look: the first, and those after the pointer is taken or freed.</summary>
+    private int _skipLook = WarpFrames;
+    private const int WarpFrames = 3;
     private bool _cursorHidden, _cursorLocked;
     private Vector2 _look = LookSettings.Scale();
 
@@ -55,8 +58,8 @@ public sealed class DesktopInput : IDisposable
         Screen.SetSize(width, height);
         var rl = Raylib.GetMousePosition();
         var mouse = new Vector2(rl.X, height - rl.Y);
-        var mouseDelta = (_first ? Vector2.Zero : Raylib.GetMouseDelta()) * _look;
-        _first = false;
+        var mouseDelta = (_skipLook > 0 ? Vector2.Zero : Raylib.GetMouseDelta()) * _look;
+        if (_skipLook > 0) _skipLook--;
 
         ReadKeys();
         bool mouseDown = _held[(int)KeyCode.Mouse0];
@@ -177,6 +180,8 @@ public sealed class DesktopInput : IDisposable
             else Raylib.EnableCursor();
             _cursorLocked = lockWanted;
             _cursorHidden = lockWanted;
+            // taking or freeing the pointer warps it to the window's centre: that jump is no look
+            _skipLook = WarpFrames;
         }
         bool hideWanted = !input.cursorVisible || lockWanted;
         if (hideWanted == _cursorHidden) return;
