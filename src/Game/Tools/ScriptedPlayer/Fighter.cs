@@ -22,7 +22,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     /// <summary>Seconds of play each fight may take before the script gives up on it.</summary>
     public const float FightSeconds = 150f;
     private const float DroneRange = 90f, FireRange = 35f, AimedWithin = 2.5f, ShotInterval = 0.3f, MeleeReach = 4f, FistReach = 2.5f, FireBallRange = 30f,
-        BlowInterval = 0.25f, BlockedSeconds = 1.5f, StepSeconds = 0.8f, LandingSeconds = 4f, CrateRange = 120f, FetchSeconds = 40f;
+        BlowInterval = 0.25f, BlockedSeconds = 1.5f, StepSeconds = 0.8f, MissesBeforeMoving = 12, LandingSeconds = 4f, CrateRange = 120f, FetchSeconds = 40f;
     /// <summary>Mouse motion while no flyer is in sight: a slow look round.</summary>
     private static readonly Vector2 LookRound = new(0.6f, 0f);
 
@@ -43,8 +43,26 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         yield return hands.Tap("Zoom");
         _look.Reset();
         float end = Time.unscaledTime + FightSeconds, nextShot = 0f;
+        int missed = 0;
+        string score = PlayScreen.Score();
         while (PlayScreen.Playing() && Time.unscaledTime < end)
         {
+            if (PlayScreen.Rounds() is "0")
+            {
+                // out of rounds: lower the gun, fetch more, aim again
+                yield return hands.Tap("Zoom");
+                yield return FetchRounds();
+                yield return hands.Tap("Zoom");
+                _look.Reset();
+            }
+            if (PlayScreen.Score() != score) (score, missed) = (PlayScreen.Score(), 0);
+            else if (missed >= MissesBeforeMoving)
+            {
+                // shot after shot and nothing falls: something unseen is in the way; a person moves and picks again
+                missed = 0;
+                _blockedSince = float.NegativeInfinity;
+                _target = null;
+            }
             var flyer = Target(Camera.main?.transform.position ?? Vec3.Zero);
             if (flyer == null)
             {
@@ -61,6 +79,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
                 {
                     nextShot = Time.unscaledTime + ShotInterval;
                     shots++;
+                    missed++;
                     yield return hands.Tap("Fire");
                     continue;
                 }
@@ -167,11 +186,16 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         return _target;
     }
 
-    /// <summary>Nothing (a lamp post, a tree, a car) stands between the view and the flyer, as a person sees.</summary>
-    private static bool ClearView(SceneObject flyer)
+    /// <summary>
+    /// Nothing (a lamp post, a tree, a car) stands between the flyer and the view, nor between it and the gun held
+    /// out at the side, as a person sees when a branch is in the way of the barrel.
+    /// </summary>
+    private static bool ClearView(SceneObject flyer) =>
+        Camera.main is { } cam && Clear(cam.transform.position, flyer) &&
+        aimNshoot.Instance?._shoot.SpawnPosition is { } muzzle && Clear(muzzle.position, flyer);
+
+    private static bool Clear(Vec3 from, SceneObject flyer)
     {
-        if (Camera.main is not { } cam) return false;
-        var from = cam.transform.position;
         var to = flyer.transform.position - from;
         float d = to.Length();
         return !Physics.Raycast(from, to / d, out var hit, d - 1f, SightLayers) || hit.transform.IsChildOf(flyer.transform);
