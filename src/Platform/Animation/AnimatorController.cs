@@ -14,6 +14,7 @@ public sealed class AnimatorController : ISharedAsset
     private readonly List<string> _jointPaths = new();
     private int[][] _trackJoints = [];
     private int _preparedVersion = -1;
+    private readonly Lock _prepareLock = new();
 
     public AnimatorController(string name = "Controller")
     {
@@ -61,11 +62,24 @@ public sealed class AnimatorController : ISharedAsset
     /// <summary>The most clips one state can blend.</summary>
     internal int maxClipsPerState { get; private set; } = 1;
 
-    /// <summary>Resolves names to indices and collects the clips and joints; cheap when nothing changed.</summary>
+    /// <summary>
+    /// Resolves names to indices and collects the clips and joints; cheap when nothing changed. One controller is
+    /// shared by every animator that plays it, on any host's thread: one thread prepares while the others wait, and
+    /// the controller counts as prepared only once all of it is.
+    /// </summary>
     internal void Prepare()
     {
-        if (_preparedVersion == version) return;
-        _preparedVersion = version;
+        if (Volatile.Read(ref _preparedVersion) == version) return;
+        lock (_prepareLock)
+        {
+            if (_preparedVersion == version) return;
+            PrepareNow();
+            Volatile.Write(ref _preparedVersion, version);
+        }
+    }
+
+    private void PrepareNow()
+    {
         _clips.Clear();
         _jointPaths.Clear();
         maxClipsPerState = 1;

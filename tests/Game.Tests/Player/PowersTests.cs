@@ -23,6 +23,20 @@ public class PowersTests
         Assert.False(ball.Alive());
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]   // a struggling frame rate: one frame's flight is longer than the target is deep
+    public void A_flying_ball_hits_a_thin_target_in_its_path_at_any_frame_rate(float frameTime)
+    {
+        using var s = new RobotScene();
+        var target = RobotScene.Block(new Vec3(20f, 1f, 20f), new Vec3(1f, 1f, 0.3f), GameLayers.Enemy, "Target");
+        var probe = target.AddComponent<DamageProbe>();
+        var ball = EngineObject.Instantiate(s.attacks.FireBall!, new Vec3(20f, 1f, 28f), Rotation.LookRotation(-Vec3.UnitZ));
+        float damage = ball.GetComponent<FireBall>()!.EnemyDamageAmount;
+        s.host.RunFor(1f, frameTime);
+        Assert.Equal([damage], probe.damage);
+    }
+
     [Fact]
     public void A_thrown_ball_leaves_the_hand_and_flies_straight_ahead()
     {

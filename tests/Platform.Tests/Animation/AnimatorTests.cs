@@ -70,6 +70,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_controller_shared_by_animators_on_many_threads_is_seen_whole_by_each()
+    {
+        // every host's thread prepares the one shared controller; none may see it half prepared
+        for (int round = 0; round < 50; round++)
+        {
+            var c = new AnimatorController().AddParameter("Forward", AnimatorControllerParameterType.Float);
+            for (int s = 0; s < 40; s++) c.baseLayer.AddState($"Idle{s}", new AnimationClip($"idle{s}", 1f));
+            c.baseLayer.AddState("Blend", BlendTree.Simple1D("three", "Forward",
+                (new AnimationClip("a", 1f), 0f), (new AnimationClip("b", 1f), 0.5f), (new AnimationClip("c", 1f), 1f)));
+            var seen = new int[8];
+            Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = seen.Length }, i =>
+            {
+                c.Prepare();
+                seen[i] = c.maxClipsPerState;
+            });
+            Assert.All(seen, n => Assert.Equal(3, n));
+        }
+    }
+
+    [Fact]
     public void TriggerFiresOneTransitionAndIsConsumed()
     {
         using var host = new HeadlessHost();

@@ -22,9 +22,11 @@ public class FireBall : Component
     public SceneObject? PlasmaParticle;
     public bool IsDestroyAble = true;
 
-    protected override void Update()
+    // moved in the physics steps, not once a frame: at a low frame rate a frame's hop (22 m/s at 10 FPS is 2.2 m)
+    // would carry the ball past a drone between two contact checks
+    protected override void FixedUpdate()
     {
-        if (AttackName != StandStill) transform.position += transform.forward * MoveSpeed * Time.deltaTime;
+        if (AttackName != StandStill) transform.position += transform.forward * MoveSpeed * Time.fixedDeltaTime;
     }
 
     protected override void OnTriggerEnter(Collider other)
