@@ -22,7 +22,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     /// <summary>Seconds of play each fight may take before the script gives up on it.</summary>
     public const float FightSeconds = 150f;
     private const float DroneRange = 90f, FireRange = 35f, AimedWithin = 2.5f, ShotInterval = 0.3f, MeleeReach = 4f, FistReach = 2.5f, FireBallRange = 30f,
-        BlowInterval = 0.25f, BlockedSeconds = 1.5f, StepSeconds = 0.8f, MissesBeforeMoving = 12, LandingSeconds = 4f, CrateRange = 120f, FetchSeconds = 40f;
+        BlowInterval = 0.25f, BlockedSeconds = 1.5f, StepSeconds = 0.8f, MissesBeforeMoving = 12, StuckSeconds = 3f, GiveUpOnTargetSeconds = 25f, LandingSeconds = 4f, CrateRange = 120f, FetchSeconds = 40f;
     /// <summary>Mouse motion while no flyer is in sight: a slow look round.</summary>
     private static readonly Vector2 LookRound = new(0.6f, 0f);
 
@@ -94,7 +94,9 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         shots = 0;
         float end = Time.unscaledTime + FightSeconds;
         int blows = 0;
-        float nextThrow = 0f;
+        float nextThrow = 0f, closest = float.PositiveInfinity, progressAt = Time.unscaledTime, scoredAt = Time.unscaledTime;
+        string score = PlayScreen.Score();
+        SceneObject? chased = null;
         while (PlayScreen.Playing() && Time.unscaledTime < end)
         {
             var player = PlayScreen.PlayerForm();
@@ -105,7 +107,21 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
                 yield return null;
                 continue;
             }
+            if (PlayScreen.Score() != score) (score, scoredAt) = (PlayScreen.Score(), Time.unscaledTime);
             var to = flyer.transform.position - player.transform.position;
+            if (flyer != chased) (chased, closest, progressAt) = (flyer, float.PositiveInfinity, Time.unscaledTime);
+            // under the drone, waiting for the slam, is no lack of progress
+            if (Flat(to) < closest - 1f || Flat(to) <= MeleeReach) (closest, progressAt) = (MathF.Min(closest, Flat(to)), Time.unscaledTime);
+            if (Time.unscaledTime - progressAt > StuckSeconds || Time.unscaledTime - scoredAt > GiveUpOnTargetSeconds)
+            {
+                // walking into a wall, or a drone out of reach: a person goes round and picks another
+                hands.Stick(_stepSide, 0.3f);
+                yield return screen.Watch(StepSeconds * 2f);
+                _stepSide = -_stepSide;
+                _target = null;
+                (closest, progressAt, scoredAt) = (float.PositiveInfinity, Time.unscaledTime, Time.unscaledTime);
+                continue;
+            }
             if (Flat(to) > MeleeReach)
             {
                 SteerTowards(player, flyer.transform.position);
