@@ -19,8 +19,11 @@ public static class GameLayers
     /// <summary>The player's own projectiles, which pass through the player's forms and each other.</summary>
     public const int PlayerShot = 14;
 
-    /// <summary>What a third-person camera may not go inside: everything solid but the player's own form and shots.</summary>
-    public static int CameraObstacles => ~LayerMask.Of(Player, PlayerShot, Layers.IgnoreRaycast).value;
+    /// <summary>
+    /// What blocks a view from the player's side: everything solid but the player's own form and shots. A third-person
+    /// camera may not go inside it, and nothing behind it is in sight.
+    /// </summary>
+    public static int SightBlockers => ~LayerMask.Of(Player, PlayerShot, Layers.IgnoreRaycast).value;
 
     public static void Register()
     {

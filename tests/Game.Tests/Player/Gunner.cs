@@ -12,7 +12,6 @@ namespace MechaCity.Game.Tests.Player;
 /// </summary>
 public sealed class Gunner
 {
-    private static readonly LayerMask SightLayers = ~LayerMask.Of(GameLayers.Player, GameLayers.PlayerShot, Layers.IgnoreRaycast).value;
     private readonly HeadlessHost _host;
     private readonly List<SceneObject> _flyers = new();
     private bool _fireHeld;
@@ -126,6 +125,6 @@ public sealed class Gunner
     {
         var to = flyer.transform.position - from;
         float d = to.Length();
-        return !Physics.Raycast(from, to / d, out var hit, d - 1.5f, SightLayers) || hit.transform.IsChildOf(flyer.transform);
+        return !Physics.Raycast(from, to / d, out var hit, d - 1.5f, GameLayers.SightBlockers) || hit.transform.IsChildOf(flyer.transform);
     }
 }

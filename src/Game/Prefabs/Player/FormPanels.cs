@@ -38,7 +38,7 @@ public static class FormPanels
         follow.orbit = true;
         follow.steerTarget = steer;
         follow.stayBehind = true;
-        follow.obstacleMask = GameLayers.CameraObstacles;
+        follow.obstacleMask = GameLayers.SightBlockers;
         return rig;
     }
 

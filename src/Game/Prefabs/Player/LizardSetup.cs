@@ -134,7 +134,7 @@ public static class LizardSetup
         orbit.Target = pivot;
         orbit.Player = root.transform;
         orbit.rotationSpeed = 2f;
-        orbit.obstacleMask = GameLayers.CameraObstacles;
+        orbit.obstacleMask = GameLayers.SightBlockers;
     }
 
     private static SceneObject Key(Component parent, string name, string label, KeyCode key, Color color, Vector2 offset)

@@ -30,7 +30,6 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     private readonly List<SceneObject> _flyers = new();
     private SceneObject? _target;
     private float _blockedSince, _stepSide = 1f;
-    private static readonly LayerMask SightLayers = ~LayerMask.Of(GameLayers.Player, GameLayers.PlayerShot, Layers.IgnoreRaycast).value;
 
     /// <summary>Shots fired in the last fight.</summary>
     public int shots { get; private set; }
@@ -115,9 +114,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
             if (Time.unscaledTime - progressAt > StuckSeconds || Time.unscaledTime - scoredAt > GiveUpOnTargetSeconds)
             {
                 // walking into a wall, or a drone out of reach: a person goes round and picks another
-                hands.Stick(_stepSide, 0.3f);
-                yield return screen.Watch(StepSeconds * 2f);
-                _stepSide = -_stepSide;
+                yield return StepAside(forward: 0.3f, StepSeconds * 2f);
                 _target = null;
                 (closest, progressAt, scoredAt) = (float.PositiveInfinity, Time.unscaledTime, Time.unscaledTime);
                 continue;
@@ -214,7 +211,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     {
         var to = flyer.transform.position - from;
         float d = to.Length();
-        return !Physics.Raycast(from, to / d, out var hit, d - 1f, SightLayers) || hit.transform.IsChildOf(flyer.transform);
+        return !Physics.Raycast(from, to / d, out var hit, d - 1f, GameLayers.SightBlockers) || hit.transform.IsChildOf(flyer.transform);
     }
 
     /// <summary>With the view blocked a while, a person takes a few steps to the side, one way then the other.</summary>
@@ -222,11 +219,17 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     {
         if (clear) _blockedSince = Time.unscaledTime;
         if (Time.unscaledTime - _blockedSince < BlockedSeconds) yield break;
-        hands.Stick(_stepSide, 0f);
-        yield return screen.Watch(StepSeconds);
+        yield return StepAside(forward: 0f, StepSeconds);
+        _blockedSince = Time.unscaledTime;
+    }
+
+    /// <summary>A few steps to the side, one way this time and the other way the next.</summary>
+    private IEnumerator StepAside(float forward, float seconds)
+    {
+        hands.Stick(_stepSide, forward);
+        yield return screen.Watch(seconds);
         hands.Stick(0f, 0f);
         _stepSide = -_stepSide;
-        _blockedSince = Time.unscaledTime;
     }
 
     private static bool CrosshairRed() => aimNshoot.Instance?.Crosshair is { } mark && mark.color == Color.red;
