@@ -81,9 +81,10 @@ public sealed class EndToEndTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--headless", "--seconds", "1" }, DesktopApp.ExitOk, "")]
-    [InlineData(new[] { "--help" }, DesktopApp.ExitOk, "--screenshot FILE")]
+    [InlineData(new[] { "--help" }, DesktopApp.ExitOk, "--screenshot <FILE>")]
     [InlineData(new[] { "--frames", "many" }, DesktopApp.ExitBadOptions, "--frames needs a whole number")]
-    [InlineData(new[] { "--gallery" }, DesktopApp.ExitBadOptions, "--gallery needs a folder")]
+    [InlineData(new[] { "--gallery" }, DesktopApp.ExitBadOptions, "Required argument missing for option: '--gallery'")]
+    [InlineData(new[] { "--headless", "--replay", "/no/such/recording" }, DesktopApp.ExitBadOptions, "--replay cannot use")]
     [InlineData(new[] { "--headless", "--seconds", "1", "--scene", "Nowhere" }, DesktopApp.ExitBadOptions, "unknown scene 'Nowhere'")]
     public void Command_lines_end_with_the_right_status(string[] args, int exitCode, string says)
     {

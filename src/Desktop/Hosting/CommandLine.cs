@@ -1,116 +1,141 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using MechaCity.Game.Session;
 
 namespace MechaCity.Desktop.Hosting;
 
-/// <summary>Reads the command-line options; a problem gives one message naming the option at fault.</summary>
+/// <summary>
+/// The command line, read by System.CommandLine: typed options, <c>--help</c> from their descriptions, and one message
+/// naming the option at fault when something is wrong (the program then exits with code 2).
+/// </summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Usage: MechaCity [options]
-          --scene NAME           start in the named scene
-          --level N              start level N (1 or more)
-          --player N             play character N of the roster (0 or more)
-          --data-dir DIR         keep progress, settings and the log in DIR
-          --screenshot FILE      save a PNG of frame N (see --frames) to FILE and exit
-          --frames N             run N frames and exit (30 with --screenshot)
-          --gallery DIR          save a PNG of every model and effect to DIR and exit
-          --headless             run without a window (needs --seconds)
-          --seconds S            run S seconds of game time and exit
-          --autoplay SEED        let a bot play with random inputs from SEED
-          --no-ads               never show advertisements
-          --script               a scripted player plays level 1 through the real input and exits (1 if a step failed)
-          --form NAME            play scene: change into robot, lizard or car as play begins
-          --end win|fail         play scene: win or lose the level 3 s into play (to see the end panels)
-          --help                 show this list
-        """;
+    private static readonly Option<string> Scene = Text("--scene", "NAME", "start in the named scene");
+    private static readonly Option<int?> Level = Whole("--level", 1, "start level N (1 or more)");
+    private static readonly Option<int?> Player = Whole("--player", 0, "play character N of the roster (0 or more)");
+    private static readonly Option<string> DataDir = Text("--data-dir", "DIR", "keep progress, settings and the log in DIR");
+    private static readonly Option<string> Screenshot = Text("--screenshot", "FILE", "save a PNG of frame N (see --frames) to FILE and exit");
+    private static readonly Option<int?> Frames = Whole("--frames", 1, "run N frames and exit (30 with --screenshot)");
+    private static readonly Option<string> Gallery = Text("--gallery", "DIR", "save a PNG of every model and effect to DIR and exit");
+    private static readonly Option<bool> Headless = Flag("--headless", "run without a window (needs --seconds)");
+    private static readonly Option<float?> Seconds = new("--seconds")
+    {
+        HelpName = "S",
+        Description = "run S seconds of game time and exit",
+        CustomParser = ParseSeconds,
+    };
+    private static readonly Option<int?> Autoplay = Whole("--autoplay", int.MinValue, "let a bot play with random inputs from SEED", "SEED");
+    private static readonly Option<int?> Seed = Whole("--seed", int.MinValue, "seed every random draw of the run (default: the autoplay seed, else the clock)", "SEED");
+    private static readonly Option<string> Record = Text("--record", "FILE", "write the run's inputs to FILE, to play it again with --replay");
+    private static readonly Option<string> Replay = Text("--replay", "FILE", "play a recorded run again and print its determinism hash at the end");
+    private static readonly Option<bool> NoAds = Flag("--no-ads", "never show advertisements");
+    private static readonly Option<bool> Script = Flag("--script", "a scripted player plays level 1 through the real input and exits (1 if a step failed)");
+    private static readonly Option<string> Form = Choice("--form", "play scene: change into robot, lizard or car as play begins", "robot", "lizard", "car");
+    private static readonly Option<string> End = Choice("--end", "play scene: win or lose the level 3 s into play (to see the end panels)", "win", "fail");
+
+    private static readonly RootCommand Root = Build();
+
+    /// <summary>The text <c>--help</c> prints.</summary>
+    public static string Usage
+    {
+        get
+        {
+            using var output = new StringWriter(CultureInfo.InvariantCulture);
+            Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+            return output.ToString().TrimEnd();
+        }
+    }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions();
+        var r = Root.Parse(args);
+        if (r.Errors.Count > 0) return Fail(out error, r.Errors[0].Message.TrimEnd('.'));
         error = "";
-        for (int i = 0; i < args.Count; i++)
+        options = new DesktopOptions
         {
-            string a = args[i];
-            string? Value()
+            help = r.Action is System.CommandLine.Help.HelpAction,
+            headless = r.GetValue(Headless),
+            dataDir = r.GetValue(DataDir),
+            screenshot = r.GetValue(Screenshot),
+            frames = r.GetValue(Frames),
+            seconds = r.GetValue(Seconds),
+            game = new GameLaunch
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
-            switch (a)
-            {
-                case "--help" or "-h":
-                    options = options with { help = true };
-                    break;
-                case "--headless":
-                    options = options with { headless = true };
-                    break;
-                case "--no-ads":
-                    options = options with { game = options.game with { noAds = true } };
-                    break;
-                case "--script":
-                    options = options with { game = options.game with { script = true } };
-                    break;
-                case "--scene":
-                    if (Value() is not { } scene) return Fail(out error, "--scene needs a scene name");
-                    options = options with { game = options.game with { scene = scene } };
-                    break;
-                case "--data-dir":
-                    if (Value() is not { } dir) return Fail(out error, "--data-dir needs a folder");
-                    options = options with { dataDir = dir };
-                    break;
-                case "--screenshot":
-                    if (Value() is not { } file) return Fail(out error, "--screenshot needs a file name");
-                    options = options with { screenshot = file };
-                    break;
-                case "--gallery":
-                    if (Value() is not { } gallery) return Fail(out error, "--gallery needs a folder");
-                    options = options with { game = options.game with { gallery = gallery } };
-                    break;
-                case "--level":
-                    if (!Int(Value(), 1, out int level)) return Fail(out error, "--level needs a whole number of 1 or more");
-                    options = options with { game = options.game with { level = level } };
-                    break;
-                case "--player":
-                    if (!Int(Value(), 0, out int player)) return Fail(out error, "--player needs a whole number of 0 or more");
-                    options = options with { game = options.game with { player = player } };
-                    break;
-                case "--frames":
-                    if (!Int(Value(), 1, out int frames)) return Fail(out error, "--frames needs a whole number of 1 or more");
-                    options = options with { frames = frames };
-                    break;
-                case "--autoplay":
-                    if (!Int(Value(), int.MinValue, out int seed)) return Fail(out error, "--autoplay needs a whole-number seed");
-                    options = options with { game = options.game with { autoplaySeed = seed } };
-                    break;
-                case "--form":
-                    var form = Value();
-                    if (form is not ("robot" or "lizard" or "car")) return Fail(out error, "--form needs robot, lizard or car");
-                    options = options with { game = options.game with { startForm = form } };
-                    break;
-                case "--end":
-                    var end = Value();
-                    if (end is not ("win" or "fail")) return Fail(out error, "--end needs win or fail");
-                    options = options with { game = options.game with { scriptedEnd = end } };
-                    break;
-                case "--seconds":
-                    var s = Value();
-                    if (s == null || !float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) ||
-                        !float.IsFinite(seconds) || seconds <= 0f)
-                        return Fail(out error, "--seconds needs a number of seconds above 0");
-                    options = options with { seconds = seconds };
-                    break;
-                default:
-                    return Fail(out error, $"unknown option '{a}'");
-            }
-        }
-        if (options.headless && options.seconds == null) return Fail(out error, "--headless needs --seconds S");
+                scene = r.GetValue(Scene),
+                level = r.GetValue(Level),
+                player = r.GetValue(Player),
+                autoplaySeed = r.GetValue(Autoplay),
+                seed = r.GetValue(Seed),
+                record = r.GetValue(Record),
+                replay = r.GetValue(Replay),
+                noAds = r.GetValue(NoAds),
+                script = r.GetValue(Script),
+                startForm = r.GetValue(Form),
+                scriptedEnd = r.GetValue(End),
+                gallery = r.GetValue(Gallery),
+            },
+        };
+        if (options.help) return true;
+        if (options.headless && options.seconds == null && options.game.replay == null) return Fail(out error, "--headless needs --seconds S");
         if (options.headless && options.screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
         if (options.headless && options.game.gallery != null) return Fail(out error, "--gallery needs a window; leave out --headless");
+        if (options.game.record != null && options.game.replay != null) return Fail(out error, "--record and --replay cannot be used together");
         return true;
     }
 
-    private static bool Int(string? s, int min, out int value) =>
-        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
+    private static RootCommand Build()
+    {
+        var root = new RootCommand("MechaCity: defend the city as a robot that turns into a lizard and a car.");
+        foreach (var o in new Option[] { Scene, Level, Player, DataDir, Screenshot, Frames, Gallery, Headless, Seconds, Autoplay, Seed,
+                     Record, Replay, NoAds, Script, Form, End })
+            root.Add(o);
+        return root;
+    }
+
+    private static Option<string> Text(string name, string value, string description)
+    {
+        var option = new Option<string>(name) { HelpName = value, Description = description };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
+                r.AddError($"{name} needs {value}, not the option '{r.Tokens[0].Value}'");
+        });
+        return option;
+    }
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    private static Option<string> Choice(string name, string description, params string[] choices)
+    {
+        var option = new Option<string>(name) { HelpName = string.Join('|', choices), Description = description };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && Array.IndexOf(choices, r.Tokens[0].Value) < 0)
+                r.AddError($"{name} needs {string.Join(", ", choices[..^1])} or {choices[^1]}");
+        });
+        return option;
+    }
+
+    private static Option<int?> Whole(string name, int min, string description, string value = "N") => new(name)
+    {
+        HelpName = value,
+        Description = description,
+        CustomParser = r =>
+        {
+            if (int.TryParse(r.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min) return v;
+            r.AddError(min == int.MinValue ? $"{name} needs a whole number" : $"{name} needs a whole number of {min} or more");
+            return null;
+        },
+    };
+
+    private static float? ParseSeconds(ArgumentResult r)
+    {
+        if (float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f) return s;
+        r.AddError("--seconds needs a number of seconds above 0");
+        return null;
+    }
 
     private static bool Fail(out string error, string message)
     {

@@ -22,9 +22,14 @@ public sealed class DesktopApp
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
+    private readonly InputPlayback? _replay;
     private readonly List<IFrameHook> _hooks = new();
 
-    private DesktopApp(DesktopOptions options) => _options = options;
+    private DesktopApp(DesktopOptions options, InputPlayback? replay)
+    {
+        _options = options;
+        _replay = replay;
+    }
 
     public static int Run(string[] args)
     {
@@ -38,6 +43,20 @@ public sealed class DesktopApp
         {
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
+        }
+        InputPlayback? replay = null;
+        if (options.game.replay is { } tape)
+        {
+            try
+            {
+                (var launch, replay) = GameStart.ReadReplay(tape);
+                options = options with { game = launch };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"MechaCity: --replay cannot use '{tape}': {e.Message}.");
+                return ExitBadOptions;
+            }
         }
         if (!options.headless && !DisplayProbe.Available(out var problem))
         {
@@ -55,7 +74,7 @@ public sealed class DesktopApp
         using var fileLog = OpenLogFile(options.dataDir);
         try
         {
-            var app = new DesktopApp(options);
+            var app = new DesktopApp(options, replay);
             return options.headless ? app.RunHeadless() : app.RunWindow();
         }
         catch (Exception e)
@@ -68,6 +87,7 @@ public sealed class DesktopApp
     private static FileLogSink? OpenLogFile(string? dataDir)
     {
         DataFolder.Use(dataDir);
+        if (!DataFolder.usable) return null; // said once, by the data folder's check
         try
         {
             var sink = new FileLogSink(Path.Combine(DataFolder.path, "MechaCity.log"));
@@ -84,10 +104,15 @@ public sealed class DesktopApp
     private int RunHeadless()
     {
         using var host = new HeadlessHost();
-        var run = GameStart.Begin(host, _options.game);
-        float seconds = _options.seconds!.Value;
-        host.RunUntil(() => run.finished, seconds);
-        Log.Info($"Ran '{GameStart.SceneOf(_options.game)}' headless for {Time.time:0.##} s of game time ({Time.frameCount} frames).");
+        var run = GameStart.Begin(host, _options.game, _replay);
+        float seconds = _options.seconds ?? float.PositiveInfinity;
+        var soak = new SoakMonitor();
+        while (!run.finished && Time.unscaledTime < seconds - 1e-4f)
+        {
+            host.Frame(run.FrameTime(HeadlessHost.DefaultFrameTime));
+            soak.Frame();
+        }
+        Log.Info($"Ran '{GameStart.SceneOf(_options.game)}' headless and {GameStart.End(host)}.");
         return run.failed ? ExitFailed : ExitOk;
     }
 
@@ -106,8 +131,10 @@ public sealed class DesktopApp
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
             InstallHooks(host, fonts);
-            var run = GameStart.Begin(host, _options.game);
-            return Loop(host, run, renderer, labels, overlay);
+            var run = GameStart.Begin(host, _options.game, _replay);
+            int code = Loop(host, run, renderer, labels, overlay);
+            Log.Info($"The window's run {GameStart.End(host)}.");
+            return code;
         }
         finally
         {
@@ -120,7 +147,7 @@ public sealed class DesktopApp
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>
     private void InstallHooks(GameHost host, FontLibrary fonts)
     {
-        _hooks.Add(new InputFrameHook(host));
+        if (_replay == null) _hooks.Add(new InputFrameHook(host)); // a replay's input comes from its recording
         _hooks.Add(new UiFrameHook(host, fonts));
         _hooks.Add(new AudioFrameHook(host));
     }

@@ -9,14 +9,23 @@ namespace MechaCity.Game.Persistence;
 
 /// <summary>
 /// Creates, loads, checks, saves and deletes "SavedGame.json" for <see cref="SaveData.Instance"/>. The file carries
-/// a SHA-256 digest of its re-serialised values; a file that no longer matches resets the progress.
+/// a SHA-256 digest of its re-serialised values; a file that no longer matches resets the progress. Each save keeps
+/// the file it replaces as "SavedGame.json.bak", which a load falls back to when the main file is missing or
+/// unreadable (never when it was tampered with).
 /// </summary>
 public static class Keel_SaveLoad
 {
     public const string FileName = "SavedGame.json";
     public const string CorruptSuffix = ".corrupt";
+    public const string BackupSuffix = ".bak";
 
     public static string GetSavePath() => Path.Combine(Application.persistentDataPath, FileName);
+
+    /// <summary>The previous good save, kept by every save.</summary>
+    public static string GetBackupPath() => GetSavePath() + BackupSuffix;
+
+    /// <summary>This run's standing with the save file (held back, the message shown about it).</summary>
+    public static SaveFileState state => GameSession.Current.Part<SaveFileState>();
 
     /// <summary>The start-of-run load: a fresh record, the file read into it, the run marked initialised.</summary>
     public static void InitializeGame()
@@ -27,11 +36,7 @@ public static class Keel_SaveLoad
     }
 
     /// <summary>A copy of the live record's values without its digest.</summary>
-    public static SaveData SaveObjectCreator()
-    {
-        var s = Live();
-        return new SaveData(s.RemoveAds, s.Level, s.TargetInLevel, s.Coins, s.Germs, s.players, s.dailyRewardsData, s.WatchVideo);
-    }
+    public static SaveData SaveObjectCreator() => WithoutDigest(Live());
 
     /// <summary>The exact text the digest covers.</summary>
     public static string SaveObjectJSON() => SaveJson.Serialize(SaveObjectCreator());
@@ -41,8 +46,9 @@ public static class Keel_SaveLoad
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
     /// <summary>
-    /// Stores a fresh digest in the live record and replaces the file whole. The write goes through a temporary file
-    /// so a crash mid-save never leaves a truncated save; a disk that refuses the write is logged and play goes on.
+    /// Stores a fresh digest in the live record and replaces the file whole, keeping the old one as the backup. The
+    /// write goes through a temporary file so a crash mid-save never leaves a truncated save; a disk that refuses the
+    /// write is logged and play goes on. Nothing is written while the data folder is unusable or the save is held back.
     /// </summary>
     public static void SaveProgress()
     {
@@ -53,10 +59,11 @@ public static class Keel_SaveLoad
             return;
         }
         live.hashOfSaveData = HashGenerator(SaveObjectJSON());
+        if (!DataFolder.usable || state.held) return;
         var path = GetSavePath();
         try
         {
-            DataFolder.WriteAtomically(path, SaveJson.Serialize(live));
+            DataFolder.WriteAtomically(path, SaveJson.Serialize(live), backup: GetBackupPath());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,22 +72,40 @@ public static class Keel_SaveLoad
     }
 
     /// <summary>
-    /// Reads the file into the live record and checks its digest; no file means a new game. A file that cannot be
-    /// read or is not a save is kept aside under a new name, logged, and a new game starts.
+    /// Reads the file into the live record and checks its digest; no file means a new game. A complete newer save
+    /// left by a write that never finished takes the file's place first. A file that is not a save is kept aside under
+    /// a new name; a missing or bad file falls back to the backup. A file that cannot be read now (access denied) is
+    /// left untouched and this run does not save over it.
     /// </summary>
     public static void LoadProgress()
     {
         var path = GetSavePath();
-        if (File.Exists(path) && !TryReadInto(Live(), path))
+        if (!DataFolder.usable)
+        {
+            state.notice = "Progress cannot be saved: the data folder cannot be used. Playing on without saving.";
+            return;
+        }
+        RecoverLeftovers(path);
+        var main = SmallFileRead.Of(path);
+        if (main.status == SmallFileStatus.ReadError)
+        {
+            Log.Error($"Save file '{path}' could not be read ({main.problem}); it is left as it is and this run will not save over it.");
+            state.held = true;
+            state.notice = "Your save could not be read just now. It is kept safe; progress of this game will not be saved.";
+            if (!TryBackup()) SaveData.Instance = new SaveData();
+            return;
+        }
+        if (main.status == SmallFileStatus.Missing || !TryReadInto(Live(), path, main))
         {
             SaveData.Instance = new SaveData();
-            MoveAside(path);
-        }
-        if (!File.Exists(path))
-        {
-            Log.Info("New Game Creation Successful --> " + path);
+            if (main.status != SmallFileStatus.Missing) MoveAside(path);
+            if (!TryBackup())
+            {
+                Log.Info("New Game Creation Successful --> " + path);
+                SaveProgress();
+                return;
+            }
             SaveProgress();
-            return;
         }
         var live = Live();
         if (HashGenerator(SaveObjectJSON()) != live.hashOfSaveData)
@@ -93,30 +118,96 @@ public static class Keel_SaveLoad
         Log.Info("Game Load Successful --> " + path);
     }
 
+    /// <summary>Deletes the save and its backup (a reset of progress keeps neither); does nothing when there are none.</summary>
     public static void DeleteProgress()
     {
-        var path = GetSavePath();
-        try
+        foreach (var path in new[] { GetSavePath(), GetBackupPath() })
         {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file '{path}' could not be deleted: {e.Message}");
+            try
+            {
+                if (File.Exists(path)) File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Save file '{path}' could not be deleted: {e.Message}");
+            }
         }
     }
 
-    private static bool TryReadInto(SaveData record, string path)
+    /// <summary>Whether <paramref name="text"/> is a save whose digest matches its values.</summary>
+    internal static bool IsIntactSave(string text)
+    {
+        var record = new SaveData();
+        if (!TryPopulate(record, text, out _)) return false;
+        return HashGenerator(SaveJson.Serialize(WithoutDigest(record))) == record.hashOfSaveData;
+    }
+
+    private static SaveData WithoutDigest(SaveData s) =>
+        new(s.RemoveAds, s.Level, s.TargetInLevel, s.Coins, s.Germs, s.players, s.dailyRewardsData, s.WatchVideo);
+
+    private static bool TryReadInto(SaveData record, string path, SmallFileRead read)
+    {
+        string problem = read.problem;
+        if (read.status == SmallFileStatus.Read && TryPopulate(record, read.text, out problem)) return true;
+        Log.Error($"Save file '{path}' could not be read ({problem}).");
+        return false;
+    }
+
+    private static bool TryPopulate(SaveData record, string text, out string problem)
     {
         try
         {
-            SaveJson.Populate(record, File.ReadAllText(path, Encoding.UTF8));
+            SaveJson.Populate(record, text);
+            problem = "";
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            Log.Error($"Save file '{path}' could not be read ({e.Message}).");
+            problem = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>Loads the backup into a fresh live record when it is an intact save; logs which copy is used.</summary>
+    private static bool TryBackup()
+    {
+        var backup = GetBackupPath();
+        var read = SmallFileRead.Of(backup);
+        if (read.status != SmallFileStatus.Read || !IsIntactSave(read.text)) return false;
+        SaveData.Instance = new SaveData();
+        SaveJson.Populate(SaveData.Instance, read.text);
+        Log.Warning($"The main save could not be used; progress was loaded from the backup copy '{backup}'.");
+        return true;
+    }
+
+    /// <summary>
+    /// Temporaries of writes that never finished: the newest one that is a whole, intact save newer than the file takes
+    /// its place (the game was stopped between writing it and renaming it); the rest are deleted.
+    /// </summary>
+    private static void RecoverLeftovers(string path)
+    {
+        var leftovers = DataFolder.LeftoverTemporaries(path);
+        if (leftovers.Count == 0) return;
+        var mainTime = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+        string? newest = null;
+        foreach (var t in leftovers)
+        {
+            var read = SmallFileRead.Of(t);
+            if (read.status == SmallFileStatus.Read && File.GetLastWriteTimeUtc(t) >= mainTime && IsIntactSave(read.text)) newest = t;
+        }
+        foreach (var t in leftovers)
+            if (t != newest) DataFolder.TryDelete(t);
+        if (newest == null) return;
+        try
+        {
+            if (File.Exists(path)) File.Move(path, GetBackupPath(), overwrite: true);
+            File.Move(newest, path, overwrite: true);
+            FolderSync.Flush(Path.GetDirectoryName(path)!);
+            Log.Warning($"A complete save that had not been put in place was recovered from '{Path.GetFileName(newest)}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"A newer save in '{newest}' could not be put in place: {e.Message}");
         }
     }
 
@@ -133,12 +224,13 @@ public static class Keel_SaveLoad
         try
         {
             File.Move(path, aside);
-            Log.Error($"The unreadable save was kept as '{aside}'; starting a new game.");
+            Log.Error($"The unreadable save was kept as '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The unreadable save could not be moved aside ({e.Message}); it will be replaced by a new game.");
-            DeleteProgress();
+            try { File.Delete(path); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { Log.Error($"Save file '{path}' could not be deleted: {d.Message}"); }
         }
     }
 

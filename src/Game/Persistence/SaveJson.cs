@@ -18,7 +18,7 @@ internal static class SaveJson
     /// <summary>
     /// Overwrites the members of <paramref name="target"/> that <paramref name="text"/> holds; missing members keep
     /// their values and unknown ones are ignored. Throws <see cref="JsonException"/> when the text is not a JSON object
-    /// of the save's shape.
+    /// of the save's shape or holds a number out of range.
     /// </summary>
     public static void Populate(SaveData target, string text)
     {
@@ -29,7 +29,10 @@ internal static class SaveJson
         foreach (var member in info.Properties)
         {
             if (member.Set == null || !root.TryGetProperty(member.Name, out var value)) continue;
-            member.Set(target, value.Deserialize(member.PropertyType, Options));
+            var read = value.Deserialize(member.PropertyType, Options);
+            // 1e39 reads as infinity, which no JSON can hold: such a file could never be written back
+            if (read is float f && !float.IsFinite(f)) throw new JsonException($"'{member.Name}' is out of range");
+            member.Set(target, read);
         }
     }
 

@@ -21,6 +21,15 @@ public sealed record GameLaunch
     /// <summary>Seed for the bot that plays with random inputs, or null for a human player.</summary>
     public int? autoplaySeed { get; init; }
 
+    /// <summary>The seed of every random draw of the run, or null to take the autoplay seed (else one from the clock).</summary>
+    public int? seed { get; init; }
+
+    /// <summary>File to record the run's inputs to, or null.</summary>
+    public string? record { get; init; }
+
+    /// <summary>A recorded run to play again instead of live input, or null.</summary>
+    public string? replay { get; init; }
+
     public bool noAds { get; init; }
 
     /// <summary>The player form a play scene should change into as play begins, or null.</summary>

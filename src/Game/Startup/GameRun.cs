@@ -14,7 +14,10 @@ public class GameRun
     /// <summary>Something the run had to do failed (a picture could not be saved).</summary>
     public virtual bool failed => false;
 
-    /// <summary>The game time the next frame should take, given the real time since the last one.</summary>
+    /// <summary>
+    /// The game time the next frame should take, given the real time since the last one; called just before the frame,
+    /// so a replay feeds the frame's input here.
+    /// </summary>
     public virtual float FrameTime(float realDeltaSeconds) => realDeltaSeconds;
 
     /// <summary>A frame has been drawn: where its picture should be saved, or null for none.</summary>
@@ -22,4 +25,8 @@ public class GameRun
 
     /// <summary>Whether the picture asked for by <see cref="FrameDrawn"/> was saved.</summary>
     public virtual void PictureSaved(bool saved) { }
+
+    /// <summary>Where the run ended: the scene, frames, game time and the determinism hash.</summary>
+    public static string Summary() =>
+        $"ended in scene '{SceneManager.GetActiveScene().name}' after {Time.frameCount} frames ({Time.time:0.##} s of game time); determinism hash {RunFingerprint.Of():x16}";
 }

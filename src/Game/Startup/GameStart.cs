@@ -1,3 +1,4 @@
+using System.Text.Json;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;
@@ -24,9 +25,14 @@ public static class GameStart
     /// Starts the game on <paramref name="host"/>: the session takes the launch (level, character, ads, the bot)
     /// and the first scene loads. The returned run tells the program how to step and when it is over.
     /// </summary>
-    public static GameRun Begin(GameHost host, GameLaunch launch)
+    public static GameRun Begin(GameHost host, GameLaunch launch, InputPlayback? replay = null)
     {
         if (Engine.host != host) throw new InvalidOperationException("The game begins on the host that is running here.");
+        int seed = launch.seed ?? launch.autoplaySeed ?? (int)(WallClock.UtcNow.Ticks ^ (WallClock.UtcNow.Ticks >> 32));
+        launch = launch with { seed = seed };
+        Dice.Seed(seed);
+        Log.Info($"Run seed {seed}.");
+        if (launch.record is { } file) host.input.recorder = new InputRecorder(file, [LaunchHeader + JsonSerializer.Serialize(launch with { record = null })]);
         var session = GameSession.Current;
         session.launch = launch;
         var game = GameManager.Instance;
@@ -34,8 +40,42 @@ public static class GameStart
         if (launch.player is { } player) game.CurrentPlayer = player;
         AdService.switchedOff = launch.noAds;
         if (launch.gallery != null) return new GalleryRun(host, launch.gallery);
-        if (launch.autoplaySeed is { } seed) AutoPlayBot.Start(seed);
+        if (launch.autoplaySeed is { } botSeed) AutoPlayBot.Start(botSeed);
         host.LoadScene(SceneOf(launch));
+        if (replay != null) return new ReplayRun(host, replay);
         return launch.script ? new ScriptedRun(ScriptedPlayer.Begin(quitWhenDone: true)) : new GameRun();
     }
+
+    /// <summary>
+    /// Reads a recording made with <c>--record</c>: the launch it was made with (seed included) and its input. Throws
+    /// <see cref="IOException"/> or <see cref="FormatException"/> when the file is missing or is no recording.
+    /// </summary>
+    public static (GameLaunch launch, InputPlayback input) ReadReplay(string file)
+    {
+        var input = InputPlayback.Load(file);
+        foreach (var line in input.header)
+        {
+            if (!line.StartsWith(LaunchHeader, StringComparison.Ordinal)) continue;
+            try
+            {
+                var launch = JsonSerializer.Deserialize<GameLaunch>(line[LaunchHeader.Length..]) ?? throw new FormatException("the launch is empty");
+                return (launch with { replay = file }, input);
+            }
+            catch (JsonException e)
+            {
+                throw new FormatException($"'{file}' has a damaged launch line ({e.Message})", e);
+            }
+        }
+        throw new FormatException($"'{file}' does not say how its run was launched");
+    }
+
+    /// <summary>The run is over: its summary goes to the log and a recording is closed.</summary>
+    public static string End(GameHost host)
+    {
+        host.input.recorder?.Dispose();
+        host.input.recorder = null;
+        return GameRun.Summary();
+    }
+
+    private const string LaunchHeader = "launch ";
 }

@@ -9,15 +9,19 @@ internal sealed class ObjectIndex
     private readonly Dictionary<string, List<SceneObject>> _byTag = new();
     private readonly Dictionary<string, List<SceneObject>> _byName = new();
 
+    /// <summary>Objects running now.</summary>
+    public int count { get; private set; }
+
     public void Add(SceneObject o)
     {
+        count++;
         Bucket(_byTag, o.tag).Add(o);
         Bucket(_byName, o.name).Add(o);
     }
 
     public void Remove(SceneObject o)
     {
-        if (_byTag.TryGetValue(o.tag, out var t)) t.Remove(o);
+        if (_byTag.TryGetValue(o.tag, out var t) && t.Remove(o)) count--;
         if (_byName.TryGetValue(o.name, out var n)) n.Remove(o);
     }
 

@@ -8,6 +8,9 @@ namespace MechaCity.Platform;
 public sealed class World
 {
     internal readonly ObjectIndex index = new();
+
+    /// <summary>Scene objects running now (soak runs watch it level off).</summary>
+    public int liveObjects => index.count;
     internal readonly DispatchList fixedUpdates = new(c => c.fixedSlot, (c, s) => c.fixedSlot = s);
     internal readonly DispatchList updates = new(c => c.updateSlot, (c, s) => c.updateSlot = s);
     internal readonly DispatchList lateUpdates = new(c => c.lateSlot, (c, s) => c.lateSlot = s);

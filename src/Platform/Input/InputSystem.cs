@@ -33,10 +33,32 @@ public sealed class InputSystem : IEngineModule
     public float keyGravity { get; set; } = 3f;
 
     /// <summary>Pointer position in window pixels, bottom-left origin.</summary>
-    public Vector2 mousePosition { get; set; }
+    public Vector2 mousePosition
+    {
+        get => _mouse;
+        set
+        {
+            _mouse = value;
+            recorder?.Mouse(value);
+        }
+    }
 
     /// <summary>Wheel notches this frame (positive away from the player).</summary>
-    public float mouseScroll { get; set; }
+    public float mouseScroll
+    {
+        get => _scroll;
+        set
+        {
+            _scroll = value;
+            recorder?.Scroll(value);
+        }
+    }
+
+    /// <summary>Where what the window feeds in is recorded (<c>--record</c>), or null.</summary>
+    public InputRecorder? recorder { get; set; }
+
+    private Vector2 _mouse;
+    private float _scroll;
 
     public bool cursorVisible { get; set; } = true;
 
@@ -102,21 +124,38 @@ public sealed class InputSystem : IEngineModule
     // ---- physical devices (the window) ------------------------------------------------------------
 
     /// <summary>Whether a physical key or mouse/gamepad button is held.</summary>
-    public void SetPhysicalKey(KeyCode key, bool held) => Key(key).SetPhysical(held, stamp);
+    public void SetPhysicalKey(KeyCode key, bool held)
+    {
+        recorder?.Key(key, held);
+        Key(key).SetPhysical(held, stamp);
+    }
 
     /// <summary>Whether any physical binding of the named button is held.</summary>
-    public void SetPhysicalButton(string name, bool held) => Button(name).SetPhysical(held, stamp);
+    public void SetPhysicalButton(string name, bool held)
+    {
+        recorder?.Button(name, held);
+        Button(name).SetPhysical(held, stamp);
+    }
 
     /// <summary>The digital (key) part of an axis: −1, 0 or 1; <see cref="Input.GetAxis"/> smooths it.</summary>
-    public void SetKeyAxis(string name, float value) => Axis(name).keyRaw = Math.Clamp(value, -1f, 1f);
+    public void SetKeyAxis(string name, float value)
+    {
+        recorder?.Axis('x', name, value);
+        Axis(name).keyRaw = Math.Clamp(value, -1f, 1f);
+    }
 
     /// <summary>The analog part of an axis (stick deflection, mouse motion this frame), passed through unsmoothed.</summary>
-    public void SetAnalogAxis(string name, float value) => Axis(name).analog = value;
+    public void SetAnalogAxis(string name, float value)
+    {
+        recorder?.Axis('a', name, value);
+        Axis(name).analog = value;
+    }
 
     // ---- module hooks -----------------------------------------------------------------------------
 
     void IEngineModule.BeginFrame()
     {
+        recorder?.Frame(_host.time.unscaledDeltaTime);
         _frame++;
         _inFrame = true;
         for (int i = 0; i < KeyCount; i++) _keys[i].BeginFrame();

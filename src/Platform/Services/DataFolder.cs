@@ -2,13 +2,17 @@ namespace MechaCity.Platform;
 
 /// <summary>
 /// The persistent data folder (save file, settings, logs, analytics). Chosen in this order: the command-line
-/// option, the MECHACITY_DATA_DIR environment variable, the user's application-data folder.
+/// option, the MECHACITY_DATA_DIR environment variable, the user's application-data folder. A folder that cannot be
+/// made or written (a file in its place, under a file, a path too long, read-only) is reported once in the log and
+/// by <see cref="problem"/>; the game then keeps everything in memory and writes nothing.
 /// </summary>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "MECHACITY_DATA_DIR";
     // ambient like the host, so each test (and the workers it starts) can have a folder of its own
     private static readonly AsyncLocal<string?> Override = new();
+    // what each folder was found to be on first use: null when usable, else why not
+    private static readonly Dictionary<string, string?> Checked = new();
 
     public static string path
     {
@@ -16,29 +20,131 @@ public static class DataFolder
         {
             var p = Override.Value ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
             if (string.IsNullOrWhiteSpace(p))
-                p = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "MechaCity");
+                p = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MechaCity");
             p = Path.GetFullPath(p);
-            Directory.CreateDirectory(p);
+            Check(p);
             return p;
         }
     }
 
+    /// <summary>Why the data folder cannot be used, or null when it can.</summary>
+    public static string? problem
+    {
+        get
+        {
+            var p = path;
+            lock (Checked) return Checked[p];
+        }
+    }
+
+    /// <summary>Whether files can be kept in the data folder.</summary>
+    public static bool usable => problem == null;
+
     /// <summary>Sets the folder for this process (the <c>--data-dir</c> option); null returns to the default.</summary>
     public static void Use(string? folder) => Override.Value = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
 
-    /// <summary>Writes a file so that a crash mid-write never leaves it truncated: temporary file, flush, rename.</summary>
-    public static void WriteAtomically(string file, string text)
+    /// <summary>
+    /// Writes a file so that a crash mid-write never leaves it truncated: temporary file, flush, rename, then a flush of
+    /// the folder so the rename itself survives a power cut. With <paramref name="backup"/> the file it replaces is
+    /// kept under that name first (one rename, so there is always a whole copy under one of the two names).
+    /// </summary>
+    public static void WriteAtomically(string file, string text, string? backup = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(file) + "." + Environment.ProcessId + ".tmp");
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+        var temp = TemporaryName(file, Environment.ProcessId);
+        try
         {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+            {
+                w.Write(text);
+                w.Flush();
+                fs.Flush(flushToDisk: true);
+            }
+            if (backup != null && File.Exists(file)) File.Move(file, backup, overwrite: true);
+            File.Move(temp, file, overwrite: true);
         }
-        File.Move(temp, file, overwrite: true);
+        finally
+        {
+            // a refused write (full disk) leaves no half-written temporary behind
+            if (File.Exists(temp)) TryDelete(temp);
+        }
+        FolderSync.Flush(dir);
+    }
+
+    /// <summary>The temporary name <see cref="WriteAtomically"/> gives <paramref name="file"/> in process <paramref name="processId"/>.</summary>
+    public static string TemporaryName(string file, int processId) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, "." + Path.GetFileName(file) + "." + processId + ".tmp");
+
+    /// <summary>
+    /// Temporaries of <paramref name="file"/> left by writes that never finished (the process was killed), oldest
+    /// first; those of another game still running on the same folder are left out.
+    /// </summary>
+    public static IReadOnlyList<string> LeftoverTemporaries(string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        var prefix = "." + Path.GetFileName(file) + ".";
+        var found = new List<string>();
+        try
+        {
+            foreach (var t in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
+            {
+                var middle = Path.GetFileName(t)[prefix.Length..^".tmp".Length];
+                if (int.TryParse(middle, out int pid) && pid != Environment.ProcessId && ProcessIsRunning(pid)) continue;
+                found.Add(t);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return found; }
+        return found.OrderBy(File.GetLastWriteTimeUtc).ToList();
+    }
+
+    /// <summary>Deletes a file, logging instead of throwing when it cannot.</summary>
+    public static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not delete '{file}': {e.Message}"); }
+    }
+
+    private static bool ProcessIsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static void Check(string folder)
+    {
+        lock (Checked)
+        {
+            if (Checked.ContainsKey(folder)) return;
+            var why = Probe(folder);
+            Checked[folder] = why;
+            if (why != null)
+                Log.Error($"The data folder '{folder}' cannot be used ({why}). Progress and settings are kept in memory for this run and will not be saved.");
+        }
+    }
+
+    /// <summary>Makes the folder and writes a small file in it: the only sure test that saving will work.</summary>
+    private static string? Probe(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".probe." + Environment.ProcessId + ".tmp");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
     }
 }

@@ -28,8 +28,14 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    private static long _errors;
+
+    /// <summary>Error lines written in this process (soak runs report it).</summary>
+    public static long errorCount => Interlocked.Read(ref _errors);
+
     public static void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Error) Interlocked.Increment(ref _errors);
         var entry = new LogEntry(level, message, WallClock.Now);
         lock (Gate)
         {
@@ -96,21 +102,80 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends to a log file in the data folder.</summary>
+/// <summary>
+/// Appends to a log file in the data folder. Past <see cref="maxBytes"/> the file becomes "NAME.1" (one previous file
+/// kept) and a new one starts. A disk that refuses a line (full) loses that line, never the game: writing and closing
+/// swallow the refusal.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    public const long DefaultMaxBytes = 4L << 20;
 
-    public FileLogSink(string path)
+    private readonly string _path;
+    private StreamWriter? _writer;
+    private long _bytes;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _path = Path.GetFullPath(path);
+        this.maxBytes = maxBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        Open();
     }
 
-    public void Write(in LogEntry entry) =>
-        _writer.WriteLine($"{entry.at:yyyy-MM-dd HH:mm:ss.fff} {entry.level,-7} {entry.message}");
+    /// <summary>The size at which the file is rotated.</summary>
+    public long maxBytes { get; }
 
-    public void Dispose() => _writer.Dispose();
+    public void Write(in LogEntry entry)
+    {
+        var line = $"{entry.at:yyyy-MM-dd HH:mm:ss.fff} {entry.level,-7} {entry.message}";
+        if (_bytes + line.Length + 1 > maxBytes && _bytes > 0) Rotate();
+        if (_writer == null) return;
+        _bytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        _writer.WriteLine(line);
+    }
+
+    public void Dispose() => Close();
+
+    private void Open()
+    {
+        var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _bytes = fs.Length;
+        _writer = new StreamWriter(fs) { AutoFlush = true };
+    }
+
+    private void Rotate()
+    {
+        Close();
+        try
+        {
+            RotatingFile.MoveToPrevious(_path);
+            Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _writer = null; }
+    }
+
+    private void Close()
+    {
+        // a line the full disk refused is still buffered: closing tries it once more and may be refused again
+        try { _writer?.Dispose(); }
+        catch (IOException) { }
+        _writer = null;
+    }
+}
+
+/// <summary>The size cap of the game's growing files (log, analytics): the full file becomes "NAME.1", replacing the last one.</summary>
+public static class RotatingFile
+{
+    /// <summary>Rotates <paramref name="path"/> when adding <paramref name="incoming"/> bytes would take it past <paramref name="maxBytes"/>.</summary>
+    public static void MakeRoom(string path, long incoming, long maxBytes)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > 0 && info.Length + incoming > maxBytes) MoveToPrevious(path);
+    }
+
+    /// <summary>Keeps the file as the one previous copy.</summary>
+    public static void MoveToPrevious(string path) => File.Move(path, path + ".1", overwrite: true);
 }
 
 /// <summary>Keeps lines in memory so tests can read what the game logged.</summary>

@@ -4,13 +4,17 @@ namespace MechaCity.Platform;
 
 /// <summary>
 /// Small persistent integers by key ("IsFirsttime", "Bullets" …), kept in settings.json in the data folder and
-/// written after every change. A damaged file is logged and treated as empty.
+/// written after every change. A damaged file is kept aside as settings.json.corrupt (one warning) and the store
+/// starts from defaults; a file that cannot be read now (access denied) is left as it is and not written over in this
+/// run; with an unusable data folder the values live in memory only.
 /// </summary>
 public static class SettingsStore
 {
     private static readonly object Gate = new();
     // one table per settings file, so flows that use different data folders never share values
     private static readonly Dictionary<string, Dictionary<string, int>> Loaded = new();
+    // settings files this process must not write (they exist but could not be read)
+    private static readonly HashSet<string> Held = new();
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     public static string filePath => Path.Combine(DataFolder.path, "settings.json");
@@ -57,30 +61,66 @@ public static class SettingsStore
     /// <summary>Forgets the cached values so the next read loads the file again (the data folder may have changed).</summary>
     public static void Reload()
     {
-        lock (Gate) Loaded.Remove(filePath);
+        lock (Gate)
+        {
+            Loaded.Remove(filePath);
+            Held.Remove(filePath);
+        }
     }
 
     private static Dictionary<string, int> Values(string file)
     {
         if (Loaded.TryGetValue(file, out var values)) return values;
-        values = new Dictionary<string, int>();
-        if (File.Exists(file))
+        Loaded[file] = values = DataFolder.usable ? Read(file) : new();
+        return values;
+    }
+
+    private static Dictionary<string, int> Read(string file)
+    {
+        foreach (var t in DataFolder.LeftoverTemporaries(file)) DataFolder.TryDelete(t);
+        var read = SmallFileRead.Of(file);
+        switch (read.status)
+        {
+            case SmallFileStatus.Missing:
+                return new();
+            case SmallFileStatus.ReadError:
+                Held.Add(file);
+                Log.Error($"Settings file '{file}' could not be read ({read.problem}); using defaults and leaving the file as it is.");
+                return new();
+        }
+        string problem = read.problem;
+        if (read.status == SmallFileStatus.Read)
         {
             try
             {
-                values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file)) ?? new();
+                return JsonSerializer.Deserialize<Dictionary<string, int>>(read.text) ?? throw new JsonException("it holds null");
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
             {
-                Log.Error($"Settings file '{file}' could not be read ({e.Message}); starting with defaults.");
+                problem = e.Message;
             }
         }
-        Loaded[file] = values;
-        return values;
+        KeepAside(file, problem);
+        return new();
+    }
+
+    private static void KeepAside(string file, string problem)
+    {
+        try
+        {
+            File.Move(file, file + ".corrupt", overwrite: true);
+            Log.Warning($"Settings file '{file}' is damaged ({problem}); it was kept as '{file}.corrupt' and the settings start from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Held.Add(file);
+            Log.Warning($"Settings file '{file}' is damaged ({problem}) and could not be kept aside ({e.Message}); it is left as it is.");
+        }
     }
 
     private static void Save(string file)
     {
+        if (!DataFolder.usable || Held.Contains(file)) return;
         try
         {
             DataFolder.WriteAtomically(file, JsonSerializer.Serialize(Loaded[file], Indented));

@@ -33,7 +33,9 @@ public sealed class UiSystem : IEngineModule
     private readonly PointerRouter _router = new();
     internal readonly List<MinimapMarker> markers = new();
 
-    public UiSystem(GameHost host) { }
+    private readonly GameHost _host;
+
+    public UiSystem(GameHost host) => _host = host;
 
     public int screenWidth { get; private set; } = (int)Canvas.DefaultReferenceResolution.X;
     public int screenHeight { get; private set; } = (int)Canvas.DefaultReferenceResolution.Y;
@@ -48,6 +50,7 @@ public sealed class UiSystem : IEngineModule
 
     internal void SetScreenSize(int width, int height)
     {
+        _host.input.recorder?.Screen(width, height);
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
     }
@@ -72,8 +75,11 @@ public sealed class UiSystem : IEngineModule
     // ---- pointers ---------------------------------------------------------------------------------
 
     /// <summary>Queues a pointer event (window pixels, bottom-left origin); it is routed at the start of the next frame.</summary>
-    public void QueuePointer(PointerEventKind kind, int pointerId, Vector2 position) =>
+    public void QueuePointer(PointerEventKind kind, int pointerId, Vector2 position)
+    {
+        _host.input.recorder?.Pointer(kind, pointerId, position);
         _queue.Add(new QueuedPointer(kind, pointerId, position));
+    }
 
     /// <summary>True when a widget that takes hits lies under <paramref name="screenPoint"/> (as of the last layout).</summary>
     public bool IsPointerOverWidget(Vector2 screenPoint) => Raycast(screenPoint) != null;

@@ -1,6 +1,5 @@
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
-using MechaCity.Tests.Shared;
 
 namespace MechaCity.Game.Tests.Level;
 

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Physics;
-using MechaCity.Tests.Shared;
 
 namespace MechaCity.Platform.Tests.Physics;
 

@@ -50,6 +50,7 @@ public static class MainMenuScene
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
         CrossPromotion(canvas);
+        SaveNoticeBar.Build(canvas);
         var dialogs = UiFactory.CreateCanvas("Main Menu Dialogs", UiKit.DialogSortingOrder);
 
         var help = UiKit.Dialog(dialogs, "Help", "How to play", Colours.Gem, new Vector2(620, 380));

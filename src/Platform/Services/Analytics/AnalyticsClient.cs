@@ -5,11 +5,13 @@ namespace MechaCity.Platform.Analytics;
 /// <summary>
 /// The game's analytics client: user properties and events appended as JSON lines to analytics.jsonl in the data
 /// folder. Collection is on unless the running host switched it off. Thread-safe; the dependency check runs on a
-/// worker thread.
+/// worker thread. The file is capped at <see cref="MaxBytes"/>, one previous file kept.
 /// </summary>
 public static class AnalyticsClient
 {
     public const string FileName = "analytics.jsonl";
+    /// <summary>The size past which the file is rotated (one previous file kept).</summary>
+    public const long MaxBytes = 4L << 20;
     private static readonly object Gate = new();
 
     public static string filePath => Path.Combine(DataFolder.path, FileName);
@@ -65,8 +67,10 @@ public static class AnalyticsClient
         buffer.WriteByte((byte)'\n');
         try
         {
+            if (!DataFolder.usable) return;
             lock (Gate)
             {
+                RotatingFile.MakeRoom(filePath, buffer.Length, MaxBytes);
                 using var file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 buffer.WriteTo(file);
             }

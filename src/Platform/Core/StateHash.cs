@@ -1,8 +1,8 @@
-namespace MechaCity.Tests.Shared;
+namespace MechaCity.Platform;
 
 /// <summary>
 /// A fingerprint of where a run ended: FNV-1a over the exact bits of the numbers added, so any change in any body's
-/// position, however small, changes it. The determinism tests pin its value after a scripted run.
+/// position, however small, changes it. The determinism tests pin its value after a scripted run; a replay prints it.
 /// </summary>
 public sealed class StateHash
 {

@@ -1,0 +1,22 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Desktop.Hosting;
+
+/// <summary>
+/// The series a long headless run reports once a minute of game time: live scene objects, managed memory after a
+/// collection and the error lines so far, so a soak shows whether they level off.
+/// </summary>
+public sealed class SoakMonitor
+{
+    public const float IntervalSeconds = 60f;
+    private float _next = IntervalSeconds;
+
+    public void Frame()
+    {
+        if (Time.unscaledTime < _next) return;
+        _next += IntervalSeconds;
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        Log.Info($"Soak {Time.unscaledTime:0} s: scene '{SceneManager.GetActiveScene().name}', {Engine.host!.world.liveObjects} objects, " +
+            $"{managed / (1024.0 * 1024.0):0.0} MB managed, {Log.errorCount} errors");
+    }
+}

@@ -1,0 +1,25 @@
+using MechaCity.Game.Persistence;
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Menus;
+
+/// <summary>
+/// A line across the bottom of the menu that tells the player, once the progress is loaded, when this run cannot
+/// keep it (an unusable data folder, a save that could not be read); hidden while all is well.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    public Text? label;
+    public Image? bar;
+    [NotCloned] private string? _shown = "";
+
+    protected override void Update()
+    {
+        var notice = Keel_SaveLoad.state.notice;
+        if (ReferenceEquals(notice, _shown)) return;
+        _shown = notice;
+        if (label != null) label.text = notice ?? "";
+        bar?.sceneObject.SetActive(notice != null);
+    }
+}

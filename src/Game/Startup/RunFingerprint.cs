@@ -1,0 +1,26 @@
+using MechaCity.Game.Level;
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Startup;
+
+/// <summary>
+/// The determinism hash of a run: where every player form, enemy, flyer, ship and traffic car stands, and the hub's
+/// score and health, to the last bit. Two runs from the same seed and the same input end with the same hash.
+/// </summary>
+public static class RunFingerprint
+{
+    private static readonly string[] Tracked = ["Player", "Enemy", "AirItem", "SpaceShip", GameTags.TrafficCar];
+
+    public static ulong Of()
+    {
+        var hash = new StateHash();
+        foreach (var tag in Tracked)
+            foreach (var o in SceneObject.FindAllWithTag(tag)) hash.Add(o.transform.position);
+        if (Handler.Instance is { } hub)
+        {
+            hash.Add(hub.score);
+            hash.Add(hub.CurrentHealth);
+        }
+        return hash.value;
+    }
+}
