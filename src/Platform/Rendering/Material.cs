@@ -14,6 +14,7 @@ public sealed class Material : ISharedAsset
     private Color _emission = Color.black;
     private bool _transparent;
     private bool _unlit;
+    private bool _alphaMask;
 
     public Material(Color color, string name = "Material")
     {
@@ -30,6 +31,7 @@ public sealed class Material : ISharedAsset
         _emission = other._emission;
         _transparent = other._transparent;
         _unlit = other._unlit;
+        _alphaMask = other._alphaMask;
     }
 
     public string name;
@@ -62,6 +64,17 @@ public sealed class Material : ISharedAsset
     {
         get => _transparent;
         set { if (_transparent != value) { _transparent = value; version++; } }
+    }
+
+    /// <summary>
+    /// The picture's alpha says how each texel takes its colour (opaque surfaces such as façades): 1 is tinted by the
+    /// vertex colour and lit, 0.5 keeps its own colour and gleams (glass), 0 keeps its own colour and glows (a lit
+    /// window). Off: alpha is opacity as usual.
+    /// </summary>
+    public bool alphaMask
+    {
+        get => _alphaMask;
+        set { if (_alphaMask != value) { _alphaMask = value; version++; } }
     }
 
     /// <summary>Ignores the sun: effects and UI-like quads.</summary>

@@ -89,6 +89,24 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A quad like <see cref="Quad"/> showing the picture's rectangle from <paramref name="uvA"/> (at corner a) to
+    /// <paramref name="uvC"/> (at corner c), its a–b edge coloured <paramref name="lower"/> and its c–d edge
+    /// <paramref name="upper"/>, so light baked into the colours shades across it.
+    /// </summary>
+    public MeshBuilder MappedQuad(Vec3 a, Vec3 b, Vec3 c, Vec3 d, Vector2 uvA, Vector2 uvC, Color lower, Color upper)
+    {
+        var n = Vec3.Normalize(Vec3.Cross(b - a, c - a));
+        int i = _v.Count;
+        Add(a, n, uvA, lower);
+        Add(b, n, new(uvC.X, uvA.Y), lower);
+        Add(c, n, uvC, upper);
+        Add(d, n, new(uvA.X, uvC.Y), upper);
+        Tri(i, i + 1, i + 2);
+        Tri(i, i + 2, i + 3);
+        return this;
+    }
+
     public MeshBuilder Triangle(Vec3 a, Vec3 b, Vec3 c, Color color)
     {
         var n = Vec3.Normalize(Vec3.Cross(b - a, c - a));

@@ -10,12 +10,16 @@ using Color = MechaCity.Platform.Rendering.Color;
 namespace MechaCity.Desktop.Rendering.Passes;
 
 /// <summary>
-/// Draws the running effects: every live particle as a soft round quad facing the camera and every trail as a ribbon
-/// turned towards the eye, all in one batch with one blended, unlit draw after the scene's transparent surfaces.
+/// Draws the running effects: every contact shadow as a soft dark patch on the ground, every live particle as a soft
+/// round quad facing the camera and every trail as a ribbon turned towards the eye, all in one batch with one blended,
+/// unlit draw after the scene's transparent surfaces.
 /// </summary>
 internal sealed class EffectPass : IDisposable
 {
     private const int DotSize = 64;
+
+    /// <summary>Metres a contact shadow floats over the ground, clear of its depth.</summary>
+    private const float ContactLift = 0.04f;
     private readonly EffectBatch _batch = new();
     private readonly LitShaders _shaders;
     private readonly Texture2D _dot;
@@ -46,6 +50,9 @@ internal sealed class EffectPass : IDisposable
         var eye = t.position;
         var right = t.right;
         var up = t.up;
+        // ground patches first: what flies above them blends over them
+        for (int i = 0; i < effects.contactShadowCount; i++)
+            if (effects.ContactShadowAt(i) is { } shadow) AddContactShadow(shadow, view);
         for (int i = 0; i < effects.particleSystemCount; i++)
             if (effects.ParticleSystemAt(i) is { particleCount: > 0 } p) AddParticles(p, right, up, view);
         for (int i = 0; i < effects.trailCount; i++)
@@ -82,6 +89,23 @@ internal sealed class EffectPass : IDisposable
             if (!_batch.Add(GlFrame.Point(c - r - u), GlFrame.Point(c + r - u), GlFrame.Point(c + r + u), GlFrame.Point(c - r + u), col, col, false))
                 return;
         }
+    }
+
+    /// <summary>A flat quad just above the ground under the object, turned with it; the soft dot makes it an ellipse.</summary>
+    private void AddContactShadow(ContactShadow shadow, in Frustum view)
+    {
+        var t = shadow.transform;
+        var at = t.position + new Vec3(0f, ContactLift, 0f);
+        float reach = MathF.Max(shadow.width, shadow.length) * 0.5f;
+        if (!view.Intersects(new Bounds(at, new Vec3(reach * 2f, 0.1f, reach * 2f)))) return;
+        var f = t.forward;
+        var along = new Vec3(f.X, 0f, f.Z);
+        along = along.LengthSquared() > 1e-6f ? Vec3.Normalize(along) : Vec3.UnitZ;
+        var across = new Vec3(along.Z, 0f, -along.X);
+        var l = along * (shadow.length * 0.5f);
+        var w = across * (shadow.width * 0.5f);
+        uint col = GeometryWriter.Pack(shadow.color);
+        _batch.Add(GlFrame.Point(at - l - w), GlFrame.Point(at - l + w), GlFrame.Point(at + l + w), GlFrame.Point(at + l - w), col, col, false);
     }
 
     /// <summary>Segments between the recorded points, oldest first, then on to the object's current position.</summary>

@@ -108,7 +108,7 @@ internal sealed unsafe class LitShaders : IDisposable
     {
         public readonly Shader shader;
         public readonly Material material;
-        private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit;
+        private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit, _alphaMask;
         public readonly int useShadow, lightVP;
         private SurfaceKey _last;
         private bool _hasLast;
@@ -126,6 +126,7 @@ internal sealed unsafe class LitShaders : IDisposable
             _fogRange = Loc("fogRange");
             _emission = Loc("emission");
             _unlit = Loc("unlit");
+            _alphaMask = Loc("alphaMask");
             useShadow = Loc("useShadow");
             lightVP = Loc("lightVP");
             s.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
@@ -147,9 +148,10 @@ internal sealed unsafe class LitShaders : IDisposable
 
         public void SetSurface(in SurfaceKey s)
         {
-            if (_hasLast && _last.emission == s.emission && _last.unlit == s.unlit) return;
+            if (_hasLast && _last.emission == s.emission && _last.unlit == s.unlit && _last.alphaMask == s.alphaMask) return;
             Raylib.SetShaderValue(shader, _emission, new Vector3(s.emission.r, s.emission.g, s.emission.b), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, _unlit, s.unlit ? 1 : 0, ShaderUniformDataType.Int);
+            if (_alphaMask >= 0) Raylib.SetShaderValue(shader, _alphaMask, s.alphaMask ? 1 : 0, ShaderUniformDataType.Int);
             _last = s;
             _hasLast = true;
         }

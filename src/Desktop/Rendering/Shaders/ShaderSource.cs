@@ -84,6 +84,7 @@ internal static class ShaderSource
         uniform vec3 fogColor;
         uniform vec3 emission;          // lit surfaces: share of their own colour they give off
         uniform int unlit;              // unlit surfaces show their colour as the light they give off
+        uniform int alphaMask;          // the picture's alpha: 1 tinted and lit, 0.5 own colour gleaming, 0 own colour glowing
         uniform int useShadow;
         out vec4 finalColor;
 
@@ -96,9 +97,15 @@ internal static class ShaderSource
 
         void main() {
         #ifdef TEXTURED
-            vec4 base = texture(texture0, vUV) * colDiffuse * vColor;
+            vec4 picture = texture(texture0, vUV);
+            float key = alphaMask == 1 ? picture.a : 1.0;
+            float tint = clamp(key * 2.0 - 1.0, 0.0, 1.0);
+            float glow = clamp(1.0 - key * 2.0, 0.0, 1.0);
+            vec4 base = vec4(picture.rgb * mix(vec3(1.0), vColor.rgb, tint), (alphaMask == 1 ? 1.0 : picture.a) * vColor.a) * colDiffuse;
+            vec3 gleam = vec3((1.0 - tint - glow) * 0.5);
         #else
             vec4 base = colDiffuse * vColor;
+            vec3 gleam = vec3(0.0);
         #endif
             vec3 rgb = base.rgb;
             if (unlit == 0) {
@@ -106,7 +113,10 @@ internal static class ShaderSource
                 float facing = diffuse * 1.25 - 0.25;
                 float shade = (useShadow == 1 && facing > 0.0) ? sunVisibility(facing) : 1.0;
                 vec3 ambient = mix(ambientGround, ambientSky, vLight.w);
-                rgb = base.rgb * (ambient + sunColor * diffuse * shade + emission) + sunColor * vLight.y * shade;
+                rgb = base.rgb * (ambient + sunColor * diffuse * shade + emission + gleam) + sunColor * vLight.y * shade;
+        #ifdef TEXTURED
+                rgb = mix(rgb, base.rgb, glow);
+        #endif
             }
             finalColor = vec4(mix(rgb, fogColor, vLight.z), base.a);
         }

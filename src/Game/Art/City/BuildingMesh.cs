@@ -1,19 +1,26 @@
-using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Art.City;
 
 /// <summary>
-/// Draws buildings and roof steps into a chunk mesh: body, a shop-front ground floor (lit window, door and a
-/// coloured awning per shop), a roof parapet with rooftop clutter, and windows in the building's pattern. Lit windows
-/// go to the glowing sub-mesh, dark panes to the gleaming one; a coarse builder leaves panes, doors and awnings out.
+/// Draws buildings and roof steps into a chunk mesh. Walls are a few quads mapped onto the <see cref="FacadeAtlas"/>
+/// (sub-mesh <see cref="FacadeSubMesh"/>): a shop-front ground floor, tiles of upper floors in the building's window
+/// style and a plain band under the roof, with <see cref="BakedLight"/> in their vertex colours. Geometry adds depth
+/// where a picture cannot: the ledge over the shops, awnings, the roof parapet and rooftop clutter. A coarse builder
+/// leaves the awnings out and does not split the wall's foot.
 /// </summary>
 public static class BuildingMesh
 {
-    private static readonly Color Glass = Color.FromHex("4A74A6");
-    private static readonly Color Door = Colours.Gunmetal;
+    /// <summary>The sub-mesh of the façade quads, drawn with the atlas's material.</summary>
+    public const int FacadeSubMesh = CityBuilder.PictureSubMesh;
+
+    /// <summary>Metres a bay of windows aims to span.</summary>
+    private const float BayWidth = 2.6f;
+
+    /// <summary>Metres a shop front aims to span.</summary>
+    private const float ShopWidth = 6f;
+
     private static readonly Color[] Awnings =
         [Colours.Red, Colours.Lagoon, Colours.Gold, Colours.Green, Colours.Snow, Colours.Purple];
     private static readonly Color Roof = Color.FromHex("8A8F9C");
@@ -21,12 +28,8 @@ public static class BuildingMesh
 
     public static void Draw(MeshBuilder b, Building g, float floorHeight)
     {
-        var rng = new DiceStream(HashCode.Combine((int)(g.baseCentre.X * 10), (int)(g.baseCentre.Z * 10)));
         var c = g.baseCentre;
         var s = g.size;
-        b.Box(s, g.body, At(c + new Vec3(0, s.Y * 0.5f, 0)));
-        // ground floor: a darker plinth with glowing shop windows
-        b.Box(new Vec3(s.X + 0.12f, floorHeight, s.Z + 0.12f), Darker(g.body, 0.35f), At(c + new Vec3(0, floorHeight * 0.5f, 0)));
         b.Box(new Vec3(s.X + 0.3f, 0.25f, s.Z + 0.3f), g.trim, At(c + new Vec3(0, floorHeight, 0)));
         // roof: parapet rim, a flat roof and some plain clutter (seen from afar or above: bevels would be wasted there)
         float top = c.Y + s.Y;
@@ -35,17 +38,17 @@ public static class BuildingMesh
         if (!g.reachableRoof && s.Y > 12f)
         {
             b.Box(new Vec3(2f, 1.2f, 1.6f), Colours.Silver, At(new Vec3(c.X - s.X * 0.2f, top + 0.9f, c.Z + s.Z * 0.15f)));
-            b.Cylinder(1f, 2f, Color.FromHex("B5651D"), At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f)), 8);
+            b.Cylinder(1f, 2f, Color.FromHex("B5651D"), At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f)), 6);
         }
+        int seed = HashCode.Combine((int)(c.X * 10), (int)(c.Z * 10));
         for (int face = 0; face < 4; face++)
         {
             var n = face switch { 0 => Vec3.UnitZ, 1 => Vec3.UnitX, 2 => -Vec3.UnitZ, _ => -Vec3.UnitX };
             float width = face % 2 == 0 ? s.X : s.Z;
             float depth = face % 2 == 0 ? s.Z : s.X;
-            var faceCentre = new Vec3(c.X, 0, c.Z) + n * (depth * 0.5f + 0.03f);
-            var u = Vec3.Cross(Vec3.UnitY, n);
-            Shopfront(b, faceCentre + n * 0.06f, n, u, width, c.Y, g.windowLit);
-            Windows(b, g, faceCentre, u, width, floorHeight, rng);
+            var wall = new Wall(b, g, new Vec3(c.X, c.Y, c.Z) + n * (depth * 0.5f), Vec3.Cross(Vec3.UnitY, n), width);
+            Shops(b, wall, n, floorHeight);
+            UpperFloors(wall, floorHeight, (uint)HashCode.Combine(seed, face));
         }
     }
 
@@ -54,20 +57,44 @@ public static class BuildingMesh
         b.BevelBox(step.size, 0.12f, StepColor, At(step.centre))
          .Box(new Vec3(step.size.X + 0.04f, 0.2f, step.size.Z + 0.04f), Colours.Gunmetal, At(step.centre + new Vec3(0, step.size.Y * 0.5f - 0.2f, 0)));
 
-    private static void Shopfront(MeshBuilder b, Vec3 centre, Vec3 n, Vec3 u, float width, float baseY, Color lit)
+    private static void Shops(MeshBuilder b, in Wall wall, Vec3 n, float floorHeight)
     {
-        int shops = Math.Max(1, (int)(width / 6f));
-        float span = width / shops;
+        int shops = Math.Max(1, (int)(wall.width / ShopWidth));
+        float span = wall.width / shops;
+        // the foot gets its own row of quads so its darkening fades out low on the wall
+        float foot = b.coarse ? 0f : BakedLight.FootHeight / floorHeight;
         for (int i = 0; i < shops; i++)
         {
-            var shop = centre + u * (-width * 0.5f + span * (i + 0.5f)) + new Vec3(0, baseY, 0);
-            b.Glow(g => WallQuad(g, shop + u * (-span * 0.1f) + new Vec3(0, 1.3f, 0), u, span * 0.28f, 0.9f, Color.Lerp(lit, Color.white, 0.3f)));
-            if (b.coarse) continue;
-            WallQuad(b, shop + u * (span * 0.32f) + new Vec3(0, 1.05f, 0), u, MathF.Min(0.55f, span * 0.08f), 1.05f, Door);
-            // the colour follows the shop's place, so the same city always dresses its shops the same way
-            int pick = (int)((uint)HashCode.Combine((int)MathF.Round(shop.X * 4f), (int)MathF.Round(shop.Z * 4f)) % Awnings.Length);
-            Awning(b, shop, n, u, span * 0.42f, Awnings[pick]);
+            var middle = wall.At(span * (i + 0.5f), 0f);
+            // the front and its colour follow the shop's place, so the same city always dresses its shops the same way
+            int pick = HashCode.Combine((int)MathF.Round(middle.X * 4f), (int)MathF.Round(middle.Z * 4f));
+            var front = FacadeAtlas.ShopFront(pick);
+            float s0 = span * i, s1 = span * (i + 1);
+            if (foot > 0f) wall.Quad(s0, s1, 0f, BakedLight.FootHeight, front.Part(0f, 1f, 0f, foot));
+            wall.Quad(s0, s1, foot * floorHeight, floorHeight, front.Part(0f, 1f, foot, 1f));
+            if (!b.coarse) Awning(b, middle + n * 0.03f, n, wall.u, span * 0.42f, Awnings[(uint)pick % Awnings.Length]);
         }
+    }
+
+    private static void UpperFloors(in Wall wall, float floorHeight, uint pick)
+    {
+        var g = wall.building;
+        int floors = (int)(g.size.Y / floorHeight);
+        int bays = Math.Max(1, (int)MathF.Round(wall.width / BayWidth));
+        float bay = wall.width / bays;
+        var tile = FacadeAtlas.Floors(g.windows, (int)(pick % FacadeAtlas.TilesPerStyle));
+        for (int f = 1; f < floors; f += FacadeAtlas.TileFloors)
+        {
+            int rows = Math.Min(FacadeAtlas.TileFloors, floors - f);
+            for (int col = 0; col < bays; col += FacadeAtlas.TileBays)
+            {
+                int cols = Math.Min(FacadeAtlas.TileBays, bays - col);
+                wall.Quad(col * bay, (col + cols) * bay, f * floorHeight, (f + rows) * floorHeight,
+                    tile.Part(0f, (float)cols / FacadeAtlas.TileBays, 0f, (float)rows / FacadeAtlas.TileFloors));
+            }
+        }
+        float upper = Math.Max(1, floors) * floorHeight;
+        if (g.size.Y - upper > 0.01f) wall.Quad(0f, wall.width, upper, g.size.Y, FacadeAtlas.PlainWall);
     }
 
     /// <summary>A canopy over a shop: a sloped top, a front valance and a darker underside (open sides: triangles are dear).</summary>
@@ -85,46 +112,20 @@ public static class BuildingMesh
          .Quad(wallBottom - h, wallBottom + h, outBottom + h, outBottom - h, Darker(color, 0.35f));
     }
 
-    private static void Windows(MeshBuilder b, Building g, Vec3 centre, Vec3 u, float width, float floorHeight, DiceStream rng)
+    /// <summary>One wall of a building: its foot's middle, the way along it (seen from outside) and its width.</summary>
+    private readonly record struct Wall(MeshBuilder b, Building building, Vec3 footMiddle, Vec3 u, float width)
     {
-        int floors = (int)(g.size.Y / floorHeight);
-        int columns = Math.Max(1, (int)((width - 1.2f) / 2.6f));
-        float span = (width - 1.2f) / columns;
-        float baseY = g.baseCentre.Y;
-        switch (g.windows)
+        /// <summary>The point <paramref name="along"/> metres from the wall's start and <paramref name="up"/> above its foot.</summary>
+        public Vec3 At(float along, float up) => footMiddle + u * (along - width * 0.5f) + Vec3.UnitY * up;
+
+        /// <summary>A façade quad from <paramref name="s0"/> to <paramref name="s1"/> along and <paramref name="h0"/> to <paramref name="h1"/> up.</summary>
+        public void Quad(float s0, float s1, float h0, float h1, FacadeRegion region)
         {
-            case WindowPattern.Bands:
-                for (int f = 1; f < floors; f++)
-                    Window(b, centre + new Vec3(0, baseY + (f + 0.55f) * floorHeight, 0), u, width * 0.5f - 0.6f, 0.65f, g.windowLit, rng.NextDouble() < 0.5);
-                break;
-            case WindowPattern.Columns:
-                if (floors > 1)
-                    for (int col = 0; col < columns; col++)
-                        Window(b, centre + u * (-width * 0.5f + 0.6f + span * (col + 0.5f)) + new Vec3(0, baseY + (floors + 1) * 0.5f * floorHeight, 0),
-                            u, span * 0.25f, (floors - 1) * floorHeight * 0.5f - 0.3f, g.windowLit, col % 2 == 0);
-                break;
-            default:
-                double litChance = g.windows == WindowPattern.Scattered ? 0.3 : 0.55;
-                for (int f = 1; f < floors; f++)
-                    for (int col = 0; col < columns; col++)
-                        Window(b, centre + u * (-width * 0.5f + 0.6f + span * (col + 0.5f)) + new Vec3(0, baseY + (f + 0.55f) * floorHeight, 0),
-                            u, span * 0.3f, 0.75f, g.windowLit, rng.NextDouble() < litChance);
-                break;
+            float tall = building.size.Y;
+            b.SubMesh(FacadeSubMesh);
+            b.MappedQuad(At(s0, h0), At(s1, h0), At(s1, h1), At(s0, h1), region.bottomLeft, region.topRight,
+                BakedLight.Shade(building.body, BakedLight.Wall(h0, tall)), BakedLight.Shade(building.body, BakedLight.Wall(h1, tall)));
+            b.SubMesh(0);
         }
-    }
-
-    private static void Window(MeshBuilder b, Vec3 centre, Vec3 u, float halfWidth, float halfHeight, Color lit, bool on)
-    {
-        if (on) b.Glow(g => WallQuad(g, centre, u, halfWidth, halfHeight, lit));
-        // far away the dark panes melt into the wall; the lit ones still glow through the haze
-        else if (!b.coarse) b.Sheen(s => WallQuad(s, centre, u, halfWidth, halfHeight, Glass));
-    }
-
-    /// <summary>An upright rectangle on a wall, with <paramref name="u"/> along the wall.</summary>
-    private static void WallQuad(MeshBuilder b, Vec3 centre, Vec3 u, float halfWidth, float halfHeight, Color color)
-    {
-        var v = new Vec3(0, halfHeight, 0);
-        var h = u * halfWidth;
-        b.Quad(centre - h - v, centre + h - v, centre + h + v, centre - h + v, color);
     }
 }

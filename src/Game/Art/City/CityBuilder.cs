@@ -14,6 +14,9 @@ public static class CityBuilder
     /// <summary>Blocks per chunk side; a chunk's meshes are one draw each.</summary>
     public const int ChunkBlocks = 2;
 
+    /// <summary>The sub-mesh of city chunks drawn with a painted picture: façades on buildings, road segments on the ground.</summary>
+    public const int PictureSubMesh = 3;
+
     public static SceneObject Build(CityLayout layout)
     {
         GameLayers.Register();
@@ -21,6 +24,10 @@ public static class CityBuilder
         var map = root.AddComponent<CityMap>();
         map.layout = layout;
         var s = layout.settings;
+        map.facades = FacadeAtlas.Build(s.seed);
+        map.road = RoadPicture.Build(s);
+        var buildingMaterials = Materials(map.facades.material);
+        var groundMaterials = Materials(map.road.material);
 
         // each chunk is drawn twice: in full, and coarse for when it is far away
         var ground = new SortedDictionary<(int, int), (MeshBuilder full, MeshBuilder coarse)>();
@@ -33,7 +40,7 @@ public static class CityBuilder
             draw(mb.full);
             draw(mb.coarse);
         }
-        foreach (var (a, b) in layout.roads.RoadTiles()) Into(ground, a, b, mb => GroundMesh.DrawRoadTile(mb, layout.roads, a, b, s));
+        foreach (var (a, b) in layout.roads.RoadTiles()) Into(ground, a, b, mb => GroundMesh.DrawRoadTile(mb, layout.roads, a, b));
         foreach (var lot in layout.lots)
         {
             Into(ground, lot.a0, lot.b0, mb => GroundMesh.DrawLot(mb, lot, s));
@@ -45,21 +52,24 @@ public static class CityBuilder
 
         foreach (var ((cx, cz), mb) in ground)
             // flat ground only receives shadows: drawing it into the sun's depth picture would cost a full-map fill
-            Chunk(root, $"Ground {cx},{cz}", mb, GameTags.Ground, GameLayers.Ground).shadowCastingMode = ShadowCastingMode.Off;
-        foreach (var ((cx, cz), mb) in buildings) Chunk(root, $"Buildings {cx},{cz}", mb, GameTags.Ground, GameLayers.Building);
+            Chunk(root, $"Ground {cx},{cz}", mb, GameTags.Ground, GameLayers.Ground, groundMaterials).shadowCastingMode = ShadowCastingMode.Off;
+        foreach (var ((cx, cz), mb) in buildings) Chunk(root, $"Buildings {cx},{cz}", mb, GameTags.Ground, GameLayers.Building, buildingMaterials);
 
         AddProps(root, layout);
         AddSolids(root, layout, map);
         return root;
     }
 
-    private static MeshRenderer Chunk(SceneObject root, string name, (MeshBuilder full, MeshBuilder coarse) mb, string tag, int layer)
+    /// <summary>A chunk's materials: the models' lit, glow and sheen, then the city's picture for sub-mesh 3.</summary>
+    private static Material[] Materials(Material picture) => [ModelMaterials.Lit, ModelMaterials.Glow, ModelMaterials.Sheen, picture];
+
+    private static MeshRenderer Chunk(SceneObject root, string name, (MeshBuilder full, MeshBuilder coarse) mb, string tag, int layer, Material[] materials)
     {
         var o = new SceneObject(name) { tag = tag, layer = layer };
         o.transform.SetParent(root.transform, false);
         var mesh = mb.full.Build(name);
         mesh.lowDetail = mb.coarse.Build(name + " (far)");
-        var r = ModelKit.AddMesh(o, mesh);
+        var r = ModelKit.AddMesh(o, mesh, materials);
         r.isStatic = true;
         return r;
     }

@@ -1,50 +1,60 @@
+using System.Numerics;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Art.City;
 
 /// <summary>
-/// Draws the walkable ground into a chunk mesh: asphalt road tiles with dashed centre lines and zebra
-/// crossings before each junction, raised pavements with kerbs, and park lawns with a cross of paths.
+/// Draws the walkable ground into a chunk mesh: road segments showing the <see cref="RoadPicture"/> (centre line,
+/// crossings), plain junctions, raised pavements with kerbs, the shade at the foot of each building, and park lawns
+/// with a cross of paths.
 /// </summary>
 public static class GroundMesh
 {
-    private static readonly Color Asphalt = Color.FromHex("3B3F4A");
     private static readonly Color Junction = Color.FromHex("434854");
-    private static readonly Color Dash = Colours.Sunflower;
-    private static readonly Color Zebra = Colours.Chalk;
     private static readonly Color Pavement = Color.FromHex("C9C3B6");
     private static readonly Color Kerb = Color.FromHex("E9E4DA");
     private static readonly Color Lawn = Color.FromHex("6CC24A");
     private static readonly Color Path = Color.FromHex("E6CF9A");
-    private const float MarkY = 0.02f;
 
-    public static void DrawRoadTile(MeshBuilder b, RoadGrid roads, int a, int t, CitySettings s)
+    /// <summary>A junction is plain asphalt; a segment between two is one quad showing the painted road.</summary>
+    public static void DrawRoadTile(MeshBuilder b, RoadGrid roads, int a, int t)
     {
         var (x0, x1) = roads.XRange(a);
         var (z0, z1) = roads.ZRange(t);
-        var centre = new Vec3((x0 + x1) * 0.5f, 0, (z0 + z1) * 0.5f);
-        bool junction = a % 2 == 0 && t % 2 == 0;
-        b.Plane(x1 - x0, z1 - z0, junction ? Junction : Asphalt, At(centre));
-        if (junction) return;
-        bool alongX = a % 2 == 1;
-        float length = alongX ? x1 - x0 : z1 - z0;
-        var dir = alongX ? Vec3.UnitX : Vec3.UnitZ;
-        var across = alongX ? Vec3.UnitZ : Vec3.UnitX;
-        // dashed centre line, kept clear of the crossings
-        const float crossing = 4.5f;
-        for (float d = -length * 0.5f + crossing + 1.5f; d + 3f <= length * 0.5f - crossing; d += 6f)
-            Mark(b, centre + dir * (d + 1.5f), alongX, 3f, 0.25f, Dash);
-        // a zebra crossing at each end, stripes running along the road
-        foreach (int end in new[] { -1, 1 })
+        if (a % 2 == 0 && t % 2 == 0)
         {
-            var at = centre + dir * (end * (length * 0.5f - crossing * 0.5f - 0.3f));
-            int stripes = (int)((s.roadWidth - 1.2f) / 1.2f);
-            for (int i = 0; i < stripes; i++)
-            {
-                float o = -(stripes - 1) * 0.6f + i * 1.2f;
-                Mark(b, at + across * o, alongX, crossing - 0.6f, 0.6f, Zebra);
-            }
+            b.Plane(x1 - x0, z1 - z0, Junction, At(new Vec3((x0 + x1) * 0.5f, 0, (z0 + z1) * 0.5f)));
+            return;
+        }
+        // the picture runs along u: along X for a segment in an odd column, along Z otherwise
+        var p00 = new Vec3(x0, 0, z0);
+        var p10 = new Vec3(x1, 0, z0);
+        var p11 = new Vec3(x1, 0, z1);
+        var p01 = new Vec3(x0, 0, z1);
+        b.SubMesh(CityBuilder.PictureSubMesh);
+        if (a % 2 == 1) b.MappedQuad(p01, p11, p10, p00, new Vector2(0f, 1f), new Vector2(1f, 0f), Color.white, Color.white);
+        else b.MappedQuad(p00, p01, p11, p10, new Vector2(0f, 0f), new Vector2(1f, 1f), Color.white, Color.white);
+        b.SubMesh(0);
+    }
+
+    /// <summary>
+    /// A band of shade on the pavement round a building's foot, darkest against the wall (<see cref="BakedLight"/>);
+    /// its corners are mitred so neighbouring bands meet without overlapping.
+    /// </summary>
+    private static void FootShade(MeshBuilder b, Building g, float y)
+    {
+        const float reach = 0.9f;
+        var inner = Pavement * BakedLight.FootShade;
+        var h = new Vec3(g.size.X * 0.5f, 0, g.size.Z * 0.5f);
+        var c = new Vec3(g.baseCentre.X, y, g.baseCentre.Z);
+        // corners anticlockwise seen from above, starting at -X -Z
+        Span<Vec3> wall = [c + new Vec3(-h.X, 0, -h.Z), c + new Vec3(-h.X, 0, h.Z), c + new Vec3(h.X, 0, h.Z), c + new Vec3(h.X, 0, -h.Z)];
+        Span<Vec3> outer = [new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1)];
+        for (int i = 0; i < 4; i++)
+        {
+            int j = (i + 1) % 4;
+            b.MappedQuad(wall[j], wall[i], wall[i] + outer[i] * reach, wall[j] + outer[j] * reach, default, default, inner, Pavement);
         }
     }
 
@@ -56,6 +66,7 @@ public static class GroundMesh
         // the kerb: a pale rim box; its top is the pavement
         b.Box(new Vec3(w, h, d), Kerb, At(centre + new Vec3(0, h * 0.5f, 0)));
         b.Plane(w - 0.4f, d - 0.4f, Pavement, At(centre + new Vec3(0, h + 0.005f, 0)));
+        foreach (var g in lot.buildings) FootShade(b, g, h + 0.008f);
         if (lot.kind != LotKind.Park) return;
         float inset = s.pavementWidth;
         b.Plane(w - inset * 2, d - inset * 2, Lawn, At(centre + new Vec3(0, h + 0.01f, 0)));
@@ -66,6 +77,4 @@ public static class GroundMesh
          .Cylinder(0.3f, 1.6f, Kerb, At(centre + new Vec3(0, h + 0.8f, 0)), 10);
     }
 
-    private static void Mark(MeshBuilder b, Vec3 centre, bool alongX, float length, float width, Color color) =>
-        b.Plane(alongX ? length : width, alongX ? width : length, color, At(centre + new Vec3(0, MarkY, 0)));
 }

@@ -12,6 +12,7 @@ public static class BipedRig
 {
     public static Transform Build(Transform root, BipedShape s, Action<string, MeshBuilder> skin)
     {
+        ModelKit.GroundShade(root.sceneObject, s.shoulderWidth * 1.6f, s.shoulderWidth * 1.2f);
         Transform J(Transform parent, string name, Vec3 at)
         {
             var mesh = MeshBuilder.BuildWithLowDetail(name, b => skin(name, b));

@@ -44,6 +44,7 @@ public static class CarModel
     public static SceneObject BuildVehicle(string name, VehicleShape s, Palette p, Action<MeshBuilder, VehicleShape>? decorate = null)
     {
         var root = Root(name);
+        GroundShade(root, s.width, s.length, 0.55f);
         float axle = s.wheelRadius;
         float bodyY = s.clearance + s.bodyHeight * 0.5f;
         var body = Part(root.transform, Joints.Body, new Vec3(0, bodyY, 0), b =>

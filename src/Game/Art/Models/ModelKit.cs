@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechaCity.Platform;
+using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Art.Models;
@@ -45,6 +46,14 @@ public static class ModelKit
         var r = o.AddComponent<MeshRenderer>();
         r.sharedMaterials = materials ?? ModelMaterials.For(mesh);
         return r;
+    }
+
+    /// <summary>A soft dark patch on the ground under <paramref name="o"/>, a little wider than its footprint.</summary>
+    public static ContactShadow GroundShade(SceneObject o, float width, float length, float strength = 0.45f)
+    {
+        var shade = o.AddComponent<ContactShadow>();
+        (shade.width, shade.length, shade.strength) = (width * 1.5f, length * 1.3f, strength);
+        return shade;
     }
 
     /// <summary>Draws the primitives of <paramref name="draw"/> into the glowing sub-mesh, then returns to the lit one.</summary>

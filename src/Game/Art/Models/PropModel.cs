@@ -17,6 +17,10 @@ public static class PropModel
     {
         var root = Root(kind.ToString());
         AddMesh(root, MeshOf(kind));
+        var size = Size(kind);
+        // a tree shades the ground round its trunk as far as its crown; a lamp post barely at all
+        if (kind == PropKind.Tree) GroundShade(root, 2.6f, 2.6f, 0.35f);
+        else if (kind != PropKind.StreetLamp) GroundShade(root, size.X, size.Z);
         return root;
     }
 

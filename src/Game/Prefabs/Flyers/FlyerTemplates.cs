@@ -1,5 +1,6 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Art;
+using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
@@ -83,6 +84,9 @@ public static class FlyerTemplates
         projectile.speed = 40f;
         projectile.damage = damage;
         projectile.lifetime = 2.5f;
+        var streak = shot.AddComponent<ShotTrail>();
+        streak.color = glow;
+        streak.lifetime = projectile.lifetime;
         // a shot that ends on the player shows on the HUD where it came from
         shot.AddComponent<IncomingHit>();
         return shot;

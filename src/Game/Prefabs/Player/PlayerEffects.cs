@@ -15,6 +15,7 @@ public static class PlayerEffects
         var o = EffectModel.Build(kind);
         o.transform.localScale = new Vec3(scale);
         Sparks(o, sparks, count, false);
+        if (kind == EffectKind.Explosion) o.AddComponent<BlastSmoke>();
         o.AddComponent<Lifetime>().Time = life;
         return o;
     }

@@ -52,6 +52,7 @@ public static class RobotSetup
         capsule.center = new Vec3(0f, PlayTuning.RobotCapsuleHeight * 0.5f, 0f);
 
         var motor = root.AddComponent<TPCharacter>();
+        root.AddComponent<Footing>();
         motor.Mask = ~(LayerMask.Of(GameLayers.Player, Layers.IgnoreRaycast).value);
         motor.CanUseSprint = true;
         motor.m_GravityMultiplier = PlayTuning.RobotAirGravity;
@@ -94,7 +95,10 @@ public static class RobotSetup
         bulletBody.useGravity = false;
         bulletBody.mass = 0.05f;
         bulletBody.continuousCollision = true;
-        bullet.AddComponent<Bullet>().ImpactEffect = ImpactTemplate();
+        var shot = bullet.AddComponent<Bullet>();
+        shot.ImpactEffect = ImpactTemplate();
+        var streak = bullet.AddComponent<ShotTrail>();
+        (streak.color, streak.lifetime, streak.sparksWhenStruck) = (Colours.Lemon, shot.DestroyTime, false);
 
         root.AddComponent<aimNshootInput>();
         var gunMode = root.AddComponent<aimNshoot>();

@@ -1,0 +1,37 @@
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Art.Effects;
+
+/// <summary>
+/// Makes a shot read from afar, with effects from the <see cref="EffectPool"/>: a flash where it leaves the muzzle, a
+/// bright tracer tail while it flies, and sparks where it ends before its time (it struck something).
+/// </summary>
+public class ShotTrail : Component
+{
+    public Color color = Colours.Spark;
+
+    /// <summary>Seconds the shot flies when it strikes nothing.</summary>
+    public float lifetime = 2.5f;
+
+    /// <summary>Off for shots that bring their own impact effect.</summary>
+    public bool sparksWhenStruck = true;
+
+    [NotCloned] private float _started;
+
+    protected override void OnEnable()
+    {
+        _started = Time.time;
+        var pool = EffectPool.Instance;
+        if (pool == null) return;
+        pool.Spawn(PooledEffect.Flash, transform.position);
+        pool.Tracer(transform, color);
+    }
+
+    protected override void OnDisable()
+    {
+        var pool = EffectPool.Instance;
+        if (!sparksWhenStruck || pool == null || !pool.sceneObject.activeInHierarchy) return;
+        if (Time.time - _started < lifetime - 0.05f) pool.Spawn(PooledEffect.Sparks, transform.position);
+    }
+}
