@@ -27,6 +27,7 @@ public static class GameStart
     public static GameRun Begin(GameHost host, GameLaunch launch)
     {
         if (Engine.host != host) throw new InvalidOperationException("The game begins on the host that is running here.");
+        GameSettings.ApplyTo(host);
         var session = GameSession.Current;
         session.launch = launch;
         var game = GameManager.Instance;
