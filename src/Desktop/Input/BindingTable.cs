@@ -21,14 +21,29 @@ public sealed class BindingTable : IBindingTable
     {
         table = live;
         _path = path;
-        Refresh();
     }
 
     /// <summary>The live table the input reads.</summary>
     public InputBindings table { get; }
 
-    public IReadOnlyList<string> buttonNames => _buttonNames;
-    public IReadOnlyList<string> axisNames => _axisNames;
+    /// <summary>The table's names as they are now, entries added to the live table since included.</summary>
+    public IReadOnlyList<string> buttonNames
+    {
+        get
+        {
+            Refresh();
+            return _buttonNames;
+        }
+    }
+
+    public IReadOnlyList<string> axisNames
+    {
+        get
+        {
+            Refresh();
+            return _axisNames;
+        }
+    }
     public int version { get; private set; }
 
     public IReadOnlyList<KeyCode> Keys(BindingTarget target) => Parse(List(table, target));
@@ -97,8 +112,8 @@ public sealed class BindingTable : IBindingTable
 
     private IEnumerable<BindingTarget> Targets()
     {
-        foreach (var n in _buttonNames) yield return new BindingTarget(n, BindingPart.Button);
-        foreach (var n in _axisNames)
+        foreach (var n in buttonNames) yield return new BindingTarget(n, BindingPart.Button);
+        foreach (var n in axisNames)
         {
             yield return new BindingTarget(n, BindingPart.Positive);
             yield return new BindingTarget(n, BindingPart.Negative);
@@ -138,7 +153,6 @@ public sealed class BindingTable : IBindingTable
 
     private void Changed()
     {
-        Refresh();
         version++;
         Save();
     }

@@ -19,7 +19,7 @@ public static class SettingsScreen
 
     public static SettingsMenu Build()
     {
-        var canvas = UiFactory.CreateCanvas("Settings", SortingOrder);
+        var canvas = UiFactory.CreateCanvas("SettingsCanvas", SortingOrder);
         var (layer, card) = UiKit.Dialog(canvas, "SettingsScreen", "SETTINGS", Colours.Calm, CardSize, Colours.Ink);
         var menu = layer.AddComponent<SettingsMenu>();
         var page = UiFactory.CreateRect(card, "SettingsPage");
