@@ -119,7 +119,8 @@ public sealed class DesktopApp
     private int RunWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        GameWindow.Open(1280, 720, Application.productName);
+        var (width, height) = GameSettings.Resolutions[GameSettings.Resolution.value];
+        GameWindow.Open(width, height, Application.productName);
         try
         {
             Raylib.SetWindowMinSize(640, 360);
@@ -130,7 +131,7 @@ public sealed class DesktopApp
             var text = new TextPainter(fonts.bold);
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
-            InstallHooks(host, fonts);
+            InstallHooks(host, fonts, renderer);
             var run = GameStart.Begin(host, _options.game, _replay);
             int code = Loop(host, run, renderer, labels, overlay);
             Log.Info($"The window's run {GameStart.End(host)}.");
@@ -145,8 +146,9 @@ public sealed class DesktopApp
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>
-    private void InstallHooks(GameHost host, FontLibrary fonts)
+    private void InstallHooks(GameHost host, FontLibrary fonts, SceneRenderer renderer)
     {
+        _hooks.Add(new DisplaySettingsHook(host, renderer));
         if (_replay == null) _hooks.Add(new InputFrameHook(host)); // a replay's input comes from its recording
         _hooks.Add(new UiFrameHook(host, fonts));
         _hooks.Add(new AudioFrameHook(host));
@@ -157,12 +159,10 @@ public sealed class DesktopApp
         bool capture = _options.screenshot != null;
         int? frameLimit = _options.frames ?? (capture ? DefaultScreenshotFrames : null);
         float? secondsLimit = _options.seconds;
-        int fps = -1;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !run.finished)
         {
             long start = Stopwatch.GetTimestamp();
-            if (fps != Application.targetFrameRate) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.visible = !overlay.visible;
             // fixed steps for a picture, so the same command gives the same picture
             float dt = capture ? FixedFrameTime : run.FrameTime(Raylib.GetFrameTime());

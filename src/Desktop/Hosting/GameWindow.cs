@@ -7,7 +7,8 @@ namespace MechaCity.Desktop.Hosting;
 /// <summary>
 /// Opens the game's window. Edges are smoothed (4× multisampling) only where a graphics card draws: a software
 /// rasteriser stores and resolves every sample on the CPU, which costs it about as much as the whole scene. The
-/// window is opened hidden first to ask the driver which it is, so a card's window never flashes up twice.
+/// window is opened hidden first to ask the driver which it is, so a card's window never flashes up twice. The
+/// player's edge-smoothing setting can switch it off; it takes effect when the window opens.
 /// </summary>
 public static class GameWindow
 {
@@ -17,7 +18,8 @@ public static class GameWindow
         OpenWith(flags | ConfigFlags.HiddenWindow, width, height, title);
         string renderer = GlDriver.Describe();
         bool software = GlDriver.IsSoftware(renderer);
-        if (software)
+        bool smooth = !software && GameSettings.IsOn(GameSettings.EdgeSmoothing);
+        if (!smooth)
         {
             if (!flags.HasFlag(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
@@ -26,7 +28,7 @@ public static class GameWindow
             Raylib.CloseWindow();
             OpenWith(flags | ConfigFlags.Msaa4xHint, width, height, title);
         }
-        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown driver")}; edge smoothing {(software ? "off (software rasteriser)" : "on")}.");
+        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown driver")}; edge smoothing {(smooth ? "on" : software ? "off (software rasteriser)" : "off (settings)")}.");
     }
 
     private static void OpenWith(ConfigFlags flags, int width, int height, string title)

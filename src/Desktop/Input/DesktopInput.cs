@@ -34,10 +34,27 @@ public sealed class DesktopInput : IDisposable
     private const int WarpFrames = 3;
     private bool _cursorHidden, _cursorLocked;
     private Vector2 _look = LookSettings.Scale();
+    private float _stickInvert = LookSettings.StickInvert();
+    private int _builtVersion;
 
     public DesktopInput(InputBindings? bindings = null)
     {
-        _bindings = bindings ?? InputBindings.Load(Path.Combine(DataFolder.path, InputBindings.FileName));
+        var path = Path.Combine(DataFolder.path, InputBindings.FileName);
+        _bindings = bindings ?? InputBindings.Load(path);
+        table = new BindingTable(_bindings, path);
+        Build();
+    }
+
+    public InputBindings bindings => _bindings;
+
+    /// <summary>The table as the rebinding pages edit it; its changes reach the next poll.</summary>
+    public BindingTable table { get; }
+
+    private void Build()
+    {
+        _builtVersion = table.version;
+        _buttons.Clear();
+        _axes.Clear();
         foreach (var (name, keys) in _bindings.buttons) _buttons.Add((name, Parse(keys)));
         foreach (var (name, a) in _bindings.axes)
         {
@@ -46,14 +63,14 @@ public sealed class DesktopInput : IDisposable
         }
     }
 
-    public InputBindings bindings => _bindings;
-
     private static KeyCode[] Parse(List<string> names) =>
         names.Select(InputBindings.ParseKey).Where(k => k != KeyCode.None).ToArray();
 
     public void Poll(GameHost host)
     {
         var input = host.input;
+        input.bindings = table;
+        if (table.version != _builtVersion) Build();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Screen.SetSize(width, height);
         var rl = Raylib.GetMousePosition();
@@ -77,6 +94,9 @@ public sealed class DesktopInput : IDisposable
             input.SetKeyAxis(name, (AnyHeld(positive) ? 1f : 0f) - (AnyHeld(negative) ? 1f : 0f));
             float analog = 0f;
             if (pad && padAxis is { } ax) analog = DeadZone(Raylib.GetGamepadAxisMovement(0, ax)) * source.gamepadScale;
+            // the look axes' stick part follows the stick's own invert setting
+            if (source.mouse == "Y") analog *= _stickInvert;
+            if (analog != 0f) input.NoteStickUsed();
             float m = source.mouse switch
             {
                 "X" when !_mouseOnWidget => mouseDelta.X,
@@ -175,6 +195,7 @@ public sealed class DesktopInput : IDisposable
             {
                 // play takes the pointer back after every panel, a settings panel among them: the time to read them again
                 _look = LookSettings.Scale();
+                _stickInvert = LookSettings.StickInvert();
                 Raylib.DisableCursor();
             }
             else Raylib.EnableCursor();

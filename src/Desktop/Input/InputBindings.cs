@@ -31,15 +31,16 @@ public sealed class InputBindings
         b.buttons["Crouch"] = ["C", "JoystickButton9"];
         b.buttons["Submit"] = ["Return", "KeypadEnter", "JoystickButton0"];
         b.buttons["Cancel"] = ["Escape", "Backspace", "JoystickButton1", "JoystickButton7"];
+        b.buttons["Pause"] = ["Escape", "Pause", "JoystickButton7"];
         // the actions that also have an on-screen button: a key works that button, with its locks
-        b.buttons[ActionButtons.Kick] = ["K"];
-        b.buttons[ActionButtons.Punch] = ["J"];
-        b.buttons[ActionButtons.FireBall] = ["G"];
-        b.buttons[ActionButtons.Slam] = ["V"];
-        b.buttons[ActionButtons.Bite] = ["B"];
-        b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1"];
-        b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2"];
-        b.buttons[ActionButtons.ToCar] = ["Alpha3", "Keypad3"];
+        b.buttons[ActionButtons.Kick] = ["K", "JoystickButton3"];
+        b.buttons[ActionButtons.Punch] = ["J", "JoystickButton2"];
+        b.buttons[ActionButtons.FireBall] = ["G", "JoystickButton15"];
+        b.buttons[ActionButtons.Slam] = ["V", "JoystickButton14"];
+        b.buttons[ActionButtons.Bite] = ["B", "JoystickButton2"];
+        b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1", "JoystickButton10"];
+        b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2", "JoystickButton12"];
+        b.buttons[ActionButtons.ToCar] = ["Alpha3", "Keypad3", "JoystickButton13"];
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
             b.axes[x] = new AxisBinding { positive = ["D", "RightArrow"], negative = ["A", "LeftArrow"], gamepadAxis = "LeftX" };

@@ -9,12 +9,15 @@ namespace MechaCity.Desktop.Input;
 /// </summary>
 public static class LookSettings
 {
-    public const string SensitivityKey = "MouseSensitivity";
-    public const string InvertYKey = "InvertY";
+    public static string SensitivityKey => GameSettings.MouseSensitivity.key;
+    public static string InvertYKey => GameSettings.InvertMouseY.key;
 
-    public static float Sensitivity() => Math.Clamp(SettingsStore.GetInt(SensitivityKey, 100), 10, 500) / 100f;
+    public static float Sensitivity() => GameSettings.MouseSensitivity.value / 100f;
 
-    public static bool InvertY() => SettingsStore.GetInt(InvertYKey, 0) != 0;
+    public static bool InvertY() => GameSettings.IsOn(GameSettings.InvertMouseY);
+
+    /// <summary>−1 when the player inverts the stick's vertical look ("InvertStickY"), else 1.</summary>
+    public static float StickInvert() => GameSettings.IsOn(GameSettings.InvertStickY) ? -1f : 1f;
 
     /// <summary>What mouse motion in pixels (x right, y down) is multiplied by.</summary>
     public static System.Numerics.Vector2 Scale()

@@ -9,7 +9,7 @@ public static class RaylibKeys
     /// <summary>Every keyboard key the game can read, with its raylib key.</summary>
     public static readonly (KeyCode code, KeyboardKey key)[] Keyboard = BuildKeyboard();
 
-    /// <summary>Gamepad buttons as JoystickButton0… (0 bottom face, 1 right, 2 left, 3 top, 4/5 shoulders, 6 select, 7 start, 8/9 sticks, 10–13 pad).</summary>
+    /// <summary>Gamepad buttons as JoystickButton0… (0 bottom face, 1 right, 2 left, 3 top, 4/5 shoulders, 6 select, 7 start, 8/9 sticks, 10–13 pad up, down, left, right, 14/15 triggers).</summary>
     public static readonly (KeyCode code, GamepadButton button)[] Gamepad =
     [
         (KeyCode.JoystickButton0, GamepadButton.RightFaceDown), (KeyCode.JoystickButton1, GamepadButton.RightFaceRight),
@@ -19,6 +19,7 @@ public static class RaylibKeys
         (KeyCode.JoystickButton8, GamepadButton.LeftThumb), (KeyCode.JoystickButton9, GamepadButton.RightThumb),
         (KeyCode.JoystickButton10, GamepadButton.LeftFaceUp), (KeyCode.JoystickButton11, GamepadButton.LeftFaceDown),
         (KeyCode.JoystickButton12, GamepadButton.LeftFaceLeft), (KeyCode.JoystickButton13, GamepadButton.LeftFaceRight),
+        (KeyCode.JoystickButton14, GamepadButton.LeftTrigger2), (KeyCode.JoystickButton15, GamepadButton.RightTrigger2),
     ];
 
     public static readonly (KeyCode code, MouseButton button)[] Mouse =

@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Turns sun shadows off for this renderer whatever the scene asks (e.g. a slow machine).</summary>
     public bool shadowsAllowed { get; set; } = true;
 
+    /// <summary>The player's draw distance in metres: the far plane when the camera's own lies farther.</summary>
+    public float drawDistance { get; set; } = float.MaxValue;
+
     public RenderStats stats => _stats;
 
     /// <summary>Meshes uploaded and kept on the card.</summary>
@@ -60,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
         _stats = default;
         _stats.renderers = _queue.rendererCount;
         if (width > 0 && height > 0) Camera.aspect = (float)width / height;
-        var frame = new FrameView(Camera.main, Light.sun);
+        var frame = new FrameView(Camera.main, Light.sun, drawDistance);
         _shadow.Begin(frame, shadowsAllowed);
         _queue.Build(frame.camera, frame.frustum, _shadow.redraw, _shadow.casterVolume, batchOnCpu, ref _stats);
         _shadow.Draw(frame, _queue, batchOnCpu, ref _stats);
@@ -69,7 +72,7 @@ public sealed class SceneRenderer : IDisposable
         if (cam == null) return;
 
         _pipeline.Send();
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Rlgl.SetClipPlanes(cam.nearClipPlane, frame.far);
         var t = cam.transform;
         var eye = GlFrame.Point(t.position);
         Raylib.BeginMode3D(new Camera3D(eye, GlFrame.Point(t.position + t.forward), GlFrame.Direction(t.up), cam.fieldOfView, CameraProjection.Perspective));

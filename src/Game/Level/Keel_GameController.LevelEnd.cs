@@ -62,6 +62,7 @@ public partial class Keel_GameController
         if (GameManager.Instance.GameStatus == "Loose")
         {
             yield return Wait.Seconds(GameLooseDelay);
+            ClosePlayPanels();
             Game_Elements.LevelFailed?.SetActive(true);
             SendEvent("failed");
         }
@@ -69,6 +70,7 @@ public partial class Keel_GameController
         {
             UpdateLevel();
             yield return Wait.Seconds(GameWinDelay);
+            ClosePlayPanels();
             if (currentLevel == PlayableLevels)
             {
                 Game_Elements.FinalComplete?.SetActive(true);

@@ -12,7 +12,10 @@ public partial class Keel_GameController
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
+        // back on a panel that is open; pause (Escape, Start) also while playing
+        bool back = MenuKeys.PausePressed() || (MenuKeys.BackPressed() && PanelOpen());
+        if (back && !(Settings != null && Settings.BackStep())) BackKey();
+        WatchFocus();
     }
 
     /// <summary>
@@ -27,9 +30,15 @@ public partial class Keel_GameController
         else ShowPauseMenu();
     }
 
+    private bool PanelOpen() =>
+        Game_Elements.HelpScreen is { activeSelf: true } || Game_Elements.GameExit is { activeSelf: true } ||
+        Game_Elements.PauseMenu is { activeSelf: true };
+
     /// <summary>The pause button: the pause panel over a stopped game.</summary>
     public void ShowPauseMenu()
     {
+        // a decided level has its own panel coming: the pause panel never lies over it
+        if (!isPlaying) return;
         Game_Elements.PauseMenu?.SetActive(true);
         PauseGame();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
+using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 
@@ -36,6 +37,8 @@ public partial class Keel_GameController : Component, ILevelController
     public SceneObject? ToturialCanvus;
     public SceneObject? TrafficSystem;
     public bool toturialflag;
+    /// <summary>The settings screen the pause panel's SETTINGS button opens.</summary>
+    [NotCloned] public SettingsMenu? Settings;
 
     [NotCloned] public SceneObject? AudioSource_Parent;
     [NotCloned] public SceneObject? FX_AudioSource;

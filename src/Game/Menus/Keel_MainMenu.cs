@@ -3,6 +3,7 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.UI;
@@ -27,6 +28,8 @@ public sealed class Keel_MainMenu : Component
     public Text? availableCashText;
     public Text? availableGermsText;
     public int SequenceID = 1;
+    /// <summary>The settings screen the SETTINGS button opens.</summary>
+    public SettingsMenu? Settings;
     public string StorePagePrefix = GameLinks.StoreAppPagePrefix;
     public string DeveloperPage = GameLinks.DeveloperPage;
 
@@ -46,7 +49,7 @@ public sealed class Keel_MainMenu : Component
     protected override void Update()
     {
         // a press, not a hold: the key that just left another screen must not go on through this one
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        if (MenuKeys.BackPressed()) Back();
         var save = SaveData.Instance;
         if (save == null) return;
         // Texts change only when a balance does, so the menu allocates nothing while it idles.
@@ -57,6 +60,7 @@ public sealed class Keel_MainMenu : Component
     /// <summary>The back key: closes the panel on top, or asks to quit when none is open.</summary>
     public void Back()
     {
+        if (Settings != null && Settings.BackStep()) return;
         var offers = GetComponent<Keel_OfferWall>()?.OfferWall;
         if (ResetDialogue.CloseIfOpen() || offers.CloseIfOpen() || HelpScreen.CloseIfOpen() || ExitDialogue.CloseIfOpen()) return;
         ExitDialogue?.SetActive(true);

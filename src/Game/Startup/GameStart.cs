@@ -28,6 +28,7 @@ public static class GameStart
     public static GameRun Begin(GameHost host, GameLaunch launch, InputPlayback? replay = null)
     {
         if (Engine.host != host) throw new InvalidOperationException("The game begins on the host that is running here.");
+        GameSettings.ApplyTo(host);
         int seed = launch.seed ?? launch.autoplaySeed ?? (int)(WallClock.UtcNow.Ticks ^ (WallClock.UtcNow.Ticks >> 32));
         launch = launch with { seed = seed };
         Dice.Seed(seed);

@@ -20,6 +20,8 @@ public sealed class AudioSource : Component
     public bool playOnAwake = true;
     /// <summary>Keeps playing while <see cref="AudioListener.pause"/> is on (menu music).</summary>
     public bool ignoreListenerPause;
+    /// <summary>Which of the player's volumes applies: music or effects.</summary>
+    public AudioChannel channel = AudioChannel.Effects;
     /// <summary>0 plays flat in both ears; 1 fades with distance from the camera and pans to its side.</summary>
     public float spatialBlend;
     public float minDistance = 1f;

@@ -31,6 +31,20 @@ public sealed class AudioSystem : IEngineModule, IDisposable
         set => _listenerVolume = Mathf.Clamp01(value);
     }
 
+    /// <summary>The player's master volume, 0…1, over the whole mix.</summary>
+    public float masterVolume { get; set; } = 1f;
+
+    /// <summary>The player's volume of sources on the <see cref="AudioChannel.Music"/> channel, 0…1.</summary>
+    public float musicVolume { get; set; } = 1f;
+
+    /// <summary>The player's volume of every other source, 0…1.</summary>
+    public float effectsVolume { get; set; } = 1f;
+
+    /// <summary>The window is in the background: the mix plays at <see cref="DimmedGain"/>.</summary>
+    public bool dimmed { get; set; }
+
+    public const float DimmedGain = 0.25f;
+
     /// <summary>Where the mix goes; the previous backend is disposed.</summary>
     public IAudioBackend backend
     {
@@ -73,6 +87,8 @@ public sealed class AudioSystem : IEngineModule, IDisposable
             bool mix = heard && (s.priority < cutoff || (s.priority == cutoff && audible < MaxAudibleVoices));
             if (mix) audible += Voices(s);
             var (left, right) = mix ? s.Gains() : (0f, 0f);
+            float channel = s.channel == AudioChannel.Music ? musicVolume : effectsVolume;
+            (left, right) = (left * channel, right * channel);
             if (s.main.playing && !s.paused)
                 Play(ref s.main, mix, frames, seconds, s.pitch, left, right);
             for (int k = 0; k < s.oneShotCount; k++)
@@ -83,7 +99,8 @@ public sealed class AudioSystem : IEngineModule, IDisposable
         if (heard)
         {
             var block = _mix.AsSpan(0, frames * 2);
-            for (int i = 0; i < block.Length; i++) block[i] = Math.Clamp(block[i], -1f, 1f);
+            float gain = Mathf.Clamp01(masterVolume) * (dimmed ? DimmedGain : 1f);
+            for (int i = 0; i < block.Length; i++) block[i] = Math.Clamp(block[i] * gain, -1f, 1f);
             _backend.Submit(block);
         }
     }

@@ -17,6 +17,8 @@ public static class Synth
     private static readonly Lazy<AudioClip> WinClip = new(() => Make("WinJingle", BuildWin()));
     private static readonly Lazy<AudioClip> LoseClip = new(() => Make("LoseJingle", BuildLose()));
     private static readonly Lazy<AudioClip> MusicClip = new(() => Make("Music", BuildMusic()));
+    private static readonly Lazy<AudioClip> MenuMusicClip = new(() => Make("MenuMusic", BuildMenuMusic()));
+    private static readonly Lazy<AudioClip> RoarClip = new(() => Make("Roar", BuildRoar()));
     private static readonly Lazy<AudioClip> TransformClip = new(() => Make("Transform", BuildTransform()));
     private static readonly Lazy<AudioClip> CountdownClip = new(() => Make("Countdown", BuildCountdown()));
 
@@ -36,6 +38,12 @@ public static class Synth
     public static AudioClip LoseJingle() => LoseClip.Value;
     /// <summary>An eight-second music loop (120 beats a minute) for play scenes and menus.</summary>
     public static AudioClip Music() => MusicClip.Value;
+
+    /// <summary>A calmer eight-second loop (90 beats a minute, major key) for the menus.</summary>
+    public static AudioClip MenuMusic() => MenuMusicClip.Value;
+
+    /// <summary>The Lizard's attack: a growl that opens up into a snarl.</summary>
+    public static AudioClip Roar() => RoarClip.Value;
 
     /// <summary>A form change: a rising servo whine over a clanking sweep of noise.</summary>
     public static AudioClip Transform() => TransformClip.Value;
@@ -136,6 +144,37 @@ public static class Synth
     {
         var b = Buffer(1f);
         AddNote(b, 0f, 0.12f, Note(15), Note(15), 0.6f, t => Perc(t, 0.002f, 30f), 0.2f);    // C6
+        return Normalize(b, 0.5f);
+    }
+
+    private static float[] BuildRoar()
+    {
+        var b = Buffer(0.7f);
+        AddNote(b, 0f, 0.65f, 95f, 150f, 0.8f, t => Adsr(t, 0.04f, 0.15f, 0.7f, 0.2f, 0.45f), 0.6f, 0.4f, 0.3f);
+        AddNoise(b, 0f, 0.65f, 0.7f, t => 600f + 1800f * t, t => Adsr(t, 0.03f, 0.2f, 0.6f, 0.2f, 0.45f), 43u);
+        return Normalize(b, 0.7f);
+    }
+
+    private static float[] BuildMenuMusic()
+    {
+        const float beat = 60f / 90f;
+        var b = Buffer(12 * beat);
+        // three bars of four: C, A minor, F — soft pads, a walking bass and a bell on each bar's third beat
+        int[] roots = [3, 0, -4];
+        int[][] chords = [[3, 7, 10], [0, 3, 7], [-4, 0, 3]];
+        for (int bar = 0; bar < 3; bar++)
+        {
+            float barStart = bar * 4 * beat;
+            foreach (int n in chords[bar])
+                AddNote(b, barStart, 4 * beat - 0.02f, Note(n), Note(n), 0.1f, t => Adsr(t, 0.4f, 0.6f, 0.7f, 0.4f, 4 * beat - 0.5f), 0.25f, 0.1f);
+            for (int i = 0; i < 4; i++)
+            {
+                float bass = Note(roots[bar] - 24 + (i % 2 == 1 ? 7 : 0));
+                AddNote(b, barStart + i * beat, beat - 0.03f, bass, bass, 0.3f, t => Adsr(t, 0.01f, 0.2f, 0.5f, 0.1f, beat - 0.15f), 0.4f, 0.2f);
+            }
+            AddNote(b, barStart + 2 * beat, 2f * beat, Note(chords[bar][1] + 12), Note(chords[bar][1] + 12), 0.14f,
+                t => Perc(t, 0.005f, 2.5f), 0.2f, 0.05f);
+        }
         return Normalize(b, 0.5f);
     }
 

@@ -26,6 +26,9 @@ public sealed class InputSystem : IEngineModule
         for (int i = 0; i < KeyCount; i++) _keys[i] = new ButtonState();
     }
 
+    /// <summary>The window's binding table for the rebinding pages; null without a window.</summary>
+    public IBindingTable? bindings { get; set; }
+
     /// <summary>Units per second the smoothed key part of an axis moves towards the keys.</summary>
     public float keySensitivity { get; set; } = 3f;
 
@@ -123,12 +126,25 @@ public sealed class InputSystem : IEngineModule
 
     // ---- physical devices (the window) ------------------------------------------------------------
 
-    /// <summary>Whether a physical key or mouse/gamepad button is held.</summary>
+    /// <summary>Whether a physical key or mouse/gamepad button is held. A new press of a key or pad button marks them in use.</summary>
     public void SetPhysicalKey(KeyCode key, bool held)
     {
         recorder?.Key(key, held);
-        Key(key).SetPhysical(held, stamp);
+        var k = Key(key);
+        if (held && !k.physical && !IsMouseButton(key)) lastDevice = InputDeviceKind.KeysOrPad;
+        k.SetPhysical(held, stamp);
     }
+
+    /// <summary>A gamepad stick was pushed: the pad is in use.</summary>
+    public void NoteStickUsed() => lastDevice = InputDeviceKind.KeysOrPad;
+
+    /// <summary>
+    /// What the player touched last: a key or the pad, or the pointer (a press on the screen while the pointer is
+    /// free, or a touch). A locked pointer's buttons are play, as keys are, so they change nothing here.
+    /// </summary>
+    public InputDeviceKind lastDevice { get; internal set; } = InputDeviceKind.Pointer;
+
+    private static bool IsMouseButton(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse4;
 
     /// <summary>Whether any physical binding of the named button is held.</summary>
     public void SetPhysicalButton(string name, bool held)

@@ -29,6 +29,9 @@ public static class Application
         set => Engine.RequireHost().app.sleepTimeout = value;
     }
 
+    /// <summary>Whether the game's window has the player's focus.</summary>
+    public static bool isFocused => Engine.host?.app.focused ?? true;
+
     public static RuntimePlatform platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
         OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;

@@ -10,6 +10,9 @@ public sealed class ApplicationState
 
     public int sleepTimeout { get; set; }
 
+    /// <summary>Whether the window has the player's focus (the window sets it each frame; always true headless).</summary>
+    public bool focused { get; set; } = true;
+
     /// <summary>Hands a checked web address to the system; tests put a recorder here.</summary>
     public Action<string> urlOpener { get; set; } = Application.OpenWithSystem;
 

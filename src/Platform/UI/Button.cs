@@ -15,6 +15,11 @@ public sealed class Button : Component, IGraphicTint, IPointerEnterHandler, IPoi
     public Color highlightedColor = new(0.9f, 0.9f, 0.9f);
     public Color pressedColor = new(0.7f, 0.7f, 0.7f);
     public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.5f);
+    /// <summary>The tint while the gamepad or arrow-key focus is on the button.</summary>
+    public Color focusedColor = new(1f, 0.85f, 0.35f);
+
+    /// <summary>Set by the <see cref="FocusNavigator"/> while its focus is here.</summary>
+    [field: NotCloned] public bool focusedByNavigation { get; internal set; }
 
     [NotCloned] private bool _hovered, _pressed;
 
@@ -46,6 +51,7 @@ public sealed class Button : Component, IGraphicTint, IPointerEnterHandler, IPoi
     {
         if (!interactable || !groupsInteractable || !isActiveAndEnabled) return disabledColor;
         if (_pressed) return pressedColor;
+        if (focusedByNavigation) return focusedColor;
         return _hovered ? highlightedColor : normalColor;
     }
 

@@ -43,6 +43,15 @@ public sealed class UiSystem : IEngineModule
     /// <summary>This frame's paint commands, in order; filled after the late updates.</summary>
     public UiDrawList drawList { get; } = new();
 
+    private float _uiScale = 1f;
+
+    /// <summary>The player's interface size, multiplying every canvas's fit to the window (0.5…2).</summary>
+    public float uiScale
+    {
+        get => _uiScale;
+        set => _uiScale = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.5f, 2f);
+    }
+
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float dragThreshold { get; set; } = 4f;
 
@@ -78,6 +87,7 @@ public sealed class UiSystem : IEngineModule
     public void QueuePointer(PointerEventKind kind, int pointerId, Vector2 position)
     {
         _host.input.recorder?.Pointer(kind, pointerId, position);
+        if (kind == PointerEventKind.Down) _host.input.lastDevice = InputDeviceKind.Pointer;
         _queue.Add(new QueuedPointer(kind, pointerId, position));
     }
 
@@ -87,6 +97,13 @@ public sealed class UiSystem : IEngineModule
     /// <summary>True while the pointer has pressed or is dragging a widget.</summary>
     public bool IsPointerCaptured(int pointerId) =>
         _pointers.TryGetValue(pointerId, out var p) && p.pressed && (p.pointerPress != null || p.pointerDrag != null);
+
+    /// <summary>The gamepad and arrow-key focus over the buttons (see <see cref="FocusNavigator"/>).</summary>
+    public FocusNavigator focus { get; } = new();
+
+    internal int hitCount => _hits.Count;
+
+    internal Graphic HitGraphic(int i) => _hits[i].graphic;
 
     /// <summary>The top-most object under the point whose graphic takes hits, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
@@ -141,7 +158,7 @@ public sealed class UiSystem : IEngineModule
         {
             var canvas = _canvases[i];
             if (!canvas.isActiveAndEnabled) continue;
-            float scale = canvas.ScaleFor(screenWidth, screenHeight);
+            float scale = canvas.ScaleFor(screenWidth, screenHeight) * _uiScale;
             canvas.scaleFactor = scale;
             var whole = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
             Visit(canvas.rectTransform, whole, true, new Color(1, 1, 1, 1), true, true, scale);
@@ -184,7 +201,10 @@ public sealed class UiSystem : IEngineModule
     void IEngineModule.BeginFrame()
     {
         Layout();
+        bool pressed = false;
+        for (int i = 0; i < _queue.Count; i++) pressed |= _queue[i].kind == PointerEventKind.Down;
         RoutePointers();
+        focus.Update(this, _host.input, _host.time.unscaledDeltaTime, pressed);
     }
 
     void IEngineModule.AfterLateUpdate(float deltaTime) => Layout();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using Camera = MechaCity.Platform.Rendering.Camera;
 
@@ -7,15 +8,25 @@ namespace MechaCity.Desktop.Rendering.Passes;
 /// <summary>What every pass of one frame looks through and by: the camera and its frustum, the sun and its direction.</summary>
 internal readonly struct FrameView
 {
-    public FrameView(Camera? camera, Light? sun)
+    /// <param name="camera">The eye, or null.</param>
+    /// <param name="sun">The light, or null.</param>
+    /// <param name="drawDistance">The player's draw distance: nothing farther than this (or the camera's far plane) is drawn.</param>
+    public FrameView(Camera? camera, Light? sun, float drawDistance = float.MaxValue)
     {
+        far = camera != null ? MathF.Min(camera.farClipPlane, drawDistance) : drawDistance;
         this.camera = camera;
         this.sun = sun;
         sunDirection = sun != null ? Vector3.Normalize(sun.transform.forward) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        frustum = camera != null ? new Frustum(camera.viewMatrix * camera.projectionMatrix) : default;
+        frustum = camera != null
+            ? new Frustum(camera.viewMatrix * Matrix4x4.CreatePerspectiveFieldOfView(camera.fieldOfView * Rotation.Deg2Rad, Camera.aspect,
+                camera.nearClipPlane, MathF.Max(far, camera.nearClipPlane + 0.01f)))
+            : default;
     }
 
     public readonly Camera? camera;
+
+    /// <summary>The far plane drawn this frame.</summary>
+    public readonly float far;
     public readonly Light? sun;
 
     /// <summary>The way the sunlight travels, in our frame (a default slant without a sun).</summary>

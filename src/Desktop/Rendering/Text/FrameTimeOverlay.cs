@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace MechaCity.Desktop.Rendering.Text;
 
 /// <summary>
-/// The frame-time readout (toggled with F3): frame time, the time spent working on the frame, draw calls and
-/// visible renderers. While it shows, the median frame and work times are logged every few seconds.
+/// The frame-time readout (toggled with F3): frames per second, the median frame time and the 1 % low (the frame rate
+/// of the slowest hundredth of the last frames), the time spent working on the frame, draw calls and visible
+/// renderers, over a graph of the last frames' times (the line marks 60 FPS). While it shows, the median frame and work
+/// times are logged every few seconds.
 /// </summary>
 public sealed class FrameTimeOverlay
 {
@@ -41,10 +43,15 @@ public sealed class FrameTimeOverlay
     public void Draw(in RenderStats stats)
     {
         if (!visible) return;
-        Span<char> line = stackalloc char[160];
+        float median = Median(_frames);
+        Span<char> line = stackalloc char[200];
         int n = 0;
-        Append(line, ref n, "frame ");
-        Append(line, ref n, Median(_frames) * 1000f, "0.0");
+        Append(line, ref n, "FPS ");
+        Append(line, ref n, median > 0f ? 1f / median : 0f, "0");
+        Append(line, ref n, "  1% low ");
+        Append(line, ref n, OnePercentLow(), "0");
+        Append(line, ref n, "  frame ");
+        Append(line, ref n, median * 1000f, "0.0");
         Append(line, ref n, " ms  work ");
         Append(line, ref n, Median(_work) * 1000f, "0.0");
         Append(line, ref n, " ms  draws ");
@@ -56,6 +63,39 @@ public sealed class FrameTimeOverlay
         Append(line, ref n, stats.shadows ? "  shadows" : "");
         Raylib.DrawRectangle(8, 8, (int)_text.Measure(line[..n], 20f).X + 16, 32, new Raylib_cs.Color(0, 0, 0, 150));
         _text.Draw(line[..n], new Vector2(16, 14), 20f, new Raylib_cs.Color(255, 255, 255, 255), default);
+        DrawGraph(8, 44);
+    }
+
+    private const int GraphFrames = 180, GraphHeight = 70;
+    private const float GraphMs = 50f;
+
+    /// <summary>One bar per recent frame, its height the frame time (full height 50 ms), with a line at 16.7 ms.</summary>
+    private void DrawGraph(int x, int y)
+    {
+        Raylib.DrawRectangle(x, y, GraphFrames + 8, GraphHeight + 8, new Raylib_cs.Color(0, 0, 0, 150));
+        int k = Math.Min(_count, GraphFrames);
+        for (int i = 0; i < k; i++)
+        {
+            float ms = _frames[(_count - k + i) % _frames.Length] * 1000f;
+            int h = Math.Clamp((int)(ms / GraphMs * GraphHeight), 1, GraphHeight);
+            var colour = ms <= 17.5f ? new Raylib_cs.Color(90, 220, 120, 255) : ms <= 34f ? new Raylib_cs.Color(240, 200, 60, 255) : new Raylib_cs.Color(240, 80, 70, 255);
+            Raylib.DrawRectangle(x + 4 + i, y + 4 + GraphHeight - h, 1, h, colour);
+        }
+        int target = y + 4 + GraphHeight - (int)(1000f / 60f / GraphMs * GraphHeight);
+        Raylib.DrawLine(x + 4, target, x + 4 + GraphFrames, target, new Raylib_cs.Color(255, 255, 255, 160));
+    }
+
+    /// <summary>Frames per second over the slowest 1 % of the recorded frames (at least one frame).</summary>
+    public float OnePercentLow()
+    {
+        int k = Math.Min(_count, _frames.Length);
+        if (k == 0) return 0f;
+        Array.Copy(_frames, _sorted, k);
+        Array.Sort(_sorted, 0, k);
+        int worst = Math.Max(1, k / 100);
+        float sum = 0f;
+        for (int i = k - worst; i < k; i++) sum += _sorted[i];
+        return sum > 0f ? worst / sum : 0f;
     }
 
     private static void Append(Span<char> line, ref int n, string s)

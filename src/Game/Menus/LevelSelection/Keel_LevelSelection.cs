@@ -83,7 +83,7 @@ public sealed class Keel_LevelSelection : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && async == null) BackAction();
+        if (MenuKeys.BackPressed() && async == null) BackAction();
         if (async != null && FillBar != null)
             FillBar.fillAmount = async.progress >= 0.9f ? 1f : async.progress;
         var save = SaveData.Instance!;

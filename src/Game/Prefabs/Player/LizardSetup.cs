@@ -66,7 +66,7 @@ public static class LizardSetup
         motor.HandCollider = trigger;
         motor.WeaponShooter = Launcher(root, model);
         var roar = root.AddComponent<AudioSource>();
-        roar.clip = Synth.Shot();
+        roar.clip = Synth.Roar();
         motor.dinoattacksfx = roar;
 
         OrbitCamera(rig.Camera, root);

@@ -3,7 +3,9 @@ using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform;
+using MechaCity.Platform.Audio;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
@@ -42,10 +44,11 @@ public static class MainMenuScene
             ("Offers", "NO ADS", Colours.Stop, () => wall!.OpenOfferWall()),
             ("Help", "HELP", Colours.Gem, () => logic!.HelpScreen!.SetActive(true)),
             ("Reset", "RESET", Colours.Slate, () => logic!.AskResetSaveData()),
+            ("Settings", "SETTINGS", Colours.Calm, () => logic!.Settings!.Open()),
         };
         for (int i = 0; i < row.Length; i++)
-            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - 2) * 150, -125),
-                new Vector2(136, 54), row[i].click, 18f);
+            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - 2.5f) * 140, -125),
+                new Vector2(130, 54), row[i].click, 18f);
         UiKit.BigButton(canvas, "Exit", "X", Colours.Stop, new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(56, 56),
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
@@ -89,6 +92,8 @@ public static class MainMenuScene
         logic.HelpScreen = help.layer;
         logic.ExitDialogue = exit.layer;
         logic.ResetDialogue = reset.layer;
+        logic.Settings = SettingsScreen.Build();
+        SceneMusic.Play(Synth.MenuMusic(), throughPause: true);
         logic.availableCashText = coins;
         logic.availableGermsText = gems;
     }

@@ -3,6 +3,7 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Player;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
@@ -37,10 +38,7 @@ public static class GamePlayScene
         var sites = PlayCity.Sites(city.layout!, PlayTuning.Levels.Length);
 
         _ = new SceneObject("SFXController");
-        var music = new SceneObject("BGMusic").AddComponent<AudioSource>();
-        music.clip = Synth.Music();
-        music.loop = true;
-        music.Play();
+        var music = SceneMusic.Play(Synth.Music(), throughPause: false);
 
         var hudCanvas = UiFactory.CreateCanvas("HUD", 0);
         var panelCanvas = UiFactory.CreateCanvas("Dialogues", UiKit.DialogSortingOrder);
@@ -93,6 +91,7 @@ public static class GamePlayScene
         game.SequenceID = PlayTuning.SequenceID;
         game.PreviousScene = Level.Scenes.MainMenu;
         game.TrafficSystem = PlayCity.Traffic(city, PlayTuning.TrafficCars);
+        controllerObject.AddComponent<OnScreenControlsVisibility>();
         if (LaunchScript.Requested) controllerObject.AddComponent<LaunchScript>();
     }
 

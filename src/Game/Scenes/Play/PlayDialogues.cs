@@ -2,6 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
@@ -56,6 +57,9 @@ public static class PlayDialogues
 
         d.PauseMenu = Panel(canvas, "PauseMenu", "PAUSED", Colours.Calm, out var pause);
         UiKit.Button(pause, "Resume", "RESUME", Colours.Go, bottom, new Vector2(0f, 100f), Wide, game.HidePauseMenu, 28f);
+        game.Settings = SettingsScreen.Build();
+        UiKit.Button(pause, "Settings", "SETTINGS", Colours.Slate, bottom, new Vector2(0f, 172f), new Vector2(200f, 50f),
+            () => game.Settings.Open(), 22f);
         Row(pause, game);
 
         d.HelpScreen = Help(canvas, game);

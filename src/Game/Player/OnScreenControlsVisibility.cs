@@ -1,0 +1,65 @@
+using JoyPad.Input;
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Player;
+
+/// <summary>
+/// Steps the on-screen controls (sticks, touch pads, action and form buttons) aside for a keyboard or pad player:
+/// with the "OnScreenControls" setting on automatic they fade out at a key or pad press and come back at a press
+/// of the pointer on the screen or a touch; always and never fix them. Hidden controls still work from their keys
+/// (they stay active, only unseen and letting the pointer through).
+/// </summary>
+public sealed class OnScreenControlsVisibility : Component
+{
+    [NotCloned] private readonly List<CanvasGroup> _groups = new();
+    [NotCloned] private bool _shown = true;
+
+    protected override void Start()
+    {
+        foreach (var canvas in FindObjectsOfType<Canvas>())
+        {
+            Collect<OnScreenJoystick>(canvas);
+            Collect<TouchPad>(canvas);
+            Collect<ButtonKey>(canvas);
+            Collect<OnScreenKey>(canvas);
+            Collect<JoystickMove>(canvas);
+            Collect<JoystickFire>(canvas);
+        }
+        Apply(Wanted());
+    }
+
+    private void Collect<T>(Canvas canvas) where T : Component
+    {
+        foreach (var c in canvas.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            var group = c.GetComponent<CanvasGroup>() ?? c.sceneObject.AddComponent<CanvasGroup>();
+            if (!_groups.Contains(group)) _groups.Add(group);
+        }
+    }
+
+    protected override void Update()
+    {
+        bool wanted = Wanted();
+        if (wanted != _shown) Apply(wanted);
+    }
+
+    /// <summary>Whether the controls show now, by the setting and the device the player used last.</summary>
+    public static bool Wanted() => GameSettings.OnScreenControls.value switch
+    {
+        GameSettings.ControlsAlways => true,
+        GameSettings.ControlsNever => false,
+        _ => Engine.host?.input.lastDevice != InputDeviceKind.KeysOrPad,
+    };
+
+    private void Apply(bool shown)
+    {
+        _shown = shown;
+        foreach (var g in _groups)
+        {
+            if (!g.Alive()) continue;
+            g.alpha = shown ? 1f : 0f;
+            g.blocksRaycasts = shown;
+        }
+    }
+}

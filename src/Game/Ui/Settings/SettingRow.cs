@@ -1,0 +1,10 @@
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Game.Ui.Settings;
+
+/// <summary>One setting on the settings screen and the text that shows its value.</summary>
+public sealed record SettingRow(SettingSpec spec, Text value)
+{
+    public void Refresh() => value.text = spec.Describe(spec.value);
+}

@@ -1,0 +1,74 @@
+namespace MechaCity.Platform;
+
+/// <summary>
+/// The player's settings: sound, display, graphics, controls and interface, each a <see cref="SettingSpec"/> in the
+/// settings store. <see cref="Set"/> stores a value and applies what the engine itself owns (the volumes, the UI
+/// scale, the stick's invert) at once; the window reads the display and graphics ones every frame.
+/// </summary>
+public static class GameSettings
+{
+    public const int Windowed = 0, Borderless = 1, Fullscreen = 2;
+    public const int ControlsAutomatic = 0, ControlsAlways = 1, ControlsNever = 2;
+
+    /// <summary>The window sizes the display setting offers.</summary>
+    public static readonly (int width, int height)[] Resolutions = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (960, 540)];
+
+    /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+
+    /// <summary>How far the camera sees at each draw-distance setting, in metres.</summary>
+    public static readonly float[] DrawDistances = [90f, 160f, 260f];
+
+    public static readonly SettingSpec MasterVolume = new("MasterVolume", "MASTER VOLUME", "SOUND", 100, 0, 100, 10, unit: "%");
+    public static readonly SettingSpec MusicVolume = new("MusicVolume", "MUSIC VOLUME", "SOUND", 70, 0, 100, 10, unit: "%");
+    public static readonly SettingSpec EffectsVolume = new("EffectsVolume", "EFFECTS VOLUME", "SOUND", 100, 0, 100, 10, unit: "%");
+    public static readonly SettingSpec WindowMode = new("WindowMode", "WINDOW", "DISPLAY", Windowed, 0, 2,
+        choices: ["WINDOWED", "BORDERLESS", "FULLSCREEN"]);
+    public static readonly SettingSpec Resolution = new("Resolution", "RESOLUTION", "DISPLAY", 0, 0, Resolutions.Length - 1,
+        choices: Resolutions.Select(r => $"{r.width} x {r.height}").ToArray());
+    public static readonly SettingSpec VSync = new("VSync", "VSYNC", "DISPLAY", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec FrameCap = new("FrameCap", "FRAME CAP", "DISPLAY", 1, 0, FrameCaps.Length - 1,
+        choices: FrameCaps.Select(c => c == 0 ? "NONE" : $"{c} FPS").ToArray());
+    public static readonly SettingSpec Shadows = new("Shadows", "SHADOWS", "GRAPHICS", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec DrawDistance = new("DrawDistance", "DRAW DISTANCE", "GRAPHICS", 2, 0, DrawDistances.Length - 1,
+        choices: ["NEAR", "MEDIUM", "FAR"]);
+    public static readonly SettingSpec EdgeSmoothing = new("EdgeSmoothing", "EDGE SMOOTHING (NEXT START)", "GRAPHICS", 1, 0, 1,
+        choices: ["OFF", "ON"]);
+    public static readonly SettingSpec MouseSensitivity = new("MouseSensitivity", "MOUSE SENSITIVITY", "CONTROLS", 100, 10, 500, 10, unit: "%");
+    public static readonly SettingSpec InvertMouseY = new("InvertY", "INVERT Y (MOUSE)", "CONTROLS", 0, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec InvertStickY = new("InvertStickY", "INVERT Y (STICK)", "CONTROLS", 0, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec OnScreenControls = new("OnScreenControls", "ON-SCREEN CONTROLS", "CONTROLS", ControlsAutomatic, 0, 2,
+        choices: ["AUTOMATIC", "ALWAYS", "NEVER"]);
+    public static readonly SettingSpec UiScale = new("UiScale", "UI SCALE", "INTERFACE", 100, 70, 150, 10, unit: "%");
+    public static readonly SettingSpec ScreenShake = new("ScreenShake", "SCREEN SHAKE", "INTERFACE", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", "INTERFACE", 1, 0, 1,
+        choices: ["OFF", "ON"]);
+
+    /// <summary>Every setting in screen order.</summary>
+    public static readonly SettingSpec[] All =
+    [
+        MasterVolume, MusicVolume, EffectsVolume,
+        WindowMode, Resolution, VSync, FrameCap,
+        Shadows, DrawDistance, EdgeSmoothing,
+        MouseSensitivity, InvertMouseY, InvertStickY, OnScreenControls,
+        UiScale, ScreenShake, PauseOnFocusLoss,
+    ];
+
+    public static bool IsOn(SettingSpec s) => s.value != 0;
+
+    /// <summary>Stores <paramref name="value"/> (kept within the range) and applies it to the running host.</summary>
+    public static void Set(SettingSpec setting, int value)
+    {
+        SettingsStore.SetInt(setting.key, Math.Clamp(value, setting.min, setting.max));
+        if (Engine.host is { } host) ApplyTo(host);
+    }
+
+    /// <summary>Puts the stored settings the engine owns into <paramref name="host"/>: at start and after each change.</summary>
+    public static void ApplyTo(GameHost host)
+    {
+        host.audio.masterVolume = MasterVolume.value / 100f;
+        host.audio.musicVolume = MusicVolume.value / 100f;
+        host.audio.effectsVolume = EffectsVolume.value / 100f;
+        host.ui.uiScale = UiScale.value / 100f;
+    }
+}

@@ -1,0 +1,134 @@
+using MechaCity.Desktop.Input;
+using MechaCity.Game.Session;
+using MechaCity.Game.Startup;
+using MechaCity.Game.Ui.Settings;
+using MechaCity.Platform;
+using MechaCity.Platform.UI;
+
+namespace MechaCity.Desktop.Tests.Input;
+
+/// <summary>The rebinding pages of the settings screen over the window's real binding table and its input.json.</summary>
+public sealed class BindingPagesTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("mc-bind-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly BindingTable _table;
+    private string file => Path.Combine(_dir, InputBindings.FileName);
+
+    public BindingPagesTests()
+    {
+        Log.consoleEnabled = false;
+        DataFolder.Use(_dir);
+        SettingsStore.Reload();
+        _host = new HeadlessHost();
+        _table = new BindingTable(InputBindings.Load(file), file);
+        // a name another part of the game adds to the table shows up on the pages too
+        _table.table.buttons["SomeNewPower"] = ["N"];
+        _host.input.bindings = _table;
+        GameStart.RegisterScenes();
+        GameStart.Begin(_host, new GameLaunch { scene = "MainMenu", noAds = true });
+        _host.Step(3);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        DataFolder.Use(null);
+        SettingsStore.Reload();
+        Directory.Delete(_dir, true);
+    }
+
+    private SettingsMenu menu => EngineObject.FindObjectOfType<SettingsMenu>()!;
+
+    private void Click(string name, SceneObject? root = null)
+    {
+        var button = (root ?? menu.sceneObject).GetComponentsInChildren<Button>().First(b => b.sceneObject.name == name);
+        _host.Click(button);
+        _host.Step();
+    }
+
+    private void Tap(KeyCode key)
+    {
+        _host.PressKey(key);
+        _host.Step();
+        _host.ReleaseKey(key);
+        _host.Step();
+    }
+
+    private void OpenPage(bool pad)
+    {
+        _host.Click(SceneObject.Find("Main Menu")!.GetComponentsInChildren<Button>().First(b => b.sceneObject.name == "Settings"));
+        _host.Step();
+        Click(pad ? "PadButtons" : "KeyboardKeys");
+    }
+
+    /// <summary>The shown row for <paramref name="action"/>, turning pages until it is there.</summary>
+    private BindingRow Row(string action)
+    {
+        for (int page = 0; page < 10; page++)
+        {
+            var row = menu.bindings!.rows.FirstOrDefault(r => r.root.activeSelf && r.action.text == action);
+            if (row != null) return row;
+            Click("Next");
+        }
+        throw new InvalidOperationException($"no row for {action}");
+    }
+
+    [Fact]
+    public void Adding_a_key_keeps_the_others_writes_input_json_and_shows_the_conflict_and_reset_undoes_it()
+    {
+        OpenPage(pad: false);
+        _host.Click(Row("Jump").add);
+        _host.Step();
+        Tap(KeyCode.K);
+        var jump = Row("Jump");
+        Assert.Equal("Space, K", jump.keys.text);
+        Assert.Contains("Kick", jump.conflicts.text);
+        Assert.Contains("Jump", Row("Kick").conflicts.text);
+        Assert.Equal(["Space", "JoystickButton0", "K"], InputBindings.Load(file).buttons["Jump"]);
+
+        Click("Back", menu.bindings!.sceneObject);
+        Click("PadButtons");
+        _host.Click(Row("Jump").add);
+        _host.Step();
+        Tap(KeyCode.JoystickButton3);
+        Assert.Equal("A, Y", Row("Jump").keys.text);
+        Assert.Contains("JoystickButton3", InputBindings.Load(file).buttons["Jump"]);
+
+        Click("Reset");
+        Assert.Equal("A", Row("Jump").keys.text);
+        Assert.Equal("", Row("Jump").conflicts.text);
+        Assert.Equal(InputBindings.Defaults().buttons["Jump"], InputBindings.Load(file).buttons["Jump"]);
+    }
+
+    [Fact]
+    public void Escape_gives_up_waiting_for_a_key_and_clear_takes_only_the_pages_keys_off()
+    {
+        OpenPage(pad: false);
+        _host.Click(Row("Fire").add);
+        _host.Step();
+        Assert.NotNull(menu.bindings!.capturing);
+        Tap(KeyCode.Escape);
+        Assert.Null(menu.bindings.capturing);
+        Assert.True(menu.isOpen);
+        Assert.Equal("LMB, F", Row("Fire").keys.text);
+        _host.Click(Row("Fire").clear);
+        _host.Step();
+        Assert.Equal(["JoystickButton5"], InputBindings.Load(file).buttons["Fire"]);
+    }
+
+    [Fact]
+    public void The_pages_list_every_named_button_and_axis_of_the_table()
+    {
+        OpenPage(pad: false);
+        var shown = new HashSet<string>();
+        for (int page = 0; page < 10; page++)
+        {
+            foreach (var r in menu.bindings!.rows.Where(r => r.root.activeSelf)) shown.Add(r.action.text);
+            Click("Next");
+        }
+        var expected = _table.buttonNames.Concat(_table.axisNames.SelectMany(a => new[] { a + " +", a + " -" }));
+        Assert.Equal(expected.Order(), shown.Order());
+        Assert.Contains("SomeNewPower", shown);
+    }
+}
