@@ -77,12 +77,12 @@ public static class PlayTuning
     public const int PropCutCascades = 2;
     public const float PropExplodeForce = 5f;
 
-    // robot enemies: a Brute takes a dozen blows or two fire balls and a super move; a Gunner less, from afar
+    // robot enemies: a fire ball takes 160 and a blow 20, so a Brute stands five fire balls, or three and a score of blows; a Gunner less
     public const float RobotThinkSeconds = 0.5f, RobotWanderRadius = 12f, RobotWanderSeconds = 4f;
     public static readonly RobotEnemyRecipe Brute = new(EnemyRobotKind.Brute, [Palette.EnemyPurple, Palette.EnemyOrange, Palette.RobotGreen],
-        Health: 320f, Speed: 3.4f, AttackRange: 2.8f, AttackDelay: 2.2f, BlowDamage: 22f, ShotDamage: 0f, ViewAngle: 140f, DetectionRange: 40f);
+        Health: 800f, Speed: 3.4f, AttackRange: 2.8f, AttackDelay: 2.2f, BlowDamage: 22f, ShotDamage: 0f, ViewAngle: 140f, DetectionRange: 40f);
     public static readonly RobotEnemyRecipe Gunner = new(EnemyRobotKind.Gunner, [Palette.EnemyOrange, Palette.EnemyPurple, Palette.RobotBlue],
-        Health: 220f, Speed: 2.6f, AttackRange: 18f, AttackDelay: 2.6f, BlowDamage: 18f, ShotDamage: 9f, ViewAngle: 120f, DetectionRange: 45f);
+        Health: 500f, Speed: 2.6f, AttackRange: 18f, AttackDelay: 2.6f, BlowDamage: 18f, ShotDamage: 9f, ViewAngle: 120f, DetectionRange: 45f);
     /// <summary>The Gunner's slug: 45 m/s on a 1 kg body, aimed within 0.3 m.</summary>
     public const float RobotShotSpeed = 45f, RobotShotAccuracy = 0.9f, RobotShotSpread = 3f;
     /// <summary>Drop ships lower a soldier once their target is within this many metres, then fly on for a pause.</summary>

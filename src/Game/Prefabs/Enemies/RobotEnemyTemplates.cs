@@ -98,6 +98,8 @@ public static class RobotEnemyTemplates
         box.transform.localPosition = new Vec3(0f, -0.15f, 0.05f);
         var ball = box.AddComponent<SphereCollider>();
         (ball.radius, ball.isTrigger) = (0.45f, true);
+        // its own body, so the physics world follows the limb the animation swings
+        box.AddComponent<Rigidbody>().isKinematic = true;
         var hit = box.AddComponent<AIHitBoxDamage>();
         (hit.Type, hit.IsSpecial) = (type, true);
         hit.TriggerEnter.AddCall(box.AddComponent<RobotStrike>(), nameof(RobotStrike.Strike));
