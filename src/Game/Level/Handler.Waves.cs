@@ -13,6 +13,8 @@ namespace MechaCity.Game.Level;
 public partial class Handler
 {
     public SceneObject? SpawnerShip;
+    /// <summary>Where a drop ship of the wave heads (a point over the player); without one it heads for its spawn point.</summary>
+    public SceneObject? DropShipTarget;
     public SceneObject? SpaceShip;
     public SceneObject[] SpawnerPoints_Robots = [], SpawnerPoints_Car = [], SpawnerPoints_Space = [];
     public int Spawner_Ship_InSpace;
@@ -71,7 +73,9 @@ public partial class Handler
                 var point = SpawnPoints[Dice.Range(0, SpawnPoints.Length)];
                 var flyer = Instantiate(SpawningObj, point.transform.position, point.transform.rotation);
                 var pilot = flyer.GetComponent<FlyingAIPathfinding>();
-                if (pilot != null) pilot.target = flyer.CompareTag("AirItem") ? point.transform : targetPoint?.transform;
+                if (pilot != null)
+                    pilot.target = pilot.enemySpawner && DropShipTarget != null ? DropShipTarget.transform
+                        : flyer.CompareTag("AirItem") ? point.transform : targetPoint?.transform;
             }
             yield return Wait.Seconds(RespawnTime);
         }

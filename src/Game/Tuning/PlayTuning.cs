@@ -1,3 +1,5 @@
+using MechaCity.Game.Art.Models;
+
 namespace MechaCity.Game.Tuning;
 
 /// <summary>
@@ -75,6 +77,19 @@ public static class PlayTuning
     public const int PropCutCascades = 2;
     public const float PropExplodeForce = 5f;
 
+    // robot enemies: a fire ball takes 160 and a blow 20, so a Brute stands five fire balls, or three and a score of blows; a Gunner less
+    public const float RobotThinkSeconds = 0.5f, RobotWanderRadius = 12f, RobotWanderSeconds = 4f;
+    public static readonly RobotEnemyRecipe Brute = new(EnemyRobotKind.Brute, [Palette.EnemyPurple, Palette.EnemyOrange, Palette.RobotGreen],
+        Health: 800f, Speed: 3.4f, AttackRange: 2.8f, AttackDelay: 2.2f, BlowDamage: 22f, ShotDamage: 0f, ViewAngle: 140f, DetectionRange: 40f);
+    public static readonly RobotEnemyRecipe Gunner = new(EnemyRobotKind.Gunner, [Palette.EnemyOrange, Palette.EnemyPurple, Palette.RobotBlue],
+        Health: 500f, Speed: 2.6f, AttackRange: 18f, AttackDelay: 2.6f, BlowDamage: 18f, ShotDamage: 9f, ViewAngle: 120f, DetectionRange: 45f);
+    /// <summary>The Gunner's slug: 45 m/s on a 1 kg body, aimed within 0.3 m.</summary>
+    public const float RobotShotSpeed = 45f, RobotShotAccuracy = 0.9f, RobotShotSpread = 3f;
+    /// <summary>Drop ships lower a soldier once their target is within this many metres, then fly on for a pause.</summary>
+    public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 18f;
+    /// <summary>How far from the level's start the robots stand, metres.</summary>
+    public const float RobotPostDistance = 28f;
+
     private static readonly (int, int, int)[] Bands = [(60, 100, 500), (30, 59, 300), (0, 29, 100)];
 
     /// <summary>Two crates a few steps from the start, either side of the path.</summary>
@@ -83,16 +98,16 @@ public static class PlayTuning
     public static readonly PlayLevelTuning[] Levels =
     [
         new(Instructions: ["Shoot down the drones to reach the target score"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+            FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: RobotForce.None),
         new(Instructions: ["Clear the sky above downtown", "Keep fighting until the target is reached"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 8, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 8, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(1, 0, false)),
         new(Instructions: ["Beat the clock: reach the target score"], ClockMinutes: 4, ClockSeconds: 0,
-            FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 10, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 10, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(1, 1, false)),
         new(Instructions: ["Turn into the Lizard and down the attack ships", "Finish the fight in any form"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+            FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(2, 1, false)),
         new(Instructions: ["The drop ships are coming: hold the city"], ClockMinutes: 3, ClockSeconds: 30,
-            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(2, 2, true)),
         new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 3, ClockSeconds: 0,
-            FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 16, DroneShotDamage: 8f, AmmoCrates: CratesAtStart, RewardBands: Bands),
+            FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 16, DroneShotDamage: 8f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(3, 3, true)),
     ];
 }

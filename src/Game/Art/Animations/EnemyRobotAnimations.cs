@@ -51,7 +51,11 @@ public static class EnemyRobotAnimations
     /// <summary>Ground speed the walk cycle suits, m/s.</summary>
     public const float WalkSpeed = 1.6f;
 
-    private static readonly Dictionary<EnemyRobotKind, AnimatorController> Shared = new();
+    private static readonly Dictionary<EnemyRobotKind, AnimatorController> Shared = new(), Armed = new();
+
+    /// <summary>The Brute's blows and both kinds' kick: the states whose hit boxes strike.</summary>
+    public static string[] Blows(EnemyRobotKind kind) =>
+        kind == EnemyRobotKind.Brute ? [States.Attack1, States.Attack2, States.Attack3] : [States.Attack3];
 
     public static AnimatorController Controller(EnemyRobotKind kind)
     {
@@ -59,6 +63,21 @@ public static class EnemyRobotAnimations
         {
             if (!Shared.TryGetValue(kind, out var c)) Shared[kind] = c = Build(kind);
             return c;
+        }
+    }
+
+    /// <summary>
+    /// The controller of a fighting robot: as <see cref="Controller"/>, with a copy of <paramref name="blow"/>'s
+    /// behaviour on each of the kind's <see cref="Blows"/> (made once per kind).
+    /// </summary>
+    public static AnimatorController ArmedController(EnemyRobotKind kind, Func<StateMachineBehaviour> blow)
+    {
+        lock (Armed)
+        {
+            if (Armed.TryGetValue(kind, out var c)) return c;
+            c = Build(kind);
+            foreach (var state in Blows(kind)) c.baseLayer.states.First(s => s.name == state).AddBehaviour(blow());
+            return Armed[kind] = c;
         }
     }
 

@@ -4,6 +4,8 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Level;
+using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
@@ -39,8 +41,11 @@ public static class FlyerTemplates
         return Hunter(drone, PlayTuning.DroneHealth, PlayTuning.DroneFireDelay, Color.FromHex("FF3B5C"));
     }
 
-    /// <summary>A spawner ship in spawner mode, tagged "AirItem": the wave sets its target; it holds while it drops.</summary>
-    public static SceneObject SpawnerShip()
+    /// <summary>
+    /// A drop ship in spawner mode, tagged "AirItem": the wave sets its target; its hull's spawner holds it over the
+    /// street to lower <paramref name="drop"/> through a beam from the hatch (none: it only flies). It can be shot down.
+    /// </summary>
+    public static SceneObject SpawnerShip(SceneObject? drop = null)
     {
         var ship = SpawnerShipModel.Build(Palette.ShipTeal);
         ship.name = "SpawnerShip";
@@ -49,6 +54,17 @@ public static class FlyerTemplates
         pilot.enemySpawner = true;
         pilot.movementSpeed = 8f;
         pilot.rotationalDamp = 0.6f;
+        var hull = ship.transform.Find(SpawnerShipModel.Joints.Hull)!;
+        var spawner = hull.sceneObject.AddComponent<EnemySpawner>();
+        (spawner.enemy, spawner.distance, spawner.time) = (drop, PlayTuning.DropDistance, PlayTuning.DropPause);
+        spawner.spawningParticle = PlayerEffects.Placed(hull.Find(SpawnerShipModel.Joints.SpawnPoint)!, "DropBeam", EffectKind.DropBeam, Colours.Spark, 2.4f, looping: true);
+        spawner.fire = PlayerEffects.Placed(hull, "Engines", EffectKind.Flame, Colours.Ember, 1.2f, looping: true);
+        spawner.fire.transform.localPosition = new Vec3(0f, -0.9f, -1.2f);
+        var armour = ship.AddComponent<SpaceShipHeath>();
+        armour.MaxHealth = armour.Currenthalth = PlayTuning.DropShipHealth;
+        HealthBar(ship, 5f);
+        var marker = ship.AddComponent<MinimapMarker>();
+        (marker.color, marker.removeWithObject) = (Color.FromHex("2EE6D6"), true);
         return ship;
     }
 

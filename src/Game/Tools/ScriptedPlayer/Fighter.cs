@@ -173,7 +173,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     }
 
     /// <summary>Leans the stick so the player turns towards <paramref name="point"/> and walks there.</summary>
-    private void SteerTowards(SceneObject player, Vec3 point)
+    internal void SteerTowards(SceneObject player, Vec3 point)
     {
         float turn = Mathf.DeltaAngle(Yaw(player.transform.forward), Yaw(point - player.transform.position));
         hands.Stick(Math.Clamp(turn / 45f, -1f, 1f), MathF.Abs(turn) < 60f ? 1f : 0.3f);
@@ -238,13 +238,13 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         Camera.main is { } cam && Vec3.Distance(cam.transform.position, flyer.transform.position) < FireRange;
 
     /// <summary>Whether the form stands on something, as a person sees it land.</summary>
-    private static bool OnGround(SceneObject player) => player.GetComponent<TPCharacter>() is not { m_IsGrounded: false };
+    internal static bool OnGround(SceneObject player) => player.GetComponent<TPCharacter>() is not { m_IsGrounded: false };
 
     /// <summary>Whether <paramref name="to"/> lies within a few degrees of where the player faces.</summary>
-    private static bool Ahead(SceneObject player, Vec3 to) =>
+    internal static bool Ahead(SceneObject player, Vec3 to) =>
         MathF.Abs(Mathf.DeltaAngle(Yaw(player.transform.forward), Yaw(to))) < 15f;
 
-    private static float Flat(Vec3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+    internal static float Flat(Vec3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
     private static float Yaw(Vec3 d) => MathF.Atan2(d.X, d.Z) * Rotation.Rad2Deg;
 }

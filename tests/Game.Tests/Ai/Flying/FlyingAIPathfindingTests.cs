@@ -4,6 +4,7 @@ using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Ai.Flying;
 
@@ -92,6 +93,8 @@ public sealed class FlyingAIPathfindingTests : IDisposable
         Player(new Vec3(500, 0, 0));
         var ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(), Vec3.Zero, Rotation.identity);
         var pilot = ship.GetComponent<FlyingAIPathfinding>()!;
+        // on screen, or its spawner releases the ship every frame
+        ship.transform.Find("Hull")!.sceneObject.GetComponent<MeshRenderer>()!.SetVisible(true);
         var point = new SceneObject("Spawn point");
         point.transform.position = new Vec3(0, 0, 100);
         pilot.target = point.transform;

@@ -1,0 +1,6 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Level;
+
+/// <summary>Marks a spawn spot in the scene data; it does nothing by itself.</summary>
+public class ObjectSpawner : Component;

@@ -1,0 +1,16 @@
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Robots;
+
+/// <summary>
+/// What a robot's special hit box does to what it strikes, wired to the hit box's <c>TriggerEnter</c>: the blow's
+/// damage goes to the struck object as a "RecieveDamage" message, so a punch lowers the player's health bar.
+/// </summary>
+public class RobotStrike : Component
+{
+    public void Strike()
+    {
+        var box = GetComponent<AIHitBoxDamage>();
+        if (box?.Struck is { } struck && struck.Alive()) struck.sceneObject.SendMessage("RecieveDamage", box.DamageAmount);
+    }
+}

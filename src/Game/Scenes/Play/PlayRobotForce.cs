@@ -1,0 +1,59 @@
+using MechaCity.Game.Ai;
+using MechaCity.Game.Level;
+using MechaCity.Game.Prefabs.Enemies;
+using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Session;
+using MechaCity.Game.Tuning;
+using MechaCity.Platform;
+
+namespace MechaCity.Game.Scenes.Play;
+
+/// <summary>
+/// The levels' robot forces: the Brutes and Gunners of each level stand in the streets round its site (in its content
+/// root, so only the level in play keeps them; free mode gets the last level's), and a level whose waves are drop
+/// ships has the drop ship in the hub's wave slot, aimed at a point over the player and lowering
+/// <see cref="Drop"/>s.
+/// </summary>
+public static class PlayRobotForce
+{
+    /// <summary>What the drop ships lower: a Brute that falls to the street.</summary>
+    public static SceneObject Drop()
+    {
+        var brute = RobotEnemyTemplates.Build(PlayTuning.Brute);
+        brute.AddComponent<FallToGround>();
+        return brute;
+    }
+
+    public static void Build(Handler hub, Keel_GameController game, LevelSite[] sites, int levelNumber)
+    {
+        var templates = new Lazy<(SceneObject brute, SceneObject gunner)>(() =>
+            (RobotEnemyTemplates.Build(PlayTuning.Brute), RobotEnemyTemplates.Build(PlayTuning.Gunner)));
+        for (int i = 0; i < game.Levels.Length; i++)
+            Place(game.Levels[i].LevelObject!, PlayTuning.Levels[i].Robots, sites[i], templates);
+        var force = PlayTuning.Levels[levelNumber - 1].Robots;
+        var gm = GameManager.Instance;
+        if (gm.Mode == 1 || gm.CurrentLevel == Keel_GameController.FreeModeLevel) Place(new SceneObject("FreeModeRobots"), force, sites[levelNumber - 1], templates);
+        if (!force.DropShips) return;
+        hub.SpawnerShip = FlyerTemplates.SpawnerShip(Drop());
+        var overhead = new SceneObject("DropShipTarget");
+        overhead.AddComponent<FollowActivePlayer>();
+        var point = new SceneObject("Overhead");
+        point.transform.SetParent(overhead.transform, false);
+        point.transform.localPosition = new Vec3(0f, PlayTuning.DropShipHeight, 0f);
+        hub.DropShipTarget = point;
+    }
+
+    /// <summary>The force's robots on the streets round the site, a few metres apart, facing the start.</summary>
+    private static void Place(SceneObject root, RobotForce force, LevelSite site, Lazy<(SceneObject brute, SceneObject gunner)> templates)
+    {
+        int count = force.Brutes + force.Gunners;
+        for (int j = 0; j < count; j++)
+        {
+            var street = site.streets[(j + 1) % site.streets.Length];
+            var at = street + new Vec3((j / site.streets.Length) * 3f, 0f, 0f);
+            var facing = Rotation.LookRotation((site.starts[0] - at) with { Y = 0f });
+            var robot = EngineObject.Instantiate(j < force.Brutes ? templates.Value.brute : templates.Value.gunner, at, facing, root.transform);
+            robot.name = j < force.Brutes ? $"RobotBrute{j}" : $"RobotGunner{j - force.Brutes}";
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using MechaCity.Game.Ai;
+using MechaCity.Game.Level;
+using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+
+namespace MechaCity.Game.Tests.Robots;
+
+/// <summary>A drop ship over the street of the real play scene, on screen, flying at a target point.</summary>
+public sealed class EnemySpawnerTests : IDisposable
+{
+    private const string Dropped = "TestDrop";
+    private readonly RobotYard _y = new();
+    private SceneObject _ship = null!;
+    private FlyingAIPathfinding _pilot = null!;
+    private EnemySpawner _spawner = null!;
+    private MeshRenderer _hull = null!;
+
+    public void Dispose() => _y.Dispose();
+
+    /// <summary>A ship 20 m over the yard whose target is <paramref name="distance"/> m ahead at its height, with the hub's cap.</summary>
+    private void Ship(float distance, int cap)
+    {
+        _y.play.hub.TN_Enemies_InScene = cap;
+        var drop = SceneObject.CreateTemplate(Dropped);
+        drop.tag = Dropped;
+        var at = _y.yard + new Vec3(0f, 20f, 0f);
+        _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(drop), at, Rotation.identity);
+        _pilot = _ship.GetComponent<FlyingAIPathfinding>()!;
+        var point = new SceneObject("Overhead");
+        point.transform.position = at + new Vec3(0f, 0f, distance);
+        _pilot.target = point.transform;
+        _spawner = _ship.GetComponentInChildren<EnemySpawner>()!;
+        _spawner.distance = 50f;
+        _hull = _spawner.GetComponent<MeshRenderer>()!;
+        _hull.SetVisible(true);
+        _y.host.Step(2);
+    }
+
+    private static int Drops()
+    {
+        var found = new List<SceneObject>();
+        SceneObject.FindAllWithTag(Dropped, found);
+        return found.Count;
+    }
+
+    private int Enemies()
+    {
+        var found = new List<SceneObject>();
+        SceneObject.FindAllWithTag("Enemy", found);
+        return found.Count;
+    }
+
+    [Theory]
+    [InlineData(15f, false)]
+    [InlineData(40f, true)]
+    [InlineData(70f, false)]
+    public void A_cycle_starts_only_with_the_target_between_twenty_metres_and_the_spawners_distance(float distance, bool starts)
+    {
+        Ship(distance, cap: 6);
+        Assert.Equal(starts, _spawner.isSpawingStart);
+        Assert.Equal(starts, _pilot.isEnemyIntilize);
+    }
+
+    [Fact]
+    public void The_ship_holds_two_and_a_half_seconds_and_drops_one_a_second_and_a_half_in_over_the_street()
+    {
+        Ship(40f, cap: 6);
+        var held = _ship.transform.position;
+        _y.host.RunFor(1.4f);
+        Assert.Equal(0, Drops());
+        Assert.True(_spawner.spawningParticle!.activeSelf);
+        Assert.False(_spawner.fire!.activeSelf);
+        _y.host.RunFor(0.2f);
+        Assert.Equal(1, Drops());
+        _y.host.RunFor(0.8f);
+        Assert.Equal(held, _ship.transform.position);
+        _y.host.RunFor(0.2f);
+        Assert.False(_pilot.isEnemyIntilize);
+        Assert.False(_spawner.spawningParticle.activeSelf);
+        Assert.True(_spawner.fire.activeSelf);
+        _y.host.RunFor(0.5f);
+        Assert.NotEqual(held, _ship.transform.position);
+        Assert.Equal(1, Drops());
+    }
+
+    [Fact]
+    public void With_more_enemies_than_the_cap_no_cycle_starts()
+    {
+        Ship(40f, cap: Enemies() - 1);
+        _y.host.RunFor(3f);
+        Assert.False(_spawner.isSpawingStart);
+        Assert.Equal(0, Drops());
+    }
+
+    [Fact]
+    public void A_ship_that_leaves_the_screen_mid_cycle_is_released_and_drops_nothing()
+    {
+        Ship(40f, cap: 6);
+        _y.host.RunFor(1f);
+        Assert.True(_spawner.spawningParticle!.activeSelf);
+        _hull.SetVisible(false);
+        _y.host.Step();
+        Assert.False(_pilot.isEnemyIntilize);
+        Assert.False(_spawner.spawningParticle.activeSelf);
+        Assert.True(_spawner.fire!.activeSelf);
+        Assert.False(_spawner.isSpawingStart);
+        _y.host.RunFor(2f);
+        Assert.Equal(0, Drops());
+    }
+}
