@@ -24,6 +24,8 @@ public static class GameScenes
         MainMenuScene.Register();
         LevelSelectionScene.Register();
         GamePlayScene.Register();
+        GamePlayRollerScene.Register();
+        GamePlayDragonScene.Register();
 
         GalleryScene.Register();
         ShowcaseScene.Register();

@@ -41,6 +41,10 @@ public sealed class InputBindings
         b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1", "JoystickButton10"];
         b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2", "JoystickButton12"];
         b.buttons[ActionButtons.ToCar] = ["Alpha3", "Keypad3", "JoystickButton13"];
+        // the ball's and the dragon's scenes have no gun: F and the pad's fire buttons are theirs there
+        b.buttons[ActionButtons.Special] = ["Q", "JoystickButton2"];
+        b.buttons[ActionButtons.Flame] = ["F", "JoystickButton5"];
+        b.buttons[ActionButtons.DragonFireBall] = ["E", "JoystickButton2"];
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
             b.axes[x] = new AxisBinding { positive = ["D", "RightArrow"], negative = ["A", "LeftArrow"], gamepadAxis = "LeftX" };

@@ -24,8 +24,9 @@ public sealed class LaunchScript : Component
         yield return Wait.Until(() => Handler.Instance is { enabled: true });
         var hub = Handler.Instance!;
         var launch = GameSession.Current.launch;
-        if (launch.startForm == Lizard) hub.Transform_Robot_To_Cow();
-        else if (launch.startForm == Car) hub.Transform_To_Car_From_Robot();
+        // only the robot's scene has the other forms to change into
+        if (launch.startForm == Lizard && hub.Lizard_Player != null) hub.Transform_Robot_To_Cow();
+        else if (launch.startForm == Car && hub.Car_Player != null) hub.Transform_To_Car_From_Robot();
         if (launch.scriptedEnd == null) yield break;
         yield return Wait.Seconds(EndAfterSeconds);
         if (launch.scriptedEnd == Win)

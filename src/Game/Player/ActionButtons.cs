@@ -11,6 +11,11 @@ public static class ActionButtons
     public const string ToRobot = "ToRobot";
     public const string ToLizard = "ToLizard";
     public const string ToCar = "ToCar";
+    /// <summary>The rolling ball's special attack.</summary>
+    public const string Special = "Special";
+    /// <summary>The dragon's flame throw and fire-ball throw.</summary>
+    public const string Flame = "Flame";
+    public const string DragonFireBall = "DragonFireBall";
 
     /// <summary>The change button's named button for the form a change button leads to ("ROBOT", "LIZARD", "CAR").</summary>
     public static string ChangeTo(string form) => form switch

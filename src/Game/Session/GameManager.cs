@@ -25,8 +25,11 @@ public sealed class GameManager
     public bool Initialized;
     /// <summary>Level being played, counted from 1.</summary>
     public int CurrentLevel = 1;
-    /// <summary>Index of the chosen character.</summary>
-    public int CurrentPlayer = 1;
+    /// <summary>
+    /// Index of the chosen character. A new run starts with the first character (the robot, always unlocked), so a
+    /// player who goes straight to the levels plays the robot rather than a character they have not chosen.
+    /// </summary>
+    public int CurrentPlayer;
     /// <summary>Absent while the level runs, "Loose" after a loss.</summary>
     public string? GameStatus;
     /// <summary>Objectives still to be completed in the level in play.</summary>

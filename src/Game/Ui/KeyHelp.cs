@@ -18,4 +18,21 @@ public static class KeyHelp
         ("SUPER ATTACK", "L"), ("ROBOT", "1"),
         ("LIZARD", "2"), ("CAR", "3"),
     ];
+
+    /// <summary>The rolling ball's keys: the stick rolls it away from the camera.</summary>
+    public static readonly (string action, string keys)[] Roller =
+    [
+        ("ROLL", "WASD / arrows"), ("LOOK", "mouse"),
+        ("JUMP", "Space"), ("SPIN ATTACK", "Q"),
+        ("PAUSE", "Escape"),
+    ];
+
+    /// <summary>The dragon's keys: the mouse steers, the keys fly.</summary>
+    public static readonly (string action, string keys)[] Dragon =
+    [
+        ("FLY", "WASD / arrows"), ("STEER", "mouse"),
+        ("RISE", "Space"), ("DIVE", "C"),
+        ("FLAME", "F"), ("FIRE BALL", "E"),
+        ("PAUSE", "Escape"),
+    ];
 }

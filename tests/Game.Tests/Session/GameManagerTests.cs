@@ -27,7 +27,7 @@ public sealed class GameManagerTests : FreshRun
         using var host = new HeadlessHost();
         var gm = GameManager.Instance;
         Assert.NotSame(previous, gm);
-        Assert.Equal((1, 1, 0, 0, null, false, false, false),
+        Assert.Equal((1, 0, 0, 0, null, false, false, false),
             (gm.CurrentLevel, gm.CurrentPlayer, gm.Mode, gm.Objectives, gm.GameStatus, gm.SessionAd, gm.toturial, gm.Initialized));
         Assert.Equal(90, new Level_Data { Minutes = 1, Seconds = 30 }.ClockSeconds);
     }

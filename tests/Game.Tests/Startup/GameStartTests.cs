@@ -52,6 +52,6 @@ public sealed class GameStartTests : FreshRun
         using var next = new HeadlessHost();
         Assert.Equal(GameLaunch.Default, GameSession.Current.launch);
         Assert.False(LaunchScript.Requested);
-        Assert.Equal(1, GameManager.Instance.CurrentPlayer);
+        Assert.Equal(0, GameManager.Instance.CurrentPlayer);
     }
 }

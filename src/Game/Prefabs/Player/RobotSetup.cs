@@ -188,7 +188,7 @@ public static class RobotSetup
         // thrown level, a fire ball would pass under drones hovering over the street
         spawn.sceneObject.AddComponent<FlyerAim>().Targets = FlyerTargets.Drones;
         attacks.spawnPoint = spawn;
-        attacks.FireBall = FireBallTemplate();
+        attacks.FireBall = FireBallTemplate(PlayTuning.FireBallDamage, PlayTuning.FireBallSpeed, 0.8f);
 
         attacks.Kick = Button(panel, "Kick", "KICK", Colours.Stop, new Vector2(215f, 20f), attacks, nameof(RobotAttacks.Kickit),
             ActionButtons.Kick);
@@ -247,12 +247,13 @@ public static class RobotSetup
         return b;
     }
 
-    private static SceneObject FireBallTemplate()
+    /// <summary>A thrown fire ball of the player's: it damages what it meets on the target layers and burns out unspent.</summary>
+    public static SceneObject FireBallTemplate(int damage, float speed, float scale)
     {
         var ball = EffectModel.Build(EffectKind.FireBall);
         ball.name = "ThrownFireBall";
         ball.layer = GameLayers.PlayerShot;
-        ball.transform.localScale = new Vec3(0.8f);
+        ball.transform.localScale = new Vec3(scale);
         PlayerEffects.Sparks(ball, Colours.Orange, 0, looping: true);
         var trigger = ball.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
@@ -261,8 +262,8 @@ public static class RobotSetup
         body.isKinematic = true;
         var fire = ball.AddComponent<FireBall>();
         fire._Mask = TargetLayers;
-        fire.EnemyDamageAmount = PlayTuning.FireBallDamage;
-        fire.MoveSpeed = PlayTuning.FireBallSpeed;
+        fire.EnemyDamageAmount = damage;
+        fire.MoveSpeed = speed;
         fire.PlasmaParticle = PlayerEffects.Template(EffectKind.Explosion, Color.FromHex("FF5A1C"), 0.9f, 1.2f, 30);
         // a ball that meets nothing burns out
         ball.AddComponent<Combat.Health.Lifetime>().Time = PlayTuning.FireBallLife;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
@@ -33,6 +34,8 @@ public static class LevelSelectionScene
         screen.ButtonClick = click;
         // only the levels that exist in play get a tile
         screen.TotalLevels = screen.PlayableLevels = PlayTuning.PlayableLevels;
+        // character 0 the robot, 1 the rolling ball, 2 the dragon
+        screen.GameplayName = [GamePlayScene.Name, GamePlayRollerScene.Name, GamePlayDragonScene.Name];
 
         Backdrop(canvas);
         screen.ModeSelection = ModePanel(canvas, screen);

@@ -19,17 +19,21 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
-/// Builds the robot's play scene "GamePlay": the city with its traffic and the sun, the level controller, the gameplay
-/// hub with its three forms, cameras, controls and transformation objects, the HUD and the panels, the six levels at
-/// their sites in the city and the wave spawn points round the player.
+/// Builds a play scene: the city with its traffic and the sun, the level controller, the gameplay hub, the HUD and
+/// the panels, the six levels at their sites in the city and the wave spawn points round the player. Play scenes
+/// differ only by their <see cref="PlaySceneRecipe"/>: the player it builds into the hub. This one, the robot's
+/// "GamePlay", builds the three forms with their cameras, controls and transformation objects.
 /// </summary>
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static void Register() => SceneRegistry.Register(Name, Build);
+    /// <summary>The robot with its Lizard and car forms; play begins as the robot.</summary>
+    public static readonly PlaySceneRecipe Recipe = new(Name, BuildForms, KeyHelp.Keys);
 
-    public static void Build()
+    public static void Register() => SceneRegistry.Register(Name, () => Build(Recipe));
+
+    public static void Build(PlaySceneRecipe recipe)
     {
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
@@ -53,23 +57,20 @@ public static class GamePlayScene
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
         PlayCombatHud.Build(hudCanvas, hub);
-        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, out var instructionPanel);
+        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, recipe.Keys, out var instructionPanel);
         BuildFader(faderCanvas);
 
-        var robot = FormBuilder.Build(PlayerForms.Robot, hudCanvas, hub);
-        var lizard = FormBuilder.Build(PlayerForms.Lizard, hudCanvas, hub);
-        var car = FormBuilder.Build(PlayerForms.Car, hudCanvas, hub);
-        EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
-        EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
-        WireForms(hub, robot, lizard, car);
-        WireTransformations(hub);
+        recipe.BuildPlayer(hudCanvas, hub);
+        hub.CurrentHealth = PlayTuning.StartHealth;
+        hub.LevelKills = PlayTuning.Levels.Select(l => l.Kills).ToArray();
+        hub.LevelReward = PlayTuning.LevelReward;
         WireWaves(hub, PlayTuning.Levels[levelNumber - 1]);
 
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
         game.FreeMode = new Level_Data { Objectives = [new Objectives_Info { Instruction = "Roam the city and smash all you can" }] };
         PlayRobotForce.Build(hub, game, sites, levelNumber);
-        hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
-        FaceTheStreet(hub, sites[levelNumber - 1]);
+        hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]).Select(p => Raised(p, recipe.StartHeight)).ToArray();
+        FaceTheStreet(hub, sites[levelNumber - 1], recipe.StartHeight);
         new SceneObject("Effect Pool").AddComponent<EffectPool>();
         // a blast burns out and removes itself, sparks and all
         hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
@@ -77,7 +78,6 @@ public static class GamePlayScene
         hub.audios = handlerObject.AddComponent<AudioSource>();
         hub.pickSound = Synth.Pickup();
         hub.Source = handlerObject.AddComponent<AudioSource>();
-        hub.ForRobot = hub.ForLizard = Synth.Transform();
 
         game.GameHandler = handlerObject;
         game.Game_Elements = dialogues;
@@ -94,6 +94,18 @@ public static class GamePlayScene
         game.TrafficSystem = PlayCity.Traffic(city, PlayTuning.TrafficCars);
         controllerObject.AddComponent<OnScreenControlsVisibility>();
         if (LaunchScript.Requested) controllerObject.AddComponent<LaunchScript>();
+    }
+
+    private static void BuildForms(Canvas hudCanvas, Handler hub)
+    {
+        var robot = FormBuilder.Build(PlayerForms.Robot, hudCanvas, hub);
+        var lizard = FormBuilder.Build(PlayerForms.Lizard, hudCanvas, hub);
+        var car = FormBuilder.Build(PlayerForms.Car, hudCanvas, hub);
+        EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
+        EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
+        WireForms(hub, robot, lizard, car);
+        WireTransformations(hub);
+        hub.ForRobot = hub.ForLizard = Synth.Transform();
     }
 
     /// <summary>
@@ -113,12 +125,25 @@ public static class GamePlayScene
         body.useGravity = false;
     }
 
-    /// <summary>Every form starts at the level's site facing its first finish point, so the camera looks down the street.</summary>
-    private static void FaceTheStreet(Handler hub, LevelSite site)
+    /// <summary>
+    /// Every form starts <paramref name="height"/> over the level's site facing its first finish point, so the camera
+    /// looks down the street.
+    /// </summary>
+    private static void FaceTheStreet(Handler hub, LevelSite site, float height)
     {
         var facing = Rotation.LookRotation(new Vec3(site.streets[0].X - site.starts[0].X, 0f, site.streets[0].Z - site.starts[0].Z));
         foreach (var form in new[] { hub.Robot_Player, hub.Lizard_Player, hub.Car_Player })
-            form!.transform.SetPositionAndRotation(site.starts[0], facing);
+            form?.transform.SetPositionAndRotation(site.starts[0] + new Vec3(0f, height, 0f), facing);
+    }
+
+    /// <summary>A start point, or a point <paramref name="height"/> over it for a player that begins off the street.</summary>
+    private static SceneObject Raised(SceneObject start, float height)
+    {
+        if (height == 0f) return start;
+        var point = new SceneObject($"{start.name}Raised");
+        point.transform.SetParent(start.transform, false);
+        point.transform.localPosition = new Vec3(0f, height, 0f);
+        return point;
     }
 
     private static void WireForms(Handler hub, FormRig robot, FormRig lizard, FormRig car)
@@ -138,9 +163,6 @@ public static class GamePlayScene
             form.TransformButtons.SetActive(false);
             foreach (var s in form.Shooting) s.SetActive(false);
         }
-        hub.CurrentHealth = PlayTuning.StartHealth;
-        hub.LevelKills = PlayTuning.Levels.Select(l => l.Kills).ToArray();
-        hub.LevelReward = PlayTuning.LevelReward;
     }
 
     private static void WireTransformations(Handler hub)

@@ -21,7 +21,8 @@ public static class PlayDialogues
     private static readonly Vector2 HelpSize = new(720f, 440f);
     private const float KeyRow = 26f;
 
-    public static Game_Dialogues Build(Component hud, Component canvas, Keel_GameController game, out SceneObject instructionPanel)
+    public static Game_Dialogues Build(Component hud, Component canvas, Keel_GameController game, (string action, string keys)[] keys,
+        out SceneObject instructionPanel)
     {
         var d = new Game_Dialogues();
         var centre = new Vector2(0.5f, 0.5f);
@@ -62,7 +63,7 @@ public static class PlayDialogues
             () => game.Settings.Open(), 22f);
         Row(pause, game);
 
-        d.HelpScreen = Help(canvas, game);
+        d.HelpScreen = Help(canvas, game, keys);
 
         d.GameExit = Panel(canvas, "GameExit", "LEAVE THE FIGHT?", Colours.Slate, out var exit);
         UiKit.Button(exit, "Yes", "MENU", Colours.Stop, bottom, new Vector2(-110f, 30f), Wide, game.MainMenu);
@@ -81,14 +82,14 @@ public static class PlayDialogues
     }
 
     /// <summary>The help: every key beside its action in two columns, then the goal.</summary>
-    private static SceneObject Help(Component canvas, Keel_GameController game)
+    private static SceneObject Help(Component canvas, Keel_GameController game, (string action, string keys)[] keyList)
     {
         var layer = Panel(canvas, "HelpScreen", "HOW TO PLAY", Colours.Gem, HelpSize, out var help);
         var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(684f, 9 * KeyRow),
             Colours.Ink.WithAlpha(0.35f));
-        for (int i = 0; i < KeyHelp.Keys.Length; i++)
+        for (int i = 0; i < keyList.Length; i++)
         {
-            var (action, key) = KeyHelp.Keys[i];
+            var (action, key) = keyList[i];
             var at = new Vector2(i % 2 * 342f, -(i / 2) * KeyRow);
             UiKit.Label(keys, "Action", action, 16f, UiKit.TopLeft, at + new Vector2(8f, 0f), new Vector2(150f, KeyRow), Colours.Gold,
                 TextAnchor.MiddleRight);

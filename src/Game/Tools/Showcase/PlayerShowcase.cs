@@ -16,7 +16,7 @@ public static class PlayerShowcase
         foreach (var moment in Enum.GetValues<ShowcaseMoment>())
             SceneRegistry.Register(Prefix + moment, () =>
             {
-                GamePlayScene.Build();
+                GamePlayScene.Build(GamePlayScene.Recipe);
                 new SceneObject("ShowcaseDirector").AddComponent<ShowcaseDirector>().moment = moment;
             });
     }
