@@ -40,6 +40,8 @@ public sealed class InputBindings
         b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1"];
         b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2"];
         b.buttons[ActionButtons.ToCar] = ["Alpha3", "Keypad3"];
+        b.buttons[ActionButtons.Tornado] = ["T"];
+        b.buttons[ActionButtons.Mount] = ["E"];
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
             b.axes[x] = new AxisBinding { positive = ["D", "RightArrow"], negative = ["A", "LeftArrow"], gamepadAxis = "LeftX" };

@@ -11,6 +11,10 @@ public static class ActionButtons
     public const string ToRobot = "ToRobot";
     public const string ToLizard = "ToLizard";
     public const string ToCar = "ToCar";
+    /// <summary>The Lizard's special.</summary>
+    public const string Tornado = "Tornado";
+    /// <summary>Gets on a mount standing near, or off the one ridden.</summary>
+    public const string Mount = "Mount";
 
     /// <summary>The change button's named button for the form a change button leads to ("ROBOT", "LIZARD", "CAR").</summary>
     public static string ChangeTo(string form) => form switch
