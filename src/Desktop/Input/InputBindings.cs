@@ -45,6 +45,8 @@ public sealed class InputBindings
         b.buttons[ActionButtons.Special] = ["Q", "JoystickButton2"];
         b.buttons[ActionButtons.Flame] = ["F", "JoystickButton5"];
         b.buttons[ActionButtons.DragonFireBall] = ["E", "JoystickButton2"];
+        b.buttons[ActionButtons.Tornado] = ["T"];
+        b.buttons[ActionButtons.Mount] = ["E"];
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
             b.axes[x] = new AxisBinding { positive = ["D", "RightArrow"], negative = ["A", "LeftArrow"], gamepadAxis = "LeftX" };

@@ -16,6 +16,10 @@ public static class ActionButtons
     /// <summary>The dragon's flame throw and fire-ball throw.</summary>
     public const string Flame = "Flame";
     public const string DragonFireBall = "DragonFireBall";
+    /// <summary>The Lizard's special.</summary>
+    public const string Tornado = "Tornado";
+    /// <summary>Gets on a mount standing near, or off the one ridden.</summary>
+    public const string Mount = "Mount";
 
     /// <summary>The change button's named button for the form a change button leads to ("ROBOT", "LIZARD", "CAR").</summary>
     public static string ChangeTo(string form) => form switch

@@ -70,6 +70,10 @@ public static class PlayTuning
     public const float LizardMoveSpeed = 325f, LizardSprintSpeed = 650f, LizardRotateSpeed = 140f, LizardJumpForce = 420f;
     public const int BiteDamage = 35;
     public const float SpitDamage = 15f;
+    /// <summary>The Lizard's tornado: pull in metres per second per unit of mass, reach, time out, cool-down.</summary>
+    public const float TornadoPull = 6f, TornadoRadius = 20f, TornadoSeconds = 8f, TornadoCooldown = 20f, TornadoAhead = 10f;
+    /// <summary>The mounts standing in the city: top speeds and how near the player must be to get on.</summary>
+    public const float BikeTopSpeed = 22f, TankTopSpeed = 9f, TankPivotTurn = 55f, MountReach = 4f;
 
     // pieces of a smashed car or prop fly out at these speeds (m/s), far enough to read as a blast
     public const int TrafficCutCascades = 3;

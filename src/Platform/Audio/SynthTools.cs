@@ -1,7 +1,7 @@
 namespace MechaCity.Platform.Audio;
 
 /// <summary>The building blocks of the synthesiser: oscillators, envelopes, noise and filters over float buffers.</summary>
-internal static class SynthTools
+public static class SynthTools
 {
     public const int Rate = 44100;
     private const float Tau = MathF.PI * 2f;

@@ -6,6 +6,7 @@ using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Weapons;
@@ -119,6 +120,7 @@ public static class FlyerTemplates
         var body = flyer.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
+        Catchable.Prepare(flyer, radius * 1.6f);
     }
 
     private static void Arm(Transform mount, Transform muzzle, SceneObject shot)

@@ -29,7 +29,7 @@ public static class PlayerForms
         CameraDistance: 8f, CameraHeight: 3.5f,
         Fire: new FormButton("LizardAttack", "BITE", "Fire1", Colours.Go),
         Changes: [new("ROBOT", Colours.Stop, h => h.Transform_Cow_To_Robot), new("CAR", Colours.Gold, h => h.Tranfrom_To_Car_From_Cow)],
-        Equip: (rig, _, _) => LizardSetup.Equip(rig));
+        Equip: (rig, _, _) => TornadoSetup.Equip(LizardSetup.Equip(rig)));
 
     /// <summary>Driven with the stick or the arrow keys; its round button is the handbrake.</summary>
     public static readonly FormRecipe Car = new(

@@ -1,4 +1,5 @@
 using MechaCity.Game.Art.Models;
+using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
@@ -58,6 +59,7 @@ public static class TrafficSystemBuilder
         body.isKinematic = true;
         body.useGravity = false;
         BreakableProp.Prepare(car, GameLayers.TrafficCar, PlayTuning.TrafficCutCascades, PlayTuning.TrafficExplodeForce);
+        Catchable.Prepare(car, length * 0.6f);
         return car;
     }
 }

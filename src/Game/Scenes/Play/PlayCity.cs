@@ -2,6 +2,7 @@ using MechaCity.Game.Ai;
 using MechaCity.Game.Art.City;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
+using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Traffic;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
@@ -41,6 +42,7 @@ public static class PlayCity
             var breakable = prop.sceneObject.AddComponent<MeshDestroy>();
             breakable.CutCascades = PlayTuning.PropCutCascades;
             breakable.ExplodeForce = PlayTuning.PropExplodeForce;
+            Catchable.Prepare(prop.sceneObject, MathF.Max(size.X, size.Z));
         }
         return map;
     }

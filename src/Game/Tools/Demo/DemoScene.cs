@@ -1,3 +1,4 @@
+using MechaCity.Game.Art.Effects;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 
