@@ -68,12 +68,13 @@ public static class GamePlayScene
         WireWaves(hub, PlayTuning.Levels[levelNumber - 1]);
 
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
-        game.FreeMode = new Level_Data { Objectives = [new Objectives_Info { Instruction = "Roam the city and smash all you can" }] };
+        game.FreeMode = PlayFreeMode.Build(hub, panelCanvas, sites[levelNumber - 1]);
+        PlayTutorials.Build(hudCanvas, game, hub, levelNumber, scorePanel, instructionPanel);
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
         FaceTheStreet(hub, sites[levelNumber - 1]);
         // a blast burns out and removes itself, sparks and all
         hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
-        hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
+        hub.PickableItem = PlayPickups.Templates();
         hub.audios = handlerObject.AddComponent<AudioSource>();
         hub.pickSound = Synth.Pickup();
         hub.Source = handlerObject.AddComponent<AudioSource>();
