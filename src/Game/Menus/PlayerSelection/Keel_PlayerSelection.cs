@@ -111,6 +111,7 @@ public sealed class Keel_PlayerSelection : Component
         SetFill(ui.Handling_Bar, p.Handling / PlayerAttributes.HandlingScale);
         SetFill(ui.Acceleration_Bar, p.Acceleration / PlayerAttributes.AccelerationScale);
         if (ui.InfoText != null) ui.InfoText.text = "";
+        if (ui.NameText != null) ui.NameText.text = p.Name;
         int level = SaveData.Instance?.Level ?? 1;
         if (p.LevelRequired >= 1)
         {

@@ -12,6 +12,8 @@ public sealed class Selection_Elements
     public Text? availableCashText, availableGermsText;
     public Image? Speed_Bar, Handling_Bar, Acceleration_Bar;
     public Text? InfoText;
+    /// <summary>The character's name.</summary>
+    public Text? NameText;
     public SceneObject? PlayLevelsBtn;
     public SceneObject? NextBtn, PrevBtn;
     /// <summary>The character's buy button; the text below it shows the price.</summary>

@@ -33,6 +33,7 @@ public static class LevelSelectionScene
         screen.ButtonClick = click;
         // only the levels that exist in play get a tile
         screen.TotalLevels = screen.PlayableLevels = PlayTuning.PlayableLevels;
+        screen.GameplayName = RosterTable.Scenes;
 
         Backdrop(canvas);
         screen.ModeSelection = ModePanel(canvas, screen);

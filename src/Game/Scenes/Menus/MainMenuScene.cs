@@ -9,7 +9,7 @@ using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Menus;
 
-/// <summary>"MainMenu": balances, play, rate, more games, offers, help, reset and exit, with the cross-promotion banner.</summary>
+/// <summary>"MainMenu": balances, play, rate, more games, offers, help, reset, the shop, daily rewards and exit, with the cross-promotion banner.</summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
@@ -42,10 +42,12 @@ public static class MainMenuScene
             ("Offers", "NO ADS", Colours.Stop, () => wall!.OpenOfferWall()),
             ("Help", "HELP", Colours.Gem, () => logic!.HelpScreen!.SetActive(true)),
             ("Reset", "RESET", Colours.Slate, () => logic!.AskResetSaveData()),
+            ("Shop", "SHOP", Colours.Orange, () => logic!.ShopPanel!.SetActive(true)),
+            ("Daily", "DAILY", Colours.Pink, () => logic!.DailyPanel!.SetActive(true)),
         };
         for (int i = 0; i < row.Length; i++)
-            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - 2) * 150, -125),
-                new Vector2(136, 54), row[i].click, 18f);
+            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - (row.Length - 1) * 0.5f) * 130, -125),
+                new Vector2(120, 54), row[i].click, 17f);
         UiKit.BigButton(canvas, "Exit", "X", Colours.Stop, new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(56, 56),
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
@@ -88,6 +90,8 @@ public static class MainMenuScene
         logic.HelpScreen = help.layer;
         logic.ExitDialogue = exit.layer;
         logic.ResetDialogue = reset.layer;
+        logic.ShopPanel = MainMenuShop.Build(dialogs);
+        logic.DailyPanel = MainMenuDaily.Build(dialogs);
         logic.availableCashText = coins;
         logic.availableGermsText = gems;
     }

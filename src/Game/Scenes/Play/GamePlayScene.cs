@@ -3,6 +3,7 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
+using MechaCity.Game.Menus.PlayerSelection;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
@@ -61,6 +62,7 @@ public static class GamePlayScene
         var robot = FormBuilder.Build(PlayerForms.Robot, hudCanvas, hub);
         var lizard = FormBuilder.Build(PlayerForms.Lizard, hudCanvas, hub);
         var car = FormBuilder.Build(PlayerForms.Car, hudCanvas, hub);
+        robot.Root.AddComponent<SettingMaterialColorGP>();
         EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
         EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
         WireForms(hub, robot, lizard, car);

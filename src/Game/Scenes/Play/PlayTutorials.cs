@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
+using MechaCity.Game.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
@@ -52,13 +53,13 @@ public static class PlayTutorials
         tutorial.MiniMapClip = hub.MiniMap?.transform.parent?.sceneObject;
         tutorial.CarCanvas = hub.CarControls;
         tutorial.ToturialCanvus = canvas.sceneObject;
-        tutorial.TouchPad = Step(canvas, "TouchPad", "LOOK AROUND: move the mouse", Colours.Calm, true);
+        tutorial.TouchPad = Step(canvas, "TutorialLook", "LOOK AROUND: move the mouse", Colours.Calm, true);
         tutorial.TouchPadText = UiKit.Label(canvas, "TouchPadText", "Welcome to the city! Let's learn the controls.", 24f,
             UiKit.Bottom, CardAt + new Vector2(0f, 60f), new Vector2(700f, 40f), Colours.Gold).sceneObject;
-        tutorial.JoyStick = Step(canvas, "JoyStick", "MOVE: WASD or the arrow keys", Colours.Go, false);
-        tutorial.Punch = Step(canvas, "Punch", "PUNCH: press J", Colours.Orange, false);
-        tutorial.TransformToTank = Step(canvas, "TransformToTank", "SHOOT: left mouse button or F", Colours.Stop, false);
-        var finish = UiKit.Dialog(canvas, "FinishPanal", "You're ready!", Colours.Go, new Vector2(520f, 260f));
+        tutorial.JoyStick = Step(canvas, "TutorialMove", "MOVE: WASD or the arrow keys", Colours.Go, false);
+        tutorial.Punch = Step(canvas, "TutorialPunch", "PUNCH: press J", Colours.Orange, false);
+        tutorial.TransformToTank = Step(canvas, "TutorialShoot", "SHOOT: left mouse button or F", Colours.Stop, false);
+        var finish = UiKit.Dialog(canvas, "TutorialDone", "You're ready!", Colours.Go, new Vector2(520f, 260f));
         UiKit.Label(finish.card, "Label", "Shoot down the drones to reach the target.\nPick up coins and gems on the way!", 22f, UiKit.Centre,
             new Vector2(0f, 0f), new Vector2(480f, 70f), Colours.Ink, outlined: false);
         UiKit.BigButton(finish.card, "Go", "LET'S GO", Colours.Go, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(220f, 60f), tutorial.FinshToturial);
@@ -69,7 +70,7 @@ public static class PlayTutorials
             new(tutorial.TouchPad, "Mouse X", true, tutorial.TouchDrag),
             new(tutorial.JoyStick, "Horizontal", true, tutorial.JoyStickUse),
             new(tutorial.JoyStick, "Vertical", true, tutorial.JoyStickUse),
-            new(tutorial.Punch, "Punch", false, tutorial.PunchUse),
+            new(tutorial.Punch, ActionButtons.Punch, false, tutorial.PunchUse),
             new(tutorial.TransformToTank, "Fire", false, tutorial.ActiveFinshCall),
         ];
         canvas.sceneObject.SetActive(false);
