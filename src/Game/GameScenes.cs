@@ -23,6 +23,7 @@ public static class GameScenes
         SplashScene.Register();
         MainMenuScene.Register();
         LevelSelectionScene.Register();
+        PlayerSelectionScene.Register();
         GamePlayScene.Register();
         GamePlayRollerScene.Register();
         GamePlayDragonScene.Register();

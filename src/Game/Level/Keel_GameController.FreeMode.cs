@@ -2,7 +2,7 @@ using MechaCity.Game.Services;
 
 namespace MechaCity.Game.Level;
 
-/// <summary>Free mode: its own objectives, no level content, no clock, and an ad panel every two minutes.</summary>
+/// <summary>Free mode: its own objectives and content (pickups, missions), no clock, and an ad panel every two minutes.</summary>
 public partial class Keel_GameController
 {
     public void ActivateAdsPanal()
@@ -21,5 +21,6 @@ public partial class Keel_GameController
         Game_Elements.Timer?.SetActive(false);
         foreach (var level in Levels)
             if (level.LevelObject != null) Destroy(level.LevelObject);
+        FreeMode.LevelObject?.SetActive(true);
     }
 }

@@ -83,7 +83,7 @@ public partial class Keel_GameController : Component, ILevelController
         Log.Info(gm.Mode.ToString(CultureInfo.InvariantCulture));
         if (gm.Mode == 1)
         {
-            Score?.SetActive(false);
+            // the score stays up: free mode is played for it
             Instruction?.SetActive(false);
             InvokeRepeating(nameof(ActivateAdsPanal), 120f, 120f);
         }
@@ -109,12 +109,10 @@ public partial class Keel_GameController : Component, ILevelController
         TrafficSystem?.SetActive(true);
     }
 
-    /// <summary>The tutorial component is found by its name: it belongs to the missions and tutorial work.</summary>
     private void SwitchOnTutorial()
     {
-        if (GameHandler == null) return;
-        foreach (var c in GameHandler.GetComponents<Component>())
-            if (c.GetType().Name == "TturialHandler") c.enabled = true;
+        var tutorial = GameHandler?.GetComponent<TturialHandler>();
+        if (tutorial != null) tutorial.enabled = true;
     }
 
     public void InitializeGame() => Keel_SaveLoad.InitializeGame();

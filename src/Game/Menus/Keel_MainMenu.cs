@@ -13,18 +13,20 @@ namespace MechaCity.Game.Menus;
 using Scenes = MechaCity.Game.Level.Scenes;
 
 /// <summary>
-/// The main menu: balances, play, rate, more games, reset progress (after a confirmation), help and exit, with the
+/// The main menu: balances, play, rate, more games, reset progress (after a confirmation), help, shop, daily rewards and exit, with the
 /// menu's interstitial and banner. The back key steps back one panel per press and asks to quit from the bare menu.
 /// </summary>
 public sealed class Keel_MainMenu : Component
 {
     public const string AdLabel = "Main Menu";
 
-    public Scenes NextScene = Scenes.LevelSelection;
+    public Scenes NextScene = Scenes.PlayerSelection;
     public SceneObject? HelpScreen;
     public SceneObject? ExitDialogue;
     /// <summary>Asks before <see cref="ResetSaveData"/> wipes the progress.</summary>
     public SceneObject? ResetDialogue;
+    public SceneObject? ShopPanel;
+    public SceneObject? DailyPanel;
     public Text? availableCashText;
     public Text? availableGermsText;
     public int SequenceID = 1;
@@ -62,7 +64,7 @@ public sealed class Keel_MainMenu : Component
     {
         if (Settings != null && Settings.BackStep()) return;
         var offers = GetComponent<Keel_OfferWall>()?.OfferWall;
-        if (ResetDialogue.CloseIfOpen() || offers.CloseIfOpen() || HelpScreen.CloseIfOpen() || ExitDialogue.CloseIfOpen()) return;
+        if (ResetDialogue.CloseIfOpen() || offers.CloseIfOpen() || ShopPanel.CloseIfOpen() || DailyPanel.CloseIfOpen() || HelpScreen.CloseIfOpen() || ExitDialogue.CloseIfOpen()) return;
         ExitDialogue?.SetActive(true);
     }
 

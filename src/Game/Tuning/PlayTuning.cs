@@ -99,19 +99,40 @@ public static class PlayTuning
     /// <summary>Two crates a few steps from the start, either side of the path.</summary>
     private static readonly Vec3[] CratesAtStart = [new(3f, 0f, 2f), new(-3f, 0f, -4f)];
 
+    /// <summary>
+    /// A level's pickups round its start, clear of the crates and of the park's fountain to the south: a ring of
+    /// coins, and one more coin per level further out, so the later levels pay more. A first level collected in full
+    /// gives 800 coins with its kill reward, so two or three wins buy the first character sold for coins.
+    /// </summary>
+    private static LevelPickups PickupsOf(int level) => new(
+        Coins: [new(5f, 0f, 0f), new(8f, 0f, 0f), new(-5f, 0f, 2f), new(-8f, 0f, 2f), new(0f, 0f, 5f),
+            .. Enumerable.Range(0, level - 1).Select(i => new Vec3(-11f + i * 2f, 0f, 6f))],
+        Gems: [new(-11f, 0f, 2f)],
+        Cash: [new(11f, 0f, 0f)],
+        Health: [new(0f, 0f, -4f)],
+        Random: [new(5f, 0f, 5f)]);
+
+    /// <summary>Free mode's pickups round its start, a wider ring: it is played for as long as the player likes.</summary>
+    public static readonly LevelPickups FreeModePickups = new(
+        Coins: [new(5f, 0f, 0f), new(-5f, 0f, 0f), new(0f, 0f, 5f), new(9f, 0f, 3f), new(-9f, 0f, 3f)],
+        Gems: [new(11f, 0f, 0f), new(-11f, 0f, 0f)],
+        Cash: [new(6f, 0f, 6f)],
+        Health: [new(0f, 0f, -4f), new(-6f, 0f, 6f)],
+        Random: [new(3f, 0f, -2f), new(-3f, 0f, -2f)]);
+
     public static readonly PlayLevelTuning[] Levels =
     [
         new(Instructions: ["Shoot down the drones to reach the target score"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: RobotForce.None),
+            FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: RobotForce.None, Pickups: PickupsOf(1)),
         new(Instructions: ["Clear the sky above downtown", "Keep fighting until the target is reached"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 8, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(1, 0, false)),
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 8, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(1, 0, false), Pickups: PickupsOf(2)),
         new(Instructions: ["Beat the clock: reach the target score"], ClockMinutes: 4, ClockSeconds: 0,
-            FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 10, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(1, 1, false)),
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 10, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(1, 1, false), Pickups: PickupsOf(3)),
         new(Instructions: ["Turn into the Lizard and down the attack ships", "Finish the fight in any form"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(2, 1, false)),
+            FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(2, 1, false), Pickups: PickupsOf(4)),
         new(Instructions: ["The drop ships are coming: hold the city"], ClockMinutes: 3, ClockSeconds: 30,
-            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(2, 2, true)),
+            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(2, 2, true), Pickups: PickupsOf(5)),
         new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 3, ClockSeconds: 0,
-            FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 16, DroneShotDamage: 8f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(3, 3, true)),
+            FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 16, DroneShotDamage: 8f, AmmoCrates: CratesAtStart, RewardBands: Bands, Robots: new(3, 3, true), Pickups: PickupsOf(6)),
     ];
 }

@@ -20,7 +20,8 @@ public sealed class PlaySession : IDisposable
     /// <param name="seed">Seeds the game's dice, so spawn choices and fire delays repeat from run to run.</param>
     /// <param name="mode">0 the campaign, 1 the free mode.</param>
     /// <param name="prepare">Runs in the session's data folder before the scene loads (stored settings, for example).</param>
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null, int mode = 0)
+    /// <param name="tutorial">Level 1 opens with its first-time tutorial; otherwise the run has had it already.</param>
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null, int mode = 0, bool tutorial = false)
     {
         Dice.Seed(seed);
         DataFolder.Use(_folder);
@@ -29,7 +30,7 @@ public sealed class PlaySession : IDisposable
         gm.CurrentLevel = level;
         gm.Mode = mode;
         gm.Initialized = true;
-        gm.toturial = false;
+        gm.toturial = !tutorial;
         SaveData.Instance = new SaveData { Level = unlocked, TargetInLevel = multiplier };
         host.ads.Initialize(true);
         host.RunFor(0.5f);

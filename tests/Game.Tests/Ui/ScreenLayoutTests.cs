@@ -50,7 +50,7 @@ public sealed class MenuLayoutTests : MenuRun
         faults.Survey(_host, "main menu");
         var menu = EngineObject.FindObjectOfType<Keel_MainMenu>()!;
         var wall = EngineObject.FindObjectOfType<Keel_OfferWall>()!;
-        foreach (var (button, layer) in new[] { ("Help", menu.HelpScreen), ("Exit", menu.ExitDialogue), ("Reset", menu.ResetDialogue), ("Offers", wall.OfferWall) })
+        foreach (var (button, layer) in new[] { ("Help", menu.HelpScreen), ("Exit", menu.ExitDialogue), ("Reset", menu.ResetDialogue), ("Offers", wall.OfferWall), ("Shop", menu.ShopPanel), ("Daily", menu.DailyPanel) })
         {
             _host.Press(Findings.Button(button));
             faults.Survey(_host, $"main menu, {button}", layer);
@@ -58,6 +58,8 @@ public sealed class MenuLayoutTests : MenuRun
         }
 
         _host.Press(Findings.Button("Play"), 2);
+        faults.Survey(_host, "heroes");
+        _host.Press(Findings.Button("Select"), 2);
         var screen = EngineObject.FindObjectOfType<Keel_LevelSelection>()!;
         faults.Survey(_host, "modes");
         _host.Press(Findings.Button("Unlock"));

@@ -34,8 +34,7 @@ public static class LevelSelectionScene
         screen.ButtonClick = click;
         // only the levels that exist in play get a tile
         screen.TotalLevels = screen.PlayableLevels = PlayTuning.PlayableLevels;
-        // character 0 the robot, 1 the rolling ball, 2 the dragon
-        screen.GameplayName = [GamePlayScene.Name, GamePlayRollerScene.Name, GamePlayDragonScene.Name];
+        screen.GameplayName = RosterTable.Scenes;
 
         Backdrop(canvas);
         screen.ModeSelection = ModePanel(canvas, screen);

@@ -11,7 +11,7 @@ using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Menus;
 
-/// <summary>"MainMenu": balances, play, rate, more games, offers, help, reset and exit, with the cross-promotion banner.</summary>
+/// <summary>"MainMenu": balances, play, rate, more games, offers, help, reset, the shop, daily rewards and exit, with the cross-promotion banner.</summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
@@ -44,11 +44,13 @@ public static class MainMenuScene
             ("Offers", "NO ADS", Colours.Stop, () => wall!.OpenOfferWall()),
             ("Help", "HELP", Colours.Gem, () => logic!.HelpScreen!.SetActive(true)),
             ("Reset", "RESET", Colours.Slate, () => logic!.AskResetSaveData()),
+            ("Shop", "SHOP", Colours.Orange, () => logic!.ShopPanel!.SetActive(true)),
+            ("Daily", "DAILY", Colours.Pink, () => logic!.DailyPanel!.SetActive(true)),
             ("Settings", "SETTINGS", Colours.Calm, () => logic!.Settings!.Open()),
         };
         for (int i = 0; i < row.Length; i++)
-            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - 2.5f) * 140, -125),
-                new Vector2(130, 54), row[i].click, 18f);
+            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - (row.Length - 1) * 0.5f) * 118, -125),
+                new Vector2(110, 54), row[i].click, 16f);
         UiKit.BigButton(canvas, "Exit", "X", Colours.Stop, new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(56, 56),
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
@@ -94,6 +96,8 @@ public static class MainMenuScene
         logic.ResetDialogue = reset.layer;
         logic.Settings = SettingsScreen.Build();
         SceneMusic.Play(Synth.MenuMusic(), throughPause: true);
+        logic.ShopPanel = MainMenuShop.Build(dialogs);
+        logic.DailyPanel = MainMenuDaily.Build(dialogs);
         logic.availableCashText = coins;
         logic.availableGermsText = gems;
     }

@@ -4,6 +4,7 @@ using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
 using MechaCity.Game.Player;
+using MechaCity.Game.Menus.PlayerSelection;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
@@ -67,14 +68,15 @@ public static class GamePlayScene
         WireWaves(hub, PlayTuning.Levels[levelNumber - 1]);
 
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
-        game.FreeMode = new Level_Data { Objectives = [new Objectives_Info { Instruction = "Roam the city and smash all you can" }] };
+        game.FreeMode = PlayFreeMode.Build(hub, panelCanvas, sites[levelNumber - 1]);
+        PlayTutorials.Build(hudCanvas, game, hub, levelNumber, scorePanel, instructionPanel);
         PlayRobotForce.Build(hub, game, sites, levelNumber);
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]).Select(p => Raised(p, recipe.StartHeight)).ToArray();
         FaceTheStreet(hub, sites[levelNumber - 1], recipe.StartHeight);
         new SceneObject("Effect Pool").AddComponent<EffectPool>();
         // a blast burns out and removes itself, sparks and all
         hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
-        hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
+        hub.PickableItem = PlayPickups.Templates();
         hub.audios = handlerObject.AddComponent<AudioSource>();
         hub.pickSound = Synth.Pickup();
         hub.Source = handlerObject.AddComponent<AudioSource>();
@@ -101,6 +103,7 @@ public static class GamePlayScene
         var robot = FormBuilder.Build(PlayerForms.Robot, hudCanvas, hub);
         var lizard = FormBuilder.Build(PlayerForms.Lizard, hudCanvas, hub);
         var car = FormBuilder.Build(PlayerForms.Car, hudCanvas, hub);
+        robot.Root.AddComponent<SettingMaterialColorGP>();
         EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
         EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
         WireForms(hub, robot, lizard, car);

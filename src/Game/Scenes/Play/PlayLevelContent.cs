@@ -25,6 +25,7 @@ public static class PlayLevelContent
         var starts = site.starts.Select((p, i) => Marker(root, $"PlayerStart{i}", p)).ToArray();
         for (int i = 0; i < tuning.AmmoCrates.Length; i++)
             AmmoCrate(root, i, site.starts[0] + tuning.AmmoCrates[i]);
+        PlayPickups.Place(root, site.starts[0], tuning.Pickups);
         var objectives = new Objectives_Info[tuning.Instructions.Length];
         for (int i = 0; i < objectives.Length; i++)
             objectives[i] = new Objectives_Info { FinishPoint = Beacon(root, i, site.streets[i % site.streets.Length]), Instruction = tuning.Instructions[i] };

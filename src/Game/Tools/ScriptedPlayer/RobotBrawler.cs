@@ -39,7 +39,7 @@ public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen, Fighte
             float d = Fighter.Flat(to);
             if (d > Reach)
             {
-                fighter.SteerTowards(player, robot.transform.position);
+                Fighter.SteerTowards(hands, player, robot.transform.position);
                 if (d < FireBallRange && Fighter.Ahead(player, to) && Time.unscaledTime >= nextThrow && Shown("FIRE BALL"))
                 {
                     nextThrow = Time.unscaledTime + RobotAttacks.FireBallLock + 0.2f;
@@ -50,7 +50,7 @@ public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen, Fighte
                 continue;
             }
             // in reach: face it, stand, and strike with what is up
-            fighter.SteerTowards(player, robot.transform.position);
+            Fighter.SteerTowards(hands, player, robot.transform.position);
             yield return null;
             hands.Stick(0f, 0f);
             yield return screen.Until(() => Fighter.OnGround(player), LandingSeconds);

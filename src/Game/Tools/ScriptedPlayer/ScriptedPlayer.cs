@@ -8,9 +8,10 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 
 /// <summary>
 /// A player that plays the game from its first screen the way a person does (<c>--script</c>, and the acceptance
-/// tests): it answers the privacy question, waits out the splash, goes through the menus into level 1, changes
-/// through every form, pauses and resumes with Escape and with the panel's RESUME, wins level 1 with the gun and
-/// again with melee, and goes back to the main menu. While it plays the pointer is the game's, so it works the
+/// tests): it answers the privacy question, waits out the splash, goes through the menus and the hero screen into
+/// level 1, follows its tutorial, picks up the coins round the start (again at each new try), changes through every
+/// form, pauses and resumes with Escape and with the panel's RESUME, wins level 1 with the gun and again with melee,
+/// goes back to the main menu, buys the second hero with the coins it earned, plays it, and claims the daily reward. While it plays the pointer is the game's, so it works the
 /// on-screen actions with their keys, as a person at a desktop does, and clicks only the panels' buttons. It reads
 /// the scene to decide (where the flyers are, what the screen shows) and acts only through <see cref="PlayerHands"/>. Each step is written to the <see cref="report"/>
 /// and the log; a step the game cannot do yet is marked as waiting and the run goes on.
@@ -29,6 +30,8 @@ public sealed class ScriptedPlayer : Component
     private PlayerHands _hands = null!;
     private ScreenActions _screen = null!;
     private Fighter _fighter = null!;
+    private TutorialWalkthrough _tutorial = null!;
+    private PickupCollector _pickups = null!;
     private bool _quitWhenDone;
 
     public ScriptReport report { get; } = new();
@@ -46,6 +49,8 @@ public sealed class ScriptedPlayer : Component
         player._hands = Engine.host!.AddModule(new PlayerHands());
         player._screen = new ScreenActions(player._hands);
         player._fighter = new Fighter(player._hands, player._screen);
+        player._tutorial = new TutorialWalkthrough(player._hands, player._screen);
+        player._pickups = new PickupCollector(player._hands, player._screen);
         Log.Info("Scripted player started.");
         return player;
     }
@@ -60,14 +65,19 @@ public sealed class ScriptedPlayer : Component
         yield return IntoLevelOne();
         if (Playing())
         {
+            yield return _pickups.Collect(report);
             yield return ChangeThroughForms();
             yield return PauseAndResume();
             // each fight starts from a fresh level, as a person starts over after trying things out
             yield return Retry();
+            yield return _pickups.Collect(report);
             yield return Fight(GunWin, _fighter.Gun(), "shots that hurt drones (flyer layers) and rounds at the start");
             yield return Retry();
+            yield return _pickups.Collect(report);
             yield return Fight(MeleeWin, _fighter.Melee(), "melee that reaches hovering drones (kick and punch only on the ground, long airtime after a slam)");
             yield return ToMainMenu();
+            yield return new HeroShopping(_screen).BuyAndPlay(report, ToMainMenu);
+            yield return new DailyClaim(_screen).Claim(report);
         }
         _hands.Stick(0f, 0f);
         report.Finish(SceneManager.activeSceneName);
@@ -87,8 +97,10 @@ public sealed class ScriptedPlayer : Component
     private IEnumerator IntoLevelOne()
     {
         yield return _screen.ClickWhenShown("PLAY");
+        yield return _screen.ClickWhenShown("SELECT");
         yield return _screen.ClickWhenShown("CAMPAIGN");
         yield return _screen.ClickWhenShown("1");
+        yield return _tutorial.Follow(report);
         yield return _screen.Until(Playing, SceneSeconds);
         yield return _screen.Watch(SettleSeconds);
         report.Check(EnterLevel, Playing(), $"in {SceneManager.activeSceneName}");

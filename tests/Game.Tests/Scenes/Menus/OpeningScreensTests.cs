@@ -141,6 +141,9 @@ public sealed class OpeningScreensTests : MenuRun
         _host.Step();
         Click("Play");
         _host.Step();
+        Assert.Equal("PlayerSelection", SceneManager.activeSceneName);
+        Click("Select");
+        _host.Step(2);
         Assert.Equal("LevelSelection", SceneManager.activeSceneName);
         _host.PressKey(KeyCode.Escape);
         Assert.True(_host.RunUntil(() => SceneManager.activeSceneName == "MainMenu", 3f));
