@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
-using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform;
