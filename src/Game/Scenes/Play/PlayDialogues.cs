@@ -92,7 +92,7 @@ public static class PlayDialogues
             var at = new Vector2(i % 2 * 342f, -(i / 2) * KeyRow);
             UiKit.Label(keys, "Action", action, 16f, UiKit.TopLeft, at + new Vector2(8f, 0f), new Vector2(150f, KeyRow), Colours.Gold,
                 TextAnchor.MiddleRight);
-            UiKit.Label(keys, "Key", key, 18f, UiKit.TopLeft, at + new Vector2(170f, 0f), new Vector2(170f, KeyRow), Color.white,
+            UiKit.Label(keys, "Key", PadHelp.WithPad(action, key), 15f, UiKit.TopLeft, at + new Vector2(165f, 0f), new Vector2(177f, KeyRow), Color.white,
                 TextAnchor.MiddleLeft);
         }
         UiKit.Label(help, "Goal", "Reach the target score before your health runs out.", 18f, UiKit.Bottom, new Vector2(0f, 94f),
