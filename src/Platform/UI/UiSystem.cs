@@ -181,6 +181,7 @@ public sealed class UiSystem : IEngineModule
         if (graphic != null && graphic.isActiveAndEnabled)
         {
             var own = graphic.tintSource is { } ts ? tint * ts.CurrentTint(interactable) : tint;
+            if (graphic is Image { tintSource: Button { focusedByNavigation: true } } focusedImage) FocusRing(focusedImage, screen, tint, scale);
             if (own.a > 0f) graphic.Emit(drawList, screen, own, scale);
             if (graphic.raycastTarget && blocks) _hits.Add(new HitEntry(graphic, screen));
         }
@@ -192,6 +193,23 @@ public sealed class UiSystem : IEngineModule
             var cr = child.GetComponent<UIRect>();
             if (cr != null) Visit(cr, rect, false, tint, blocks, interactable, scale);
         }
+    }
+
+    private static readonly Color FocusRingColour = new(1f, 0.85f, 0.2f);
+
+    /// <summary>A gold ring round the button the pad's focus is on, behind it, so the focus reads on any colour.</summary>
+    private void FocusRing(Image image, in Rect screen, Color tint, float scale)
+    {
+        float grow = 4f * scale;
+        drawList.Add(new UiDrawCommand
+        {
+            kind = UiDrawKind.Image,
+            rect = new Rect(screen.x - grow, screen.y - grow, screen.width + 2f * grow, screen.height + 2f * grow),
+            color = FocusRingColour * tint,
+            shape = image.shape == ImageShape.Rectangle ? ImageShape.RoundedRectangle : image.shape,
+            cornerRadius = (image.cornerRadius + 4f) * scale,
+            fillAmount = 1f,
+        });
     }
 
     // ---- module hooks -----------------------------------------------------------------------------
