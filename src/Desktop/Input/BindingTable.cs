@@ -72,10 +72,10 @@ public sealed class BindingTable : IBindingTable
         Changed();
     }
 
-    public IReadOnlyList<string> Conflicts(BindingTarget target)
+    public IReadOnlyList<string> Conflicts(BindingTarget target, bool pad)
     {
         var result = new List<string>();
-        var mine = Keys(target);
+        var mine = Keys(target).Where(k => IsPad(k) == pad).ToArray();
         foreach (var other in Targets())
         {
             if (other == target) continue;

@@ -93,6 +93,7 @@ public sealed class BindingPagesTests : IDisposable
         _host.Step();
         Tap(KeyCode.JoystickButton3);
         Assert.Equal("A, Y", Row("Jump").keys.text);
+        Assert.Contains("Kick", Row("Jump").conflicts.text);
         Assert.Contains("JoystickButton3", InputBindings.Load(file).buttons["Jump"]);
 
         Click("Reset");
