@@ -205,7 +205,8 @@ public sealed class UiSystem : IEngineModule
         {
             kind = UiDrawKind.Image,
             rect = new Rect(screen.x - grow, screen.y - grow, screen.width + 2f * grow, screen.height + 2f * grow),
-            color = FocusRingColour * tint,
+            // a see-through button over other content (a tile's hit area) gets a faint ring, so what it covers still reads
+            color = (FocusRingColour * tint).WithAlpha(tint.a * (image.color.a < 0.2f ? 0.35f : 1f)),
             shape = image.shape == ImageShape.Rectangle ? ImageShape.RoundedRectangle : image.shape,
             cornerRadius = (image.cornerRadius + 4f) * scale,
             fillAmount = 1f,
