@@ -119,6 +119,16 @@ public sealed class BindingPagesTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_input_json_is_kept_aside_before_the_first_rebinding_replaces_it()
+    {
+        File.WriteAllText(file, "{ \"buttons\": { \"Jump\": [\"Space\", ");
+        var table = new BindingTable(InputBindings.Load(file), file);
+        table.Add(new BindingTarget("Jump", BindingPart.Button), KeyCode.E);
+        Assert.Equal("{ \"buttons\": { \"Jump\": [\"Space\", ", File.ReadAllText(file + ".unreadable"));
+        Assert.Contains("E", InputBindings.Load(file).buttons["Jump"]);
+    }
+
+    [Fact]
     public void The_pages_list_every_named_button_and_axis_of_the_table()
     {
         OpenPage(pad: false);
