@@ -163,12 +163,13 @@ public sealed class DesktopApp
         while (!Raylib.WindowShouldClose() && !run.finished)
         {
             long start = Stopwatch.GetTimestamp();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.visible = !overlay.visible;
             // fixed steps for a picture, so the same command gives the same picture
             float dt = capture ? FixedFrameTime : run.FrameTime(Raylib.GetFrameTime());
 
             foreach (var h in _hooks) h.BeforeHostFrame();
             host.Frame(dt);
+            // through the game's input, so a tap shorter than a frame still toggles it
+            if (Platform.Input.GetKeyDown(KeyCode.F3)) overlay.visible = !overlay.visible;
             foreach (var h in _hooks) h.AfterHostFrame();
 
             Raylib.BeginDrawing();

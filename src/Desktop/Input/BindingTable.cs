@@ -16,6 +16,7 @@ public sealed class BindingTable : IBindingTable
     private readonly InputBindings _defaults = InputBindings.Defaults();
     private readonly string _path;
     private readonly List<string> _buttonNames = new(), _axisNames = new();
+    private bool _checkedFile;
 
     public BindingTable(InputBindings live, string path)
     {
@@ -72,10 +73,10 @@ public sealed class BindingTable : IBindingTable
         Changed();
     }
 
-    public IReadOnlyList<string> Conflicts(BindingTarget target)
+    public IReadOnlyList<string> Conflicts(BindingTarget target, bool pad)
     {
         var result = new List<string>();
-        var mine = Keys(target);
+        var mine = Keys(target).Where(k => IsPad(k) == pad).ToArray();
         foreach (var other in Targets())
         {
             if (other == target) continue;
@@ -167,6 +168,7 @@ public sealed class BindingTable : IBindingTable
             if (!_defaults.axes.TryGetValue(name, out var d) || !SameAxis(d, axis)) overrides.axes[name] = axis;
         try
         {
+            KeepUnreadableFile();
             if (overrides.buttons.Count == 0 && overrides.axes.Count == 0)
             {
                 if (File.Exists(_path)) File.Delete(_path);
@@ -177,6 +179,26 @@ public sealed class BindingTable : IBindingTable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Key bindings could not be saved to {_path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A file the game could not read (the defaults were used) is the player's own work: before the first save
+    /// replaces it, it is copied beside itself as <c>input.json.unreadable</c>.
+    /// </summary>
+    private void KeepUnreadableFile()
+    {
+        if (_checkedFile) return;
+        _checkedFile = true;
+        if (!File.Exists(_path)) return;
+        try
+        {
+            JsonDocument.Parse(File.ReadAllText(_path)).Dispose();
+        }
+        catch (JsonException)
+        {
+            File.Copy(_path, _path + ".unreadable", overwrite: true);
+            Log.Warning($"Key bindings in {_path} could not be read; kept as {_path}.unreadable before saving the new ones.");
         }
     }
 

@@ -22,9 +22,10 @@ public sealed class InputBindings
     {
         var b = new InputBindings();
         b.buttons["Jump"] = ["Space", "JoystickButton0"];
-        b.buttons["Fire1"] = ["Mouse0", "LeftControl", "JoystickButton2"];
+        // the pad's X and Y work the robot's punch and kick, so the legacy fire names keep only mouse and keys
+        b.buttons["Fire1"] = ["Mouse0", "LeftControl"];
         b.buttons["Fire2"] = ["Mouse1", "LeftAlt", "JoystickButton1"];
-        b.buttons["Fire3"] = ["Mouse2", "LeftShift", "JoystickButton3"];
+        b.buttons["Fire3"] = ["Mouse2", "LeftShift"];
         b.buttons["Fire"] = ["Mouse0", "F", "JoystickButton5"];
         b.buttons["Zoom"] = ["Mouse1", "Z", "JoystickButton4"];
         b.buttons["Sprint"] = ["LeftShift", "RightShift", "JoystickButton8"];
@@ -37,7 +38,7 @@ public sealed class InputBindings
         b.buttons[ActionButtons.Punch] = ["J", "JoystickButton2"];
         b.buttons[ActionButtons.FireBall] = ["G", "JoystickButton15"];
         b.buttons[ActionButtons.Slam] = ["V", "JoystickButton14"];
-        b.buttons[ActionButtons.Bite] = ["B", "JoystickButton2"];
+        b.buttons[ActionButtons.Bite] = ["B", "JoystickButton11"];
         b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1", "JoystickButton10"];
         b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2", "JoystickButton12"];
         b.buttons[ActionButtons.ToCar] = ["Alpha3", "Keypad3", "JoystickButton13"];

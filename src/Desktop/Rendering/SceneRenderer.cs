@@ -74,8 +74,10 @@ public sealed class SceneRenderer : IDisposable
         _pipeline.Send();
         Rlgl.SetClipPlanes(cam.nearClipPlane, frame.far);
         var t = cam.transform;
-        var eye = GlFrame.Point(t.position);
-        Raylib.BeginMode3D(new Camera3D(eye, GlFrame.Point(t.position + t.forward), GlFrame.Direction(t.up), cam.fieldOfView, CameraProjection.Perspective));
+        var shake = CameraShake.Offset();
+        var at = t.position + t.right * shake.X + t.up * shake.Y;
+        var eye = GlFrame.Point(at);
+        Raylib.BeginMode3D(new Camera3D(eye, GlFrame.Point(at + t.forward), GlFrame.Direction(t.up), cam.fieldOfView, CameraProjection.Perspective));
         _shaders.SetFrame(FrameLighting.Of(frame.sun, frame.sunDirection, eye));
         _opaque.Draw(frame, _queue, batchOnCpu, ref _stats);
         _transparent.Draw(_queue.transparent, ref _stats);

@@ -21,6 +21,7 @@ public sealed class OnScreenControlsVisibility : Component
         {
             Collect<OnScreenJoystick>(canvas);
             Collect<TouchPad>(canvas);
+            Collect<OnScreenButton>(canvas);
             Collect<ButtonKey>(canvas);
             Collect<OnScreenKey>(canvas);
             Collect<JoystickMove>(canvas);

@@ -33,8 +33,11 @@ public interface IBindingTable
     /// <summary>Moves the axis on to the next stick or trigger (and then to none).</summary>
     void NextPadAxis(string axis);
 
-    /// <summary>The other entries that have one of the target's keys where the defaults do not share it.</summary>
-    IReadOnlyList<string> Conflicts(BindingTarget target);
+    /// <summary>
+    /// The other entries that have one of the target's pad buttons (<paramref name="pad"/>) or keyboard and mouse keys
+    /// where the defaults do not share it.
+    /// </summary>
+    IReadOnlyList<string> Conflicts(BindingTarget target, bool pad);
 
     void ResetToDefaults();
 }

@@ -18,6 +18,9 @@ public sealed class RenderState
 
     public IReadOnlyList<MeshRenderer> renderers => _renderers;
 
+    /// <summary>The current view shake (see <see cref="CameraShake"/>): its strength and the real time it began.</summary>
+    internal float shakeStrength, shakeStart;
+
     public event Action<MeshRenderer>? added;
     public event Action<MeshRenderer>? removed;
 

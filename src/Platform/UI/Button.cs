@@ -16,7 +16,7 @@ public sealed class Button : Component, IGraphicTint, IPointerEnterHandler, IPoi
     public Color pressedColor = new(0.7f, 0.7f, 0.7f);
     public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.5f);
     /// <summary>The tint while the gamepad or arrow-key focus is on the button.</summary>
-    public Color focusedColor = new(1f, 0.85f, 0.35f);
+    public Color focusedColor = new(1f, 0.95f, 0.75f);
 
     /// <summary>Set by the <see cref="FocusNavigator"/> while its focus is here.</summary>
     [field: NotCloned] public bool focusedByNavigation { get; internal set; }

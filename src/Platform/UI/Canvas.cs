@@ -15,6 +15,8 @@ public sealed class Canvas : Component
 
     private int _sortingOrder;
     public Vector2 referenceResolution = DefaultReferenceResolution;
+    /// <summary>Whether the player's UI scale applies (off for a screen that must always fit, such as the one that sets it).</summary>
+    public bool followsUiScale = true;
 
     [NotCloned] internal long enableSequence;
 

@@ -81,7 +81,7 @@ public sealed class FocusNavigator
         if (_candidates.Count == 0) return;
         if (focused == null)
         {
-            Focus(First());
+            Focus(First(ui));
             return;
         }
         var from = Centre(focused);
@@ -92,8 +92,9 @@ public sealed class FocusNavigator
             if (b == focused) continue;
             var d = Centre(b) - from;
             float along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
             float across = MathF.Abs(direction.X != 0f ? d.Y : d.X);
+            // only what lies that way: a button far off to the side is not "left" of this one
+            if (along <= 1f || across > along * 1.5f) continue;
             float score = along + across * 2f;
             if (score < bestScore)
             {
@@ -104,16 +105,13 @@ public sealed class FocusNavigator
         if (best != null) Focus(best);
     }
 
-    /// <summary>The top-left button: where reading starts.</summary>
-    private Button First()
+    /// <summary>The button nearest the middle of the screen: the main one on a menu or a panel.</summary>
+    private Button First(UiSystem ui)
     {
+        var middle = new Vector2(ui.screenWidth * 0.5f, ui.screenHeight * 0.5f);
         Button first = _candidates[0];
         foreach (var b in _candidates)
-        {
-            var c = Centre(b);
-            var f = Centre(first);
-            if (c.Y > f.Y + 1f || (MathF.Abs(c.Y - f.Y) <= 1f && c.X < f.X)) first = b;
-        }
+            if (Vector2.DistanceSquared(Centre(b), middle) < Vector2.DistanceSquared(Centre(first), middle)) first = b;
         return first;
     }
 

@@ -158,7 +158,7 @@ public sealed class UiSystem : IEngineModule
         {
             var canvas = _canvases[i];
             if (!canvas.isActiveAndEnabled) continue;
-            float scale = canvas.ScaleFor(screenWidth, screenHeight) * _uiScale;
+            float scale = canvas.ScaleFor(screenWidth, screenHeight) * (canvas.followsUiScale ? _uiScale : 1f);
             canvas.scaleFactor = scale;
             var whole = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
             Visit(canvas.rectTransform, whole, true, new Color(1, 1, 1, 1), true, true, scale);
@@ -183,6 +183,7 @@ public sealed class UiSystem : IEngineModule
         if (graphic != null && graphic.isActiveAndEnabled)
         {
             var own = graphic.tintSource is { } ts ? tint * ts.CurrentTint(interactable) : tint;
+            if (graphic is Image { tintSource: Button { focusedByNavigation: true } } focusedImage) FocusRing(focusedImage, screen, tint, scale);
             if (own.a > 0f) graphic.Emit(drawList, screen, own, scale);
             if (graphic.raycastTarget && blocks) _hits.Add(new HitEntry(graphic, screen));
         }
@@ -194,6 +195,24 @@ public sealed class UiSystem : IEngineModule
             var cr = child.GetComponent<UIRect>();
             if (cr != null) Visit(cr, rect, false, tint, blocks, interactable, scale);
         }
+    }
+
+    private static readonly Color FocusRingColour = new(1f, 0.85f, 0.2f);
+
+    /// <summary>A gold ring round the button the pad's focus is on, behind it, so the focus reads on any colour.</summary>
+    private void FocusRing(Image image, in Rect screen, Color tint, float scale)
+    {
+        float grow = 4f * scale;
+        drawList.Add(new UiDrawCommand
+        {
+            kind = UiDrawKind.Image,
+            rect = new Rect(screen.x - grow, screen.y - grow, screen.width + 2f * grow, screen.height + 2f * grow),
+            // a see-through button over other content (a tile's hit area) gets a faint ring, so what it covers still reads
+            color = (FocusRingColour * tint).WithAlpha(tint.a * (image.color.a < 0.2f ? 0.35f : 1f)),
+            shape = image.shape == ImageShape.Rectangle ? ImageShape.RoundedRectangle : image.shape,
+            cornerRadius = (image.cornerRadius + 4f) * scale,
+            fillAmount = 1f,
+        });
     }
 
     // ---- module hooks -----------------------------------------------------------------------------

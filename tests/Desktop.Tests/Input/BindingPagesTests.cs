@@ -93,6 +93,7 @@ public sealed class BindingPagesTests : IDisposable
         _host.Step();
         Tap(KeyCode.JoystickButton3);
         Assert.Equal("A, Y", Row("Jump").keys.text);
+        Assert.Contains("Kick", Row("Jump").conflicts.text);
         Assert.Contains("JoystickButton3", InputBindings.Load(file).buttons["Jump"]);
 
         Click("Reset");
@@ -115,6 +116,16 @@ public sealed class BindingPagesTests : IDisposable
         _host.Click(Row("Fire").clear);
         _host.Step();
         Assert.Equal(["JoystickButton5"], InputBindings.Load(file).buttons["Fire"]);
+    }
+
+    [Fact]
+    public void An_unreadable_input_json_is_kept_aside_before_the_first_rebinding_replaces_it()
+    {
+        File.WriteAllText(file, "{ \"buttons\": { \"Jump\": [\"Space\", ");
+        var table = new BindingTable(InputBindings.Load(file), file);
+        table.Add(new BindingTarget("Jump", BindingPart.Button), KeyCode.E);
+        Assert.Equal("{ \"buttons\": { \"Jump\": [\"Space\", ", File.ReadAllText(file + ".unreadable"));
+        Assert.Contains("E", InputBindings.Load(file).buttons["Jump"]);
     }
 
     [Fact]

@@ -29,4 +29,27 @@ public class LookSettingsTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0, 1f)]
+    [InlineData(1, -1f)]
+    public void The_sticks_vertical_look_has_its_own_invert(int? invert, float factor)
+    {
+        var dir = Directory.CreateTempSubdirectory("look").FullName;
+        DataFolder.Use(dir);
+        try
+        {
+            SettingsStore.Reload();
+            if (invert is { } i) SettingsStore.SetInt(GameSettings.InvertStickY.key, i);
+            Assert.Equal(factor, LookSettings.StickInvert());
+            Assert.Equal(1f, LookSettings.Scale().Y);
+        }
+        finally
+        {
+            DataFolder.Use(null);
+            SettingsStore.Reload();
+            Directory.Delete(dir, true);
+        }
+    }
 }

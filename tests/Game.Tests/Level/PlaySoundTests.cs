@@ -56,6 +56,34 @@ public sealed class PlaySoundTests
         Assert.True(Energy(jingle, FailNotes, wav.sampleRate) > 4f * Energy(jingle, WinNotes, wav.sampleRate), "the fail jingle's notes");
     }
 
+    [Fact]
+    public void The_last_seconds_of_a_clock_tick_once_a_second_and_a_window_in_the_background_plays_quieter()
+    {
+        using var s = new PlaySession(level: 3, prepare: () => SettingsStore.SetInt(GameSettings.MusicVolume.key, 0));
+        GameSettings.ApplyTo(s.host);
+        var wav = new WavCaptureBackend();
+        s.host.audio.backend = wav;
+        s.host.RunFor(1f);
+        float before = Energy(wav.Samples(0), [1046.5f], wav.sampleRate);
+        s.game.LevelTime = 16.5f;
+        s.host.RunFor(1f);
+        int ticking = wav.frames;
+        s.host.RunFor(3f);
+        var ticks = wav.Samples(ticking);
+        Assert.True(Energy(ticks, [1046.5f], wav.sampleRate) > 20f * (before + 1e-6f), "the countdown's C6 ticks");
+        // a short beep at the start of each second: about one second of sound between the loud blocks
+        int loud = 0;
+        for (int block = 0; block + 2205 * 2 <= ticks.Length; block += 2205 * 2)
+            if (Rms(ticks.Slice(block, 2205 * 2)) > 0.02f) loud++;
+        Assert.InRange(loud, 3, 9);
+
+        float full = Rms(ticks);
+        s.host.audio.dimmed = true;
+        int dimmed = wav.frames;
+        s.host.RunFor(3f);
+        Assert.InRange(Rms(wav.Samples(dimmed)), full * 0.1f, full * 0.5f);
+    }
+
     private static float Rms(ReadOnlySpan<float> samples)
     {
         double sum = 0;

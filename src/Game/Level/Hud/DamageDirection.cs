@@ -45,6 +45,7 @@ public class DamageDirection : Component
             if (_strength[i] > _strength[strongest]) strongest = i;
         _left = Seconds;
         Paint();
+        CameraShake.Kick(0.6f);
     }
 
     protected override void Update()

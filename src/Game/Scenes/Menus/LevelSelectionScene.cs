@@ -31,6 +31,7 @@ public static class LevelSelectionScene
         click.clip = Synth.Click();
         click.playOnAwake = false;
         screen.ButtonClick = click;
+        SceneMusic.Play(Synth.MenuMusic(), throughPause: true);
         // only the levels that exist in play get a tile
         screen.TotalLevels = screen.PlayableLevels = PlayTuning.PlayableLevels;
         screen.GameplayName = RosterTable.Scenes;

@@ -18,7 +18,7 @@ public static class PlayDialogues
 {
     private static readonly Vector2 Wide = new(200f, 64f);
     private static readonly Vector2 CardSize = new(460f, 320f);
-    private static readonly Vector2 HelpSize = new(720f, 440f);
+    private static readonly Vector2 HelpSize = new(900f, 440f);
     private const float KeyRow = 26f;
 
     public static Game_Dialogues Build(Component hud, Component canvas, Keel_GameController game, (string action, string keys)[] keys,
@@ -85,15 +85,15 @@ public static class PlayDialogues
     private static SceneObject Help(Component canvas, Keel_GameController game, (string action, string keys)[] keyList)
     {
         var layer = Panel(canvas, "HelpScreen", "HOW TO PLAY", Colours.Gem, HelpSize, out var help);
-        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(684f, 9 * KeyRow),
+        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(864f, 9 * KeyRow),
             Colours.Ink.WithAlpha(0.35f));
         for (int i = 0; i < keyList.Length; i++)
         {
             var (action, key) = keyList[i];
-            var at = new Vector2(i % 2 * 342f, -(i / 2) * KeyRow);
+            var at = new Vector2(i % 2 * 432f, -(i / 2) * KeyRow);
             UiKit.Label(keys, "Action", action, 16f, UiKit.TopLeft, at + new Vector2(8f, 0f), new Vector2(150f, KeyRow), Colours.Gold,
                 TextAnchor.MiddleRight);
-            UiKit.Label(keys, "Key", key, 18f, UiKit.TopLeft, at + new Vector2(170f, 0f), new Vector2(170f, KeyRow), Color.white,
+            UiKit.Label(keys, "Key", PadHelp.WithPad(action, key), 16f, UiKit.TopLeft, at + new Vector2(170f, 0f), new Vector2(258f, KeyRow), Color.white,
                 TextAnchor.MiddleLeft);
         }
         UiKit.Label(help, "Goal", "Reach the target score before your health runs out.", 18f, UiKit.Bottom, new Vector2(0f, 94f),

@@ -164,7 +164,7 @@ public sealed class BindingPage : Component
             return;
         }
         row.keys.text = i == _capturing ? (_pad ? "press a pad button... (Escape: cancel)" : "press a key... (Escape: cancel)") : KeysText(target);
-        var clashes = _table!.Conflicts(target);
+        var clashes = _table!.Conflicts(target, _pad);
         row.conflicts.text = clashes.Count == 0 ? "" : "also on " + string.Join(", ", clashes);
     }
 

@@ -20,6 +20,8 @@ public static class SettingsScreen
     public static SettingsMenu Build()
     {
         var canvas = UiFactory.CreateCanvas("SettingsCanvas", SortingOrder);
+        // the screen that sets the UI scale always fits, so a too-large scale can be taken back
+        canvas.followsUiScale = false;
         var (layer, card) = UiKit.Dialog(canvas, "SettingsScreen", "SETTINGS", Colours.Calm, CardSize, Colours.Ink);
         var menu = layer.AddComponent<SettingsMenu>();
         var page = UiFactory.CreateRect(card, "SettingsPage");

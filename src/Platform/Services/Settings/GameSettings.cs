@@ -19,29 +19,29 @@ public static class GameSettings
     /// <summary>How far the camera sees at each draw-distance setting, in metres.</summary>
     public static readonly float[] DrawDistances = [90f, 160f, 260f];
 
-    public static readonly SettingSpec MasterVolume = new("MasterVolume", "MASTER VOLUME", "SOUND", 100, 0, 100, 10, unit: "%");
-    public static readonly SettingSpec MusicVolume = new("MusicVolume", "MUSIC VOLUME", "SOUND", 70, 0, 100, 10, unit: "%");
-    public static readonly SettingSpec EffectsVolume = new("EffectsVolume", "EFFECTS VOLUME", "SOUND", 100, 0, 100, 10, unit: "%");
-    public static readonly SettingSpec WindowMode = new("WindowMode", "WINDOW", "DISPLAY", Windowed, 0, 2,
+    public static readonly SettingSpec MasterVolume = new("MasterVolume", "MASTER VOLUME", 100, 0, 100, 10, unit: "%");
+    public static readonly SettingSpec MusicVolume = new("MusicVolume", "MUSIC VOLUME", 70, 0, 100, 10, unit: "%");
+    public static readonly SettingSpec EffectsVolume = new("EffectsVolume", "EFFECTS VOLUME", 100, 0, 100, 10, unit: "%");
+    public static readonly SettingSpec WindowMode = new("WindowMode", "WINDOW", Windowed, 0, 2,
         choices: ["WINDOWED", "BORDERLESS", "FULLSCREEN"]);
-    public static readonly SettingSpec Resolution = new("Resolution", "RESOLUTION", "DISPLAY", 0, 0, Resolutions.Length - 1,
+    public static readonly SettingSpec Resolution = new("Resolution", "RESOLUTION", 0, 0, Resolutions.Length - 1,
         choices: Resolutions.Select(r => $"{r.width} x {r.height}").ToArray());
-    public static readonly SettingSpec VSync = new("VSync", "VSYNC", "DISPLAY", 1, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec FrameCap = new("FrameCap", "FRAME CAP", "DISPLAY", 1, 0, FrameCaps.Length - 1,
+    public static readonly SettingSpec VSync = new("VSync", "VSYNC", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec FrameCap = new("FrameCap", "FRAME CAP", 1, 0, FrameCaps.Length - 1,
         choices: FrameCaps.Select(c => c == 0 ? "NONE" : $"{c} FPS").ToArray());
-    public static readonly SettingSpec Shadows = new("Shadows", "SHADOWS", "GRAPHICS", 1, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec DrawDistance = new("DrawDistance", "DRAW DISTANCE", "GRAPHICS", 2, 0, DrawDistances.Length - 1,
+    public static readonly SettingSpec Shadows = new("Shadows", "SHADOWS", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec DrawDistance = new("DrawDistance", "DRAW DISTANCE", 2, 0, DrawDistances.Length - 1,
         choices: ["NEAR", "MEDIUM", "FAR"]);
-    public static readonly SettingSpec EdgeSmoothing = new("EdgeSmoothing", "EDGE SMOOTHING (NEXT START)", "GRAPHICS", 1, 0, 1,
+    public static readonly SettingSpec EdgeSmoothing = new("EdgeSmoothing", "EDGE SMOOTHING (NEXT START)", 1, 0, 1,
         choices: ["OFF", "ON"]);
-    public static readonly SettingSpec MouseSensitivity = new("MouseSensitivity", "MOUSE SENSITIVITY", "CONTROLS", 100, 10, 500, 10, unit: "%");
-    public static readonly SettingSpec InvertMouseY = new("InvertY", "INVERT Y (MOUSE)", "CONTROLS", 0, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec InvertStickY = new("InvertStickY", "INVERT Y (STICK)", "CONTROLS", 0, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec OnScreenControls = new("OnScreenControls", "ON-SCREEN CONTROLS", "CONTROLS", ControlsAutomatic, 0, 2,
+    public static readonly SettingSpec MouseSensitivity = new("MouseSensitivity", "MOUSE SENSITIVITY", 100, 10, 500, 10, unit: "%");
+    public static readonly SettingSpec InvertMouseY = new("InvertY", "INVERT Y (MOUSE)", 0, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec InvertStickY = new("InvertStickY", "INVERT Y (STICK)", 0, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec OnScreenControls = new("OnScreenControls", "ON-SCREEN CONTROLS", ControlsAutomatic, 0, 2,
         choices: ["AUTOMATIC", "ALWAYS", "NEVER"]);
-    public static readonly SettingSpec UiScale = new("UiScale", "UI SCALE", "INTERFACE", 100, 70, 150, 10, unit: "%");
-    public static readonly SettingSpec ScreenShake = new("ScreenShake", "SCREEN SHAKE", "INTERFACE", 1, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", "INTERFACE", 1, 0, 1,
+    public static readonly SettingSpec UiScale = new("UiScale", "UI SCALE", 100, 70, 150, 10, unit: "%");
+    public static readonly SettingSpec ScreenShake = new("ScreenShake", "SCREEN SHAKE", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly SettingSpec PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", 1, 0, 1,
         choices: ["OFF", "ON"]);
 
     /// <summary>Every setting in screen order.</summary>
