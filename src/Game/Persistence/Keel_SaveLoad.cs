@@ -215,15 +215,16 @@ public static class Keel_SaveLoad
     private static void MoveAside(string path)
     {
         var aside = path + CorruptSuffix;
-        if (File.Exists(aside))
+        if (File.Exists(aside) || Directory.Exists(aside))
         {
             var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             aside = path + "." + stamp + CorruptSuffix;
-            for (int n = 2; File.Exists(aside); n++) aside = path + "." + stamp + "-" + n + CorruptSuffix;
+            for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + "." + stamp + "-" + n + CorruptSuffix;
         }
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Log.Error($"The unreadable save was kept as '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -140,7 +140,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void Open()
     {
         var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _bytes = fs.Length;
+        _bytes = fs.CanSeek ? fs.Length : 0;
         _writer = new StreamWriter(fs) { AutoFlush = true };
     }
 
