@@ -21,7 +21,7 @@ public static class BuildingMesh
 
     public static void Draw(MeshBuilder b, Building g, float floorHeight)
     {
-        var rng = new DiceStream(HashCode.Combine((int)(g.baseCentre.X * 10), (int)(g.baseCentre.Z * 10)));
+        var rng = new DiceStream(DiceStream.Mix((int)(g.baseCentre.X * 10), (int)(g.baseCentre.Z * 10)));
         var c = g.baseCentre;
         var s = g.size;
         b.Box(s, g.body, At(c + new Vec3(0, s.Y * 0.5f, 0)));
@@ -65,7 +65,7 @@ public static class BuildingMesh
             if (b.coarse) continue;
             WallQuad(b, shop + u * (span * 0.32f) + new Vec3(0, 1.05f, 0), u, MathF.Min(0.55f, span * 0.08f), 1.05f, Door);
             // the colour follows the shop's place, so the same city always dresses its shops the same way
-            int pick = (int)((uint)HashCode.Combine((int)MathF.Round(shop.X * 4f), (int)MathF.Round(shop.Z * 4f)) % Awnings.Length);
+            int pick = (int)((uint)DiceStream.Mix((int)MathF.Round(shop.X * 4f), (int)MathF.Round(shop.Z * 4f)) % Awnings.Length);
             Awning(b, shop, n, u, span * 0.42f, Awnings[pick]);
         }
     }
