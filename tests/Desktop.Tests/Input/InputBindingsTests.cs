@@ -1,6 +1,6 @@
+using CsCheck;
 using MechaCity.Desktop.Input;
 using MechaCity.Game.Player;
-using CsCheck;
 using MechaCity.Platform;
 using MechaCity.Tests.Shared;
 

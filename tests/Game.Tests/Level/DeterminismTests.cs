@@ -1,5 +1,5 @@
-using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Startup;
+using MechaCity.Game.Tests.Player;
 
 namespace MechaCity.Game.Tests.Level;
 

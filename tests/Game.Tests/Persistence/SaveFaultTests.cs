@@ -6,16 +6,8 @@ using MechaCity.Platform;
 namespace MechaCity.Game.Tests.Persistence;
 
 /// <summary>A save under faults: damaged, odd or held files, interrupted writes; progress is never lost to one bad file.</summary>
-public sealed class SaveFaultTests : FreshRun
+public sealed class SaveFaultTests : MenuRun
 {
-    private readonly HeadlessHost _host = new();
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-    }
-
     /// <summary>A main file holding 88 coins over a backup holding 77.</summary>
     private void SaveTwice()
     {

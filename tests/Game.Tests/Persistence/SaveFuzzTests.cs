@@ -7,16 +7,8 @@ using MechaCity.Tests.Shared;
 namespace MechaCity.Game.Tests.Persistence;
 
 /// <summary>Mutated save files and promotion lists never throw out of their readers and never cost a good file.</summary>
-public sealed class SaveFuzzTests : FreshRun
+public sealed class SaveFuzzTests : MenuRun
 {
-    private readonly HeadlessHost _host = new();
-
-    public override void Dispose()
-    {
-        _host.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void A_mutated_save_loads_or_is_kept_aside_and_the_backup_stays_good()
     {

@@ -1,8 +1,8 @@
 using System.Collections;
-using MechaCity.Platform.Tests.Physics;
-using MechaCity.Platform.Tests.UI;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Tests.Physics;
+using MechaCity.Platform.Tests.UI;
 
 namespace MechaCity.Platform.Tests.Core;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MechaCity.Tests.Shared;
 
 namespace MechaCity.Platform.Tests.Services;
 
@@ -14,27 +15,14 @@ public sealed class StorageFaultTests : IDisposable
         Directory.Delete(_dir, true);
     }
 
-    public static TheoryData<string> UnusableFolders => new() { "a file", "under a file", "a path too long", "read-only" };
-
-    private string Unusable(string kind)
-    {
-        var file = Path.Combine(_dir, "plain-file");
-        File.WriteAllText(file, "x");
-        return kind switch
-        {
-            "a file" => file,
-            "under a file" => Path.Combine(file, "data"),
-            "a path too long" => Path.Combine(_dir, new string('d', 300)),
-            _ => "/proc", // a folder nobody, root included, can add files to
-        };
-    }
+    public static TheoryData<string> UnusableFolders => new(UnusableFolder.Kinds);
 
     [Theory]
     [MemberData(nameof(UnusableFolders))]
     public void An_unusable_data_folder_is_reported_once_and_settings_live_in_memory(string kind)
     {
         using var log = Log.Capture();
-        DataFolder.Use(Unusable(kind));
+        DataFolder.Use(UnusableFolder.Make(kind, _dir));
         SettingsStore.Reload();
         Assert.False(DataFolder.usable, kind);
         SettingsStore.SetInt("Bullets", 7);

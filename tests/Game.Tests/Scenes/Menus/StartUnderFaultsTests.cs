@@ -3,33 +3,20 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
 using MechaCity.Platform;
+using MechaCity.Tests.Shared;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 
 /// <summary>Every start reaches the menu and a level plays, whatever the data folder holds.</summary>
 public sealed class StartUnderFaultsTests : MenuRun
 {
-    private string Folder(string kind)
-    {
-        var file = Path.Combine(dataDir, "plain-file");
-        File.WriteAllText(file, "x");
-        return kind switch
-        {
-            "a file" => file,
-            "under a file" => Path.Combine(file, "data"),
-            "a path too long" => Path.Combine(dataDir, new string('d', 300)),
-            _ => "/proc",
-        };
-    }
+    public static TheoryData<string> UnusableFolders => new(UnusableFolder.Kinds);
 
     [Theory]
-    [InlineData("a file")]
-    [InlineData("under a file")]
-    [InlineData("a path too long")]
-    [InlineData("read-only")]
+    [MemberData(nameof(UnusableFolders))]
     public void An_unusable_data_folder_still_reaches_the_menu_with_one_message_and_keeps_progress_in_memory(string kind)
     {
-        DataFolder.Use(Folder(kind));
+        DataFolder.Use(UnusableFolder.Make(kind, dataDir));
         SettingsStore.Reload();
         _host.LoadScene("SplashScreen");
         Assert.True(_host.RunUntil(() => SceneManager.activeSceneName == "MainMenu", 10f), kind);
