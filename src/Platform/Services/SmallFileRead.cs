@@ -32,8 +32,9 @@ public readonly record struct SmallFileRead(SmallFileStatus status, string text,
         {
             var info = new FileInfo(path);
             if (!info.Exists) return Directory.Exists(path) ? NotUsable("it is a folder") : new(SmallFileStatus.Missing, "", "");
-            // pipes and devices report no length; a few GiB is no save either
-            if (info.Length == 0) return NotUsable("it is empty or not a regular file");
+            if (!PlainFile.Is(path)) return NotUsable("it is a pipe or a device, not a file");
+            if (info.Length == 0) return NotUsable("it is empty");
+            // a few GiB is no file of ours
             if (info.Length > maxBytes) return NotUsable($"it holds {info.Length} bytes, more than {maxBytes}");
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
             // one byte more than the length, to notice a file that grows under the read

@@ -106,7 +106,7 @@ public sealed class StorageFaultTests : IDisposable
     [Fact]
     public void A_full_disk_loses_log_lines_but_neither_writing_nor_closing_the_log_throws()
     {
-        var sink = new FileLogSink("/dev/full");
+        var sink = new FileLogSink(Path.Combine(_dir, "game.log"), FileLogSink.DefaultMaxBytes, _ => new FullDisk());
         Log.AddSink(sink);
         bool console = Log.consoleEnabled;
         Log.consoleEnabled = false;
@@ -120,6 +120,23 @@ public sealed class StorageFaultTests : IDisposable
             Log.RemoveSink(sink);
         }
         sink.Dispose();
+    }
+
+    [Fact]
+    public void A_pipe_in_the_log_file_s_place_is_refused_at_once_instead_of_waiting_for_a_reader()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        Process.Start("mkfifo", path).WaitForExit();
+        Assert.Throws<IOException>(() => new FileLogSink(path));
+        Assert.False(PlainFile.CanAppend(path));
+        Assert.True(PlainFile.CanAppend(path + ".new"));
+    }
+
+    /// <summary>A disk with no room left: every write is refused, as the system refuses it, so the lines stay buffered.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public static class AnalyticsClient
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
     {
         if (!DataFolder.usable) return DependencyStatus.Available;
+        if (!PlainFile.CanAppend(filePath)) return DependencyStatus.UnavailableOther;
         try
         {
             lock (Gate) using (File.Open(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
@@ -71,7 +72,7 @@ public static class AnalyticsClient
         buffer.WriteByte((byte)'\n');
         try
         {
-            if (!DataFolder.usable) return;
+            if (!DataFolder.usable || !PlainFile.CanAppend(filePath)) return;
             lock (Gate)
             {
                 RotatingFile.MakeRoom(filePath, buffer.Length, MaxBytes);
