@@ -2,19 +2,6 @@ using System.Text;
 
 namespace MechaCity.Platform;
 
-/// <summary>How reading a small data file went.</summary>
-public enum SmallFileStatus
-{
-    /// <summary>No file of that name.</summary>
-    Missing,
-    /// <summary>The text was read.</summary>
-    Read,
-    /// <summary>Something is there but it is no file of ours: empty, far too big, a pipe or a device, not UTF-8.</summary>
-    NotUsable,
-    /// <summary>The file could not be read now (access denied, held by another program): it may well be intact.</summary>
-    ReadError,
-}
-
 /// <summary>
 /// Reads a small data file (save, settings, bindings) whole, but never more than a cap, never blocking on a pipe
 /// and never reading a device: only a regular file whose length is within the cap is opened.
