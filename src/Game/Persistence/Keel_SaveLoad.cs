@@ -85,6 +85,9 @@ public static class Keel_SaveLoad
             state.notice = "Progress cannot be saved: the data folder cannot be used. Playing on without saving.";
             return;
         }
+        // each load looks again: after a reset of progress, say, the file that was held may be gone
+        state.held = false;
+        state.notice = null;
         RecoverLeftovers(path);
         var main = SmallFileRead.Of(path);
         if (main.status == SmallFileStatus.ReadError)
