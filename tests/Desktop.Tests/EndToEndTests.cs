@@ -83,7 +83,7 @@ public sealed class EndToEndTests : IDisposable
     [InlineData(new[] { "--headless", "--seconds", "1" }, DesktopApp.ExitOk, "")]
     [InlineData(new[] { "--help" }, DesktopApp.ExitOk, "--screenshot <FILE>")]
     [InlineData(new[] { "--frames", "many" }, DesktopApp.ExitBadOptions, "--frames needs a whole number")]
-    [InlineData(new[] { "--gallery" }, DesktopApp.ExitBadOptions, "Required argument missing for option: '--gallery'")]
+    [InlineData(new[] { "--gallery" }, DesktopApp.ExitBadOptions, "--gallery needs DIR, not the option '--data-dir'")]
     [InlineData(new[] { "--headless", "--replay", "/no/such/recording" }, DesktopApp.ExitBadOptions, "--replay cannot use")]
     [InlineData(new[] { "--headless", "--seconds", "1", "--scene", "Nowhere" }, DesktopApp.ExitBadOptions, "unknown scene 'Nowhere'")]
     public void Command_lines_end_with_the_right_status(string[] args, int exitCode, string says)

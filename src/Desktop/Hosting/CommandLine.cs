@@ -51,7 +51,8 @@ public static class CommandLine
     {
         options = new DesktopOptions();
         var r = Root.Parse(args);
-        if (r.Errors.Count > 0) return Fail(out error, r.Errors[0].Message.TrimEnd('.'));
+        // an option's own complaint says more than the stray word it left behind ("--gallery --data-dir D")
+        if (r.Errors.Count > 0) return Fail(out error, (r.Errors.FirstOrDefault(e => e.SymbolResult is OptionResult) ?? r.Errors[0]).Message.TrimEnd('.'));
         error = "";
         options = new DesktopOptions
         {

@@ -63,17 +63,24 @@ public sealed class InputBindings
     public static InputBindings Load(string path)
     {
         var table = Defaults();
-        if (!File.Exists(path)) return table;
-        try
+        var read = SmallFileRead.Of(path);
+        if (read.status == SmallFileStatus.Missing) return table;
+        string problem = read.problem;
+        if (read.status == SmallFileStatus.Read)
         {
-            var overrides = JsonSerializer.Deserialize<InputBindings>(File.ReadAllText(path));
-            if (overrides != null) table.Apply(overrides, path);
+            try
+            {
+                var overrides = JsonSerializer.Deserialize<InputBindings>(read.text);
+                if (overrides != null) table.Apply(overrides, path);
+                return table;
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+            {
+                problem = e.Message;
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Warning($"Input bindings in {path} could not be read ({e.Message}); using the defaults.");
-        }
-        return table;
+        Log.Warning($"Input bindings in {path} could not be read ({problem}); using the defaults.");
+        return Defaults();
     }
 
     private void Apply(InputBindings overrides, string path)

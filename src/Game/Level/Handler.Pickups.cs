@@ -35,7 +35,7 @@ public partial class Handler
             if (popup.activeSelf) popup.SetActive(false);
             popup.SetActive(true);
         }
-        score += 200;
+        score = Saturating.Add(score, 200);
     }
 
     public void IncreaseCoin()
@@ -47,8 +47,8 @@ public partial class Handler
     public void IncreaseGerms()
     {
         ShowIfOff(OngermsPick);
-        collectedGerms += 50;
-        if (SaveData.Instance != null) SaveData.Instance.Germs += 50;
+        collectedGerms = Saturating.Add(collectedGerms, 50);
+        if (SaveData.Instance != null) SaveData.Instance.Germs = Saturating.Add(SaveData.Instance.Germs, 50);
         Keel_SaveLoad.SaveProgress();
     }
 
@@ -73,8 +73,8 @@ public partial class Handler
 
     private void AddCoins(int amount)
     {
-        collectedCoins += amount;
-        if (SaveData.Instance != null) SaveData.Instance.Coins += amount;
+        collectedCoins = Saturating.Add(collectedCoins, amount);
+        if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, amount);
         Keel_SaveLoad.SaveProgress();
     }
 

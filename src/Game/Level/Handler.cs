@@ -120,8 +120,8 @@ public partial class Handler : Component
         Kills++;
         int n = GameManager.Instance.CurrentLevel;
         if (n < 1 || n > LevelKills.Length || Kills < LevelKills[n - 1]) return;
-        LevelReward *= n;
-        if (SaveData.Instance != null) SaveData.Instance.Coins += LevelReward;
+        LevelReward = Saturating.Multiply(LevelReward, n);
+        if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, LevelReward);
         Keel_SaveLoad.SaveProgress();
         GameManager.Instance.TaskComplete();
     }

@@ -85,6 +85,9 @@ public static class Keel_SaveLoad
             state.notice = "Progress cannot be saved: the data folder cannot be used. Playing on without saving.";
             return;
         }
+        // each load looks again: after a reset of progress, say, the file that was held may be gone
+        state.held = false;
+        state.notice = null;
         RecoverLeftovers(path);
         var main = SmallFileRead.Of(path);
         if (main.status == SmallFileStatus.ReadError)
@@ -215,15 +218,16 @@ public static class Keel_SaveLoad
     private static void MoveAside(string path)
     {
         var aside = path + CorruptSuffix;
-        if (File.Exists(aside))
+        if (File.Exists(aside) || Directory.Exists(aside))
         {
             var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             aside = path + "." + stamp + CorruptSuffix;
-            for (int n = 2; File.Exists(aside); n++) aside = path + "." + stamp + "-" + n + CorruptSuffix;
+            for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + "." + stamp + "-" + n + CorruptSuffix;
         }
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             Log.Error($"The unreadable save was kept as '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

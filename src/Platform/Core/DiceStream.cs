@@ -20,4 +20,16 @@ public sealed class DiceStream
 
     /// <summary>A number in [0, 1).</summary>
     public double NextDouble() => _random.NextDouble();
+
+    /// <summary>
+    /// A seed made from two numbers (a place on the map, say), the same in every process; <see cref="HashCode"/> is not:
+    /// it is salted afresh in each run.
+    /// </summary>
+    public static int Mix(int a, int b)
+    {
+        uint h = unchecked((uint)a * 0x9E3779B1u ^ (uint)b * 0x85EBCA77u);
+        h ^= h >> 15;
+        h = unchecked(h * 0x2C1B3C6Du);
+        return (int)(h ^ (h >> 12));
+    }
 }

@@ -32,7 +32,10 @@ public sealed class GameEvent
 
     public int count => calls.Count + (_listeners?.Count ?? 0);
 
-    public void Invoke()
+    public void Invoke() => Invoke(null);
+
+    /// <summary>Raises the event for <paramref name="raisedBy"/>, whose object a failing listener is logged with.</summary>
+    public void Invoke(Component? raisedBy)
     {
         for (int i = 0; i < calls.Count; i++)
         {
@@ -51,7 +54,11 @@ public sealed class GameEvent
         foreach (var l in _listeners.ToArray())
         {
             try { l(); }
-            catch (Exception e) { Log.Error($"Event listener failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e)
+            {
+                if (raisedBy != null) World.ReportCallbackError(raisedBy, e);
+                else Log.Error($"Event listener failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
         }
     }
 }

@@ -13,6 +13,8 @@ public sealed class StateHash
 
     public void Add(float number) => value = (value ^ BitConverter.SingleToUInt32Bits(number)) * Prime;
 
+    public void Add(int number) => value = (value ^ unchecked((uint)number)) * Prime;
+
     public void Add(Vec3 position)
     {
         Add(position.X);

@@ -16,7 +16,7 @@ public sealed class InputRecorder : IDisposable
     private readonly List<string> _pending = new();
     private readonly bool[] _keys = new bool[InputSystem.KeyCount];
     private readonly Dictionary<string, bool> _buttons = new();
-    private readonly Dictionary<string, float> _axes = new();
+    private readonly Dictionary<string, float> _keyAxes = new(), _analogAxes = new();
     private Vector2 _mouse;
     private float _scroll;
     private (int, int) _screen;
@@ -49,9 +49,9 @@ public sealed class InputRecorder : IDisposable
 
     internal void Axis(char kind, string name, float value)
     {
-        var key = kind + name;
-        if (_axes.TryGetValue(key, out var was) ? was.Equals(value) : value == 0f) return;
-        _axes[key] = value;
+        var axes = kind == 'x' ? _keyAxes : _analogAxes;
+        if (axes.TryGetValue(name, out var was) ? was.Equals(value) : value == 0f) return;
+        axes[name] = value;
         _pending.Add($"{kind} {Bits(value)} {name}");
     }
 

@@ -134,6 +134,8 @@ public static class DataFolder
     /// <summary>Makes the folder and writes a small file in it: the only sure test that saving will work.</summary>
     private static string? Probe(string folder)
     {
+        for (var f = folder; !string.IsNullOrEmpty(f); f = Path.GetDirectoryName(f))
+            if (File.Exists(f)) return f == folder ? "a file has that name" : $"'{f}' is a file, not a folder";
         try
         {
             Directory.CreateDirectory(folder);

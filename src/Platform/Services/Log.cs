@@ -112,12 +112,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const long DefaultMaxBytes = 4L << 20;
 
     private readonly string _path;
+    private readonly Func<string, Stream> _open;
     private StreamWriter? _writer;
     private long _bytes;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes) : this(path, maxBytes, OpenFile) { }
+
+    /// <summary>A sink whose file is opened by <paramref name="open"/> (a test's disk that fills up).</summary>
+    internal FileLogSink(string path, long maxBytes, Func<string, Stream> open)
     {
         _path = Path.GetFullPath(path);
+        _open = open;
         this.maxBytes = maxBytes;
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         Open();
@@ -139,9 +144,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Open()
     {
-        var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _bytes = fs.Length;
+        var fs = _open(_path);
+        _bytes = fs.CanSeek ? fs.Length : 0;
         _writer = new StreamWriter(fs) { AutoFlush = true };
+    }
+
+    private static FileStream OpenFile(string path)
+    {
+        if (!PlainFile.CanAppend(path)) throw new IOException($"'{path}' is a pipe or a device, not a log file");
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
     private void Rotate()
@@ -162,20 +173,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (IOException) { }
         _writer = null;
     }
-}
-
-/// <summary>The size cap of the game's growing files (log, analytics): the full file becomes "NAME.1", replacing the last one.</summary>
-public static class RotatingFile
-{
-    /// <summary>Rotates <paramref name="path"/> when adding <paramref name="incoming"/> bytes would take it past <paramref name="maxBytes"/>.</summary>
-    public static void MakeRoom(string path, long incoming, long maxBytes)
-    {
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > 0 && info.Length + incoming > maxBytes) MoveToPrevious(path);
-    }
-
-    /// <summary>Keeps the file as the one previous copy.</summary>
-    public static void MoveToPrevious(string path) => File.Move(path, path + ".1", overwrite: true);
 }
 
 /// <summary>Keeps lines in memory so tests can read what the game logged.</summary>

@@ -2,19 +2,6 @@ using System.Text;
 
 namespace MechaCity.Platform;
 
-/// <summary>How reading a small data file went.</summary>
-public enum SmallFileStatus
-{
-    /// <summary>No file of that name.</summary>
-    Missing,
-    /// <summary>The text was read.</summary>
-    Read,
-    /// <summary>Something is there but it is no file of ours: empty, far too big, a pipe or a device, not UTF-8.</summary>
-    NotUsable,
-    /// <summary>The file could not be read now (access denied, held by another program): it may well be intact.</summary>
-    ReadError,
-}
-
 /// <summary>
 /// Reads a small data file (save, settings, bindings) whole, but never more than a cap, never blocking on a pipe
 /// and never reading a device: only a regular file whose length is within the cap is opened.
@@ -32,8 +19,9 @@ public readonly record struct SmallFileRead(SmallFileStatus status, string text,
         {
             var info = new FileInfo(path);
             if (!info.Exists) return Directory.Exists(path) ? NotUsable("it is a folder") : new(SmallFileStatus.Missing, "", "");
-            // pipes and devices report no length; a few GiB is no save either
-            if (info.Length == 0) return NotUsable("it is empty or not a regular file");
+            if (!PlainFile.Is(path)) return NotUsable("it is a pipe or a device, not a file");
+            if (info.Length == 0) return NotUsable("it is empty");
+            // a few GiB is no file of ours
             if (info.Length > maxBytes) return NotUsable($"it holds {info.Length} bytes, more than {maxBytes}");
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
             // one byte more than the length, to notice a file that grows under the read

@@ -65,6 +65,6 @@ public sealed class Button : Component, IGraphicTint, IPointerEnterHandler, IPoi
     /// <summary>What a click does: raises <see cref="onClick"/> while interactable (a key bound to the button uses this too).</summary>
     public void Click()
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (IsInteractable()) onClick.Invoke(this);
     }
 }

@@ -1,6 +1,8 @@
+using CsCheck;
 using MechaCity.Desktop.Input;
 using MechaCity.Game.Player;
 using MechaCity.Platform;
+using MechaCity.Tests.Shared;
 
 namespace MechaCity.Desktop.Tests.Input;
 
@@ -36,6 +38,25 @@ public class InputBindingsTests
         var table = InputBindings.Load(file);
         Assert.Equal(InputBindings.Defaults().buttons["Jump"], table.buttons["Jump"]);
         Assert.Equal(1, log.Count("could not be read"));
+    }
+
+    [Fact]
+    public void A_mutated_bindings_file_never_throws_out_of_the_reader_and_is_never_written()
+    {
+        var dir = Directory.CreateTempSubdirectory("bindings");
+        var file = Path.Combine(dir.FullName, InputBindings.FileName);
+        var good = """
+            {"buttons": {"Jump": ["J", "JoystickButton3"], "Fire1": ["Mouse0"]},
+             "axes": {"Horizontal": {"positive": ["L"], "negative": ["H"], "gamepadAxis": "RightX", "mouseScale": 0.5}}}
+            """u8.ToArray();
+        using var log = Log.Capture();
+        FileMutation.Of(good).Sample(bad =>
+        {
+            File.WriteAllBytes(file, bad);
+            var table = InputBindings.Load(file);
+            Assert.True(table.buttons.ContainsKey("Cancel"));
+            Assert.Equal(bad, File.ReadAllBytes(file));
+        }, iter: 400, threads: 1);
     }
 
     [Fact]

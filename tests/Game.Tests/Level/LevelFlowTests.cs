@@ -212,4 +212,23 @@ public class LevelFlowTests
         Assert.True(On(s.panels.LevelComplete));
         Assert.False(On(s.panels.PauseMenu));
     }
+
+    [Theory]
+    [InlineData("coins", int.MaxValue - 10)]
+    [InlineData("gems", int.MaxValue - 10)]
+    [InlineData("coins", 100)]
+    public void Pickup_sums_stop_at_the_top_of_the_range_instead_of_wrapping_round(string kind, int before)
+    {
+        using var s = new PlaySession(level: 1);
+        var save = SaveData.Instance!;
+        if (kind == "coins") save.Coins = before;
+        else save.Germs = before;
+        for (int i = 0; i < 3; i++)
+        {
+            if (kind == "coins") s.hub.IncreaseCash();
+            else s.hub.IncreaseGerms();
+        }
+        int after = kind == "coins" ? save.Coins : save.Germs;
+        Assert.Equal((int)Math.Min((long)before + 3 * (kind == "coins" ? 100 : 50), int.MaxValue), after);
+    }
 }

@@ -19,6 +19,16 @@ public sealed class AnalyticsAndPushTests : IDisposable
     }
 
     [Fact]
+    public void The_analytics_file_rotates_at_its_cap_keeping_one_previous_file()
+    {
+        var padding = new string('x', 1000);
+        for (int i = 0; i < 4600; i++) AnalyticsClient.LogEvent("soak", "padding", padding + i);
+        Assert.True(new FileInfo(AnalyticsClient.filePath).Length <= AnalyticsClient.MaxBytes);
+        Assert.True(new FileInfo(AnalyticsClient.filePath + ".1").Length <= AnalyticsClient.MaxBytes);
+        Assert.EndsWith("4599\"}}", File.ReadLines(AnalyticsClient.filePath).Last());
+    }
+
+    [Fact]
     public async Task Records_from_many_threads_are_whole_json_lines_and_nothing_is_written_while_collection_is_off()
     {
         Assert.Equal(DependencyStatus.Available, await AnalyticsClient.CheckAndFixDependenciesAsync());

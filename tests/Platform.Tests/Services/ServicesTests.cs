@@ -38,22 +38,47 @@ public sealed class ServicesTests : IDisposable
         Assert.Equal(opened ? [url!] : [], seen);
     }
 
-    [Fact]
-    public void Settings_persist_across_reloads_and_a_damaged_file_starts_empty_with_an_error()
+    [Theory]
+    [InlineData("not JSON", "{ not json")]
+    [InlineData("a number too big for a setting", "{ \"Bullets\": 1e39, \"Volume\": 3 }")]
+    [InlineData("null", "null")]
+    [InlineData("not UTF-8", "\udcff")]
+    public void A_damaged_settings_file_is_kept_aside_with_one_warning_and_never_written_over(string what, string content)
     {
         SettingsStore.SetInt("Bullets", 12);
         SettingsStore.Reload();
         Assert.Equal(12, SettingsStore.GetInt("Bullets"));
         Assert.Equal(5, SettingsStore.GetInt("Missing", 5));
 
-        File.WriteAllText(SettingsStore.filePath, "{ not json");
+        var damaged = content == "\udcff" ? [0xff, 0xfe, 0x7b] : System.Text.Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(SettingsStore.filePath, damaged);
         SettingsStore.Reload();
         using var log = Log.Capture();
-        Assert.False(SettingsStore.HasKey("Bullets"));
-        Assert.Single(log.Messages(LogLevel.Error));
+        Assert.False(SettingsStore.HasKey("Bullets"), what);
+        Assert.Single(log.Messages(LogLevel.Warning));
         SettingsStore.SetInt("IsFirsttime", 1);
         SettingsStore.Reload();
         Assert.Equal(1, SettingsStore.GetInt("IsFirsttime"));
+        Assert.Equal(damaged, File.ReadAllBytes(SettingsStore.filePath + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_read_now_is_left_as_it_is_and_not_written_over()
+    {
+        SettingsStore.SetInt("Bullets", 12);
+        SettingsStore.Reload();
+        var before = File.ReadAllText(SettingsStore.filePath);
+        // another program holding the file whole is what a sharing violation looks like here
+        using (new FileStream(SettingsStore.filePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            using var log = Log.Capture();
+            Assert.Equal(0, SettingsStore.GetInt("Bullets"));
+            SettingsStore.SetInt("Volume", 3);
+            Assert.Single(log.Messages(LogLevel.Error));
+            Assert.Equal(3, SettingsStore.GetInt("Volume"));
+        }
+        Assert.Equal(before, File.ReadAllText(SettingsStore.filePath));
+        Assert.False(File.Exists(SettingsStore.filePath + ".corrupt"));
     }
 
     [Fact]

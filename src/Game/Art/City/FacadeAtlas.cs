@@ -37,7 +37,7 @@ public sealed class FacadeAtlas
     public static FacadeAtlas Build(int seed)
     {
         var t = new Texture(Size, Size, $"Facades {seed}");
-        var paint = new FacadePainter(t, new DiceStream(HashCode.Combine(seed, 0x5EED)));
+        var paint = new FacadePainter(t, new DiceStream(DiceStream.Mix(seed, 0x5EED)));
         foreach (var style in Enum.GetValues<WindowPattern>())
             for (int v = 0; v < TilesPerStyle; v++)
             {

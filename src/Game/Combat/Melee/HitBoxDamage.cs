@@ -20,6 +20,6 @@ public class HitBoxDamage : Component
     {
         if (other.sceneObject.layer != LayerNumber || !Attack) return;
         Attack = false;
-        if (IsSpecial) TriggerEnter.Invoke();
+        if (IsSpecial) TriggerEnter.Invoke(this);
     }
 }

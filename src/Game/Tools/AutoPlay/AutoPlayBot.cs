@@ -61,7 +61,7 @@ public sealed class AutoPlayBot : Component
         if (_candidates.Count == 0) return;
         var chosen = _candidates[_random.Next(_candidates.Count)];
         Log.Info($"Autoplay presses '{chosen.name}'.");
-        chosen.onClick.Invoke();
+        chosen.onClick.Invoke(chosen);
     }
 
     private static bool IsAvoided(string name)

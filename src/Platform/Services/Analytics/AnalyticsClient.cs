@@ -18,9 +18,14 @@ public static class AnalyticsClient
 
     public static bool collectionEnabled => Engine.host?.app.analyticsCollection ?? true;
 
-    /// <summary>Checks on a worker thread that the analytics file can be written.</summary>
+    /// <summary>
+    /// Checks on a worker thread that the analytics file can be written. With an unusable data folder (already
+    /// reported) the client counts as available and drops its records, so nothing else complains about the folder.
+    /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
     {
+        if (!DataFolder.usable) return DependencyStatus.Available;
+        if (!PlainFile.CanAppend(filePath)) return DependencyStatus.UnavailableOther;
         try
         {
             lock (Gate) using (File.Open(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
@@ -67,7 +72,7 @@ public static class AnalyticsClient
         buffer.WriteByte((byte)'\n');
         try
         {
-            if (!DataFolder.usable) return;
+            if (!DataFolder.usable || !PlainFile.CanAppend(filePath)) return;
             lock (Gate)
             {
                 RotatingFile.MakeRoom(filePath, buffer.Length, MaxBytes);
