@@ -39,6 +39,22 @@ public abstract class AIBehaviours : Component
     [NotCloned] private float _reachTime;
     [NotCloned] private bool _reachable;
     [NotCloned] private float _chasePlannedAt = float.NegativeInfinity;
+    [NotCloned] private DiceStream? _dice;
+
+    /// <summary>
+    /// The agent's own random draws (where to wander, whether to pause), seeded from its name and where it was set
+    /// down: a crowd of agents repeats from run to run and shifts no other random choice of the scene.
+    /// </summary>
+    public DiceStream dice => _dice ??= new DiceStream(StableSeed(name, transform.position));
+
+    private static int StableSeed(string text, Vec3 at)
+    {
+        int h = 17;
+        foreach (char c in text) h = h * 31 + c;
+        return h ^ ((int)MathF.Round(at.X) * 73856093) ^ ((int)MathF.Round(at.Z) * 19349663);
+    }
+
+    private float Range(float min, float max) => min + (max - min) * (float)dice.NextDouble();
 
     protected bool OnWaypoints => basicProps.movementType == MovementType.WayPoints;
 
@@ -145,7 +161,7 @@ public abstract class AIBehaviours : Component
     protected void Wander()
     {
         if (Vec3.Distance(transform.position, currDestination) > basicProps.stopDistance + stoppingDelta || isStaying) return;
-        if (Dice.Range(1, 3) == 1 && basicProps.canStay)
+        if (dice.Next(1, 3) == 1 && basicProps.canStay)
         {
             if (!OnWaypoints) Halt();
             isStaying = true;
@@ -244,7 +260,7 @@ public abstract class AIBehaviours : Component
         }
         else
         {
-            currDestination = wayPoins[Dice.Range(0, wayPoins.Count)];
+            currDestination = wayPoins[dice.Next(wayPoins.Count)];
         }
         if (!OnWaypoints) Steer(currDestination, basicProps.walkSpeed);
     }
@@ -286,11 +302,11 @@ public abstract class AIBehaviours : Component
         obj.rotation = Rotation.Slerp(obj.rotation, Rotation.LookRotation(v), Time.deltaTime * damping);
     }
 
-    private static Vec3 InsideUnitSphere()
+    private Vec3 InsideUnitSphere()
     {
         while (true)
         {
-            var p = new Vec3(Dice.Range(-1f, 1f), Dice.Range(-1f, 1f), Dice.Range(-1f, 1f));
+            var p = new Vec3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
     }

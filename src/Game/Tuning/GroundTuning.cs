@@ -14,7 +14,7 @@ public static class GroundTuning
     public const int RifleRounds = 6;
     public const float RoundSpeed = 26f;
     /// <summary>The companion's homing shots: how far it looks for a soldier, how often it fires, what a shot takes off.</summary>
-    public const float CompanionRange = 16f, CompanionFireSeconds = 3f;
-    public const int CompanionShotDamage = 10;
+    public const float CompanionRange = 20f, CompanionFireSeconds = 2.5f;
+    public const int CompanionShotDamage = 15;
     public const float CompanionFollowDistance = 3f;
 }
