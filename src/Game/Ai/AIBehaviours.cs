@@ -10,8 +10,9 @@ namespace MechaCity.Game.Ai;
 /// <summary>
 /// A ground agent's state flags and its four ways of moving: chase a target and attack it, wander between random
 /// nav mesh points (or waypoints), flee from a target, follow a companion target. <see cref="AIManager"/> chooses
-/// one each frame. Reachability tests and chase paths are planned at most <see cref="RepathSeconds"/> apart for a
-/// target that has not moved, so a crowd of chasers does not run a path search per agent per frame.
+/// one each frame. Reachability tests and chase paths are planned about <see cref="RepathSeconds"/> apart (each agent
+/// a little sooner or later) for a target that has not moved, so a crowd of chasers does not run a path search per
+/// agent per frame, nor all in the same frame.
 /// </summary>
 public abstract class AIBehaviours : Component
 {
@@ -152,7 +153,8 @@ public abstract class AIBehaviours : Component
         if (agent == null) return;
         agent.speed = basicProps.runSpeed;
         if (agent.hasPath && Vec3.DistanceSquared(agent.destination, at) < 1f && Time.time - _chasePlannedAt < RepathSeconds) return;
-        _chasePlannedAt = Time.time;
+        // agents that set off together would otherwise plan again in the same frame, every time
+        _chasePlannedAt = Time.time + Range(-0.2f, 0.2f);
         agent.SetDestination(at);
     }
 
@@ -273,7 +275,7 @@ public abstract class AIBehaviours : Component
         {
             navMeshPath ??= new NavMeshPath();
             _reachable = NavMesh.CalculatePath(transform.position, at, NavMesh.AllAreas, navMeshPath);
-            (_reachAt, _reachTime) = (at, Time.time);
+            (_reachAt, _reachTime) = (at, Time.time + Range(-0.2f, 0.2f));
         }
         if (_reachable) return true;
         setChase = isStaying = isAttacking = targetLocked = false;

@@ -5,7 +5,7 @@ public static class GroundTuning
 {
     public const float WalkSpeed = 1.4f, RunSpeed = 3.6f, CowardRunSpeed = 4.2f;
     /// <summary>How far a soldier sees and hears the player; riflemen fire from within <see cref="RifleRange"/>.</summary>
-    public const float DetectionRange = 24f, RifleRange = 13f, BlowRange = 1.8f;
+    public const float DetectionRange = 16f, RifleRange = 13f, BlowRange = 1.8f;
     public const float CowardDetectionRange = 12f, CowardFleeDistance = 25f, WanderDistance = 14f;
     /// <summary>A soldier's health: four gun hits, ten kicks and punches, one fire ball.</summary>
     public const int SoldierHealth = 100;
