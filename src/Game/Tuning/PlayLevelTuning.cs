@@ -2,8 +2,8 @@ namespace MechaCity.Game.Tuning;
 
 /// <summary>
 /// One playable level's designer values: its objectives, clock, waves, how hard the drones' shots hit, the reward
-/// bands, where its ammunition crates stand (offsets from the level's first start point), its robot force and its
-/// pickups.
+/// bands, where its ammunition crates stand (offsets from the level's first start point), its ground force, its
+/// robot force and its pickups.
 /// </summary>
 public sealed record PlayLevelTuning(
     string[] Instructions,
@@ -16,6 +16,7 @@ public sealed record PlayLevelTuning(
     float DroneShotDamage,
     Vec3[] AmmoCrates,
     (int min, int max, int coins)[] RewardBands,
+    GroundForce Ground,
     RobotForce Robots,
     LevelPickups Pickups)
 {

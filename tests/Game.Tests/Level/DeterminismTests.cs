@@ -3,7 +3,7 @@ using MechaCity.Game.Tests.Player;
 
 namespace MechaCity.Game.Tests.Level;
 
-/// <summary>The same seed and the same fixed steps give the same fight: flyers, shots, traffic and the player end where they did.</summary>
+/// <summary>The same seed and the same fixed steps give the same fight: flyers, shots, traffic, soldiers and the player end where they did.</summary>
 public class DeterminismTests
 {
     /// <summary>A minute of level 1 played by the scripted gunner, at 60 frames a second.</summary>

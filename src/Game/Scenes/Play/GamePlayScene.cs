@@ -70,6 +70,7 @@ public static class GamePlayScene
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
         game.FreeMode = PlayFreeMode.Build(hub, panelCanvas, sites[levelNumber - 1]);
         PlayTutorials.Build(hudCanvas, game, hub, levelNumber, scorePanel, instructionPanel);
+        PlayGroundForce.Build(game, hub, sites, levelNumber);
         PlayRobotForce.Build(hub, game, sites, levelNumber);
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]).Select(p => Raised(p, recipe.StartHeight)).ToArray();
         FaceTheStreet(hub, sites[levelNumber - 1], recipe.StartHeight);

@@ -232,7 +232,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         _stepSide = -_stepSide;
     }
 
-    private static bool CrosshairRed() => aimNshoot.Instance?.Crosshair is { } mark && mark.color == Color.red;
+    internal static bool CrosshairRed() => aimNshoot.Instance?.Crosshair is { } mark && mark.color == Color.red;
 
     private static bool Near(SceneObject flyer) =>
         Camera.main is { } cam && Vec3.Distance(cam.transform.position, flyer.transform.position) < FireRange;

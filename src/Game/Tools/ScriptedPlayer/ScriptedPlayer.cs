@@ -9,9 +9,10 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 /// <summary>
 /// A player that plays the game from its first screen the way a person does (<c>--script</c>, and the acceptance
 /// tests): it answers the privacy question, waits out the splash, goes through the menus and the hero screen into
-/// level 1, follows its tutorial, picks up the coins round the start (again at each new try), changes through every
-/// form, pauses and resumes with Escape and with the panel's RESUME, wins level 1 with the gun and again with melee,
-/// goes back to the main menu, buys the second hero with the coins it earned, plays it, and claims the daily reward. While it plays the pointer is the game's, so it works the
+/// level 1, follows its tutorial, picks up the coins round the start (again at each new try), kills a soldier with
+/// kicks and punches and another with the gun, changes through every form, pauses and resumes with Escape and with
+/// the panel's RESUME, wins level 1 with the gun and again with melee, goes back to the main menu, buys the second
+/// hero with the coins it earned, plays it, and claims the daily reward. While it plays the pointer is the game's, so it works the
 /// on-screen actions with their keys, as a person at a desktop does, and clicks only the panels' buttons. It reads
 /// the scene to decide (where the flyers are, what the screen shows) and acts only through <see cref="PlayerHands"/>. Each step is written to the <see cref="report"/>
 /// and the log; a step the game cannot do yet is marked as waiting and the run goes on.
@@ -20,7 +21,8 @@ public sealed class ScriptedPlayer : Component
 {
     public const string Consent = "privacy question", Splash = "splash", EnterLevel = "into level 1",
         Pause = "pause and resume with Escape", PauseButton = "pause with Escape and resume with RESUME",
-        GunWin = "win level 1 with the gun", MeleeWin = "win level 1 with melee", BackToMenu = "back to the main menu";
+        GunWin = "win level 1 with the gun", MeleeWin = "win level 1 with melee", BackToMenu = "back to the main menu",
+        ComboKill = "kill a soldier with the combo", GunKill = "kill a soldier with the gun";
     /// <summary>Form changes in an order that takes every change button once and ends on the robot.</summary>
     public static readonly string[] FormOrder = ["LIZARD", "CAR", "ROBOT", "CAR", "LIZARD", "ROBOT"];
     /// <summary>How far (m) the player may end above or below the street after a form change.</summary>
@@ -32,6 +34,7 @@ public sealed class ScriptedPlayer : Component
     private Fighter _fighter = null!;
     private TutorialWalkthrough _tutorial = null!;
     private PickupCollector _pickups = null!;
+    private SoldierFighter _soldiers = null!;
     private bool _quitWhenDone;
 
     public ScriptReport report { get; } = new();
@@ -51,6 +54,7 @@ public sealed class ScriptedPlayer : Component
         player._fighter = new Fighter(player._hands, player._screen);
         player._tutorial = new TutorialWalkthrough(player._hands, player._screen);
         player._pickups = new PickupCollector(player._hands, player._screen);
+        player._soldiers = new SoldierFighter(player._hands, player._screen);
         Log.Info("Scripted player started.");
         return player;
     }
@@ -66,6 +70,9 @@ public sealed class ScriptedPlayer : Component
         if (Playing())
         {
             yield return _pickups.Collect(report);
+            // the soldiers come at once: meet them first
+            yield return _soldiers.Combo((killed, seen) => report.Check(ComboKill, killed, seen));
+            yield return _soldiers.Gun((killed, seen) => report.Check(GunKill, killed, seen));
             yield return ChangeThroughForms();
             yield return PauseAndResume();
             // each fight starts from a fresh level, as a person starts over after trying things out
