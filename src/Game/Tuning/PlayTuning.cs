@@ -87,6 +87,8 @@ public static class PlayTuning
     public const float RobotShotSpeed = 45f, RobotShotAccuracy = 0.9f, RobotShotSpread = 3f;
     /// <summary>Drop ships lower a soldier once their target is within this many metres, then fly on for a pause.</summary>
     public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 18f;
+    /// <summary>What a dropped soldier's rounds and blows take from the player.</summary>
+    public const int DropSoldierShotDamage = 5, DropSoldierBlowDamage = 8;
     /// <summary>How far from the level's start the robots stand, metres.</summary>
     public const float RobotPostDistance = 28f;
 

@@ -17,8 +17,8 @@ using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
-using static MechaCity.Game.Art.Models.ModelKit;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
+using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Prefabs.Enemies;
 

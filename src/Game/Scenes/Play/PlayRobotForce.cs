@@ -1,7 +1,9 @@
-using MechaCity.Game.Ai;
+using MechaCity.Game.Art;
+using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
@@ -11,17 +13,19 @@ namespace MechaCity.Game.Scenes.Play;
 /// <summary>
 /// The levels' robot forces: the Brutes and Gunners of each level stand in the streets round its site (in its content
 /// root, so only the level in play keeps them; free mode gets the last level's), and a level whose waves are drop
-/// ships has the drop ship in the hub's wave slot, aimed at a point over the player and lowering
-/// <see cref="Drop"/>s.
+/// ships has the drop ship in the hub's wave slot, aimed at a point over the player and lowering soldiers
+/// (<see cref="Drop"/>).
 /// </summary>
 public static class PlayRobotForce
 {
-    /// <summary>What the drop ships lower: a Brute that falls to the street.</summary>
+    /// <summary>What the drop ships lower: a pod that falls to the street and lets out a rifleman who fights there.</summary>
     public static SceneObject Drop()
     {
-        var brute = RobotEnemyTemplates.Build(PlayTuning.Brute);
-        brute.AddComponent<FallToGround>();
-        return brute;
+        var pod = PlayerEffects.Template(EffectKind.DropBeam, Colours.Spark, 0.8f, DropPod.LostBelow * -1f, 8);
+        pod.name = "DropPod";
+        pod.AddComponent<DropPod>().cargo =
+            SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
+        return pod;
     }
 
     public static void Build(Handler hub, Keel_GameController game, LevelSite[] sites, int levelNumber)
