@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
 using MechaCity.Platform;
 
 namespace MechaCity.Bench;
 
-/// <summary>Frame time of the robot's play scene stepped headlessly for 60 s of level 6: the city, its traffic driving, the waves flying and firing.</summary>
+/// <summary>Frame time of the robot's play scene stepped headlessly for 60 s of level 6: the city, its traffic driving, the waves flying and firing,
+/// its robot enemies and the drop ships (held on screen) lowering soldiers.</summary>
 public sealed class LevelBench : IBenchMode
 {
     public string Name => "level";
@@ -34,10 +36,12 @@ public sealed class LevelBench : IBenchMode
             var times = new double[frames];
             var watch = new Stopwatch();
             var bot = new RobotBot();
+            var ships = new OnScreenShips();
             for (int i = 0; i < frames; i++)
             {
                 Handler.Instance.CurrentHealth = 1e9f;
                 bot.Tick(i * dt);
+                ships.Tick(i);
                 watch.Restart();
                 host.Frame(dt);
                 times[i] = watch.Elapsed.TotalMilliseconds;
@@ -48,6 +52,8 @@ public sealed class LevelBench : IBenchMode
             report.Line("level_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
             report.Line("level_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
             report.Line("level_robot_attacks", bot.attacks, "count");
+            report.Line("level_robot_enemies_alive", EngineObject.FindObjectsOfType<BaseBehaviour>().Count(r => !r.isDead), "count");
+            report.Line("level_drop_ships_dropping", ships.cycles, "count");
         }
         finally
         {
