@@ -47,14 +47,20 @@ public static class PlayRobotForce
         hub.DropShipTarget = point;
     }
 
-    /// <summary>The force's robots on the streets round the site, a few metres apart, facing the start.</summary>
+    /// <summary>
+    /// The force's robots on the roads round the site, each well along its road from the site's side, so they are out
+    /// patrolling beyond sight of the start until the player comes their way; they face the start.
+    /// </summary>
     private static void Place(SceneObject root, RobotForce force, LevelSite site, Lazy<(SceneObject brute, SceneObject gunner)> templates)
     {
         int count = force.Brutes + force.Gunners;
         for (int j = 0; j < count; j++)
         {
-            var street = site.streets[(j + 1) % site.streets.Length];
-            var at = street + new Vec3((j / site.streets.Length) * 3f, 0f, 0f);
+            int side = (j + 1) % site.streets.Length;
+            var street = site.streets[side];
+            // streets 0 and 2 lie on roads running east-west, 1 and 3 on roads running north-south
+            float along = PlayTuning.RobotPostDistance * (j / site.streets.Length % 2 == 0 ? 1f : -1f);
+            var at = street + (side % 2 == 0 ? new Vec3(along, 0f, 0f) : new Vec3(0f, 0f, along));
             var facing = Rotation.LookRotation((site.starts[0] - at) with { Y = 0f });
             var robot = EngineObject.Instantiate(j < force.Brutes ? templates.Value.brute : templates.Value.gunner, at, facing, root.transform);
             robot.name = j < force.Brutes ? $"RobotBrute{j}" : $"RobotGunner{j - force.Brutes}";
