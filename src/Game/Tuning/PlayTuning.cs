@@ -86,7 +86,7 @@ public static class PlayTuning
     /// <summary>The Gunner's slug: 45 m/s on a 1 kg body, aimed within 0.3 m.</summary>
     public const float RobotShotSpeed = 45f, RobotShotAccuracy = 0.9f, RobotShotSpread = 3f;
     /// <summary>Drop ships lower a soldier once their target is within this many metres, then fly on for a pause.</summary>
-    public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 18f;
+    public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 9f;
     /// <summary>What a dropped soldier's rounds and blows take from the player.</summary>
     public const int DropSoldierShotDamage = 5, DropSoldierBlowDamage = 8;
     /// <summary>How far along its road from the site's side a robot stands, metres: beyond its sight of the start.</summary>
