@@ -133,8 +133,19 @@ public static class FlyerTemplates
     /// <summary>A bar over an enemy, off until its first hit: a dark frame and a red fill that shrinks towards its left end.</summary>
     public static FlyerHealthBar HealthBar(SceneObject flyer, float height)
     {
+        var (bar, fill) = BarParts(flyer, height);
+        bar.SetActive(false);
+        var health = flyer.AddComponent<FlyerHealthBar>();
+        health.Bar = bar;
+        health.Fill = fill.transform;
+        return health;
+    }
+
+    /// <summary>The meshes of an enemy's bar <paramref name="height"/> over it: the frame, and the fill, scaled along X from its left end.</summary>
+    public static (SceneObject bar, SceneObject fill) BarParts(SceneObject owner, float height)
+    {
         var bar = new SceneObject("HealthBar");
-        bar.transform.SetParent(flyer.transform, false);
+        bar.transform.SetParent(owner.transform, false);
         bar.transform.localPosition = new Vec3(0f, height, 0f);
         AddMesh(bar, "FlyerBarFrame", b => b.Box(new Vec3(BarWidth + 0.1f, 0.22f, 0.02f), Color.FromHex("1B1E27"), MeshBuilder.At(new Vec3(0f, 0f, 0.02f))));
         var fill = new SceneObject("Fill");
@@ -142,11 +153,7 @@ public static class FlyerTemplates
         fill.transform.localPosition = new Vec3(-BarWidth * 0.5f, 0f, 0f);
         AddMesh(fill, "FlyerBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), Color.FromHex("FF3B3B"),
             MeshBuilder.At(new Vec3(BarWidth * 0.5f, 0f, 0f)))));
-        bar.SetActive(false);
-        var health = flyer.AddComponent<FlyerHealthBar>();
-        health.Bar = bar;
-        health.Fill = fill.transform;
-        return health;
+        return (bar, fill);
     }
 
     private const float BarWidth = 1.6f;
