@@ -3,6 +3,7 @@ using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
 using MechaCity.Platform;
@@ -12,8 +13,9 @@ namespace MechaCity.Bench;
 
 /// <summary>
 /// Frame time of the robot's play scene stepped headlessly for 60 s of level 6: the city, its traffic driving, the
-/// waves flying and firing, and the level's whole ground force seeing, chasing and shooting the robot as it fights;
-/// the allocations of a steady frame, the most ground agents alive at once, and the cost of one agent's re-path.
+/// waves flying and firing, the level's whole ground force seeing, chasing and shooting the robot as it fights, its
+/// robot enemies and the drop ships (held on screen) lowering soldiers; the allocations of a steady frame, the most
+/// ground agents alive at once, and the cost of one agent's re-path.
 /// </summary>
 public sealed class LevelBench : IBenchMode
 {
@@ -48,11 +50,13 @@ public sealed class LevelBench : IBenchMode
             var melee = Handler.Instance.Robot_Player!.GetComponent<PlayerHealthManager>()!;
             int mostAlive = 0;
             long allocated = 0;
+            var ships = new OnScreenShips();
             for (int i = 0; i < frames; i++)
             {
                 Handler.Instance.CurrentHealth = 1e9f;
                 melee.playerHealth = int.MaxValue / 2;
                 bot.Tick(i * dt);
+                ships.Tick(i);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
                 host.Frame(dt);
@@ -70,6 +74,8 @@ public sealed class LevelBench : IBenchMode
             report.Line("level_ground_agents_killed", agents.Count(a => !a.isAlive), "count");
             report.Line("level_alloc_bytes_per_frame", allocated / (double)(frames - WarmUpFrames), "bytes");
             report.Line("nav_repath_us", RepathMicroseconds(agents), "us");
+            report.Line("level_robot_enemies_alive", EngineObject.FindObjectsOfType<BaseBehaviour>().Count(r => !r.isDead), "count");
+            report.Line("level_drop_ships_dropping", ships.cycles, "count");
         }
         finally
         {

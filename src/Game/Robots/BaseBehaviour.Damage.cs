@@ -20,6 +20,8 @@ public partial class BaseBehaviour
         if (Health <= 0f || isDead) return;
         if (Anim != null && !Anim.GetCurrentStateInfo(0).IsName(HitState)) Anim.Play(HitState);
         Health -= amount;
+        // only the player's attacks reach a robot: show that it landed
+        Handler.Instance?.hitMarker?.Show(kill: Health <= 0f);
         if (FG != null && MaxHealth > 0f) Tween.Fill(FG, Health / MaxHealth, BarSeconds);
         if (Health > 0f) return;
         Minimap.HideItem(GetComponent<MinimapMarker>());

@@ -85,15 +85,17 @@ public static class PlayTuning
     // robot enemies: a fire ball takes 160 and a blow 20, so a Brute stands five fire balls, or three and a score of blows; a Gunner less
     public const float RobotThinkSeconds = 0.5f, RobotWanderRadius = 12f, RobotWanderSeconds = 4f;
     public static readonly RobotEnemyRecipe Brute = new(EnemyRobotKind.Brute, [Palette.EnemyPurple, Palette.EnemyOrange, Palette.RobotGreen],
-        Health: 800f, Speed: 3.4f, AttackRange: 2.8f, AttackDelay: 2.2f, BlowDamage: 22f, ShotDamage: 0f, ViewAngle: 140f, DetectionRange: 40f);
+        Health: 800f, Speed: 3.4f, AttackRange: 2.8f, AttackDelay: 2.2f, BlowDamage: 22f, ShotDamage: 0f, ViewAngle: 140f, DetectionRange: 28f);
     public static readonly RobotEnemyRecipe Gunner = new(EnemyRobotKind.Gunner, [Palette.EnemyOrange, Palette.EnemyPurple, Palette.RobotBlue],
-        Health: 500f, Speed: 2.6f, AttackRange: 18f, AttackDelay: 2.6f, BlowDamage: 18f, ShotDamage: 9f, ViewAngle: 120f, DetectionRange: 45f);
+        Health: 500f, Speed: 2.6f, AttackRange: 18f, AttackDelay: 2.6f, BlowDamage: 18f, ShotDamage: 9f, ViewAngle: 120f, DetectionRange: 32f);
     /// <summary>The Gunner's slug: 45 m/s on a 1 kg body, aimed within 0.3 m.</summary>
     public const float RobotShotSpeed = 45f, RobotShotAccuracy = 0.9f, RobotShotSpread = 3f;
     /// <summary>Drop ships lower a soldier once their target is within this many metres, then fly on for a pause.</summary>
-    public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 18f;
-    /// <summary>How far from the level's start the robots stand, metres.</summary>
-    public const float RobotPostDistance = 28f;
+    public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 9f;
+    /// <summary>What a dropped soldier's rounds and blows take from the player.</summary>
+    public const int DropSoldierShotDamage = 5, DropSoldierBlowDamage = 8;
+    /// <summary>How far along its road from the site's side a robot stands, metres: beyond its sight of the start.</summary>
+    public const float RobotPostDistance = 24f;
 
     private static readonly (int, int, int)[] Bands = [(60, 100, 500), (30, 59, 300), (0, 29, 100)];
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 
@@ -82,6 +84,24 @@ public sealed class EnemySpawnerTests : IDisposable
         _y.host.RunFor(0.5f);
         Assert.NotEqual(held, _ship.transform.position);
         Assert.Equal(1, Drops());
+    }
+
+    [Fact]
+    public void A_drop_ship_of_the_play_scene_lowers_a_soldier_to_the_street_below_it()
+    {
+        _y.play.hub.TN_Enemies_InScene = 6;
+        var at = _y.yard + new Vec3(0f, 20f, 0f);
+        _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(PlayRobotForce.Drop()), at, Rotation.identity);
+        var point = new SceneObject("Overhead");
+        point.transform.position = at + new Vec3(0f, 0f, 40f);
+        _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
+        _ship.GetComponentInChildren<EnemySpawner>()!.GetComponent<MeshRenderer>()!.SetVisible(true);
+        int before = Enemies();
+        _y.host.RunFor(5f);
+        Assert.Equal(before + 1, Enemies());
+        var soldier = SceneObject.FindAllWithTag("Enemy").Single(e => e.GetComponent<AIManager>() != null);
+        Assert.InRange(soldier.transform.position.Y, _y.yard.Y - 0.5f, _y.yard.Y + 1f);
+        Assert.InRange(Vector2.Distance(new Vector2(soldier.transform.position.X, soldier.transform.position.Z), new Vector2(at.X, at.Z)), 0f, 8f);
     }
 
     [Fact]

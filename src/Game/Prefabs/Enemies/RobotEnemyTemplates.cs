@@ -5,6 +5,7 @@ using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Melee;
+using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Tuning;
@@ -122,25 +123,15 @@ public static class RobotEnemyTemplates
         return shot;
     }
 
-    /// <summary>A bar over the head: a dark frame and a red fill that shrinks towards its left end.</summary>
+    /// <summary>A bar over the head whose fill follows the robot's <see cref="BaseBehaviour.FG"/>.</summary>
     private static Image HealthBar(SceneObject robot, float height)
     {
-        var bar = new SceneObject("HealthBar");
-        bar.transform.SetParent(robot.transform, false);
-        bar.transform.localPosition = new Vec3(0f, height, 0f);
-        AddMesh(bar, "RobotBarFrame", b => b.Box(new Vec3(BarWidth + 0.1f, 0.22f, 0.02f), Color.FromHex("1B1E27"), MeshBuilder.At(new Vec3(0f, 0f, 0.02f))));
-        var fill = new SceneObject("FG");
-        fill.transform.SetParent(bar.transform, false);
-        fill.transform.localPosition = new Vec3(-BarWidth * 0.5f, 0f, 0f);
-        AddMesh(fill, "RobotBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), Color.FromHex("B04CFF"),
-            MeshBuilder.At(new Vec3(BarWidth * 0.5f, 0f, 0f)))));
+        var (bar, fill) = FlyerTemplates.BarParts(robot, height);
         var fg = fill.AddComponent<Image>();
         fg.fillMethod = FillMethod.Horizontal;
         bar.AddComponent<HealthBarFill>().FG = fg;
         return fg;
     }
-
-    private const float BarWidth = 1.8f;
 
     /// <summary>A skin: the lit body material tinted towards a palette's main colour.</summary>
     private static Material Skin(Palette p) => new(Color.Lerp(Color.white, p.primary, 0.35f), "RobotSkin");

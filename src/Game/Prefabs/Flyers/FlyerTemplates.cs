@@ -58,7 +58,9 @@ public static class FlyerTemplates
         var hull = ship.transform.Find(SpawnerShipModel.Joints.Hull)!;
         var spawner = hull.sceneObject.AddComponent<EnemySpawner>();
         (spawner.enemy, spawner.distance, spawner.time) = (drop, PlayTuning.DropDistance, PlayTuning.DropPause);
-        spawner.spawningParticle = PlayerEffects.Placed(hull.Find(SpawnerShipModel.Joints.SpawnPoint)!, "DropBeam", EffectKind.DropBeam, Colours.Spark, 2.4f, looping: true);
+        spawner.spawningParticle = PlayerEffects.Placed(hull.Find(SpawnerShipModel.Joints.SpawnPoint)!, "DropBeam", EffectKind.DropBeam, Colours.Spark, 1.2f, looping: true);
+        // the beam's column rises from its foot: turned over, it reaches down from the hatch to the street
+        spawner.spawningParticle.transform.localRotation = Rotation.Euler(180f, 0f, 0f);
         spawner.fire = PlayerEffects.Placed(hull, "Engines", EffectKind.Flame, Colours.Ember, 1.2f, looping: true);
         spawner.fire.transform.localPosition = new Vec3(0f, -0.9f, -1.2f);
         var armour = ship.AddComponent<SpaceShipHeath>();
@@ -136,8 +138,19 @@ public static class FlyerTemplates
     /// <summary>A bar over an enemy, off until its first hit: a dark frame and a red fill that shrinks towards its left end.</summary>
     public static FlyerHealthBar HealthBar(SceneObject flyer, float height)
     {
+        var (bar, fill) = BarParts(flyer, height);
+        bar.SetActive(false);
+        var health = flyer.AddComponent<FlyerHealthBar>();
+        health.Bar = bar;
+        health.Fill = fill.transform;
+        return health;
+    }
+
+    /// <summary>The meshes of an enemy's bar <paramref name="height"/> over it: the frame, and the fill, scaled along X from its left end.</summary>
+    public static (SceneObject bar, SceneObject fill) BarParts(SceneObject owner, float height)
+    {
         var bar = new SceneObject("HealthBar");
-        bar.transform.SetParent(flyer.transform, false);
+        bar.transform.SetParent(owner.transform, false);
         bar.transform.localPosition = new Vec3(0f, height, 0f);
         AddMesh(bar, "FlyerBarFrame", b => b.Box(new Vec3(BarWidth + 0.1f, 0.22f, 0.02f), Color.FromHex("1B1E27"), MeshBuilder.At(new Vec3(0f, 0f, 0.02f))));
         var fill = new SceneObject("Fill");
@@ -145,11 +158,7 @@ public static class FlyerTemplates
         fill.transform.localPosition = new Vec3(-BarWidth * 0.5f, 0f, 0f);
         AddMesh(fill, "FlyerBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), Color.FromHex("FF3B3B"),
             MeshBuilder.At(new Vec3(BarWidth * 0.5f, 0f, 0f)))));
-        bar.SetActive(false);
-        var health = flyer.AddComponent<FlyerHealthBar>();
-        health.Bar = bar;
-        health.Fill = fill.transform;
-        return health;
+        return (bar, fill);
     }
 
     private const float BarWidth = 1.6f;

@@ -1,7 +1,9 @@
-using MechaCity.Game.Ai;
+using MechaCity.Game.Art;
+using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
@@ -11,17 +13,19 @@ namespace MechaCity.Game.Scenes.Play;
 /// <summary>
 /// The levels' robot forces: the Brutes and Gunners of each level stand in the streets round its site (in its content
 /// root, so only the level in play keeps them; free mode gets the last level's), and a level whose waves are drop
-/// ships has the drop ship in the hub's wave slot, aimed at a point over the player and lowering
-/// <see cref="Drop"/>s.
+/// ships has the drop ship in the hub's wave slot, aimed at a point over the player and lowering soldiers
+/// (<see cref="Drop"/>).
 /// </summary>
 public static class PlayRobotForce
 {
-    /// <summary>What the drop ships lower: a Brute that falls to the street.</summary>
+    /// <summary>What the drop ships lower: a pod that falls to the street and lets out a rifleman who fights there.</summary>
     public static SceneObject Drop()
     {
-        var brute = RobotEnemyTemplates.Build(PlayTuning.Brute);
-        brute.AddComponent<FallToGround>();
-        return brute;
+        var pod = PlayerEffects.Template(EffectKind.DropBeam, Colours.Spark, 0.8f, DropPod.LostBelow * -1f, 8);
+        pod.name = "DropPod";
+        pod.AddComponent<DropPod>().cargo =
+            SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
+        return pod;
     }
 
     public static void Build(Handler hub, Keel_GameController game, LevelSite[] sites, int levelNumber)
@@ -43,14 +47,20 @@ public static class PlayRobotForce
         hub.DropShipTarget = point;
     }
 
-    /// <summary>The force's robots on the streets round the site, a few metres apart, facing the start.</summary>
+    /// <summary>
+    /// The force's robots on the roads round the site, each well along its road from the site's side, so they are out
+    /// patrolling beyond sight of the start until the player comes their way; they face the start.
+    /// </summary>
     private static void Place(SceneObject root, RobotForce force, LevelSite site, Lazy<(SceneObject brute, SceneObject gunner)> templates)
     {
         int count = force.Brutes + force.Gunners;
         for (int j = 0; j < count; j++)
         {
-            var street = site.streets[(j + 1) % site.streets.Length];
-            var at = street + new Vec3((j / site.streets.Length) * 3f, 0f, 0f);
+            int side = (j + 1) % site.streets.Length;
+            var street = site.streets[side];
+            // streets 0 and 2 lie on roads running east-west, 1 and 3 on roads running north-south
+            float along = PlayTuning.RobotPostDistance * (j / site.streets.Length % 2 == 0 ? 1f : -1f);
+            var at = street + (side % 2 == 0 ? new Vec3(along, 0f, 0f) : new Vec3(0f, 0f, along));
             var facing = Rotation.LookRotation((site.starts[0] - at) with { Y = 0f });
             var robot = EngineObject.Instantiate(j < force.Brutes ? templates.Value.brute : templates.Value.gunner, at, facing, root.transform);
             robot.name = j < force.Brutes ? $"RobotBrute{j}" : $"RobotGunner{j - force.Brutes}";
