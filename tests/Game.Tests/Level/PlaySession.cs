@@ -7,7 +7,7 @@ using MechaCity.Platform.Analytics;
 
 namespace MechaCity.Game.Tests.Level;
 
-/// <summary>The real "GamePlay" scene on a headless host, with a fresh progress record in a temporary data folder.</summary>
+/// <summary>A real play scene ("GamePlay" unless asked) on a headless host, with a fresh progress record in a temporary data folder.</summary>
 public sealed class PlaySession : IDisposable
 {
     public readonly HeadlessHost host = new();
@@ -20,7 +20,9 @@ public sealed class PlaySession : IDisposable
     /// <param name="seed">Seeds the game's dice, so spawn choices and fire delays repeat from run to run.</param>
     /// <param name="mode">0 the campaign, 1 the free mode.</param>
     /// <param name="prepare">Runs in the session's data folder before the scene loads (stored settings, for example).</param>
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null, int mode = 0)
+    /// <param name="scene">The play scene: the robot's, the rolling ball's or the dragon's.</param>
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null, int mode = 0,
+        string scene = GamePlayScene.Name)
     {
         Dice.Seed(seed);
         DataFolder.Use(_folder);
@@ -34,7 +36,9 @@ public sealed class PlaySession : IDisposable
         host.ads.Initialize(true);
         host.RunFor(0.5f);
         GamePlayScene.Register();
-        host.LoadScene(GamePlayScene.Name);
+        GamePlayRollerScene.Register();
+        GamePlayDragonScene.Register();
+        host.LoadScene(scene);
         host.Step(2);
     }
 

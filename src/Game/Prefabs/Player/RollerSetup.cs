@@ -116,8 +116,8 @@ public static class RollerSetup
     }
 
     /// <summary>
-    /// A trigger sphere round the ball that hurts what it reaches, off until the special attack; its own kinematic
-    /// body carries it along with the ball, and a ring of sparks shows where it struck.
+    /// A trigger sphere round the ball that hurts what it reaches, off until the special attack; it is part of the
+    /// ball's own body, and a ring of sparks shows where it struck.
     /// </summary>
     private static SphereCollider SpecialCollider(SceneObject ball)
     {
@@ -127,7 +127,6 @@ public static class RollerSetup
         sphere.isTrigger = true;
         sphere.radius = RollerTuning.SpecialRadius;
         sphere.enabled = false;
-        o.AddComponent<Rigidbody>().isKinematic = true;
         var hit = o.AddComponent<SpecialHit>();
         hit._Mask = TargetLayers;
         hit.DamageAmount = RollerTuning.SpecialDamage;
