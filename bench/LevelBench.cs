@@ -1,9 +1,4 @@
-using System.Diagnostics;
-using MechaCity.Game.Level;
-using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Session;
-using MechaCity.Platform;
 
 namespace MechaCity.Bench;
 
@@ -15,45 +10,15 @@ public sealed class LevelBench : IBenchMode
 
     public void Run(BenchReport report)
     {
-        var folder = Directory.CreateTempSubdirectory("mechacity-bench").FullName;
-        DataFolder.Use(folder);
         try
         {
-            using var host = new HeadlessHost();
-            Dice.Seed(6);
-            var gm = GameManager.Instance;
-            (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
-            SaveData.Instance = new SaveData { Level = 6 };
-            GamePlayScene.Register();
-            host.LoadScene(GamePlayScene.Name);
-            // endless fight: the score target is out of reach, the player cannot die
-            host.Step(2);
-            Handler.Instance!.RespawnTime = 0.5f;
-            const float dt = 1f / 60f;
-            int frames = (int)(60f / dt);
-            var times = new double[frames];
-            var watch = new Stopwatch();
-            var bot = new RobotBot();
-            for (int i = 0; i < frames; i++)
-            {
-                Handler.Instance.CurrentHealth = 1e9f;
-                bot.Tick(i * dt);
-                watch.Restart();
-                host.Frame(dt);
-                times[i] = watch.Elapsed.TotalMilliseconds;
-            }
-            Array.Sort(times);
-            report.Line("level_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
-            report.Line("level_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
-            report.Line("level_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
-            report.Line("level_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
-            report.Line("level_robot_attacks", bot.attacks, "count");
+            RobotBot? bot = null;
+            LevelRun.Measure(report, "level", GamePlayScene.Name, start: () => bot = new RobotBot(), tick: t => bot!.Tick(t),
+                attacks: ("robot_attacks", () => bot!.attacks), targetInLevel: 200f);
         }
         finally
         {
             MeshBreakBench.Report(report);
-            DataFolder.Use(null);
-            Directory.Delete(folder, true);
         }
     }
 }

@@ -42,6 +42,22 @@ public sealed class PlaySession : IDisposable
         host.Step(2);
     }
 
+    /// <summary>An empty street: nothing but what a test puts in the line of fire.</summary>
+    public void ClearStreets()
+    {
+        SceneObject.Find("TrafficSystem")?.SetActive(false);
+        SceneObject.Find("StreetProps")?.SetActive(false);
+    }
+
+    /// <summary>Presses a named button for one frame.</summary>
+    public void Tap(string button)
+    {
+        host.Press(button);
+        host.Step();
+        host.Release(button);
+        host.Step();
+    }
+
     public Keel_GameController game => SceneObject.FindWithTag("GameController")!.GetComponent<Keel_GameController>()!;
     public Handler hub => Handler.Instance!;
     public Game_Dialogues panels => game.Game_Elements;

@@ -18,8 +18,7 @@ public sealed class DragonTests : IDisposable
 
     public DragonTests()
     {
-        SceneObject.Find("TrafficSystem")?.SetActive(false);
-        SceneObject.Find("StreetProps")?.SetActive(false);
+        _play.ClearStreets();
         host.RunFor(0.5f);
     }
 
@@ -29,13 +28,7 @@ public sealed class DragonTests : IDisposable
     private Animator animator => dragon.anim!;
     private string state => animator.GetCurrentStateInfo(0).name;
 
-    private void Tap(string button)
-    {
-        host.Press(button);
-        host.Step();
-        host.Release(button);
-        host.Step();
-    }
+    private void Tap(string button) => _play.Tap(button);
 
     /// <summary>Runs until the controller is in <paramref name="wanted"/>, at most <paramref name="seconds"/>.</summary>
     private bool Reaches(string wanted, float seconds) => host.RunUntil(() => state == wanted, seconds);

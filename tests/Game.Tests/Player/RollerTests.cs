@@ -18,8 +18,7 @@ public sealed class RollerTests : IDisposable
 
     public RollerTests()
     {
-        SceneObject.Find("TrafficSystem")?.SetActive(false);
-        SceneObject.Find("StreetProps")?.SetActive(false);
+        _play.ClearStreets();
         host.RunFor(1f);
     }
 
@@ -132,12 +131,7 @@ public sealed class RollerTests : IDisposable
         Assert.False(mobile.BallCollider.enabled);
     }
 
-    private void PressSpecial()
-    {
-        host.Press(ActionButtons.Special);
-        host.Step(2);
-        host.Release(ActionButtons.Special);
-    }
+    private void PressSpecial() => _play.Tap(ActionButtons.Special);
 
     public void Dispose() => _play.Dispose();
 }

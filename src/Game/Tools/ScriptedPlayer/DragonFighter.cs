@@ -19,6 +19,9 @@ public sealed class DragonFighter(PlayerHands hands)
     private const float BallRange = 35f, AimedWithin = 12f, BallInterval = 1.8f, HoldOff = 5f, HeightSlack = 0.8f;
 
     private readonly NearestFlyer _nearest = new();
+
+    /// <summary>Attacks made so far.</summary>
+    public int attacks { get; private set; }
     private bool _climbing, _diving;
 
     public IEnumerator Fight()
@@ -40,9 +43,14 @@ public sealed class DragonFighter(PlayerHands hands)
             float off = Mathf.DeltaAngle(Yaw(dragon.transform.forward), Yaw(to));
             float ahead = distance > HoldOff + 3f ? 1f : distance < HoldOff ? -0.4f : 0f;
             Fly(Math.Clamp(off * TurnGain, -MaxTurn, MaxTurn), MathF.Abs(off) < 45f ? ahead : 0f, to.Y);
-            if (MathF.Abs(off) < AimedWithin && distance < DragonTuning.FlameLength - 2f) yield return hands.Tap(ActionButtons.Flame);
+            if (MathF.Abs(off) < AimedWithin && distance < DragonTuning.FlameLength - 2f)
+            {
+                attacks++;
+                yield return hands.Tap(ActionButtons.Flame);
+            }
             else if (MathF.Abs(off) < AimedWithin && distance < BallRange && Time.unscaledTime >= nextBall)
             {
+                attacks++;
                 nextBall = Time.unscaledTime + BallInterval;
                 yield return hands.Tap(ActionButtons.DragonFireBall);
             }

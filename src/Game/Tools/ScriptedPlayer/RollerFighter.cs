@@ -26,6 +26,9 @@ public sealed class RollerFighter(PlayerHands hands)
     private const float RetreatTo = 20f, RetreatSeconds = 4f;
 
     private readonly NearestFlyer _nearest = new();
+
+    /// <summary>Attacks made so far.</summary>
+    public int attacks { get; private set; }
     private float _checkedAt, _checkedDistance = float.MaxValue, _retreatUntil;
 
     /// <summary>Spins and jumps into drone after drone until the level ends.</summary>
@@ -59,7 +62,11 @@ public sealed class RollerFighter(PlayerHands hands)
             if (blocked && to.Length() >= BlockedStrikeRange) _retreatUntil = Time.time + RetreatSeconds;
             if (distance < StrikeRange || to.Length() < BlockedStrikeRange)
             {
-                if (ScreenReading.Shown("SpecialAttack")) yield return hands.Tap(ActionButtons.Special);
+                if (ScreenReading.Shown("SpecialAttack"))
+                {
+                    attacks++;
+                    yield return hands.Tap(ActionButtons.Special);
+                }
                 yield return hands.Tap("Jump");
             }
             else yield return null;
