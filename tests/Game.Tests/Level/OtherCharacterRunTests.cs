@@ -33,16 +33,17 @@ public class OtherCharacterRunTests
         Assert.False(s.panels.LevelFailed!.activeSelf);
     }
 
+    /// <summary>Level 3 runs against a clock: a player who never attacks is out of time long before the drones or the soldiers' pay could win it.</summary>
     [Theory, MemberData(nameof(Scenes))]
     public void Never_attacking_loses_once(string scene)
     {
-        using var s = new PlaySession(level: 6, unlocked: 6, scene: scene);
+        using var s = new PlaySession(level: 3, unlocked: 3, scene: scene);
         var fight = ScriptedFight.Begin(Fighter(scene, attack: false));
-        bool lost = s.host.RunUntil(() => s.panels.LevelFailed!.activeSelf, maxSeconds: 600f);
-        Console.WriteLine($"{scene}: level 6 {(lost ? "lost" : "not lost")} after {Time.time:0} s, score {s.hub.score}");
+        bool lost = s.host.RunUntil(() => s.panels.LevelFailed!.activeSelf, maxSeconds: 400f);
+        Console.WriteLine($"{scene}: level 3 {(lost ? "lost" : "not lost")} after {Time.time:0} s, score {s.hub.score}");
         Assert.True(s.panels.LevelFailed!.activeSelf, $"health {s.hub.CurrentHealth} after {Time.time:0} s");
         Assert.Equal(GameManager.LostStatus, GameManager.Instance.GameStatus);
         Assert.False(s.panels.LevelComplete!.activeSelf);
-        Assert.Equal(1, s.Events("gameplay_6_failed"));
+        Assert.Equal(1, s.Events("gameplay_3_failed"));
     }
 }

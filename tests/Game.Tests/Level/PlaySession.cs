@@ -1,3 +1,4 @@
+using MechaCity.Game.Ai;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
@@ -42,11 +43,12 @@ public sealed class PlaySession : IDisposable
         host.Step(2);
     }
 
-    /// <summary>An empty street: nothing but what a test puts in the line of fire.</summary>
+    /// <summary>An empty street, no soldiers or passers-by: nothing but what a test puts in the line of fire.</summary>
     public void ClearStreets()
     {
         SceneObject.Find("TrafficSystem")?.SetActive(false);
         SceneObject.Find("StreetProps")?.SetActive(false);
+        foreach (var agent in EngineObject.FindObjectsOfType<AIManager>()) agent.sceneObject.SetActive(false);
     }
 
     /// <summary>Presses a named button for one frame.</summary>
