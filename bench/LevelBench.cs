@@ -1,11 +1,6 @@
-using System.Diagnostics;
 using MechaCity.Game.Ai;
-using MechaCity.Game.Combat.Health;
-using MechaCity.Game.Level;
-using MechaCity.Game.Persistence;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Session;
 using MechaCity.Platform;
 using MechaCity.Platform.Navigation;
 
@@ -22,66 +17,31 @@ public sealed class LevelBench : IBenchMode
     public string Name => "level";
     public string Description => "GamePlay scene, level 6, 60 s of waves, traffic and the ground force with the robot fighting: frame time p50/p99, allocations per frame, agents alive, re-path cost; one mesh break";
 
-    /// <summary>Frames at the start left out of the allocation count: first uses fill caches and pools.</summary>
-    private const int WarmUpFrames = 300;
-
     public void Run(BenchReport report)
     {
-        var folder = Directory.CreateTempSubdirectory("mechacity-bench").FullName;
-        DataFolder.Use(folder);
         try
         {
-            using var host = new HeadlessHost();
-            Dice.Seed(6);
-            var gm = GameManager.Instance;
-            (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
-            SaveData.Instance = new SaveData { Level = 6 };
-            GamePlayScene.Register();
-            host.LoadScene(GamePlayScene.Name);
-            // endless fight: the score target is out of reach, the player cannot die
-            host.Step(2);
-            Handler.Instance!.RespawnTime = 0.5f;
-            const float dt = 1f / 60f;
-            int frames = (int)(60f / dt);
-            var times = new double[frames];
-            var watch = new Stopwatch();
-            var bot = new RobotBot();
-            var agents = EngineObject.FindObjectsOfType<AIManager>();
-            var melee = Handler.Instance.Robot_Player!.GetComponent<PlayerHealthManager>()!;
-            int mostAlive = 0;
-            long allocated = 0;
-            var ships = new OnScreenShips();
-            for (int i = 0; i < frames; i++)
-            {
-                Handler.Instance.CurrentHealth = 1e9f;
-                melee.playerHealth = int.MaxValue / 2;
-                bot.Tick(i * dt);
-                ships.Tick(i);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                watch.Restart();
-                host.Frame(dt);
-                times[i] = watch.Elapsed.TotalMilliseconds;
-                if (i >= WarmUpFrames) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                mostAlive = Math.Max(mostAlive, agents.Count(a => a.isAlive));
-            }
-            Array.Sort(times);
-            report.Line("level_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
-            report.Line("level_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
-            report.Line("level_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
-            report.Line("level_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
-            report.Line("level_robot_attacks", bot.attacks, "count");
-            report.Line("level_ground_agents", mostAlive, "count");
-            report.Line("level_ground_agents_killed", agents.Count(a => !a.isAlive), "count");
-            report.Line("level_alloc_bytes_per_frame", allocated / (double)(frames - WarmUpFrames), "bytes");
-            report.Line("nav_repath_us", RepathMicroseconds(agents), "us");
-            report.Line("level_robot_enemies_alive", EngineObject.FindObjectsOfType<BaseBehaviour>().Count(r => !r.isDead), "count");
-            report.Line("level_drop_ships_dropping", ships.cycles, "count");
+            RobotBot? bot = null;
+            OnScreenShips? ships = null;
+            int frame = 0;
+            LevelRun.Measure(report, "level", GamePlayScene.Name,
+                start: () => (bot, ships) = (new RobotBot(), new OnScreenShips()),
+                tick: t =>
+                {
+                    bot!.Tick(t);
+                    ships!.Tick(frame++);
+                },
+                attacks: ("robot_attacks", () => bot!.attacks), targetInLevel: 200f,
+                after: agents =>
+                {
+                    report.Line("nav_repath_us", RepathMicroseconds(agents), "us");
+                    report.Line("level_robot_enemies_alive", EngineObject.FindObjectsOfType<BaseBehaviour>().Count(r => !r.isDead), "count");
+                    report.Line("level_drop_ships_dropping", ships!.cycles, "count");
+                });
         }
         finally
         {
             MeshBreakBench.Report(report);
-            DataFolder.Use(null);
-            Directory.Delete(folder, true);
         }
     }
 
@@ -110,5 +70,4 @@ public sealed class LevelBench : IBenchMode
             NavMesh.CalculatePath(a.transform.position, goals[n++ % goals.Count], NavMesh.AllAreas, path);
         }) * 1e6;
     }
-
 }

@@ -17,8 +17,8 @@ public static class RollerTuning
     public const float Drag = 0.15f, AngularDrag = 0.8f;
     /// <summary>The on-screen stick's dead zones, pixels of knob offset.</summary>
     public const float DeadZone = 10f;
-    /// <summary>Reach of the special attack's collider round the ball's centre, metres.</summary>
-    public const float SpecialRadius = 2.6f;
+    /// <summary>Reach of the special attack's collider round the ball's centre, metres: a spin under the street lamps takes a drone hovering over the kerb.</summary>
+    public const float SpecialRadius = 7f;
     public const float SpecialDamage = 40f;
     /// <summary>The special collider is on this long; the button comes back after the second figure.</summary>
     public const float SpecialSeconds = 1.2f, SpecialRecharge = 2.5f;

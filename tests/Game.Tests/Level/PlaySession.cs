@@ -1,3 +1,4 @@
+using MechaCity.Game.Ai;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
@@ -7,7 +8,7 @@ using MechaCity.Platform.Analytics;
 
 namespace MechaCity.Game.Tests.Level;
 
-/// <summary>The real "GamePlay" scene on a headless host, with a fresh progress record in a temporary data folder.</summary>
+/// <summary>A real play scene ("GamePlay" unless asked) on a headless host, with a fresh progress record in a temporary data folder.</summary>
 public sealed class PlaySession : IDisposable
 {
     public readonly HeadlessHost host = new();
@@ -21,7 +22,9 @@ public sealed class PlaySession : IDisposable
     /// <param name="mode">0 the campaign, 1 the free mode.</param>
     /// <param name="prepare">Runs in the session's data folder before the scene loads (stored settings, for example).</param>
     /// <param name="tutorial">Level 1 opens with its first-time tutorial; otherwise the run has had it already.</param>
-    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null, int mode = 0, bool tutorial = false)
+    /// <param name="scene">The play scene: the robot's, the rolling ball's or the dragon's.</param>
+    public PlaySession(int level, int unlocked = 1, int multiplier = 200, int seed = 1, Action? prepare = null, int mode = 0,
+        bool tutorial = false, string scene = GamePlayScene.Name)
     {
         Dice.Seed(seed);
         DataFolder.Use(_folder);
@@ -35,8 +38,27 @@ public sealed class PlaySession : IDisposable
         host.ads.Initialize(true);
         host.RunFor(0.5f);
         GamePlayScene.Register();
-        host.LoadScene(GamePlayScene.Name);
+        GamePlayRollerScene.Register();
+        GamePlayDragonScene.Register();
+        host.LoadScene(scene);
         host.Step(2);
+    }
+
+    /// <summary>An empty street, no soldiers or passers-by: nothing but what a test puts in the line of fire.</summary>
+    public void ClearStreets()
+    {
+        SceneObject.Find("TrafficSystem")?.SetActive(false);
+        SceneObject.Find("StreetProps")?.SetActive(false);
+        foreach (var agent in EngineObject.FindObjectsOfType<AIManager>()) agent.sceneObject.SetActive(false);
+    }
+
+    /// <summary>Presses a named button for one frame.</summary>
+    public void Tap(string button)
+    {
+        host.Press(button);
+        host.Step();
+        host.Release(button);
+        host.Step();
     }
 
     public Keel_GameController game => SceneObject.FindWithTag("GameController")!.GetComponent<Keel_GameController>()!;

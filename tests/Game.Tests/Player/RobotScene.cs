@@ -1,4 +1,3 @@
-using MechaCity.Game.Ai;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
@@ -22,10 +21,7 @@ public sealed class RobotScene : IDisposable
             SettingsStore.Reload();
             if (storedBullets is { } n) SettingsStore.SetInt(aimNshoot.BulletsKey, n);
         });
-        // an empty street, no soldiers or passers-by: nothing but what a test puts in the line of fire
-        SceneObject.Find("TrafficSystem")?.SetActive(false);
-        SceneObject.Find("StreetProps")?.SetActive(false);
-        foreach (var agent in EngineObject.FindObjectsOfType<AIManager>()) agent.sceneObject.SetActive(false);
+        play.ClearStreets();
         host.RunFor(0.5f);
     }
 
@@ -41,13 +37,7 @@ public sealed class RobotScene : IDisposable
     public string state => animator.GetCurrentStateInfo(0).name;
 
     /// <summary>Presses a named button for one frame.</summary>
-    public void Tap(string button)
-    {
-        host.Press(button);
-        host.Step();
-        host.Release(button);
-        host.Step();
-    }
+    public void Tap(string button) => play.Tap(button);
 
     /// <summary>A static box of <paramref name="size"/> at <paramref name="position"/> on <paramref name="layer"/>.</summary>
     public static SceneObject Block(Vec3 position, Vec3 size, int layer = 0, string name = "Block")

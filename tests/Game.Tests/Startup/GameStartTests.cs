@@ -41,6 +41,24 @@ public sealed class GameStartTests : FreshRun
         Assert.True(host.RunUntil(() => SceneManager.activeSceneName == FirstCharacterScene, 6f));
     }
 
+    [Theory]
+    [InlineData(null, GamePlayScene.Name)]          // a new run plays the robot
+    [InlineData(0, GamePlayScene.Name)]
+    [InlineData(1, GamePlayRollerScene.Name)]
+    [InlineData(2, GamePlayDragonScene.Name)]
+    public void Each_character_starts_a_level_in_its_own_play_scene(int? player, string scene)
+    {
+        using var host = new HeadlessHost();
+        GameStart.Begin(host, new GameLaunch { scene = LevelSelectionScene.Name, player = player, noAds = true });
+        host.Step(2);
+        host.Click(ButtonNamed("Campaign"));
+        host.Step(2);
+        host.Click(ButtonNamed("1"));
+        Assert.True(host.RunUntil(() => SceneManager.activeSceneName == scene && Handler.Instance is { enabled: true }, 10f),
+            $"in {SceneManager.activeSceneName}");
+        Assert.Equal(0, GameManager.Instance.CurrentPlayer);
+    }
+
     [Fact]
     public void A_new_host_starts_a_new_session_without_the_launch_of_the_one_before()
     {

@@ -51,7 +51,7 @@ public static class DragonSetup
         var dragon = model.AddComponent<Dragon>();
         dragon.anim = animator;
         dragon._Dragon = root;
-        dragon.particle = Flame(model.transform.FindDeep(DragonModel.Joints.Mouth)!);
+        dragon.particle = Flame(root.transform);
         dragon.fireBall = RobotSetup.FireBallTemplate(DragonTuning.FireBallDamage, DragonTuning.FireBallSpeed, DragonTuning.FireBallScale);
         var spawn = ModelKit.Joint(root.transform, "FireBallSpawn", new Vec3(0f, 1.6f, 2.5f));
         // a ball thrown level would pass over or under a drone: it leaves towards the nearest one ahead
@@ -69,13 +69,18 @@ public static class DragonSetup
     }
 
     /// <summary>
-    /// The flame: a long jet of fire from the mouth with a stream of sparks and its roar, and a trigger along it that
-    /// burns what it meets (a fire ball that stands still and outlives its hits).
+    /// The flame: a long jet of fire with a stream of sparks and its roar, and a trigger along it that burns what it
+    /// meets (a fire ball that stands still and outlives its hits). The trigger is part of the dragon's own body, so
+    /// it turns with the dragon at once. It leaves from where the mouth is in flight and
+    /// keeps to the body's heading, a little down: the clip bows the head low to breathe, which would put the flame
+    /// under a drone the dragon faces.
     /// </summary>
-    private static SceneObject Flame(Transform mouth)
+    private static SceneObject Flame(Transform body)
     {
         var flame = new SceneObject("Flame") { layer = GameLayers.PlayerShot };
-        flame.transform.SetParent(mouth, false);
+        flame.transform.SetParent(body, false);
+        flame.transform.localPosition = DragonTuning.MouthAt;
+        flame.transform.localRotation = Rotation.Euler(DragonTuning.FlameTilt, 0f, 0f);
         var jet = EngineObject.Instantiate(EffectModel.Build(EffectKind.Flame), flame.transform);
         jet.transform.localScale = new Vec3(DragonTuning.FlameWidth, DragonTuning.FlameWidth, DragonTuning.FlameLength / 1.25f);
         var sparks = PlayerEffects.Sparks(flame, Colours.Orange, 0, looping: true);
@@ -89,7 +94,6 @@ public static class DragonSetup
         reach.isTrigger = true;
         reach.size = new Vec3(DragonTuning.FlameWidth, DragonTuning.FlameWidth, DragonTuning.FlameLength);
         reach.center = new Vec3(0f, 0f, DragonTuning.FlameLength * 0.5f);
-        flame.AddComponent<Rigidbody>().isKinematic = true;
         var fire = flame.AddComponent<FireBall>();
         fire.AttackName = FireBall.StandStill;
         fire.IsDestroyAble = false;

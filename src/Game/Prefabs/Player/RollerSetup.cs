@@ -54,6 +54,7 @@ public static class RollerSetup
         mobile.Trail = TrailColours.Select((c, i) => Trail(head, i, c)).ToArray();
         Sounds(ball, mobile);
         mobile.BallCollider = SpecialCollider(ball);
+        Glow(head, mobile.BallCollider);
         (mobile.WaitToDisable, mobile.waitforbuttonforactivate) = (RollerTuning.SpecialSeconds, RollerTuning.SpecialRecharge);
 
         var camera = FormPanels.CameraRig("RollerCamera", head.transform, RollerTuning.CameraDistance, RollerTuning.CameraHeight);
@@ -116,8 +117,8 @@ public static class RollerSetup
     }
 
     /// <summary>
-    /// A trigger sphere round the ball that hurts what it reaches, off until the special attack; its own kinematic
-    /// body carries it along with the ball, and a ring of sparks shows where it struck.
+    /// A trigger sphere round the ball that hurts what it reaches, off until the special attack; it is part of the
+    /// ball's own body, and a ring of sparks shows where it struck.
     /// </summary>
     private static SphereCollider SpecialCollider(SceneObject ball)
     {
@@ -127,7 +128,6 @@ public static class RollerSetup
         sphere.isTrigger = true;
         sphere.radius = RollerTuning.SpecialRadius;
         sphere.enabled = false;
-        o.AddComponent<Rigidbody>().isKinematic = true;
         var hit = o.AddComponent<SpecialHit>();
         hit._Mask = TargetLayers;
         hit.DamageAmount = RollerTuning.SpecialDamage;
@@ -137,6 +137,16 @@ public static class RollerSetup
         hit.burst = burst.GetComponent<ParticleSystem>();
         hit.burst!.main.playOnAwake = false;
         return sphere;
+    }
+
+    /// <summary>A whirl of sparks round the ball while the spin attack's collider is on.</summary>
+    private static void Glow(SceneObject head, SphereCollider special)
+    {
+        var glow = PlayerEffects.Placed(head.transform, "SpinGlow", EffectKind.Tornado, Colours.Plasma, 1f, looping: true);
+        glow.transform.localPosition = new Vec3(0f, -RollerModel.BallRadius, 0f);
+        glow.transform.localScale = new Vec3(RollerTuning.SpecialRadius * 0.3f, 0.12f, RollerTuning.SpecialRadius * 0.3f);
+        var show = head.AddComponent<SpecialGlow>();
+        (show.watched, show.glow) = (special, glow);
     }
 
     /// <summary>The game's own stick (bottom left), its fire button that jumps and the special-attack button (bottom right).</summary>

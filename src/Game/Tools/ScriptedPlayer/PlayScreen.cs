@@ -7,8 +7,11 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 /// <summary>What the scripted player sees of a level in play: whether it runs, its panels, the player and the rounds.</summary>
 public static class PlayScreen
 {
+    /// <summary>Every play scene: one per kind of character.</summary>
+    public static readonly string[] PlayScenes = [GamePlayScene.Name, GamePlayRollerScene.Name, GamePlayDragonScene.Name];
+
     public static bool Playing() =>
-        SceneManager.activeSceneName == GamePlayScene.Name && Handler.Instance is { enabled: true } &&
+        PlayScenes.Contains(SceneManager.activeSceneName) && Handler.Instance is { enabled: true } &&
         SceneObject.FindWithTag("GameController")?.GetComponent<Keel_GameController>() is { isPlaying: true };
 
     public static bool PauseShown() => ScreenReading.Shown("PauseMenu");

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using MechaCity.Game.Ai;
+using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Level;
+using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
+using MechaCity.Platform;
+
+namespace MechaCity.Bench;
+
+/// <summary>
+/// One play scene stepped headlessly for 60 s of level 6 with a player fighting in it: waves respawn twice a second,
+/// the player cannot die and the score target is out of reach unless asked. Prints the frame time p50/p99, the
+/// allocations of a steady frame, the flyers and traffic cars about, the most ground agents alive at once and those
+/// killed, and the player's attacks, each line named with <c>prefix</c>.
+/// </summary>
+public static class LevelRun
+{
+    /// <summary>Frames at the start left out of the allocation count: first uses fill caches and pools.</summary>
+    private const int WarmUpFrames = 300;
+
+    /// <summary>Measures <paramref name="scene"/>; <paramref name="after"/> runs with the level's ground agents while the scene is still up.</summary>
+    public static void Measure(BenchReport report, string prefix, string scene, Action start, Action<float> tick,
+        (string name, Func<int> count) attacks, float targetInLevel = 1e6f, Action<List<AIManager>>? after = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("mechacity-bench").FullName;
+        DataFolder.Use(folder);
+        try
+        {
+            using var host = new HeadlessHost();
+            Dice.Seed(6);
+            var gm = GameManager.Instance;
+            (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
+            SaveData.Instance = new SaveData { Level = 6, TargetInLevel = targetInLevel };
+            Game.GameScenes.RegisterAll();
+            host.LoadScene(scene);
+            host.Step(2);
+            Handler.Instance!.RespawnTime = 0.5f;
+            start();
+            const float dt = 1f / 60f;
+            int frames = (int)(60f / dt);
+            var times = new double[frames];
+            var watch = new Stopwatch();
+            var agents = EngineObject.FindObjectsOfType<AIManager>();
+            var melee = Handler.Instance.Robot_Player!.GetComponent<PlayerHealthManager>()!;
+            int mostAlive = 0;
+            long allocated = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                Handler.Instance.CurrentHealth = 1e9f;
+                melee.playerHealth = int.MaxValue / 2;
+                tick(i * dt);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                host.Frame(dt);
+                times[i] = watch.Elapsed.TotalMilliseconds;
+                if (i >= WarmUpFrames) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                mostAlive = Math.Max(mostAlive, agents.Count(a => a.isAlive));
+            }
+            Array.Sort(times);
+            report.Line($"{prefix}_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
+            report.Line($"{prefix}_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
+            report.Line($"{prefix}_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
+            report.Line($"{prefix}_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
+            report.Line($"{prefix}_{attacks.name}", attacks.count(), "count");
+            report.Line($"{prefix}_ground_agents", mostAlive, "count");
+            report.Line($"{prefix}_ground_agents_killed", agents.Count(a => !a.isAlive), "count");
+            report.Line($"{prefix}_alloc_bytes_per_frame", allocated / (double)(frames - WarmUpFrames), "bytes");
+            after?.Invoke(agents);
+        }
+        finally
+        {
+            DataFolder.Use(null);
+            Directory.Delete(folder, true);
+        }
+    }
+}
