@@ -72,6 +72,8 @@ public static class PlayTuning
     public const float TornadoPull = 6f, TornadoRadius = 20f, TornadoSeconds = 8f, TornadoCooldown = 20f, TornadoAhead = 10f;
     /// <summary>The mounts standing in the city: top speeds and how near the player must be to get on.</summary>
     public const float BikeTopSpeed = 22f, TankTopSpeed = 9f, TankPivotTurn = 55f, MountReach = 4f;
+    public const float TankShellDamage = 80f;
+    public const float RobotFootstepVolume = 0.45f;
 
     // pieces of a smashed car or prop fly out at these speeds (m/s), far enough to read as a blast
     public const int TrafficCutCascades = 3;

@@ -17,6 +17,6 @@ public static class KeyHelp
         ("BITE", "B"), ("SUPER PUNCH", "P"),
         ("SUPER ATTACK", "L"), ("ROBOT", "1"),
         ("LIZARD", "2"), ("CAR", "3"),
-        ("TORNADO (LIZARD)", "T"), ("RIDE / GET OFF", "E"),
+        ("TORNADO", "T"), ("RIDE", "E"),
     ];
 }

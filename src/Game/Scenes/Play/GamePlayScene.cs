@@ -71,6 +71,7 @@ public static class GamePlayScene
         game.FreeMode = new Level_Data { Objectives = [new Objectives_Info { Instruction = "Roam the city and smash all you can" }] };
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
         FaceTheStreet(hub, sites[levelNumber - 1]);
+        PlayMounts.Build(hudCanvas, hub, sites[levelNumber - 1]);
         // a blast burns out and removes itself, sparks and all
         hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
         hub.PickableItem = [PickupModel.Build(PickupKind.Coin), PickupModel.Build(PickupKind.Gem), PickupModel.Build(PickupKind.Health)];
