@@ -17,6 +17,8 @@ public sealed class MountSeat : Component
     public const string RiderTag = "Player";
 
     public SceneObject? camera, controls, prompt;
+    /// <summary>How the rider looks on the mount, shown while it rides (none where the rider sits inside).</summary>
+    public SceneObject? riderLook;
     /// <summary>Switched on only while the mount is ridden (the driver's input, the gun, the ride-only look).</summary>
     public Component[] drive = [];
     public float reach = 4f;
@@ -116,6 +118,7 @@ public sealed class MountSeat : Component
     {
         camera?.SetActive(on);
         controls?.SetActive(on);
+        riderLook?.SetActive(on);
         foreach (var c in drive) c.enabled = on;
     }
 }

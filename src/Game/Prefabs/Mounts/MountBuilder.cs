@@ -15,6 +15,7 @@ using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
+using B = MechaCity.Game.Art.Models.BipedJoints;
 
 namespace MechaCity.Game.Prefabs.Mounts;
 
@@ -50,6 +51,7 @@ public static class MountBuilder
         bike.frontRotatAble = model.FindDeep(MountModels.Joints.FrontWheel)!.sceneObject;
         bike.backRotateAble = model.FindDeep(MountModels.Joints.BackWheel)!.sceneObject;
         var seat = Seat(root, canvas, "BIKE", 7f, 2.6f);
+        seat.riderLook = Rider(root);
         // the crosshair of the robot's gun has no use on the bike
         seat.controls!.AddComponent<CarControlsCanvas>().RobotCanvas = hub.cosshairImage?.sceneObject;
         return Park(seat, root.GetComponent<CarUserControl>()!, bike);
@@ -105,6 +107,27 @@ public static class MountBuilder
         return root;
     }
 
+    /// <summary>The robot as it sits the bike: a still copy of its model, knees up, hands on the bars, shown while it rides.</summary>
+    private static SceneObject Rider(SceneObject bike)
+    {
+        var rider = EngineObject.Instantiate(RobotModel.Build(Palette.RobotRed), bike.transform);
+        rider.name = "Rider";
+        var t = rider.transform;
+        float hips = t.FindDeep(B.Hips)!.position.Y - t.position.Y;
+        t.localPosition = new Vec3(0f, RiderSeatHeight - hips, -0.3f);
+        foreach (var (joint, pitch) in new[] { (B.ThighL, -80f), (B.ThighR, -80f), (B.ShinL, 75f), (B.ShinR, 75f),
+                     (B.UpperArmL, -55f), (B.UpperArmR, -55f), (B.ForearmL, -25f), (B.ForearmR, -25f), (B.Spine, 18f) })
+        {
+            var part = t.FindDeep(joint)!;
+            part.localRotation = part.localRotation * Rotation.Euler(pitch, 0f, 0f);
+        }
+        rider.SetActive(false);
+        return rider;
+    }
+
+    /// <summary>Height of the bike's saddle above the road, metres.</summary>
+    private const float RiderSeatHeight = 1.05f;
+
     private static MountSeat Park(MountSeat seat, params Component[] drive)
     {
         seat.drive = drive;
@@ -116,7 +139,8 @@ public static class MountBuilder
     private static MountSeat Seat(SceneObject root, Component canvas, string what, float cameraDistance, float cameraHeight)
     {
         var seat = root.AddComponent<MountSeat>();
-        seat.reach = PlayTuning.MountReach;
+        // measured from the mount's middle: a long tank is reached from anywhere along its side
+        seat.reach = PlayTuning.MountReach + root.GetComponent<BoxCollider>()!.size.Z * 0.5f;
         seat.camera = FormPanels.CameraRig($"{root.name}Camera", root.transform, cameraDistance, cameraHeight);
         seat.camera.SetActive(false);
         seat.controls = FormPanels.Controls(canvas, $"{root.name}Controls");
@@ -130,8 +154,8 @@ public static class MountBuilder
         var banner = seat.controls.AddComponent<EnableDisableEventHandler>();
         banner.onEnableEvent.AddCall(banner, nameof(EnableDisableEventHandler.HideBanner));
         banner.onDisableEvent.AddCall(banner, nameof(EnableDisableEventHandler.ShowBanner), 0);
-        var ride = UiFactory.CreateButton(canvas, $"Ride{root.name}", $"RIDE THE {what} (E)", Colours.Go, new Vector2(0.5f, 0f),
-            new Vector2(0f, 150f), new Vector2(240f, 56f), 20f);
+        var ride = UiFactory.CreateButton(canvas, $"Ride{root.name}", $"RIDE THE {what} (E)", Colours.Go, new Vector2(0f, 0f),
+            new Vector2(140f, 218f), new Vector2(240f, 56f), 20f);
         ride.onClick.AddCall(seat, nameof(MountSeat.GetOn));
         ride.sceneObject.AddComponent<ButtonKey>().buttonName = ActionButtons.Mount;
         seat.prompt = ride.sceneObject;
