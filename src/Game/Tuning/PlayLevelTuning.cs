@@ -2,7 +2,7 @@ namespace MechaCity.Game.Tuning;
 
 /// <summary>
 /// One playable level's designer values: its objectives, clock, waves, how hard the drones' shots hit, the reward
-/// bands and where its ammunition crates stand (offsets from the level's first start point).
+/// bands, where its ammunition crates stand (offsets from the level's first start point) and its ground force.
 /// </summary>
 public sealed record PlayLevelTuning(
     string[] Instructions,
@@ -14,7 +14,8 @@ public sealed record PlayLevelTuning(
     int Kills,
     float DroneShotDamage,
     Vec3[] AmmoCrates,
-    (int min, int max, int coins)[] RewardBands)
+    (int min, int max, int coins)[] RewardBands,
+    GroundForce Ground)
 {
     public bool HasClock => ClockMinutes * 60 + ClockSeconds > 0;
 }

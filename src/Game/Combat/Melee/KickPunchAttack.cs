@@ -1,6 +1,6 @@
-using MechaCity.Game.Ai;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Combat.Melee;
@@ -28,7 +28,7 @@ public class KickPunchAttack : Component
         if (!sceneObject.activeSelf) return; // already spent in this step
         var target = other.sceneObject;
         if (!_Mask.Contains(target.layer)) return;
-        var agent = target.GetComponent<AIManager>();
+        var agent = target.GetComponent<IDirectDamageReceiver>();
         int later;
         if (agent != null)
         {

@@ -114,8 +114,8 @@ public static class FlyerTemplates
         launcher.hitLayers = ~LayerMask.Of(GameLayers.Enemy, Layers.IgnoreRaycast).value;
     }
 
-    /// <summary>A bar over the flyer, off until its first hit: a dark frame and a red fill that shrinks towards its left end.</summary>
-    private static void HealthBar(SceneObject flyer, float height)
+    /// <summary>A bar over an enemy, off until its first hit: a dark frame and a red fill that shrinks towards its left end.</summary>
+    public static FlyerHealthBar HealthBar(SceneObject flyer, float height)
     {
         var bar = new SceneObject("HealthBar");
         bar.transform.SetParent(flyer.transform, false);
@@ -130,6 +130,7 @@ public static class FlyerTemplates
         var health = flyer.AddComponent<FlyerHealthBar>();
         health.Bar = bar;
         health.Fill = fill.transform;
+        return health;
     }
 
     private const float BarWidth = 1.6f;

@@ -1,4 +1,3 @@
-using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
@@ -43,7 +42,7 @@ public class MeleeTests
     private static (SceneObject target, DamageProbe probe) Target(Vec3 at, bool agent)
     {
         var target = RobotScene.Block(at, new Vec3(0.6f, 0.6f, 0.6f), GameLayers.Enemy, agent ? "Agent" : "Crate");
-        if (agent) target.AddComponent<AIManager>();
+        if (agent) target.AddComponent<DirectHitProbe>();
         return (target, target.AddComponent<DamageProbe>());
     }
 
@@ -57,7 +56,7 @@ public class MeleeTests
         var (_, crateProbe) = Target(at - new Vec3(0.1f, 0f, 0f), agent: false);
         box.SetActive(true);
         s.host.Step(3);
-        var agent = agentObject.GetComponent<AIManager>()!;
+        var agent = agentObject.GetComponent<DirectHitProbe>()!;
         int hits = (agent.damageTaken.Count > 0 ? 1 : 0) + crateProbe.damage.Count;
         Assert.Equal(1, hits);
         Assert.False(box.activeSelf);
@@ -82,7 +81,7 @@ public class MeleeTests
         var (target, probe) = Target(box.transform.position, agent);
         box.SetActive(true);
         s.host.Step(3);
-        Assert.Equal(agentDamage, target.GetComponent<AIManager>()?.damageTaken.ToArray() ?? []);
+        Assert.Equal(agentDamage, target.GetComponent<DirectHitProbe>()?.damageTaken.ToArray() ?? []);
         Assert.Equal(agent ? [] : [20f], probe.damage);
     }
 
