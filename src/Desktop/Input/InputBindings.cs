@@ -48,6 +48,7 @@ public sealed class InputBindings
         b.buttons[ActionButtons.DragonFireBall] = ["E", "JoystickButton2"];
         b.buttons[ActionButtons.Tornado] = ["T"];
         b.buttons[ActionButtons.Mount] = ["E"];
+        b.buttons[ActionButtons.DroneView] = ["Q"];
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
             b.axes[x] = new AxisBinding { positive = ["D", "RightArrow"], negative = ["A", "LeftArrow"], gamepadAxis = "LeftX" };

@@ -20,6 +20,8 @@ public static class ActionButtons
     public const string Tornado = "Tornado";
     /// <summary>Gets on a mount standing near, or off the one ridden.</summary>
     public const string Mount = "Mount";
+    /// <summary>Rides the view on the nearest attack drone, then from its nose, then back.</summary>
+    public const string DroneView = "DroneView";
 
     /// <summary>The change button's named button for the form a change button leads to ("ROBOT", "LIZARD", "CAR").</summary>
     public static string ChangeTo(string form) => form switch

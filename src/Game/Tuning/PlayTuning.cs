@@ -72,9 +72,13 @@ public static class PlayTuning
     public const int BiteDamage = 35;
     public const float SpitDamage = 15f;
     /// <summary>The Lizard's tornado: pull in metres per second per unit of mass, reach, time out, cool-down.</summary>
-    public const float TornadoPull = 6f, TornadoRadius = 20f, TornadoSeconds = 8f, TornadoCooldown = 20f, TornadoAhead = 10f;
-    /// <summary>The mounts standing in the city: top speeds and how near the player must be to get on.</summary>
-    public const float BikeTopSpeed = 22f, TankTopSpeed = 9f, TankPivotTurn = 55f, MountReach = 4f;
+    public const float TornadoPull = 6f, TornadoRadius = 12f, TornadoSeconds = 6f, TornadoCooldown = 30f, TornadoAhead = 14f;
+    /// <summary>How fast a caught body rises, metres per second per unit of mass: slow enough to watch it go round.</summary>
+    public const float TornadoLift = 4f;
+    /// <summary>The mounts standing in the city: top speeds, and how near its side the player must be to get on.</summary>
+    public const float BikeTopSpeed = 22f, TankTopSpeed = 9f, TankPivotTurn = 55f, MountReach = 2.5f;
+    public const float TankShellDamage = 80f;
+    public const float RobotFootstepVolume = 0.45f;
 
     // pieces of a smashed car or prop fly out at these speeds (m/s), far enough to read as a blast
     public const int TrafficCutCascades = 3;

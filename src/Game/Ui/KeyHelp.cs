@@ -17,7 +17,7 @@ public static class KeyHelp
         ("BITE", "B"), ("SUPER PUNCH", "P"),
         ("SUPER ATTACK", "L"), ("ROBOT", "1"),
         ("LIZARD", "2"), ("CAR", "3"),
-        ("TORNADO (LIZARD)", "T"), ("RIDE / GET OFF", "E"),
+        ("TORNADO", "T"), ("RIDE", "E"),
     ];
 
     /// <summary>The rolling ball's keys: the stick rolls it away from the camera.</summary>

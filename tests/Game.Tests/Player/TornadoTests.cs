@@ -52,7 +52,7 @@ public class TornadoTests
     public void The_tornado_key_summons_it_ahead_and_a_traffic_car_it_catches_is_deactivated_not_destroyed_and_pays()
     {
         using var t = new LizardWithTornado();
-        var car = EngineObject.Instantiate(TrafficSystemBuilder.CarTemplate(TrafficCarKind.Sedan, 0, 4f, 9f), t.Ahead(16f, 3f), Rotation.identity);
+        var car = EngineObject.Instantiate(TrafficSystemBuilder.CarTemplate(TrafficCarKind.Sedan, 0, 4f, 9f), t.Ahead(22f, 3f), Rotation.identity);
         car.SetActive(true);
         int score = t.s.play.hub.score;
 
@@ -85,8 +85,8 @@ public class TornadoTests
     public void A_body_twice_as_heavy_is_dragged_and_spun_twice_as_fast()
     {
         using var t = new LizardWithTornado();
-        var light = LizardWithTornado.Body(t.Ahead(PlayTuningAhead + 12f, -4f), 1f, "Light");
-        var heavy = LizardWithTornado.Body(t.Ahead(PlayTuningAhead + 12f, 4f), 2f, "Heavy");
+        var light = LizardWithTornado.Body(t.Ahead(PlayTuningAhead + 8f, -4f), 1f, "Light");
+        var heavy = LizardWithTornado.Body(t.Ahead(PlayTuningAhead + 8f, 4f), 2f, "Heavy");
         t.s.Tap(ActionButtons.Tornado);
         var centre = t.power.live!.transform.position;
         float Gap(SceneObject o) => Vec3.Distance(o.transform.position, centre);
@@ -112,7 +112,7 @@ public class TornadoTests
         t.s.host.Step();
         Assert.False(t.s.play.hub.pullingObjects);
 
-        var bare = RobotScene.Block(tornado.transform.position + new Vec3(0f, 1f, 15f), Vec3.One, GameLayers.Props, "Bare");
+        var bare = RobotScene.Block(tornado.transform.position + new Vec3(0f, 1f, 10f), Vec3.One, GameLayers.Props, "Bare");
         Catchable.Prepare(bare, 1f);
         t.s.host.Step();
         Assert.True(t.s.play.hub.pullingObjects);
@@ -123,7 +123,7 @@ public class TornadoTests
         var body = LizardWithTornado.Body(tornado.transform.position + new Vec3(0f, 0f, -8f), 1f);
         Assert.True(t.s.host.RunUntil(() => tornado.objectsPulled.GetValueOrDefault(body), 3f));
         // thrown out of the column and back in before its removal
-        body.transform.position = tornado.transform.position + new Vec3(0f, 1f, -12f);
+        body.transform.position = tornado.transform.position + new Vec3(0f, 1f, -7f);
         t.s.host.Step(3);
         body.transform.position = tornado.transform.position + new Vec3(0f, 1f, 0f);
         t.s.host.Step(3);

@@ -13,6 +13,9 @@ public static class BipedGait
 {
     private const int KeysPerCycle = 8;
 
+    /// <summary>The foot-contact events of the moving cycles, for footstep sounds.</summary>
+    public const string LeftFootEvent = "LeftFoot", RightFootEvent = "RightFoot";
+
     public static AnimationClip Cycle(RigRest rest, string name, GaitStyle s)
     {
         var clip = new ClipBuilder(rest, name, s.length);
@@ -21,6 +24,8 @@ public static class BipedGait
             float phase = k / (float)KeysPerCycle;
             clip.Key(phase, PoseAt(rest, s, phase));
         }
+        // a stepping cycle puts each foot down once: the left as it leads, the right half a cycle on
+        if (s.speed > 0f) clip.Event(0f, LeftFootEvent).Event(0.5f, RightFootEvent);
         float h = s.heading * Rotation.Deg2Rad;
         return clip.Moving(s.speed * MathF.Cos(h), s.speed * MathF.Sin(h)).Build();
     }

@@ -34,6 +34,7 @@ public static class FlyerTemplates
         var drone = DroneModel.Build(Palette.DroneGrey);
         drone.name = "Drone";
         Flyer(drone, AirItemTag, radius: 0.8f);
+        drone.AddComponent<DronePropelers>();
         var pilot = drone.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 12f;
         pilot.distanceFromPlayer = 22f;

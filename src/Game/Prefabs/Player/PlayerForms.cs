@@ -1,4 +1,5 @@
 using MechaCity.Game.Art;
+using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
@@ -56,6 +57,11 @@ public static class PlayerForms
         body.useGravity = false;
         root.AddComponent<CarController>().maxSpeed = PlayTuning.CarTopSpeed;
         root.AddComponent<CarUserControl>();
+        root.AddComponent<SkidMarks>().marks =
+        [
+            SkidTrails.Add(root, "SkidMarkL", new Vec3(-0.85f, 0.03f, -1.45f), 0.28f),
+            SkidTrails.Add(root, "SkidMarkR", new Vec3(0.85f, 0.03f, -1.45f), 0.28f),
+        ];
         rig.Controls.AddComponent<CarControlsCanvas>().RobotCanvas = hub.cosshairImage?.sceneObject;
         return rig;
     }

@@ -57,6 +57,7 @@ public static class RobotSetup
         motor.CanUseSprint = true;
         motor.m_GravityMultiplier = PlayTuning.RobotAirGravity;
         root.AddComponent<TPUserControl>();
+        FootSteps.Add(root, PlayTuning.RobotFootstepVolume);
 
         var panel = UiFactory.CreateRect(canvas, "RobotFightControls");
         var controls = new List<SceneObject> { panel.sceneObject };

@@ -1,5 +1,6 @@
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Player.Powers;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 
 namespace MechaCity.Game.Prefabs.Powers;
@@ -20,6 +21,7 @@ public static class Catchable
         look.SetActive(false);
         var activator = body.AddComponent<TornadoFlyActivator>();
         activator.flyingObj = look;
+        activator.movingUpSpeed = PlayTuning.TornadoLift;
         // nothing to do until the tornado calls: a city full of idle props costs no frame time
         activator.enabled = false;
         return activator;

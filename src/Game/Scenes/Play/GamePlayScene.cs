@@ -75,6 +75,7 @@ public static class GamePlayScene
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]).Select(p => Raised(p, recipe.StartHeight)).ToArray();
         FaceTheStreet(hub, sites[levelNumber - 1], recipe.StartHeight);
         new SceneObject("Effect Pool").AddComponent<EffectPool>();
+        PlayMounts.Build(hudCanvas, hub, sites[levelNumber - 1]);
         // a blast burns out and removes itself, sparks and all
         hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
         hub.PickableItem = PlayPickups.Templates();

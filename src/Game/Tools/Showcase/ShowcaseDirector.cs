@@ -3,7 +3,10 @@ using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Level;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
+using MechaCity.Game.Player.Powers;
+using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Prefabs.Traffic;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
@@ -90,7 +93,34 @@ public class ShowcaseDirector : Component
                     bite.Play("Attack2");
                 }
                 break;
+            case ShowcaseMoment.Tornado:
+                StageTornado(hub, f);
+                break;
         }
+    }
+
+    /// <summary>The Lizard's tornado catching a taxi and two dummies ahead, seen from the side as the taxi rises.</summary>
+    private void StageTornado(Handler hub, int f)
+    {
+        if (f == 10) hub.Transform_Robot_To_Cow();
+        if (hub.Lizard_Player is not { activeInHierarchy: true } lizard) return;
+        var power = lizard.GetComponent<TornadoPower>()!;
+        if (_car == null)
+        {
+            var t = lizard.transform;
+            var twister = t.position + t.forward * power.summonDistance;
+            _car = EngineObject.Instantiate(TrafficSystemBuilder.CarTemplate(TrafficCarKind.Taxi, 0, 4.1f, 10f),
+                twister + t.forward * 6f + t.right * 2f, t.rotation * Rotation.Euler(0f, 90f, 0f));
+            _car.SetActive(true);
+            foreach (float side in new[] { -6f, 5f })
+                Catchable.Prepare(Dummy(twister + t.right * side - t.forward * 2f), 1.5f);
+            VirtualInput.PressKey(KeyCode.LeftShift);
+            var orbit = FindObjectOfType<MechaCity.Game.Player.Motor.ThirdPersonCameraControl>();
+            if (orbit != null) (orbit.mouseX, orbit.mouseY) = (orbit.mouseX - 28f, -12f);
+            power.Summon();
+        }
+        // hold the picture with the taxi well up the funnel
+        if (_car.Alive() && _car.transform.position.Y > lizard.transform.position.Y + 3f) Time.timeScale = 0f;
     }
 
     /// <summary>A training dummy on the enemy layer: an enemy robot's model with a solid box.</summary>

@@ -26,6 +26,10 @@ public sealed class CarController : Component
     /// <summary>How fast the wheels follow the steering input, full turns per second.</summary>
     public float steerResponse = 4f;
     public float wheelBase = 2.6f;
+    /// <summary>Turning on the spot at full steering, degrees per second: tracks do it, wheels (0) cannot.</summary>
+    public float pivotTurnRate;
+    /// <summary>Turning faster than this, degrees per second, the tyres or tracks skid.</summary>
+    public float skidYawRate = 45f;
     /// <summary>Radius of the sphere swept ahead for walls and things to run over.</summary>
     public float bumperRadius = 0.8f;
     /// <summary>Height of the sweep above the car's origin (the origin sits on the ground); clear of kerbs.</summary>
@@ -48,6 +52,7 @@ public sealed class CarController : Component
     [NotCloned] private float _wheelAngle;
     [NotCloned] private float _fallSpeed;
     [NotCloned] private bool _grounded;
+    [NotCloned] private float _yawRate;
     [NotCloned] private readonly List<RaycastHit> _hits = new();
 
     /// <summary>Signed speed along the car's forward direction, metres per second.</summary>
@@ -55,6 +60,8 @@ public sealed class CarController : Component
     /// <summary>Current front-wheel angle, degrees (right positive).</summary>
     public float wheelAngle => _wheelAngle;
     public bool grounded => _grounded;
+    /// <summary>On the ground and braking hard at speed or turning faster than <see cref="skidYawRate"/>.</summary>
+    public bool skidding => _grounded && ((handbrake && MathF.Abs(_speed) > 2f) || MathF.Abs(_yawRate) > skidYawRate);
 
     /// <summary>Stops the car at once (placed by a form change, for instance).</summary>
     public void Halt()
@@ -95,10 +102,12 @@ public sealed class CarController : Component
         float limit = maxSteerAngle * Mathf.Lerp(1f, highSpeedSteerFactor, speedShare);
         float wanted = Math.Clamp(steering, -1f, 1f) * limit;
         _wheelAngle = Mathf.MoveTowards(_wheelAngle, wanted, steerResponse * maxSteerAngle * dt);
+        _yawRate = 0f;
         if (!_grounded) return;
-        float yawRate = _speed / wheelBase * MathF.Tan(_wheelAngle * Rotation.Deg2Rad) * Rotation.Rad2Deg;
+        _yawRate = _speed / wheelBase * MathF.Tan(_wheelAngle * Rotation.Deg2Rad) * Rotation.Rad2Deg
+            + Math.Clamp(steering, -1f, 1f) * pivotTurnRate * (1f - speedShare);
         var t = transform;
-        t.rotation = Rotation.Euler(0f, t.eulerAngles.Y + yawRate * dt, 0f);
+        t.rotation = Rotation.Euler(0f, t.eulerAngles.Y + _yawRate * dt, 0f);
     }
 
     private void Drive(float dt)
