@@ -20,4 +20,19 @@ public sealed class DiceStream
 
     /// <summary>A number in [0, 1).</summary>
     public double NextDouble() => _random.NextDouble();
+
+    /// <summary>
+    /// Two numbers mixed into one seed, the same in every run (<see cref="HashCode.Combine{T1, T2}"/> changes from
+    /// run to run, so what it seeds would too).
+    /// </summary>
+    public static int Mix(int a, int b)
+    {
+        unchecked
+        {
+            uint h = (uint)a * 0x9E3779B1u;
+            h ^= (uint)b + 0x7F4A7C15u + (h << 6) + (h >> 2);
+            h *= 0x85EBCA6Bu;
+            return (int)(h ^ (h >> 13));
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
 
@@ -40,7 +41,7 @@ public static class BuildingMesh
             b.Box(new Vec3(2f, 1.2f, 1.6f), Colours.Silver, At(new Vec3(c.X - s.X * 0.2f, top + 0.9f, c.Z + s.Z * 0.15f)));
             b.Cylinder(1f, 2f, Color.FromHex("B5651D"), At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f)), 6);
         }
-        int seed = HashCode.Combine((int)(c.X * 10), (int)(c.Z * 10));
+        int seed = DiceStream.Mix((int)(c.X * 10), (int)(c.Z * 10));
         for (int face = 0; face < 4; face++)
         {
             var n = face switch { 0 => Vec3.UnitZ, 1 => Vec3.UnitX, 2 => -Vec3.UnitZ, _ => -Vec3.UnitX };
@@ -48,7 +49,7 @@ public static class BuildingMesh
             float depth = face % 2 == 0 ? s.Z : s.X;
             var wall = new Wall(b, g, new Vec3(c.X, c.Y, c.Z) + n * (depth * 0.5f), Vec3.Cross(Vec3.UnitY, n), width);
             Shops(b, wall, n, floorHeight);
-            UpperFloors(wall, floorHeight, (uint)HashCode.Combine(seed, face));
+            UpperFloors(wall, floorHeight, (uint)DiceStream.Mix(seed, face));
         }
     }
 
@@ -67,7 +68,7 @@ public static class BuildingMesh
         {
             var middle = wall.At(span * (i + 0.5f), 0f);
             // the front and its colour follow the shop's place, so the same city always dresses its shops the same way
-            int pick = HashCode.Combine((int)MathF.Round(middle.X * 4f), (int)MathF.Round(middle.Z * 4f));
+            int pick = DiceStream.Mix((int)MathF.Round(middle.X * 4f), (int)MathF.Round(middle.Z * 4f));
             var front = FacadeAtlas.ShopFront(pick);
             float s0 = span * i, s1 = span * (i + 1);
             if (foot > 0f) wall.Quad(s0, s1, 0f, BakedLight.FootHeight, front.Part(0f, 1f, 0f, foot));

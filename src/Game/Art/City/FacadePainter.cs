@@ -34,10 +34,9 @@ internal sealed class FacadePainter
 
     private float Roll() => (float)_rng.NextDouble();
 
-    /// <summary>One floor of one bay, its top-left pixel at (x, y).</summary>
-    public void Floor(WindowPattern pattern, int x, int y, float litChance)
+    /// <summary>One floor of one bay, its top-left pixel at (x, y), its window <paramref name="lit"/> or dark.</summary>
+    public void Floor(WindowPattern pattern, int x, int y, bool lit)
     {
-        bool lit = Roll() < litChance;
         switch (pattern)
         {
             case WindowPattern.Bands:
@@ -62,7 +61,7 @@ internal sealed class FacadePainter
             case WindowPattern.Scattered:
                 Wall(x, y, Cell, Cell, 0.88f);
                 Ledge(x, y + Cell - 5, Cell);
-                if (Roll() < 0.25f) break;                   // a blank bay
+                if (!lit && Roll() < 0.35f) break;           // a blank bay
                 int off = _rng.Next(-8, 9);
                 Window(x + 21 + off, y + 14, 22, 30, lit);
                 // shutters either side, in a darker shade of the wall

@@ -35,7 +35,7 @@ public sealed class RoadPicture
     {
         int across = Math.Max(8, (int)MathF.Round(Length * s.roadWidth / s.blockSize));
         var t = new Texture(Length, across, $"Road {s.seed}");
-        var rng = new DiceStream(HashCode.Combine(s.seed, 0x40AD));
+        var rng = new DiceStream(DiceStream.Mix(s.seed, 0x40AD));
         float perMetre = Length / s.blockSize;
         for (int y = 0; y < across; y++)
             for (int x = 0; x < Length; x++)
