@@ -7,7 +7,7 @@ using Camera = MechaCity.Platform.Rendering.Camera;
 namespace MechaCity.Desktop.Rendering.Passes;
 
 /// <summary>
-/// The sky behind the scene: the sky colour overhead deepening towards the top, a pale haze in the horizon colour
+/// The sky behind the scene: the sky colour overhead, a pale haze in the horizon colour
 /// (which is also the fog's, so distant streets melt into it) and the horizon colour below the horizon line, with
 /// soft clouds drifting slowly across it, sunk into the haze as they near the horizon. The clouds hang at fixed
 /// bearings, so they turn with the view; all of them go out in one batched draw.
@@ -39,9 +39,8 @@ internal sealed class SkyPass : IDisposable
         int horizonY = camera == null ? height / 2 : HorizonLine(camera, height);
         if (horizonY <= 0) return;
         int hazeTop = (int)(horizonY * (1f - HazeShare));
-        var zenith = Scale(sky, 0.82f);
         var haze = Mix(sky, horizon, 0.6f);
-        Raylib.DrawRectangleGradientV(0, 0, width, hazeTop, zenith, haze);
+        Raylib.DrawRectangleGradientV(0, 0, width, hazeTop, sky, haze);
         Raylib.DrawRectangleGradientV(0, hazeTop, width, horizonY - hazeTop, haze, horizon);
         if (camera != null) DrawClouds(camera, width, height, horizonY, horizon);
     }
@@ -131,9 +130,6 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
-
-    private static Raylib_cs.Color Scale(Raylib_cs.Color c, float k) =>
-        new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
 
     private static Raylib_cs.Color Mix(Raylib_cs.Color a, Raylib_cs.Color b, float t) =>
         new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));

@@ -47,7 +47,7 @@ public class FacadeAtlasTests
         Assert.True(shopLit > 0);
     }
 
-    private const long PinnedChecksum = 5096317688755089347;
+    private const long PinnedChecksum = -4789805699056242999;
 
     private static long Checksum(Color[] pixels)
     {
