@@ -77,7 +77,7 @@ public sealed class RenderBench : IBenchMode
         GameLayers.Register();
         ShowcaseScene.Register();
         host.LoadScene(ShowcaseScene.StreetName);
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer { edgeSmoothing = false };
         double street = Measure(host, () => renderer.Render(1280, 720), out long renderAlloc);
         var stats = renderer.stats;
         // moving casters are drawn every other frame: take the frame that drew them
@@ -89,6 +89,9 @@ public sealed class RenderBench : IBenchMode
         renderer.shadowsAllowed = false;
         double plain = Measure(host, () => renderer.Render(1280, 720));
         renderer.shadowsAllowed = true;
+        renderer.edgeSmoothing = true;
+        double smoothed = Measure(host, () => renderer.Render(1280, 720));
+        renderer.edgeSmoothing = false;
         using (var raw = new RawDrawer(RendererRegistry.all))
         {
             double rawMs = Measure(host, raw.Draw);
@@ -97,6 +100,7 @@ public sealed class RenderBench : IBenchMode
             report.Line("raw_city_frame_ms", rawMs, "ms");
             report.Line("render_city_overhead_ratio", plain / rawMs, "x");
         }
+        report.Line("render_city_smoothed_ms", smoothed, "ms");
         report.Line("render_city_alloc_bytes", renderAlloc, "bytes/frame");
         report.Line("render_city_triangles", stats.triangles, "triangles");
         report.Line("render_city_batched_triangles", stats.batchedTriangles, "triangles");

@@ -22,21 +22,26 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new(mipmaps: true);
     private readonly StaticBatcher _statics = new();
-    private readonly RasterPipeline _pipeline = new(GlDriver.IsSoftware(GlDriver.Describe()));
+    private readonly bool _software = GlDriver.IsSoftware(GlDriver.Describe());
+    private readonly RasterPipeline _pipeline;
     private readonly FrameQueue _queue;
     private readonly ShadowPass _shadow;
     private readonly OpaquePass _opaque;
     private readonly TransparentPass _transparent;
     private readonly EffectPass _effects;
+    private readonly SkyPass _sky = new();
+    private readonly EdgeSmoothPass _smooth = new();
     private RenderStats _stats;
 
     public SceneRenderer()
     {
+        _pipeline = new RasterPipeline(_software);
         _shadow = new ShadowPass(_shaders, _statics);
         _queue = new FrameQueue(_meshes, _statics);
         _opaque = new OpaquePass(_shaders, _textures, _statics, _pipeline);
         _transparent = new TransparentPass(_shaders, _textures);
         _effects = new EffectPass(_shaders);
+        edgeSmoothing = Engine.host != null && SettingsStore.GetInt(EdgeSmoothingKey) == 1;
     }
 
     /// <summary>
@@ -45,6 +50,16 @@ public sealed class SceneRenderer : IDisposable
     /// instanced and chunks whole, as a reference for tests and benchmarks.
     /// </summary>
     public bool batchOnCpu { get; set; } = true;
+
+    /// <summary>The settings key of <see cref="edgeSmoothing"/>: 1 on, 0 (or missing) off.</summary>
+    public const string EdgeSmoothingKey = "EdgeSmoothing";
+
+    /// <summary>
+    /// Smooths edges with a filter over the finished 3D picture where the driver has no multisampling (a software
+    /// rasteriser; on a graphics card the window's multisampling does it and this changes nothing). Costs a full-screen
+    /// pass. Starts from the saved <see cref="EdgeSmoothingKey"/>; a settings screen sets both.
+    /// </summary>
+    public bool edgeSmoothing { get; set; }
 
     /// <summary>Turns sun shadows off for this renderer whatever the scene asks (e.g. a slow machine).</summary>
     public bool shadowsAllowed { get; set; } = true;
@@ -67,10 +82,16 @@ public sealed class SceneRenderer : IDisposable
         _shadow.Begin(frame, shadowsAllowed);
         _queue.Build(frame.camera, frame.frustum, _shadow.redraw, _shadow.casterVolume, batchOnCpu, ref _stats);
         _shadow.Draw(frame, _queue, batchOnCpu, ref _stats);
-        SkyPass.Draw(frame.camera, width, height);
+        bool smooth = edgeSmoothing && _software && width > 0 && height > 0;
+        if (smooth) _smooth.Begin(width, height);
+        _sky.Draw(frame.camera, width, height);
         var cam = frame.camera;
-        if (cam == null) return;
+        if (cam != null) DrawScene(frame, cam);
+        if (smooth) _smooth.End();
+    }
 
+    private void DrawScene(in FrameView frame, Camera cam)
+    {
         _pipeline.Send();
         Rlgl.SetClipPlanes(cam.nearClipPlane, frame.far);
         var t = cam.transform;
@@ -90,6 +111,8 @@ public sealed class SceneRenderer : IDisposable
         _queue.Dispose();
         _statics.Dispose();
         _effects.Dispose();
+        _sky.Dispose();
+        _smooth.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shadow.Dispose();

@@ -4,9 +4,8 @@ using Texture = MechaCity.Platform.Rendering.Texture;
 namespace MechaCity.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// Uploads our pictures once, and again after <see cref="Texture.Apply"/>, with repeat wrapping. The scene's
-/// pictures get mipmaps and trilinear filtering (they shrink with distance); the UI's are drawn near their own size
-/// and filter bilinearly.
+/// Uploads our pictures once, and again after <see cref="Texture.Apply"/>, with repeat wrapping and bilinear
+/// filtering. The scene's pictures also get mipmaps (they shrink with distance); the UI's are drawn near their own size.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -37,7 +36,9 @@ internal sealed class TextureCache : IDisposable
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (_mipmaps) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, _mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // with mipmaps this samples the nearest level only: half the lookups of blending two levels, which a
+        // software rasteriser feels on walls that fill half the screen
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
         return gpu;
     }

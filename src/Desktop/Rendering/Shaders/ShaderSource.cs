@@ -99,8 +99,9 @@ internal static class ShaderSource
         #ifdef TEXTURED
             vec4 picture = texture(texture0, vUV);
             float key = alphaMask == 1 ? picture.a : 1.0;
-            float tint = clamp(key * 2.0 - 1.0, 0.0, 1.0);
-            float glow = clamp(1.0 - key * 2.0, 0.0, 1.0);
+            // steep ramps: a far wall's mipmaps average walls with panes, and the wall's share should keep its colour
+            float tint = clamp((key - 0.5) * 4.0, 0.0, 1.0);
+            float glow = clamp((0.5 - key) * 4.0, 0.0, 1.0);
             vec4 base = vec4(picture.rgb * mix(vec3(1.0), vColor.rgb, tint), (alphaMask == 1 ? 1.0 : picture.a) * vColor.a) * colDiffuse;
             vec3 gleam = vec3((1.0 - tint - glow) * 0.5);
         #else

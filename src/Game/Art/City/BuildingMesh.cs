@@ -31,7 +31,8 @@ public static class BuildingMesh
     {
         var c = g.baseCentre;
         var s = g.size;
-        b.Box(new Vec3(s.X + 0.3f, 0.25f, s.Z + 0.3f), g.trim, At(c + new Vec3(0, floorHeight, 0)));
+        // the ledge over the shops is thin: from afar the façade's own ledges show it
+        if (!b.coarse) b.Box(new Vec3(s.X + 0.3f, 0.25f, s.Z + 0.3f), g.trim, At(c + new Vec3(0, floorHeight, 0)));
         // roof: parapet rim, a flat roof and some plain clutter (seen from afar or above: bevels would be wasted there)
         float top = c.Y + s.Y;
         b.Box(new Vec3(s.X + 0.3f, 0.5f, s.Z + 0.3f), g.trim, At(new Vec3(c.X, top + 0.05f, c.Z)));
@@ -39,7 +40,10 @@ public static class BuildingMesh
         if (!g.reachableRoof && s.Y > 12f)
         {
             b.Box(new Vec3(2f, 1.2f, 1.6f), Colours.Silver, At(new Vec3(c.X - s.X * 0.2f, top + 0.9f, c.Z + s.Z * 0.15f)));
-            b.Cylinder(1f, 2f, Color.FromHex("B5651D"), At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f)), 6);
+            // the water tank: round up close, a block from afar
+            var tank = At(new Vec3(c.X + s.X * 0.2f, top + 1.3f, c.Z - s.Z * 0.2f));
+            if (b.coarse) b.Box(new Vec3(1.8f, 2f, 1.8f), Color.FromHex("B5651D"), tank);
+            else b.Cylinder(1f, 2f, Color.FromHex("B5651D"), tank, 6);
         }
         int seed = DiceStream.Mix((int)(c.X * 10), (int)(c.Z * 10));
         for (int face = 0; face < 4; face++)

@@ -20,7 +20,8 @@ public sealed class FacadeAtlas
     private const int Tile = FacadePainter.Cell * TileBays;
     private const int ShopWidth = FacadePainter.Cell * 2;
     private const int ShopRowsTop = Tile * 3;
-    private static readonly float[] LitChance = [0.15f, 0.35f, 0.6f];
+    /// <summary>Share of a tile's windows lit in each variant.</summary>
+    private static readonly float[] LitShare = [0.15f, 0.35f, 0.6f];
 
     private FacadeAtlas(Texture texture)
     {
@@ -37,14 +38,16 @@ public sealed class FacadeAtlas
     public static FacadeAtlas Build(int seed)
     {
         var t = new Texture(Size, Size, $"Facades {seed}");
-        var paint = new FacadePainter(t, new DiceStream(DiceStream.Mix(seed, 0x5EED)));
+        var rng = new DiceStream(DiceStream.Mix(seed, 0x5EED));
+        var paint = new FacadePainter(t, rng);
         foreach (var style in Enum.GetValues<WindowPattern>())
             for (int v = 0; v < TilesPerStyle; v++)
             {
                 var (x, y) = TileCorner(style, v);
+                var lit = LitWindows(rng, LitShare[v]);
                 for (int floor = 0; floor < TileFloors; floor++)
                     for (int bay = 0; bay < TileBays; bay++)
-                        paint.Floor(style, x + bay * FacadePainter.Cell, y + floor * FacadePainter.Cell, LitChance[v]);
+                        paint.Floor(style, x + bay * FacadePainter.Cell, y + floor * FacadePainter.Cell, lit[floor * TileBays + bay]);
             }
         for (int s = 0; s < ShopFronts; s++)
         {
@@ -55,6 +58,20 @@ public sealed class FacadeAtlas
         paint.Plain(px, py, ShopWidth, FacadePainter.Cell);
         t.Apply();
         return new FacadeAtlas(t);
+    }
+
+    /// <summary>Which of a tile's windows are lit: exactly <paramref name="share"/> of them, in places the dice pick.</summary>
+    private static bool[] LitWindows(DiceStream rng, float share)
+    {
+        var lit = new bool[TileBays * TileFloors];
+        int count = (int)MathF.Round(share * lit.Length);
+        for (int i = 0; i < count; i++) lit[i] = true;
+        for (int i = lit.Length - 1; i > 0; i--)
+        {
+            int j = rng.Next(i + 1);
+            (lit[i], lit[j]) = (lit[j], lit[i]);
+        }
+        return lit;
     }
 
     /// <summary>A tile of upper floors in <paramref name="style"/>; <paramref name="variant"/> picks how many windows are lit.</summary>

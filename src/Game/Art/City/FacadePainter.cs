@@ -19,8 +19,8 @@ internal sealed class FacadePainter
         [Color.FromHex("FFE2A0"), Color.FromHex("FFD27A"), Color.FromHex("F9F0D8"), Color.FromHex("D8ECFF"), Color.FromHex("FFC58A")];
     private static readonly Color[] Goods =
         [Color.FromHex("E63946"), Color.FromHex("2A9D8F"), Color.FromHex("E9C46A"), Color.FromHex("457B9D"), Color.FromHex("F4A261"), Color.FromHex("8E7DBE")];
-    private static readonly Color DarkGlass = Color.FromHex("22303F");
-    private static readonly Color SkyGlass = Color.FromHex("6F8FAE");
+    private static readonly Color DarkGlass = Color.FromHex("3A5A80");
+    private static readonly Color SkyGlass = Color.FromHex("A9CBEA");
     private static readonly Color DoorPanel = Color.FromHex("3B3F4A");
 
     private readonly Texture _t;
@@ -34,43 +34,42 @@ internal sealed class FacadePainter
 
     private float Roll() => (float)_rng.NextDouble();
 
-    /// <summary>One floor of one bay, its top-left pixel at (x, y).</summary>
-    public void Floor(WindowPattern pattern, int x, int y, float litChance)
+    /// <summary>One floor of one bay, its top-left pixel at (x, y), its window <paramref name="lit"/> or dark.</summary>
+    public void Floor(WindowPattern pattern, int x, int y, bool lit)
     {
-        bool lit = Roll() < litChance;
         switch (pattern)
         {
             case WindowPattern.Bands:
-                Wall(x, y, Cell, Cell, 0.9f);
+                Wall(x, y, Cell, Cell, 0.95f);
                 Ledge(x, y + Cell - 7, Cell);
-                Tinted(x, y + 15, Cell, 3, 0.5f);
+                Tinted(x, y + 15, Cell, 3, 0.68f);
                 Pane(x, y + 18, Cell, 26, lit);
-                Tinted(x, y + 18, 3, 26, 0.5f);
-                Tinted(x + Cell / 2 - 1, y + 18, 3, 26, 0.5f);
+                Tinted(x, y + 18, 3, 26, 0.68f);
+                Tinted(x + Cell / 2 - 1, y + 18, 3, 26, 0.68f);
                 Tinted(x, y + 44, Cell, 3, 1f);
                 Tinted(x, y + 47, Cell, 2, 0.62f);
                 break;
             case WindowPattern.Columns:
-                Wall(x, y, Cell, Cell, 0.93f);
+                Wall(x, y, Cell, Cell, 0.97f);
                 Tinted(x + 8, y, 2, Cell, 0.78f);
-                Tinted(x + 17, y, 3, Cell, 0.5f);
-                Tinted(x + 44, y, 3, Cell, 0.5f);
+                Tinted(x + 17, y, 3, Cell, 0.68f);
+                Tinted(x + 44, y, 3, Cell, 0.68f);
                 Pane(x + 20, y, 24, Cell - 12, lit);
                 Tinted(x + 20, y + Cell - 12, 24, 12, 0.68f);
                 Tinted(x + 20, y + Cell - 12, 24, 2, 0.95f);
                 break;
             case WindowPattern.Scattered:
-                Wall(x, y, Cell, Cell, 0.88f);
+                Wall(x, y, Cell, Cell, 0.94f);
                 Ledge(x, y + Cell - 5, Cell);
-                if (Roll() < 0.25f) break;                   // a blank bay
+                if (!lit && Roll() < 0.35f) break;           // a blank bay
                 int off = _rng.Next(-8, 9);
                 Window(x + 21 + off, y + 14, 22, 30, lit);
                 // shutters either side, in a darker shade of the wall
-                Tinted(x + 13 + off, y + 14, 7, 30, 0.66f);
-                Tinted(x + 44 + off, y + 14, 7, 30, 0.66f);
+                Tinted(x + 13 + off, y + 14, 7, 30, 0.76f);
+                Tinted(x + 44 + off, y + 14, 7, 30, 0.76f);
                 break;
             default:
-                Wall(x, y, Cell, Cell, 0.91f);
+                Wall(x, y, Cell, Cell, 0.96f);
                 Ledge(x, y + Cell - 6, Cell);
                 Window(x + 16, y + 12, 32, 36, lit);
                 break;
@@ -113,10 +112,10 @@ internal sealed class FacadePainter
 
     private void Window(int x, int y, int w, int h, bool lit)
     {
-        Tinted(x - 3, y - 3, w + 6, h + 6, 0.52f);                    // frame
+        Tinted(x - 3, y - 3, w + 6, h + 6, 0.7f);                     // frame
         Pane(x, y, w, h, lit);
-        Tinted(x + w / 2 - 1, y, 2, h, 0.52f);                        // mullion
-        Tinted(x, y + h / 3, w, 2, 0.52f);                            // transom
+        Tinted(x + w / 2 - 1, y, 2, h, 0.7f);                         // mullion
+        Tinted(x, y + h / 3, w, 2, 0.7f);                             // transom
         Tinted(x - 5, y + h + 3, w + 10, 3, 1f);                      // sill, catching the light
         Tinted(x - 5, y + h + 6, w + 10, 2, 0.6f);                    // and its shadow
     }

@@ -66,7 +66,9 @@ public static class GroundMesh
         // the kerb: a pale rim box; its top is the pavement
         b.Box(new Vec3(w, h, d), Kerb, At(centre + new Vec3(0, h * 0.5f, 0)));
         b.Plane(w - 0.4f, d - 0.4f, Pavement, At(centre + new Vec3(0, h + 0.005f, 0)));
-        foreach (var g in lot.buildings) FootShade(b, g, h + 0.008f);
+        // far away the band is a line of pixels: the coarse ground leaves it out
+        if (!b.coarse)
+            foreach (var g in lot.buildings) FootShade(b, g, h + 0.008f);
         if (lot.kind != LotKind.Park) return;
         float inset = s.pavementWidth;
         b.Plane(w - inset * 2, d - inset * 2, Lawn, At(centre + new Vec3(0, h + 0.01f, 0)));

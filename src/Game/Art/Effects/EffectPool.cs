@@ -56,10 +56,10 @@ public class EffectPool : Component
     /// <summary>Shows an effect at <paramref name="at"/>; false when none was free.</summary>
     public bool Spawn(PooledEffect kind, Vec3 at) => Lend(kind, at, null) != null;
 
-    /// <summary>A bright tail in <paramref name="color"/> that follows <paramref name="shot"/> until it ends, then fades.</summary>
-    public bool Tracer(Transform shot, Color color)
+    /// <summary>A bright tail in <paramref name="color"/> from <paramref name="from"/> that follows <paramref name="shot"/> until it ends, then fades.</summary>
+    public bool Tracer(Transform shot, Vec3 from, Color color)
     {
-        var tracer = Lend(PooledEffect.Tracer, shot.position, shot);
+        var tracer = Lend(PooledEffect.Tracer, from, shot);
         if (tracer?.GetComponent<TrailRenderer>() is not { } trail) return false;
         trail.startColor = Color.Lerp(color, Color.white, 0.5f);
         trail.endColor = color.WithAlpha(0f);

@@ -18,18 +18,34 @@ public class ShotTrail : Component
     public bool sparksWhenStruck = true;
 
     [NotCloned] private float _started;
+    [NotCloned] private Vec3 _from;
+    [NotCloned] private bool _pending;
 
+    // the effects wait for the shot's first frame: a copy switched on and off while it is being made never flies
     protected override void OnEnable()
     {
         _started = Time.time;
+        _from = transform.position;
+        _pending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_pending) return;
+        _pending = false;
         var pool = EffectPool.Instance;
         if (pool == null) return;
-        pool.Spawn(PooledEffect.Flash, transform.position);
-        pool.Tracer(transform, color);
+        pool.Spawn(PooledEffect.Flash, _from);
+        pool.Tracer(transform, _from, color);
     }
 
     protected override void OnDisable()
     {
+        if (_pending)
+        {
+            _pending = false;
+            return;
+        }
         var pool = EffectPool.Instance;
         if (!sparksWhenStruck || pool == null || !pool.sceneObject.activeInHierarchy) return;
         if (Time.time - _started < lifetime - 0.05f) pool.Spawn(PooledEffect.Sparks, transform.position);

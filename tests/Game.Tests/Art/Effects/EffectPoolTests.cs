@@ -1,0 +1,53 @@
+using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Tests.Player;
+using MechaCity.Platform;
+using MechaCity.Platform.Effects;
+
+namespace MechaCity.Game.Tests.Art.Effects;
+
+public class EffectPoolTests
+{
+    [Fact]
+    public void A_fired_shot_borrows_a_tracer_a_blast_borrows_smoke_and_both_come_back()
+    {
+        using var s = new RobotScene(storedBullets: 5);
+        var pool = EffectPool.Instance!;
+        int tracers = pool.FreeCount(PooledEffect.Tracer), smoke = pool.FreeCount(PooledEffect.Smoke);
+        int objects = pool.transform.childCount;
+
+        s.Tap("Zoom");
+        s.Tap("Fire");
+        s.host.Step(2);
+        Assert.Equal(tracers - 1, pool.FreeCount(PooledEffect.Tracer));
+        var trail = EngineObject.FindObjectsOfType<TrailRenderer>().Single(t => t.sceneObject.name == nameof(PooledEffect.Tracer));
+        s.host.Step(3);
+        Assert.True(trail.positionCount > 0, "the tracer draws a tail behind the flying shot");
+
+        // a dying enemy's blast, as the enemies pick it from the hub
+        EngineObject.Instantiate(s.play.hub.Blast_Particle[0], s.robot.transform.position + new Vec3(0f, 0f, 8f), Rotation.identity);
+        s.host.Step();
+        Assert.Equal(smoke - 1, pool.FreeCount(PooledEffect.Smoke));
+        var plume = EngineObject.FindObjectsOfType<ParticleSystem>().Single(p => p.sceneObject.name == nameof(PooledEffect.Smoke));
+        s.host.RunFor(1f);
+        Assert.True(plume.particleCount > 0 && plume.positions[0].Y > s.robot.transform.position.Y + 1f, "the smoke rises");
+
+        // the bullet is spent after its flight time; the tail fades, the smoke thins out
+        s.host.RunFor(6f);
+        Assert.Equal(tracers, pool.FreeCount(PooledEffect.Tracer));
+        Assert.Equal(smoke, pool.FreeCount(PooledEffect.Smoke));
+        Assert.Equal(objects, pool.transform.childCount);
+    }
+
+    [Fact]
+    public void When_every_copy_is_out_a_request_is_dropped()
+    {
+        using var s = new RobotScene();
+        var pool = EffectPool.Instance!;
+        int n = pool.FreeCount(PooledEffect.Dust);
+        for (int i = 0; i < n; i++) Assert.True(pool.Spawn(PooledEffect.Dust, Vec3.Zero));
+        Assert.False(pool.Spawn(PooledEffect.Dust, Vec3.Zero));
+        Assert.Equal(0, pool.FreeCount(PooledEffect.Dust));
+        s.host.RunFor(PooledEffectModels.Life(PooledEffect.Dust) + 0.2f);
+        Assert.Equal(n, pool.FreeCount(PooledEffect.Dust));
+    }
+}
