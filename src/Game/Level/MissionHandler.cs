@@ -22,9 +22,10 @@ public sealed class MissionHandler : Component
 
     protected override void Start()
     {
-        int mode = GameManager.Instance.Mode;
-        if (mode == 1) Invoke(nameof(AirItemsOFF), FirstMissionDelay);
-        else if (mode == 0) enabled = false;
+        var gm = GameManager.Instance;
+        // the level controller plays free mode for its level number too (a launch straight into level 149)
+        if (gm.Mode == 1 || gm.CurrentLevel == Keel_GameController.FreeModeLevel) Invoke(nameof(AirItemsOFF), FirstMissionDelay);
+        else if (gm.Mode == 0) enabled = false;
     }
 
     protected override void Update()
