@@ -11,8 +11,8 @@ namespace MechaCity.Game.Level;
 public sealed class MissionHandler : Component
 {
     public const float FirstMissionDelay = 6f;
-    public const string GoText = "Let's start our journey, go to the top of the building and check crime place in City. Follow the Icon of map.";
-    public const string FightText = "Now You See the Robot enemy. They want to kill you and destroy your country. Save Country and kil them all.";
+    public const string GoText = "Let's start our journey, go to the top of the building and check crime place in City.\nFollow the Icon of map.";
+    public const string FightText = "Now You See the Robot enemy. They want to kill you and destroy your country.\nSave Country and kil them all.";
 
     public Text? MissionText;
     public SceneObject? MissionPanal;

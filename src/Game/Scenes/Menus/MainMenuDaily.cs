@@ -34,7 +34,7 @@ public static class MainMenuDaily
             rewardUiObject = Card(card, i, cards.Length, Tint(c.Kind)),
         }).ToArray();
         daily.claimedColor = Colours.Slate;
-        daily.unclaimedAvailableColor = Colours.Gold;
+        daily.unclaimedAvailableColor = Colours.PaleSky;
         daily.dailyRewardsPanel = layer;
         daily.timeDueText = UiKit.Label(card, "TimeDue", "", 22f, UiKit.Bottom, new Vector2(0f, 96f), new Vector2(800f, 30f), Colours.Ink, outlined: false);
         daily.claimBtn = UiKit.Button(card, "Claim", "CLAIM", Colours.Go, UiKit.Bottom, new Vector2(-90f, 24f), new Vector2(170f, 56f), daily.ClaimReward, 26f);
