@@ -59,6 +59,16 @@ public sealed class PickupTests
         Assert.Equal(2, Paid());
     }
 
+    [Fact]
+    public void A_health_pickup_taken_during_the_first_level_tutorial_fills_the_bar()
+    {
+        using var s = new PlaySession(level: 1, tutorial: true);
+        Assert.False(s.hub.enabled);
+        s.hub.CurrentHealth = 100f;
+        StepOnto(s, First(PickAbleItem.Health));
+        Assert.Equal(500f + 200f / 100f * 4f, s.hub.CurrentHealth);
+    }
+
     [Theory]
     [InlineData("Untagged", GameLayers.Player)]           // a tag that is none of the five
     [InlineData(PickAbleItem.Coin, GameLayers.Enemy)]      // touched by something outside the mask
