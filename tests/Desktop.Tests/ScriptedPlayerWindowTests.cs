@@ -40,7 +40,8 @@ public sealed class ScriptedPlayerWindowTests(ScriptedWindowRun run, ITestOutput
         Assert.True(run.result.exitCode == 0, $"exit {run.result.exitCode} after {run.seconds:0} s: {run.result.stderr}\n{run.log}");
         Assert.Contains($"{ScriptReport.SummaryPrefix}", run.log);
         Assert.Contains("ended in MainMenu", run.log);
-        foreach (var step in new[] { SP.Consent, SP.Splash, SP.EnterLevel, SP.Pause, SP.PauseButton, SP.GunWin, SP.MeleeWin, SP.BackToMenu })
+        foreach (var step in new[] { SP.Consent, SP.Splash, TutorialWalkthrough.Step, SP.EnterLevel, PickupCollector.Step, SP.Pause, SP.PauseButton,
+                     SP.GunWin, SP.MeleeWin, SP.BackToMenu, HeroShopping.Buy, HeroShopping.PlayIt, DailyClaim.Step })
             Assert.Contains("': passed", run.Step(step));
         Assert.DoesNotContain("': waiting", run.log);
     }

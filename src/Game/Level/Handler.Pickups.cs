@@ -63,6 +63,8 @@ public partial class Handler
     {
         ShowAbovePlayer(OnhealthPick);
         if (healthBar != null) Tween.Fill(healthBar, 1f, 0.5f);
+        // worked out here too: a pickup taken while the hub is off (the first-level tutorial) must fill the bar, not empty it
+        MaxHealth = HealthCeiling();
         CurrentHealth = MaxHealth;
     }
 

@@ -99,7 +99,7 @@ public partial class Handler : Component
     {
         float m = SaveData.Instance?.TargetInLevel ?? 0f;
         float n = GameManager.Instance.CurrentLevel;
-        MaxHealth = m / 100f * 4f + 500f;
+        MaxHealth = HealthCeiling();
         _texts.Show(gersmCollected, collectedGerms);
         _texts.Show(coinCollected, collectedCoins);
         float target = m * n + 1000f;
@@ -112,6 +112,9 @@ public partial class Handler : Component
             if (i < totalGerms.Length) _texts.Show(totalGerms[i], collectedGerms);
         }
     }
+
+    /// <summary>The full health bar: it grows with the level's target multiplier.</summary>
+    private static float HealthCeiling() => (SaveData.Instance?.TargetInLevel ?? 0f) / 100f * 4f + 500f;
 
     // ---- kill goal and shooting controls ----------------------------------------------------------------
 

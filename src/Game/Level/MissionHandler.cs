@@ -11,8 +11,8 @@ namespace MechaCity.Game.Level;
 public sealed class MissionHandler : Component
 {
     public const float FirstMissionDelay = 6f;
-    public const string GoText = "Let's start our journey, go to the top of the building and check crime place in City. Follow the Icon of map.";
-    public const string FightText = "Now You See the Robot enemy. They want to kill you and destroy your country. Save Country and kil them all.";
+    public const string GoText = "Let's start our journey, go to the top of the building and check crime place in City.\nFollow the Icon of map.";
+    public const string FightText = "Now You See the Robot enemy. They want to kill you and destroy your country.\nSave Country and kil them all.";
 
     public Text? MissionText;
     public SceneObject? MissionPanal;
@@ -22,9 +22,10 @@ public sealed class MissionHandler : Component
 
     protected override void Start()
     {
-        int mode = GameManager.Instance.Mode;
-        if (mode == 1) Invoke(nameof(AirItemsOFF), FirstMissionDelay);
-        else if (mode == 0) enabled = false;
+        var gm = GameManager.Instance;
+        // the level controller plays free mode for its level number too (a launch straight into level 149)
+        if (gm.Mode == 1 || gm.CurrentLevel == Keel_GameController.FreeModeLevel) Invoke(nameof(AirItemsOFF), FirstMissionDelay);
+        else if (gm.Mode == 0) enabled = false;
     }
 
     protected override void Update()

@@ -6,10 +6,12 @@ namespace MechaCity.Game.Tests.Level;
 /// <summary>Free mode's missions on the real play scene: the rooftop first, then the fight, with the score on screen.</summary>
 public sealed class FreeModeMissionTests
 {
-    [Fact]
-    public void The_rooftop_mission_shows_at_six_seconds_holds_the_fight_off_and_the_roof_starts_the_fight_once()
+    [Theory]
+    [InlineData(1)]    // chosen on the level selection's free-mode tile
+    [InlineData(0)]    // launched straight into free mode's level number
+    public void The_rooftop_mission_shows_at_six_seconds_holds_the_fight_off_and_the_roof_starts_the_fight_once(int mode)
     {
-        using var s = new PlaySession(level: Keel_GameController.FreeModeLevel, mode: 1);
+        using var s = new PlaySession(level: Keel_GameController.FreeModeLevel, mode: mode);
         var mission = s.hub.GetComponent<MissionHandler>()!;
         Assert.True(SceneObject.Find("Score")!.activeInHierarchy);
         s.host.RunFor(5.9f);

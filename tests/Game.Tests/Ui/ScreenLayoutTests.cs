@@ -60,6 +60,8 @@ public sealed class MenuLayoutTests : MenuRun
         _host.Press(Findings.Button("Play"), 2);
         faults.Survey(_host, "heroes");
         _host.Press(Findings.Button("Select"), 2);
+        Assert.True(_host.RunUntil(() => SceneManager.activeSceneName == "LevelSelection", 3f));
+        _host.Step(2);
         var screen = EngineObject.FindObjectOfType<Keel_LevelSelection>()!;
         faults.Survey(_host, "modes");
         _host.Press(Findings.Button("Unlock"));

@@ -1,4 +1,5 @@
 using MechaCity.Game.Art;
+using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Platform;
@@ -9,8 +10,8 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Prefabs.Pickups;
 
 /// <summary>
-/// The pickups as templates: the model, a trigger the player's forms walk into, the tag that says what it gives and
-/// a dot on the minimap in the pickup's colour.
+/// The pickups as templates: the model turning and bobbing, a trigger the player's forms walk into, the tag that says
+/// what it gives and a dot on the minimap in the pickup's colour.
 /// </summary>
 public static class PickupPrefab
 {
@@ -29,6 +30,11 @@ public static class PickupPrefab
         trigger.center = new Vec3(0f, 1.2f, 0f);
         o.AddComponent<PickAbleItem>()._Mask = LayerMask.Of(GameLayers.Player);
         o.AddComponent<PickupSettle>();
+        // a slow turn and bob, so a pickup reads as one from across the park
+        var spin = o.transform.Find(PickupModel.Joints.Visual)!.sceneObject.AddComponent<Spinner>();
+        spin.degreesPerSecond = new Vec3(0f, 120f, 0f);
+        spin.bobHeight = 0.15f;
+        spin.bobSpeed = 2.5f;
         var marker = o.AddComponent<MinimapMarker>();
         marker.color = MarkerColour(kind);
         marker.size = 7f;

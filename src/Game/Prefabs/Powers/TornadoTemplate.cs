@@ -1,3 +1,4 @@
+using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Art.Sounds;

@@ -15,7 +15,7 @@ namespace MechaCity.Game.Scenes.Menus;
 /// </summary>
 public static class MainMenuDaily
 {
-    private static readonly Vector2 CardSize = new(96f, 150f);
+    private static readonly Vector2 CardSize = new(106f, 150f);
 
     public static SceneObject Build(Component dialogs)
     {
@@ -34,7 +34,7 @@ public static class MainMenuDaily
             rewardUiObject = Card(card, i, cards.Length, Tint(c.Kind)),
         }).ToArray();
         daily.claimedColor = Colours.Slate;
-        daily.unclaimedAvailableColor = Colours.Gold;
+        daily.unclaimedAvailableColor = Colours.PaleSky;
         daily.dailyRewardsPanel = layer;
         daily.timeDueText = UiKit.Label(card, "TimeDue", "", 22f, UiKit.Bottom, new Vector2(0f, 96f), new Vector2(800f, 30f), Colours.Ink, outlined: false);
         daily.claimBtn = UiKit.Button(card, "Claim", "CLAIM", Colours.Go, UiKit.Bottom, new Vector2(-90f, 24f), new Vector2(170f, 56f), daily.ClaimReward, 26f);
@@ -45,12 +45,12 @@ public static class MainMenuDaily
 
     private static SceneObject Card(Component parent, int index, int count, Color reward)
     {
-        float x = (index - (count - 1) * 0.5f) * (CardSize.X + 12f);
+        float x = (index - (count - 1) * 0.5f) * (CardSize.X + 8f);
         var card = UiKit.Panel(parent, $"Card{index + 1}", UiKit.Centre, new Vector2(x, 20f), CardSize, Colours.Card);
         UiKit.Label(card, "Text Day", "", 18f, UiKit.Top, new Vector2(0f, -6f), new Vector2(90f, 24f), Colours.Ink, outlined: false);
         var image = UiFactory.CreateImage(card, "Image Reward", reward, ImageShape.Circle);
         image.rectTransform.Place(UiKit.Centre, new Vector2(0f, 4f), new Vector2(52f, 52f));
-        UiKit.Label(card, "Text Reward", "", 15f, UiKit.Bottom, new Vector2(0f, 8f), new Vector2(92f, 36f), Colours.Ink, outlined: false);
+        UiKit.Label(card, "Text Reward", "", 13f, UiKit.Bottom, new Vector2(0f, 8f), new Vector2(102f, 36f), Colours.Ink, outlined: false);
         return card.sceneObject;
     }
 

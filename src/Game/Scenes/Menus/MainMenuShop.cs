@@ -20,7 +20,7 @@ public static class MainMenuShop
     {
         var (layer, card) = UiKit.Dialog(dialogs, "ShopPanel", "SHOP", Colours.Orange, new Vector2(760f, 470f));
         var shop = layer.AddComponent<Keel_Shop>();
-        UiKit.Label(card, "NoMoney", "No real money here: everything is paid with the coins and gems you earn in play.", 18f,
+        UiKit.Label(card, "NoMoney", "No real money here: all is paid with coins and gems earned in play.", 17f,
             UiKit.Top, new Vector2(0f, -UiKit.HeaderHeight - 6f), new Vector2(720f, 26f), Colours.Slate, outlined: false);
         var hero = RosterTable.Characters[ShopTable.HeroIndex].Name;
         Offer(card, 0, "REMOVE ADS", ShopTable.RemoveAdsCoins, ShopTable.RemoveAdsGems, gems => shop.BuyRemoveAds(ShopTable.RemoveAdsCoins, ShopTable.RemoveAdsGems, gems));
@@ -28,7 +28,7 @@ public static class MainMenuShop
             gems => shop.BuyPlayer(ShopTable.HeroIndex, ShopTable.HeroCoins, ShopTable.HeroGems, gems));
         Offer(card, 2, "UNLOCK EVERYTHING", ShopTable.EverythingCoins, ShopTable.EverythingGems,
             gems => shop.BuyEverything(ShopTable.EverythingCoins, ShopTable.EverythingGems, gems));
-        shop.messageText = UiKit.Label(card, "Message", "", 20f, UiKit.Top, new Vector2(0f, -276f), new Vector2(720f, 28f), Colours.Stop, outlined: false);
+        shop.messageText = UiKit.Label(card, "Message", "", 20f, UiKit.Top, new Vector2(0f, -330f), new Vector2(720f, 28f), Colours.Stop, outlined: false);
         Promotion(card);
         UiKit.BigButton(card, "Close", "CLOSE", Colours.Slate, new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(150f, 52f),
             () => layer.SetActive(false), 20f);

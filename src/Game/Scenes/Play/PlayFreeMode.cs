@@ -83,7 +83,7 @@ public static class PlayFreeMode
 
     private static void Panels(Component canvas, MissionHandler mission)
     {
-        var panel = UiKit.Panel(canvas, "MissionPanal", UiKit.Bottom, new Vector2(0f, 150f), new Vector2(640f, 96f), Colours.Violet.WithAlpha(0.92f));
+        var panel = UiKit.Panel(canvas, "MissionPanal", UiKit.Top, new Vector2(0f, -98f), new Vector2(640f, 96f), Colours.Violet.WithAlpha(0.92f));
         UiKit.Label(panel, "Caption", "MISSION", 18f, UiKit.Top, new Vector2(0f, -4f), new Vector2(200f, 24f), Colours.Gold);
         mission.MissionText = UiKit.Label(panel, "MissionText", "", 19f, UiKit.Centre, new Vector2(0f, -10f), new Vector2(620f, 64f), Colours.Card);
         panel.sceneObject.SetActive(false);

@@ -17,14 +17,15 @@ namespace MechaCity.Game.Scenes.Play;
 /// </summary>
 public static class PlayTutorials
 {
-    private static readonly Vector2 CardAt = new(0f, 150f), CardSize = new(560f, 70f);
+    /// <summary>The cards sit where the score and the objective banner are, which the first-level tutorial hides; clear of the controls.</summary>
+    private static readonly Vector2 CardAt = new(0f, -100f), CardSize = new(520f, 70f);
 
     public static void Build(Canvas hud, Keel_GameController game, Handler hub, int level, SceneObject scorePanel, SceneObject instructionPanel)
     {
         FirstLevel(game, hub, scorePanel, instructionPanel);
         if (!TutorialTable.ByLevel.TryGetValue(level, out var messages)) return;
         var canvas = UiFactory.CreateCanvas("Messages", 5);
-        var panel = UiKit.Panel(canvas, "MsgPanel", UiKit.Bottom, CardAt, CardSize, Colours.Violet.WithAlpha(0.92f));
+        var panel = UiKit.Panel(canvas, "MsgPanel", UiKit.Top, CardAt - new Vector2(0f, 50f), CardSize, Colours.Violet.WithAlpha(0.92f));
         panel.sceneObject.SetActive(false);
         var tutorial = canvas.sceneObject.AddComponent<GameTutorial>();
         tutorial.MsgPanel = panel.sceneObject;
@@ -55,7 +56,7 @@ public static class PlayTutorials
         tutorial.ToturialCanvus = canvas.sceneObject;
         tutorial.TouchPad = Step(canvas, "TutorialLook", "LOOK AROUND: move the mouse", Colours.Calm, true);
         tutorial.TouchPadText = UiKit.Label(canvas, "TouchPadText", "Welcome to the city! Let's learn the controls.", 24f,
-            UiKit.Bottom, CardAt + new Vector2(0f, 60f), new Vector2(700f, 40f), Colours.Gold).sceneObject;
+            UiKit.Top, CardAt - new Vector2(0f, 80f), new Vector2(600f, 40f), Colours.Gold).sceneObject;
         tutorial.JoyStick = Step(canvas, "TutorialMove", "MOVE: WASD or the arrow keys", Colours.Go, false);
         tutorial.Punch = Step(canvas, "TutorialPunch", "PUNCH: press J", Colours.Orange, false);
         tutorial.TransformToTank = Step(canvas, "TutorialShoot", "SHOOT: left mouse button or F", Colours.Stop, false);
@@ -80,8 +81,8 @@ public static class PlayTutorials
 
     private static SceneObject Step(Canvas canvas, string name, string text, Color color, bool shown)
     {
-        var card = UiKit.Panel(canvas, name, UiKit.Bottom, CardAt, CardSize, color.WithAlpha(0.92f));
-        UiKit.Label(card, "Text", text, 26f, UiKit.Centre, Vector2.Zero, CardSize - new Vector2(16f, 8f), Colours.Card);
+        var card = UiKit.Panel(canvas, name, UiKit.Top, CardAt, CardSize, color.WithAlpha(0.92f));
+        UiKit.Label(card, "Text", text, 24f, UiKit.Centre, Vector2.Zero, CardSize - new Vector2(16f, 8f), Colours.Card);
         card.sceneObject.SetActive(shown);
         return card.sceneObject;
     }

@@ -1,4 +1,4 @@
-using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Animations;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
 

@@ -1,6 +1,6 @@
 using MechaCity.Platform;
 
-namespace MechaCity.Game.Art.Effects;
+namespace MechaCity.Game.Art.Animations;
 
 /// <summary>Turns its object at a steady rate about its own axes and bobs it up and down.</summary>
 public sealed class Spinner : Component
