@@ -11,7 +11,7 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 /// is ahead and the button is back, slams when the super move is up, and punches and kicks in reach. It reads where the
 /// robots are and which buttons show, and acts only through <see cref="PlayerHands"/>.
 /// </summary>
-public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen, Fighter fighter)
+public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen)
 {
     public const float FightSeconds = 90f;
     private const float Reach = 2.6f, FireBallRange = 25f, BlowInterval = 0.3f, LandingSeconds = 3f, SightRange = 150f;
