@@ -27,9 +27,12 @@ public sealed class DiceStream
     /// </summary>
     public static int Mix(int a, int b)
     {
-        uint h = unchecked((uint)a * 0x9E3779B1u ^ (uint)b * 0x85EBCA77u);
-        h ^= h >> 15;
-        h = unchecked(h * 0x2C1B3C6Du);
-        return (int)(h ^ (h >> 12));
+        unchecked
+        {
+            uint h = (uint)a * 0x9E3779B1u;
+            h ^= (uint)b + 0x7F4A7C15u + (h << 6) + (h >> 2);
+            h *= 0x85EBCA6Bu;
+            return (int)(h ^ (h >> 13));
+        }
     }
 }
