@@ -71,7 +71,9 @@ public class InputBindingsTests
         foreach (var (button, key) in expected) Assert.Equal(key, table.buttons[button][0]);
         var keys = expected.Keys.SelectMany(b => table.buttons[b]).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        var others = table.buttons.Where(b => !expected.ContainsKey(b.Key)).SelectMany(b => b.Value);
+        // the ball's and the dragon's actions live in scenes without the robot's, so they may share its pad buttons
+        string[] otherScenes = [ActionButtons.Special, ActionButtons.Flame, ActionButtons.DragonFireBall];
+        var others = table.buttons.Where(b => !expected.ContainsKey(b.Key) && !otherScenes.Contains(b.Key)).SelectMany(b => b.Value);
         Assert.Empty(keys.Intersect(others));
     }
 }
