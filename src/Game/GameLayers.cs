@@ -18,12 +18,14 @@ public static class GameLayers
     public const int Building = 13;
     /// <summary>The player's own projectiles, which pass through the player's forms and each other.</summary>
     public const int PlayerShot = 14;
+    /// <summary>Who fights on the player's side: the enemies' target like the player, but it collects no pickups.</summary>
+    public const int Ally = 15;
 
     /// <summary>
     /// What blocks a view from the player's side: everything solid but the player's own form and shots. A third-person
     /// camera may not go inside it, and nothing behind it is in sight.
     /// </summary>
-    public static int SightBlockers => ~LayerMask.Of(Player, PlayerShot, Layers.IgnoreRaycast).value;
+    public static int SightBlockers => ~LayerMask.Of(Player, Ally, PlayerShot, Layers.IgnoreRaycast).value;
 
     public static void Register()
     {
@@ -34,7 +36,9 @@ public static class GameLayers
         Layers.Name(TrafficCar, "TrafficCar");
         Layers.Name(Building, "Building");
         Layers.Name(PlayerShot, "PlayerShot");
+        Layers.Name(Ally, "Ally");
         Physics.IgnoreLayerCollision(PlayerShot, Player);
+        Physics.IgnoreLayerCollision(PlayerShot, Ally);
         Physics.IgnoreLayerCollision(PlayerShot, PlayerShot);
         Physics.IgnoreLayerCollision(PlayerShot, Layers.IgnoreRaycast);
         // the ground agents' detection spheres and rounds live on the ignore-raycast layer: the spheres look for

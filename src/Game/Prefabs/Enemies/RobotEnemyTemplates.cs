@@ -49,13 +49,13 @@ public static class RobotEnemyTemplates
         (agent.radius, agent.height, agent.stoppingDistance, agent.angularSpeed) = (0.6f, height, brute ? 1.6f : recipe.AttackRange * 0.6f, 240f);
         robot.AddComponent<Animator>().controller = EnemyRobotAnimations.ArmedController(recipe.Kind, () => new AIAttackBehaviour());
         var view = robot.AddComponent<FieldOfView>();
-        (view.viewAngle, view.targetMask) = (recipe.ViewAngle, LayerMask.Of(GameLayers.Player));
+        (view.viewAngle, view.targetMask) = (recipe.ViewAngle, LayerMask.Of(GameLayers.Player, GameLayers.Ally));
         foreach (var (joint, type) in Blows) HitBox(robot.transform.FindDeep(joint)!, type);
 
         var ai = brute ? robot.AddComponent<BaseBehaviour>() : Shooter(robot, recipe);
         ai.UpdateDelay = PlayTuning.RobotThinkSeconds;
         ai.EnemyLayer = GameLayers.Player;
-        ai.EnemyLayerMask = LayerMask.Of(GameLayers.Player);
+        ai.EnemyLayerMask = LayerMask.Of(GameLayers.Player, GameLayers.Ally);
         (ai.Speed, ai.DetectionRange, ai.AttackRange, ai.AttackDelay) = (recipe.Speed, recipe.DetectionRange, recipe.AttackRange, recipe.AttackDelay);
         ai.BaseAttackAnimationOverrideController =
         [

@@ -49,7 +49,7 @@ public static class SoldierTemplates
         Kind.Brawler => new("Brawler", Palette.SoldierGreen with { primary = Color.FromHex("7A5A3A") }, EnemyTag, GameLayers.Enemy, BehaviourType.Aggresive, true,
             GroundTuning.SoldierHealth, Color.FromHex("FF7A3B")),
         Kind.Coward => new("Civilian", CivilianBlue, CivilianTag, GameLayers.Enemy, BehaviourType.Coward, false, GroundTuning.CowardHealth, Color.FromHex("D9D2C3")),
-        _ => new("Companion", CompanionTeal, CompanionTag, GameLayers.Player, BehaviourType.Companion, true, GroundTuning.SoldierHealth, Colours.Lagoon),
+        _ => new("Companion", CompanionTeal, CompanionTag, GameLayers.Ally, BehaviourType.Companion, true, GroundTuning.SoldierHealth, Colours.Lagoon),
     };
 
     /// <summary>
