@@ -52,6 +52,9 @@ public sealed class MountSeat : Component
         return gap.X * gap.X + gap.Z * gap.Z <= reach * reach ? robot : null;
     }
 
+    /// <summary>A parked mount's layer: not the player's, so a mount parked over a pickup does not collect it.</summary>
+    public const int ParkedLayer = Layers.Default;
+
     /// <summary>The ride prompt's button.</summary>
     public void GetOn()
     {
@@ -66,6 +69,7 @@ public sealed class MountSeat : Component
         foreach (var part in hub.RobotShooting) PutAway(part);
         _rider = robot;
         sceneObject.tag = RiderTag;
+        sceneObject.layer = GameLayers.Player; // the enemies' target, the camera's to see past, the pickups' collector
         prompt?.SetActive(false);
         SetDriving(true);
         if (hub.MiniMap != null) hub.MiniMap.target = transform;
@@ -78,6 +82,7 @@ public sealed class MountSeat : Component
         _changedInFrame = Time.frameCount;
         SetDriving(false);
         sceneObject.tag = _parkedTag;
+        sceneObject.layer = ParkedLayer;
         var spot = StepOffSpot();
         _rider.transform.SetPositionAndRotation(spot, Rotation.Euler(0f, transform.eulerAngles.Y, 0f));
         foreach (var part in _putAway) part.SetActive(true);

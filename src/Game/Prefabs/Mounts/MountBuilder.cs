@@ -87,12 +87,13 @@ public static class MountBuilder
     }
 
     /// <summary>
-    /// The parked mount: model, box, kinematic body and the car package, on the player's layer so its camera sees past
-    /// it. It is built switched off, so the ride-only parts wake up switched off, as a parked mount has them.
+    /// The parked mount: model, box, kinematic body and the car package. Parked it is an obstacle like any car; its seat
+    /// moves it to the player's layer while it is ridden. It is built switched off, so the ride-only parts wake up
+    /// switched off, as a parked mount has them.
     /// </summary>
     private static SceneObject Body(string name, SceneObject model, Vec3 at, Rotation facing, Vec3 box)
     {
-        var root = new SceneObject(name) { layer = GameLayers.Player };
+        var root = new SceneObject(name) { layer = MountSeat.ParkedLayer };
         root.SetActive(false);
         EngineObject.Instantiate(model, root.transform).name = "Model";
         var collider = root.AddComponent<BoxCollider>();

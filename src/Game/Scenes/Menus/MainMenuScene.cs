@@ -49,8 +49,8 @@ public static class MainMenuScene
             ("Settings", "SETTINGS", Colours.Calm, () => logic!.Settings!.Open()),
         };
         for (int i = 0; i < row.Length; i++)
-            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - (row.Length - 1) * 0.5f) * 118, -125),
-                new Vector2(110, 54), row[i].click, 16f);
+            UiKit.BigButton(canvas, row[i].name, row[i].label, row[i].color, Centre, new Vector2((i - (row.Length - 1) * 0.5f) * 114, -125),
+                new Vector2(108, 54), row[i].click, 14f);
         UiKit.BigButton(canvas, "Exit", "X", Colours.Stop, new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(56, 56),
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
