@@ -30,7 +30,7 @@ public static class GamePlayScene
     public const string Name = "GamePlay";
 
     /// <summary>The robot with its Lizard and car forms; play begins as the robot.</summary>
-    public static readonly PlaySceneRecipe Recipe = new(Name, BuildForms, KeyHelp.Keys);
+    public static readonly PlaySceneRecipe Recipe = new(Name, BuildForms, KeyHelp.Keys, RobotExtras: true);
 
     public static void Register() => SceneRegistry.Register(Name, () => Build(Recipe));
 
@@ -69,13 +69,13 @@ public static class GamePlayScene
 
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
         game.FreeMode = PlayFreeMode.Build(hub, panelCanvas, sites[levelNumber - 1]);
-        PlayTutorials.Build(hudCanvas, game, hub, levelNumber, scorePanel, instructionPanel);
+        if (recipe.RobotExtras) PlayTutorials.Build(hudCanvas, game, hub, levelNumber, scorePanel, instructionPanel);
         PlayGroundForce.Build(game, hub, sites, levelNumber);
         PlayRobotForce.Build(hub, game, sites, levelNumber);
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]).Select(p => Raised(p, recipe.StartHeight)).ToArray();
         FaceTheStreet(hub, sites[levelNumber - 1], recipe.StartHeight);
         new SceneObject("Effect Pool").AddComponent<EffectPool>();
-        PlayMounts.Build(hudCanvas, hub, sites[levelNumber - 1]);
+        if (recipe.RobotExtras) PlayMounts.Build(hudCanvas, hub, sites[levelNumber - 1]);
         // a blast burns out and removes itself, sparks and all
         hub.Blast_Particle = [PlayerEffects.Template(EffectKind.Explosion, Colours.Orange, 1.6f, 1.5f, 30)];
         hub.PickableItem = PlayPickups.Templates();
