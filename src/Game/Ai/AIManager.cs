@@ -24,6 +24,8 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
     public const string BulletPoolerName = "EnemyBulletPooler";
     /// <summary>A blow lands only on a target this much farther than the attack distance, so one the player has left behind misses.</summary>
     public const float BlowReachSlack = 1.5f;
+    /// <summary>How far from the nav mesh an agent may be set down and still find its way onto it.</summary>
+    public const float SnapDistance = 40f;
 
     [NotCloned] public List<SceneObject> agentBullets = new();
     [NotCloned] public int bulletIndex;
@@ -50,6 +52,8 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
         {
             agent.stoppingDistance = 0f;
             agent.speed = props.walkSpeed;
+            // placed a little off the walkable ground (in a doorway, on a kerb): it steps onto the nearest of it
+            if (!agent.isOnNavMesh && NavMesh.SamplePosition(transform.position, out var ground, SnapDistance)) agent.Warp(ground.position);
         }
         _body = GetComponent<Rigidbody>();
         if (_body == null)
@@ -66,7 +70,9 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
                 foreach (var child in props.waypointsGroup.transform.children) wayPoins.Add(child.position);
             else Log.Warning("Waypoints are not assigned");
         }
-        _body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        // a kinematic body is pushed by nothing, so it needs no locks; locked axes would make the physics world hold
+        // it where it was (its height must follow kerbs and steps, and it turns to face its target)
+        if (!_body.isKinematic) _body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         isAlive = true;
         var sensor = new SceneObject(TriggerName) { layer = Layers.IgnoreRaycast };
         sensor.transform.SetParent(transform, false);
@@ -289,6 +295,8 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
     /// <summary>Every few seconds: an agent that has hardly moved while it should be walking gets a new destination.</summary>
     private System.Collections.IEnumerator PositionTracker()
     {
+        // agents set down together check at different moments, so their new paths are not all planned in one frame
+        yield return Wait.Seconds((float)dice.NextDouble() * checkingDelay);
         while (isAlive)
         {
             var was = transform.position;

@@ -2,7 +2,8 @@ namespace MechaCity.Game.Tuning;
 
 /// <summary>
 /// One playable level's designer values: its objectives, clock, waves, how hard the drones' shots hit, the reward
-/// bands, where its ammunition crates stand (offsets from the level's first start point) and its robot force.
+/// bands, where its ammunition crates stand (offsets from the level's first start point), its ground force and its
+/// robot force.
 /// </summary>
 public sealed record PlayLevelTuning(
     string[] Instructions,
@@ -15,6 +16,7 @@ public sealed record PlayLevelTuning(
     float DroneShotDamage,
     Vec3[] AmmoCrates,
     (int min, int max, int coins)[] RewardBands,
+    GroundForce Ground,
     RobotForce Robots)
 {
     public bool HasClock => ClockMinutes * 60 + ClockSeconds > 0;

@@ -4,10 +4,10 @@ using MechaCity.Tests.Shared;
 
 namespace MechaCity.Game.Tests.Level;
 
-/// <summary>The same seed and the same fixed steps give the same fight: flyers, shots, traffic and the player end where they did.</summary>
+/// <summary>The same seed and the same fixed steps give the same fight: flyers, shots, traffic, soldiers and the player end where they did.</summary>
 public class DeterminismTests
 {
-    private static readonly string[] Tracked = ["Player", "AirItem", "SpaceShip", "TrafficCar"];
+    private static readonly string[] Tracked = ["Player", "AirItem", "SpaceShip", "TrafficCar", "Enemy"];
 
     private static ulong Run(int seed)
     {
@@ -26,7 +26,7 @@ public class DeterminismTests
     // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
     // If it starts to differ from one process to the next, a pile of contacts has entered the run: the physics
     // library solves simultaneous contacts in a per-process order (see Platform.Tests' DeterminismTests).
-    private const ulong Pinned = 3722996182088209018UL;
+    private const ulong Pinned = 8364750964137833593UL;
 
     [Fact]
     public void A_seeded_run_of_fixed_steps_ends_where_it_always_has() => Assert.Equal(Pinned, Run(seed: 42));

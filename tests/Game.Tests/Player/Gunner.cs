@@ -53,7 +53,7 @@ public sealed class Gunner
         Walk(target != null);
         if (target != null)
         {
-            var to = Vec3.Normalize(target.transform.position - eye.position);
+            var to = Vec3.Normalize(AimPoint(target) - eye.position);
             // the error in screen terms: right and up of the aim view
             float right = Vec3.Dot(to, eye.right), up = Vec3.Dot(to, eye.up);
             VirtualInput.AddAxisDelta("Mouse X", Math.Clamp(right * 40f, -6f, 6f));
@@ -61,7 +61,7 @@ public sealed class Gunner
             _redFrames = gun.Crosshair?.color == Color.red ? _redFrames + 1 : 0;
             // fire once the crosshair has settled on the target
             // and the target is near enough that a shot is not wasted on a flyer still coming in
-            bool near = Vec3.Distance(target.transform.position, eye.position) < FireRange;
+            bool near = Vec3.Distance(AimPoint(target), eye.position) < FireRange;
             if (_redFrames >= 3 && near && Time.time - _lastShot >= TapInterval)
             {
                 _lastShot = Time.time;
@@ -121,9 +121,12 @@ public sealed class Gunner
         return nearest;
     }
 
+    /// <summary>The middle of what can be hit: a flyer's hull, a soldier's chest rather than its feet.</summary>
+    private static Vec3 AimPoint(SceneObject target) => target.GetComponent<Collider>()?.bounds.center ?? target.transform.position;
+
     private static bool Clear(Vec3 from, SceneObject flyer)
     {
-        var to = flyer.transform.position - from;
+        var to = AimPoint(flyer) - from;
         float d = to.Length();
         return !Physics.Raycast(from, to / d, out var hit, d - 1.5f, GameLayers.SightBlockers) || hit.transform.IsChildOf(flyer.transform);
     }

@@ -1,3 +1,4 @@
+using MechaCity.Game.Ai;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
@@ -21,9 +22,10 @@ public sealed class RobotScene : IDisposable
             SettingsStore.Reload();
             if (storedBullets is { } n) SettingsStore.SetInt(aimNshoot.BulletsKey, n);
         });
-        // an empty street: nothing but what a test puts in the line of fire
+        // an empty street, no soldiers or passers-by: nothing but what a test puts in the line of fire
         SceneObject.Find("TrafficSystem")?.SetActive(false);
         SceneObject.Find("StreetProps")?.SetActive(false);
+        foreach (var agent in EngineObject.FindObjectsOfType<AIManager>()) agent.sceneObject.SetActive(false);
         host.RunFor(0.5f);
     }
 

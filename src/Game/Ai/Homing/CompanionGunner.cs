@@ -5,7 +5,7 @@ namespace MechaCity.Game.Ai.Homing;
 
 /// <summary>
 /// Makes a companion fight beside the player: it keeps the companion on whichever form the player is in, and every
-/// few seconds launches a homing shot from its muzzle at the nearest aggressive agent in range.
+/// few seconds launches a homing shot from its muzzle at the nearest soldier in range that is after the player.
 /// </summary>
 public class CompanionGunner : Component
 {
@@ -45,11 +45,14 @@ public class CompanionGunner : Component
         shots++;
     }
 
-    /// <summary>The player changes form: the companion follows the one now in play.</summary>
+    /// <summary>
+    /// The companion follows the form now in play, whatever form the player changes to and whatever shot at it
+    /// (a hit makes the attacker its target, and a companion follows its target).
+    /// </summary>
     private static void KeepWithPlayer(AIManager self)
     {
         var player = SceneObject.FindWithTag("Player");
-        if (player == null || player == self.basicProps.conpanionTarget) return;
+        if (player == null) return;
         self.basicProps.conpanionTarget = player;
         if (self.setFollow && !self.setChase) self.currentTarget = player;
     }
@@ -61,7 +64,7 @@ public class CompanionGunner : Component
         float bestDistance = range;
         foreach (var e in _enemies)
         {
-            if (!e.activeInHierarchy || e.GetComponent<AIManager>() is not { isAlive: true } agent ||
+            if (!e.activeInHierarchy || e.GetComponent<AIManager>() is not { isAlive: true, setChase: true } agent ||
                 agent.basicProps.behaviourType != BehaviourType.Aggresive) continue;
             float d = Vec3.Distance(e.transform.position, transform.position);
             if (d < bestDistance) (bestDistance, best) = (d, e);

@@ -46,12 +46,29 @@ public class BulletManager : Component
         giveDamage = damage;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    /// <summary>
+    /// A round covers half a metre or more in a step, and contacts are sampled once a step: look along this step's
+    /// path as well, so a round never flies through what it should strike.
+    /// </summary>
+    protected override void FixedUpdate()
     {
-        if (collision.sceneObject.CompareTag("Player"))
+        if (rb == null) return;
+        var v = rb.velocity;
+        float speed = v.Length();
+        if (speed <= 0f) return;
+        if (Physics.Raycast(transform.position, v / speed, out var hit, speed * Time.fixedDeltaTime, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            Strike(hit.collider.sceneObject);
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Strike(collision.sceneObject);
+
+    private void Strike(SceneObject struck)
+    {
+        if (!sceneObject.activeSelf) return;
+        if (struck.CompareTag("Player"))
         {
             Log.Info("hittttt");
-            collision.sceneObject.SendMessageUpwards("RecieveDamage", (float)giveDamage);
+            struck.SendMessageUpwards("RecieveDamage", (float)giveDamage);
         }
         if (rb != null) rb.velocity = Vec3.Zero;
         sceneObject.SetActive(false);

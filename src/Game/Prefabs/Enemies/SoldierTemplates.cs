@@ -33,6 +33,8 @@ public static class SoldierTemplates
 {
     public const string EnemyTag = "Enemy", CivilianTag = "Civilian", CompanionTag = "Companion";
     public const float Height = 1.8f, Radius = 0.35f;
+    /// <summary>Height of a rifleman's rounds: chest-high on the player's forms.</summary>
+    public const float SightHeight = 1.35f;
 
     public enum Kind { Rifleman, Brawler, Coward, Companion }
 
@@ -149,11 +151,14 @@ public static class SoldierTemplates
         var muzzle = body.transform.FindDeep(SoldierModel.Joints.Muzzle)!;
         var flash = new SceneObject("MuzzleFlash");
         flash.transform.SetParent(muzzle, false);
+        // rounds leave level with the body's facing at the rifle's height, wherever the clip holds the barrel
+        var sight = Joint(body.transform, "Sight", new Vec3(0.18f, SightHeight, 0.75f));
         props.canShoot = true;
+        props.yawAngle = 0f;
         props.weaponProperties = new WeaponProperties
         {
             myBullet = Round(),
-            bulletPoints = [muzzle],
+            bulletPoints = [sight],
             myMuzzles = [PlayerEffects.Sparks(flash, Colours.Spark, 10, looping: false)],
             spawnBullets = GroundTuning.RifleRounds,
             bulletForce = GroundTuning.RoundSpeed,

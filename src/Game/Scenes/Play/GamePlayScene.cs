@@ -69,6 +69,7 @@ public static class GamePlayScene
 
         game.Levels = PlayTuning.Levels.Select((t, i) => PlayLevelContent.Build(i + 1, t, sites[i])).ToArray();
         game.FreeMode = new Level_Data { Objectives = [new Objectives_Info { Instruction = "Roam the city and smash all you can" }] };
+        PlayGroundForce.Build(game, hub, sites, levelNumber);
         PlayRobotForce.Build(hub, game, sites, levelNumber);
         hub.playerPos = PlayLevelContent.Starts(game.Levels[levelNumber - 1]);
         FaceTheStreet(hub, sites[levelNumber - 1]);

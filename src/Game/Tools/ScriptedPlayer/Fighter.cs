@@ -121,7 +121,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
             }
             if (Flat(to) > MeleeReach)
             {
-                SteerTowards(player, flyer.transform.position);
+                SteerTowards(hands, player, flyer.transform.position);
                 // on the way, a fire ball whenever the drone is ahead and the button is back
                 if (Flat(to) < FireBallRange && Ahead(player, to) && Time.unscaledTime >= nextThrow &&
                     ScreenReading.ButtonLabelled("FIRE BALL") != null)
@@ -164,7 +164,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         float end = Time.unscaledTime + FetchSeconds;
         while (PlayScreen.Playing() && Time.unscaledTime < end && PlayScreen.Rounds() is "0" && PlayScreen.PlayerForm() is { } p)
         {
-            SteerTowards(p, nearest.transform.position);
+            SteerTowards(hands, p, nearest.transform.position);
             yield return null;
         }
         hands.LetGo("Sprint");
@@ -173,7 +173,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     }
 
     /// <summary>Leans the stick so the player turns towards <paramref name="point"/> and walks there.</summary>
-    internal void SteerTowards(SceneObject player, Vec3 point)
+    internal static void SteerTowards(PlayerHands hands, SceneObject player, Vec3 point)
     {
         float turn = Mathf.DeltaAngle(Yaw(player.transform.forward), Yaw(point - player.transform.position));
         hands.Stick(Math.Clamp(turn / 45f, -1f, 1f), MathF.Abs(turn) < 60f ? 1f : 0.3f);
@@ -232,7 +232,7 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         _stepSide = -_stepSide;
     }
 
-    private static bool CrosshairRed() => aimNshoot.Instance?.Crosshair is { } mark && mark.color == Color.red;
+    internal static bool CrosshairRed() => aimNshoot.Instance?.Crosshair is { } mark && mark.color == Color.red;
 
     private static bool Near(SceneObject flyer) =>
         Camera.main is { } cam && Vec3.Distance(cam.transform.position, flyer.transform.position) < FireRange;

@@ -11,7 +11,7 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 /// is ahead and the button is back, slams when the super move is up, and punches and kicks in reach. It reads where the
 /// robots are and which buttons show, and acts only through <see cref="PlayerHands"/>.
 /// </summary>
-public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen, Fighter fighter)
+public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen)
 {
     public const float FightSeconds = 90f;
     private const float Reach = 2.6f, FireBallRange = 25f, BlowInterval = 0.3f, LandingSeconds = 3f, SightRange = 150f;
@@ -39,7 +39,7 @@ public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen, Fighte
             float d = Fighter.Flat(to);
             if (d > Reach)
             {
-                fighter.SteerTowards(player, robot.transform.position);
+                Fighter.SteerTowards(hands, player, robot.transform.position);
                 if (d < FireBallRange && Fighter.Ahead(player, to) && Time.unscaledTime >= nextThrow && Shown("FIRE BALL"))
                 {
                     nextThrow = Time.unscaledTime + RobotAttacks.FireBallLock + 0.2f;
@@ -50,7 +50,7 @@ public sealed class RobotBrawler(PlayerHands hands, ScreenActions screen, Fighte
                 continue;
             }
             // in reach: face it, stand, and strike with what is up
-            fighter.SteerTowards(player, robot.transform.position);
+            Fighter.SteerTowards(hands, player, robot.transform.position);
             yield return null;
             hands.Stick(0f, 0f);
             yield return screen.Until(() => Fighter.OnGround(player), LandingSeconds);

@@ -8,8 +8,9 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 
 /// <summary>
 /// A player that plays the game from its first screen the way a person does (<c>--script</c>, and the acceptance
-/// tests): it answers the privacy question, waits out the splash, goes through the menus into level 1, changes
-/// through every form, pauses and resumes with Escape and with the panel's RESUME, wins level 1 with the gun and
+/// tests): it answers the privacy question, waits out the splash, goes through the menus into level 1, kills a
+/// soldier with kicks and punches and another with the gun, changes through every form, pauses and resumes with
+/// Escape and with the panel's RESUME, wins level 1 with the gun and
 /// again with melee, and goes back to the main menu. While it plays the pointer is the game's, so it works the
 /// on-screen actions with their keys, as a person at a desktop does, and clicks only the panels' buttons. It reads
 /// the scene to decide (where the flyers are, what the screen shows) and acts only through <see cref="PlayerHands"/>. Each step is written to the <see cref="report"/>
@@ -19,7 +20,8 @@ public sealed class ScriptedPlayer : Component
 {
     public const string Consent = "privacy question", Splash = "splash", EnterLevel = "into level 1",
         Pause = "pause and resume with Escape", PauseButton = "pause with Escape and resume with RESUME",
-        GunWin = "win level 1 with the gun", MeleeWin = "win level 1 with melee", BackToMenu = "back to the main menu";
+        GunWin = "win level 1 with the gun", MeleeWin = "win level 1 with melee", BackToMenu = "back to the main menu",
+        ComboKill = "kill a soldier with the combo", GunKill = "kill a soldier with the gun";
     /// <summary>Form changes in an order that takes every change button once and ends on the robot.</summary>
     public static readonly string[] FormOrder = ["LIZARD", "CAR", "ROBOT", "CAR", "LIZARD", "ROBOT"];
     /// <summary>How far (m) the player may end above or below the street after a form change.</summary>
@@ -29,6 +31,7 @@ public sealed class ScriptedPlayer : Component
     private PlayerHands _hands = null!;
     private ScreenActions _screen = null!;
     private Fighter _fighter = null!;
+    private SoldierFighter _soldiers = null!;
     private bool _quitWhenDone;
 
     public ScriptReport report { get; } = new();
@@ -46,6 +49,7 @@ public sealed class ScriptedPlayer : Component
         player._hands = Engine.host!.AddModule(new PlayerHands());
         player._screen = new ScreenActions(player._hands);
         player._fighter = new Fighter(player._hands, player._screen);
+        player._soldiers = new SoldierFighter(player._hands, player._screen);
         Log.Info("Scripted player started.");
         return player;
     }
@@ -60,6 +64,9 @@ public sealed class ScriptedPlayer : Component
         yield return IntoLevelOne();
         if (Playing())
         {
+            // the soldiers come at once: meet them first
+            yield return _soldiers.Combo((killed, seen) => report.Check(ComboKill, killed, seen));
+            yield return _soldiers.Gun((killed, seen) => report.Check(GunKill, killed, seen));
             yield return ChangeThroughForms();
             yield return PauseAndResume();
             // each fight starts from a fresh level, as a person starts over after trying things out

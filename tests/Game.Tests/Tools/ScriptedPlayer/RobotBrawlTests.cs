@@ -18,7 +18,7 @@ public sealed class RobotBrawlTests(ITestOutputHelper output)
         using var play = new PlaySession(2);
         var hands = play.host.AddModule(new PlayerHands());
         var screen = new ScreenActions(hands);
-        var brawler = new RobotBrawler(hands, screen, new Fighter(hands, screen));
+        var brawler = new RobotBrawler(hands, screen);
         var fight = new SceneObject("Brawl").AddComponent<Driver>().StartRoutine(brawler.Beat());
         int score = play.hub.score;
         Assert.True(play.host.RunUntil(() => fight.finished, RobotBrawler.FightSeconds + 5f), "the fight did not end");
