@@ -98,6 +98,8 @@ public static class PlayTuning
     public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 9f;
     /// <summary>What a dropped soldier's rounds and blows take from the player.</summary>
     public const int DropSoldierShotDamage = 5, DropSoldierBlowDamage = 8;
+    /// <summary>How many soldiers the drop ships may have on the streets beyond the level's own force.</summary>
+    public const int DroppedSoldiers = 6;
     /// <summary>How far along its road from the site's side a robot stands, metres: beyond its sight of the start.</summary>
     public const float RobotPostDistance = 24f;
 

@@ -59,7 +59,7 @@ public sealed class EnemySpawnerTests : IDisposable
     [InlineData(70f, false)]
     public void A_cycle_starts_only_with_the_target_between_twenty_metres_and_the_spawners_distance(float distance, bool starts)
     {
-        Ship(distance, cap: 6);
+        Ship(distance, cap: Enemies() + 5);
         Assert.Equal(starts, _spawner.isSpawingStart);
         Assert.Equal(starts, _pilot.isEnemyIntilize);
     }
@@ -67,7 +67,7 @@ public sealed class EnemySpawnerTests : IDisposable
     [Fact]
     public void The_ship_holds_two_and_a_half_seconds_and_drops_one_a_second_and_a_half_in_over_the_street()
     {
-        Ship(40f, cap: 6);
+        Ship(40f, cap: Enemies() + 5);
         var held = _ship.transform.position;
         _y.host.RunFor(1.4f);
         Assert.Equal(0, Drops());
@@ -89,17 +89,16 @@ public sealed class EnemySpawnerTests : IDisposable
     [Fact]
     public void A_drop_ship_of_the_play_scene_lowers_a_soldier_to_the_street_below_it()
     {
-        _y.play.hub.TN_Enemies_InScene = 6;
+        _y.play.hub.TN_Enemies_InScene = Enemies() + 5;
         var at = _y.yard + new Vec3(0f, 20f, 0f);
         _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(PlayRobotForce.Drop()), at, Rotation.identity);
         var point = new SceneObject("Overhead");
         point.transform.position = at + new Vec3(0f, 0f, 40f);
         _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
         _ship.GetComponentInChildren<EnemySpawner>()!.GetComponent<MeshRenderer>()!.SetVisible(true);
-        int before = Enemies();
+        var standing = EngineObject.FindObjectsOfType<AIManager>().ToHashSet();
         _y.host.RunFor(5f);
-        Assert.Equal(before + 1, Enemies());
-        var soldier = SceneObject.FindAllWithTag("Enemy").Single(e => e.GetComponent<AIManager>() != null);
+        var soldier = EngineObject.FindObjectsOfType<AIManager>().Single(a => !standing.Contains(a));
         Assert.InRange(soldier.transform.position.Y, _y.yard.Y - 0.5f, _y.yard.Y + 1f);
         Assert.InRange(Vector2.Distance(new Vector2(soldier.transform.position.X, soldier.transform.position.Z), new Vector2(at.X, at.Z)), 0f, 8f);
     }
@@ -116,7 +115,7 @@ public sealed class EnemySpawnerTests : IDisposable
     [Fact]
     public void A_ship_that_leaves_the_screen_mid_cycle_is_released_and_drops_nothing()
     {
-        Ship(40f, cap: 6);
+        Ship(40f, cap: Enemies() + 5);
         _y.host.RunFor(1f);
         Assert.True(_spawner.spawningParticle!.activeSelf);
         _hull.SetVisible(false);

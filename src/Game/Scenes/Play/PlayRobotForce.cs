@@ -39,6 +39,8 @@ public static class PlayRobotForce
         if (gm.Mode == 1 || gm.CurrentLevel == Keel_GameController.FreeModeLevel) Place(new SceneObject("FreeModeRobots"), force, sites[levelNumber - 1], templates);
         if (!force.DropShips) return;
         hub.SpawnerShip = FlyerTemplates.SpawnerShip(Drop());
+        // the ships' cap counts every enemy: room for the soldiers they lower over the level's own
+        hub.sceneObject.AddComponent<DropShipCap>().room = PlayTuning.DroppedSoldiers;
         var overhead = new SceneObject("DropShipTarget");
         overhead.AddComponent<FollowActivePlayer>();
         var point = new SceneObject("Overhead");
