@@ -46,11 +46,16 @@ public sealed class PadOnlyTests : MenuRun
     {
         SaveData.Instance = new SaveData { Level = 1 };
         GameManager.Instance.Initialized = true;
+        GameManager.Instance.toturial = true; // the first-time tutorial is another test's
         _host.ads.Initialize(true);
         _host.LoadScene("MainMenu");
         _host.Step(3);
 
         FocusOn(Named("Play"));
+        Tap(KeyCode.JoystickButton0);
+        _host.RunUntil(() => SceneManager.activeSceneName == "PlayerSelection", 3f);
+        _host.Step(3);
+        FocusOn(Named("Select"));
         Tap(KeyCode.JoystickButton0);
         _host.RunUntil(() => SceneManager.activeSceneName == "LevelSelection", 3f);
         _host.Step(3);

@@ -50,6 +50,7 @@ public sealed class GameStartTests : FreshRun
     {
         using var host = new HeadlessHost();
         GameStart.Begin(host, new GameLaunch { scene = LevelSelectionScene.Name, player = player, noAds = true });
+        GameManager.Instance.toturial = true; // seen: level 1 starts at once, without the robot's first-time tutorial
         host.Step(2);
         host.Click(ButtonNamed("Campaign"));
         host.Step(2);
