@@ -61,9 +61,14 @@ public partial class Handler : Component
     public int[] LevelKills = [];
     public int LevelReward;
 
+    /// <summary>The level's ground force, held back until play starts: no soldier fights a player still in the tutorial.</summary>
+    public SceneObject? GroundForce;
+
     [NotCloned] private readonly HudTexts _texts = new();
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnEnable() => GroundForce?.SetActive(true);
 
     protected override void OnDestroy()
     {

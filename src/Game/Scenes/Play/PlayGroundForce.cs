@@ -10,8 +10,8 @@ namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
 /// The ground force of the level being played (or of free mode): soldiers, cowards and companions from the level's
-/// table row, spread round its site (each steps onto the nav mesh when it wakes). A level's force sits in its content root, so it wakes when the
-/// level starts; free mode's has a root of its own. Only the level in play gets one: the scene is built anew per level.
+/// table row, spread round its site (each steps onto the nav mesh when it wakes). A level's force sits in its content
+/// root, free mode's in a root of its own; either way it wakes with the hub, when play starts. Only the level in play gets one: the scene is built anew per level.
 /// </summary>
 public static class PlayGroundForce
 {
@@ -36,6 +36,12 @@ public static class PlayGroundForce
             root = game.Levels[levelNumber - 1].LevelObject!;
             force = PlayTuning.Levels[levelNumber - 1].Ground;
         }
+        // it wakes with the hub, when play starts
+        var held = new SceneObject("GroundForce");
+        held.SetActive(false);
+        held.transform.SetParent(root.transform, false);
+        hub.GroundForce = held;
+        root = held;
         var start = site.starts[0];
         // a draw of its own, so where the force stands repeats and shifts no other random choice of the scene
         var dice = new DiceStream(PlacementSeed + levelNumber);
