@@ -111,7 +111,7 @@ public static class PlayTuning
     /// <summary>
     /// A level's pickups round its start, clear of the crates and of the park's fountain to the south: a ring of
     /// coins, and one more coin per level further out, so the later levels pay more. A first level collected in full
-    /// gives 800 coins with its kill reward, so two or three wins buy the first character sold for coins.
+    /// gives about 800 coins with its kill reward, so a second win buys the first character sold for coins.
     /// </summary>
     private static LevelPickups PickupsOf(int level) => new(
         Coins: [new(5f, 0f, 0f), new(8f, 0f, 0f), new(-5f, 0f, 2f), new(-8f, 0f, 2f), new(0f, 0f, 5f),

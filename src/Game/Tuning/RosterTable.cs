@@ -6,7 +6,7 @@ namespace MechaCity.Game.Tuning;
 /// <summary>
 /// The roster, in save order: 0 the transforming robot ("GamePlay"), 1 the rolling ball ("GamePlayRoller"), 2 the
 /// dragon ("GamePlayDragon"), then more robots that reuse the robot's scene in other colours and stats. The first
-/// coin character costs about what two or three won levels pay with their pickups collected; colours cost gems,
+/// coin character costs less than two won levels pay with their pickups collected; colours cost gems,
 /// which pickups and daily rewards give more slowly.
 /// </summary>
 public static class RosterTable
@@ -27,7 +27,7 @@ public static class RosterTable
         new("TITAN", RobotScene, RosterModel.Robot, Palette.RobotRed, Speed: 220, Handling: 70, Acceleration: 90,
             LevelRequired: -1, CoinPrice: 0, Colours: Tints),
         new("ROLLER", RollerScene, RosterModel.Roller, Palette.RollerBlue, Speed: 300, Handling: 55, Acceleration: 120,
-            LevelRequired: -1, CoinPrice: 1500, Colours: Tints),
+            LevelRequired: -1, CoinPrice: 1000, Colours: Tints),
         new("DRAKE", DragonScene, RosterModel.Dragon, Palette.DragonRed, Speed: 260, Handling: 85, Acceleration: 100,
             LevelRequired: 4, CoinPrice: 0, Colours: Tints),
         new("TITAN BLUE", RobotScene, RosterModel.Robot, Palette.RobotBlue, Speed: 250, Handling: 80, Acceleration: 110,

@@ -9,9 +9,9 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 /// <summary>
 /// A player that plays the game from its first screen the way a person does (<c>--script</c>, and the acceptance
 /// tests): it answers the privacy question, waits out the splash, goes through the menus and the hero screen into
-/// level 1, follows its tutorial, picks up the coins round the start (again at each new try), kills a soldier with
-/// kicks and punches and another with the gun, changes through every form, pauses and resumes with Escape and with
-/// the panel's RESUME, wins level 1 with the gun and again with melee, goes back to the main menu, buys the second
+/// level 1, follows its tutorial, picks up the coins round the start (again before the melee fight), kills a soldier
+/// with kicks and punches and another with the gun, changes through every form, pauses and resumes with Escape and
+/// with the panel's RESUME, wins level 1 with the gun and again with melee, goes back to the main menu, buys the second
 /// hero with the coins it earned, plays it, and claims the daily reward. While it plays the pointer is the game's, so it works the
 /// on-screen actions with their keys, as a person at a desktop does, and clicks only the panels' buttons. It reads
 /// the scene to decide (where the flyers are, what the screen shows) and acts only through <see cref="PlayerHands"/>. Each step is written to the <see cref="report"/>
@@ -77,7 +77,6 @@ public sealed class ScriptedPlayer : Component
             yield return PauseAndResume();
             // each fight starts from a fresh level, as a person starts over after trying things out
             yield return Retry();
-            yield return _pickups.Collect(report);
             yield return Fight(GunWin, _fighter.Gun(), "shots that hurt drones (flyer layers) and rounds at the start");
             yield return Retry();
             yield return _pickups.Collect(report);

@@ -89,11 +89,11 @@ public sealed class PlayerSelectionTests : MenuRun
     [Fact]
     public void Too_few_coins_shows_the_notice_and_changes_nothing()
     {
-        var screen = Open(coins: 1499);
+        var screen = Open(coins: 999);
         Click("NextHero");
         Click("BuyHero");
         Assert.True(Shown(SceneObject.Find("NotEnoughCoins")));
-        Assert.Equal(1499, SaveData.Instance!.Coins);
+        Assert.Equal(999, SaveData.Instance!.Coins);
         Assert.True(screen.Players[1].Locked);
     }
 
