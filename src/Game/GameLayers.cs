@@ -37,5 +37,8 @@ public static class GameLayers
         Physics.IgnoreLayerCollision(PlayerShot, Player);
         Physics.IgnoreLayerCollision(PlayerShot, PlayerShot);
         Physics.IgnoreLayerCollision(PlayerShot, Layers.IgnoreRaycast);
+        // the ground agents' detection spheres and rounds live on the ignore-raycast layer: the spheres look for
+        // bodies, not for the city's blocks, and the rounds find walls by looking along their path
+        foreach (int city in (ReadOnlySpan<int>)[Ground, Building, Props]) Physics.IgnoreLayerCollision(Layers.IgnoreRaycast, city);
     }
 }

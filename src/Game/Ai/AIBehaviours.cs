@@ -10,8 +10,9 @@ namespace MechaCity.Game.Ai;
 /// <summary>
 /// A ground agent's state flags and its four ways of moving: chase a target and attack it, wander between random
 /// nav mesh points (or waypoints), flee from a target, follow a companion target. <see cref="AIManager"/> chooses
-/// one each frame. Reachability tests and chase paths are planned at most <see cref="RepathSeconds"/> apart for a
-/// target that has not moved, so a crowd of chasers does not run a path search per agent per frame.
+/// one each frame. Reachability tests and chase paths are planned about <see cref="RepathSeconds"/> apart (each agent
+/// a little sooner or later) for a target that has not moved, so a crowd of chasers does not run a path search per
+/// agent per frame, nor all in the same frame.
 /// </summary>
 public abstract class AIBehaviours : Component
 {
@@ -39,6 +40,22 @@ public abstract class AIBehaviours : Component
     [NotCloned] private float _reachTime;
     [NotCloned] private bool _reachable;
     [NotCloned] private float _chasePlannedAt = float.NegativeInfinity;
+    [NotCloned] private DiceStream? _dice;
+
+    /// <summary>
+    /// The agent's own random draws (where to wander, whether to pause), seeded from its name and where it was set
+    /// down: a crowd of agents repeats from run to run and shifts no other random choice of the scene.
+    /// </summary>
+    public DiceStream dice => _dice ??= new DiceStream(StableSeed(name, transform.position));
+
+    private static int StableSeed(string text, Vec3 at)
+    {
+        int h = 17;
+        foreach (char c in text) h = h * 31 + c;
+        return h ^ ((int)MathF.Round(at.X) * 73856093) ^ ((int)MathF.Round(at.Z) * 19349663);
+    }
+
+    private float Range(float min, float max) => min + (max - min) * (float)dice.NextDouble();
 
     protected bool OnWaypoints => basicProps.movementType == MovementType.WayPoints;
 
@@ -136,7 +153,8 @@ public abstract class AIBehaviours : Component
         if (agent == null) return;
         agent.speed = basicProps.runSpeed;
         if (agent.hasPath && Vec3.DistanceSquared(agent.destination, at) < 1f && Time.time - _chasePlannedAt < RepathSeconds) return;
-        _chasePlannedAt = Time.time;
+        // agents that set off together would otherwise plan again in the same frame, every time
+        _chasePlannedAt = Time.time + Range(-0.2f, 0.2f);
         agent.SetDestination(at);
     }
 
@@ -145,7 +163,7 @@ public abstract class AIBehaviours : Component
     protected void Wander()
     {
         if (Vec3.Distance(transform.position, currDestination) > basicProps.stopDistance + stoppingDelta || isStaying) return;
-        if (Dice.Range(1, 3) == 1 && basicProps.canStay)
+        if (dice.Next(1, 3) == 1 && basicProps.canStay)
         {
             if (!OnWaypoints) Halt();
             isStaying = true;
@@ -244,7 +262,7 @@ public abstract class AIBehaviours : Component
         }
         else
         {
-            currDestination = wayPoins[Dice.Range(0, wayPoins.Count)];
+            currDestination = wayPoins[dice.Next(wayPoins.Count)];
         }
         if (!OnWaypoints) Steer(currDestination, basicProps.walkSpeed);
     }
@@ -257,7 +275,7 @@ public abstract class AIBehaviours : Component
         {
             navMeshPath ??= new NavMeshPath();
             _reachable = NavMesh.CalculatePath(transform.position, at, NavMesh.AllAreas, navMeshPath);
-            (_reachAt, _reachTime) = (at, Time.time);
+            (_reachAt, _reachTime) = (at, Time.time + Range(-0.2f, 0.2f));
         }
         if (_reachable) return true;
         setChase = isStaying = isAttacking = targetLocked = false;
@@ -286,11 +304,11 @@ public abstract class AIBehaviours : Component
         obj.rotation = Rotation.Slerp(obj.rotation, Rotation.LookRotation(v), Time.deltaTime * damping);
     }
 
-    private static Vec3 InsideUnitSphere()
+    private Vec3 InsideUnitSphere()
     {
         while (true)
         {
-            var p = new Vec3(Dice.Range(-1f, 1f), Dice.Range(-1f, 1f), Dice.Range(-1f, 1f));
+            var p = new Vec3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
     }

@@ -295,6 +295,8 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
     /// <summary>Every few seconds: an agent that has hardly moved while it should be walking gets a new destination.</summary>
     private System.Collections.IEnumerator PositionTracker()
     {
+        // agents set down together check at different moments, so their new paths are not all planned in one frame
+        yield return Wait.Seconds((float)dice.NextDouble() * checkingDelay);
         while (isAlive)
         {
             var was = transform.position;

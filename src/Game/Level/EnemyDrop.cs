@@ -5,7 +5,7 @@ namespace MechaCity.Game.Level;
 
 /// <summary>
 /// On a ground agent: its death pays the hub's enemy reward and leaves a random pickup 3 units above it; its
-/// explosion is one of the hub's blasts unless it has its own.
+/// explosion is one of the hub's blasts unless it has its own. Both are drawn from the agent's own dice.
 /// </summary>
 public class EnemyDrop : Component
 {
@@ -19,7 +19,7 @@ public class EnemyDrop : Component
         var hub = Handler.Instance;
         var agent = GetComponent<AIManager>();
         if (hub == null || agent == null || agent.basicProps.explosionParticles != null || hub.Blast_Particle.Length == 0) return;
-        agent.basicProps.explosionParticles = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
+        agent.basicProps.explosionParticles = hub.Blast_Particle[agent.dice.Next(hub.Blast_Particle.Length)];
     }
 
     /// <summary>Wired to the agent's death.</summary>
@@ -29,7 +29,7 @@ public class EnemyDrop : Component
         if (hub == null) return;
         hub.EnemyReward();
         if (hub.PickableItem.Length == 0) return;
-        var item = hub.PickableItem[Dice.Range(0, hub.PickableItem.Length)];
+        var item = hub.PickableItem[GetComponent<AIManager>() is { } agent ? agent.dice.Next(hub.PickableItem.Length) : 0];
         if (item == null) return;
         Instantiate(item, transform.position + Vec3.UnitY * DropHeight, Rotation.identity);
         drops++;

@@ -5,7 +5,7 @@ public static class GroundTuning
 {
     public const float WalkSpeed = 1.4f, RunSpeed = 3.6f, CowardRunSpeed = 4.2f;
     /// <summary>How far a soldier sees and hears the player; riflemen fire from within <see cref="RifleRange"/>.</summary>
-    public const float DetectionRange = 24f, RifleRange = 13f, BlowRange = 1.8f;
+    public const float DetectionRange = 16f, RifleRange = 13f, BlowRange = 1.8f;
     public const float CowardDetectionRange = 12f, CowardFleeDistance = 25f, WanderDistance = 14f;
     /// <summary>A soldier's health: four gun hits, ten kicks and punches, one fire ball.</summary>
     public const int SoldierHealth = 100;
@@ -14,7 +14,7 @@ public static class GroundTuning
     public const int RifleRounds = 6;
     public const float RoundSpeed = 26f;
     /// <summary>The companion's homing shots: how far it looks for a soldier, how often it fires, what a shot takes off.</summary>
-    public const float CompanionRange = 16f, CompanionFireSeconds = 3f;
-    public const int CompanionShotDamage = 10;
+    public const float CompanionRange = 20f, CompanionFireSeconds = 2.5f;
+    public const int CompanionShotDamage = 15;
     public const float CompanionFollowDistance = 3f;
 }

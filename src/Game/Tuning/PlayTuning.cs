@@ -5,7 +5,8 @@ namespace MechaCity.Game.Tuning;
 /// delays, the hub's health, the flyers, the player's forms, the form-change waits and offsets. Difficulty rises with
 /// the level: more and faster waves, harder shots, shorter clocks. Level 1 is meant to be won by a first-time player in
 /// two or three minutes: six drones to shoot down (target 1200), never more than three in the air, each needing
-/// three hits; a player who only stands still lasts several minutes.
+/// three hits; two riflemen and a brawler come for the player at once (a kill pays 200 too); a player who only stands
+/// still lasts several minutes. A brawler's blows also count down the player's melee health, so they hit lightly.
 /// </summary>
 public static class PlayTuning
 {
@@ -89,27 +90,27 @@ public static class PlayTuning
     private static readonly Vec3[] CratesAtStart = [new(3f, 0f, 2f), new(-3f, 0f, -4f)];
 
     /// <summary>Free mode's ground force: a busy city to roam and smash.</summary>
-    public static readonly GroundForce FreeModeGround = new(Riflemen: 8, Brawlers: 6, Cowards: 6, Companions: 1, ShotDamage: 4, BlowDamage: 7, Spread: 50f);
+    public static readonly GroundForce FreeModeGround = new(Riflemen: 8, Brawlers: 6, Cowards: 6, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 50f);
 
     public static readonly PlayLevelTuning[] Levels =
     [
         new(Instructions: ["Shoot down the drones to reach the target score"], ClockMinutes: 0, ClockSeconds: 0,
             FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 2, Brawlers: 2, Cowards: 3, Companions: 1, ShotDamage: 2, BlowDamage: 4, Spread: 34f)),
+            Ground: new(Riflemen: 2, Brawlers: 1, Cowards: 3, Companions: 1, ShotDamage: 1, BlowDamage: 1, Spread: 34f)),
         new(Instructions: ["Clear the sky above downtown", "Keep fighting until the target is reached"], ClockMinutes: 0, ClockSeconds: 0,
             FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 8, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 3, Brawlers: 3, Cowards: 3, Companions: 1, ShotDamage: 3, BlowDamage: 5, Spread: 38f)),
+            Ground: new(Riflemen: 3, Brawlers: 2, Cowards: 3, Companions: 1, ShotDamage: 2, BlowDamage: 3, Spread: 38f)),
         new(Instructions: ["Beat the clock: reach the target score"], ClockMinutes: 4, ClockSeconds: 0,
             FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 10, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 4, Brawlers: 4, Cowards: 4, Companions: 1, ShotDamage: 3, BlowDamage: 6, Spread: 42f)),
+            Ground: new(Riflemen: 4, Brawlers: 3, Cowards: 4, Companions: 1, ShotDamage: 2, BlowDamage: 3, Spread: 42f)),
         new(Instructions: ["Turn into the Lizard and down the attack ships", "Finish the fight in any form"], ClockMinutes: 0, ClockSeconds: 0,
             FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 6, Brawlers: 5, Cowards: 4, Companions: 1, ShotDamage: 4, BlowDamage: 7, Spread: 46f)),
+            Ground: new(Riflemen: 6, Brawlers: 5, Cowards: 4, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 46f)),
         new(Instructions: ["The drop ships are coming: hold the city"], ClockMinutes: 3, ClockSeconds: 30,
             FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 8, Brawlers: 7, Cowards: 5, Companions: 1, ShotDamage: 4, BlowDamage: 8, Spread: 52f)),
+            Ground: new(Riflemen: 8, Brawlers: 7, Cowards: 5, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 52f)),
         new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 3, ClockSeconds: 0,
             FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 16, DroneShotDamage: 8f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 5, BlowDamage: 9, Spread: 60f)),
+            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 4, BlowDamage: 5, Spread: 60f)),
     ];
 }

@@ -1,6 +1,6 @@
-using MechaCity.Platform.Animation;
 using MechaCity.Game.Art.Animations;
 using MechaCity.Platform;
+using MechaCity.Platform.Animation;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 using static MechaCity.Game.Ai.Agents.EnemyDetectionProperties;
 using Kind = MechaCity.Game.Prefabs.Enemies.SoldierTemplates.Kind;
@@ -77,11 +77,16 @@ public sealed class AgentBehaviourTests
         using var f = new AgentField();
         var agent = AgentField.Agent(Kind.Brawler, Vec3.Zero, a => (a.basicProps.walkSpeed, a.basicProps.canStay, a.basicProps.wanderDistance) = (0f, false, 30f));
         f.host.Step();
+        // the first check comes at a moment of the agent's own within the first period, then every period
         var first = agent.currDestination;
         f.host.RunFor(2.8f);
         Assert.Equal(first, agent.currDestination);
+        Assert.True(f.host.RunUntil(() => agent.currDestination != first, 3.4f));
+        var second = agent.currDestination;
+        f.host.RunFor(2.8f);
+        Assert.Equal(second, agent.currDestination);
         f.host.RunFor(0.4f);
-        Assert.NotEqual(first, agent.currDestination);
+        Assert.NotEqual(second, agent.currDestination);
         Assert.Equal(States.Wander, agent.basicProps.currentState);
     }
 

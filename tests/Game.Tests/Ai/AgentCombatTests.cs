@@ -24,9 +24,9 @@ public sealed class AgentCombatTests
         var bar = soldier.basicProps.agentHealtBar!;
         Assert.Equal(1f, bar.fillAmount);
         soldier.GetDamage(30, null);
+        Assert.True(soldier.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName(SoldierAnimations.States.GetHit));
         s.host.Step();
         Assert.Equal(0.7f, bar.fillAmount, 3);
-        Assert.True(soldier.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName(SoldierAnimations.States.GetHit));
         int score = s.hub.score;
         var at = soldier.transform.position;
         soldier.GetDamage(40, null);

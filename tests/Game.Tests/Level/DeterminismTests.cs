@@ -26,7 +26,7 @@ public class DeterminismTests
     // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
     // If it starts to differ from one process to the next, a pile of contacts has entered the run: the physics
     // library solves simultaneous contacts in a per-process order (see Platform.Tests' DeterminismTests).
-    private const ulong Pinned = 4033290194465156909UL;
+    private const ulong Pinned = 8364750964137833593UL;
 
     [Fact]
     public void A_seeded_run_of_fixed_steps_ends_where_it_always_has() => Assert.Equal(Pinned, Run(seed: 42));

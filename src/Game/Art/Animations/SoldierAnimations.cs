@@ -37,7 +37,8 @@ public static class SoldierAnimations
     public const float RunSpeed = 3.6f;
     /// <summary>Seconds of one idle pass, so of an idle pause.</summary>
     public const float IdleLength = 3f;
-    public const float AttackLength = 1.1f;
+    /// <summary>Seconds of one attack: a soldier takes its time to aim, so a player sees each shot or blow coming.</summary>
+    public const float AttackLength = 2f;
 
     private static readonly Lazy<AnimatorController> Shared = new(Build);
 

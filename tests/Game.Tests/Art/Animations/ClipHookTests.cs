@@ -30,7 +30,7 @@ public class ClipHookTests
     [InlineData("lizard", "play:Attack2 bool:Attack", 0.5f, "bool-:Attack", 1.5f, "GiveDamage", "Move")]
     [InlineData("lizard", "play:Attack2 bool:Attack", 1.5f, "bool-:Attack", 1.5f, "GiveDamage GiveDamage GiveDamage", "Move")]
     [InlineData("lizard", "play:Jump1 bool:Jump", 1.5f, "bool-:Jump", 0.5f, "", "Move")]
-    [InlineData("soldier", "play:Attack", 2.15f, "", 0f, "ApplyDamage AfterAttack ApplyDamage AfterAttack", "Attack")]
+    [InlineData("soldier", "play:Attack", 4.15f, "", 0f, "ApplyDamage AfterAttack ApplyDamage AfterAttack", "Attack")]
     [InlineData("soldier", "play:GetHit", 1.5f, "", 0f, "AfterGetHit", "Idle")]
     [InlineData("soldier", "play:Idle", 3.1f, "", 0f, "AfterIdle", "Idle")]
     [InlineData("soldier", "play:Death", 3f, "", 0f, "HideBody FinalDeath", "Death")]
