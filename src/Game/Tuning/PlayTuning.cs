@@ -78,7 +78,7 @@ public static class PlayTuning
     /// <summary>The mounts standing in the city: top speeds, and how near its side the player must be to get on.</summary>
     public const float BikeTopSpeed = 22f, TankTopSpeed = 9f, TankPivotTurn = 55f, MountReach = 2.5f;
     public const float TankShellDamage = 80f;
-    public const float RobotFootstepVolume = 0.45f;
+    public const float RobotFootstepVolume = 0.45f, SoldierFootstepVolume = 0.3f;
 
     // pieces of a smashed car or prop fly out at these speeds (m/s), far enough to read as a blast
     public const int TrafficCutCascades = 3;

@@ -1,6 +1,7 @@
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Powers;
+using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Traffic;
 using MechaCity.Platform;
@@ -21,7 +22,8 @@ public class TornadoTests
             s.play.hub.RespawnE_Zero = true;
             // a clear park: only what a test puts in reach
             SceneObject.Find("Props")?.SetActive(false);
-            foreach (var flyer in SceneObject.FindAllWithTag("SpaceShip").Concat(SceneObject.FindAllWithTag("AirItem"))) EngineObject.Destroy(flyer);
+            foreach (var tag in new[] { "SpaceShip", "AirItem", "Enemy" })
+                foreach (var enemy in SceneObject.FindAllWithTag(tag)) EngineObject.Destroy(enemy);
             s.Tap(ActionButtons.ToLizard);
             Assert.True(s.host.RunUntil(() => lizard.activeInHierarchy, 5f));
             s.host.RunFor(0.5f);
@@ -54,6 +56,8 @@ public class TornadoTests
         using var t = new LizardWithTornado();
         var car = EngineObject.Instantiate(TrafficSystemBuilder.CarTemplate(TrafficCarKind.Sedan, 0, 4f, 9f), t.Ahead(22f, 3f), Rotation.identity);
         car.SetActive(true);
+        var soldier = EngineObject.Instantiate(SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, 5, 5), t.Ahead(20f, -4f), Rotation.identity);
+        soldier.SetActive(true);
         int score = t.s.play.hub.score;
 
         t.s.Tap(ActionButtons.Tornado);
@@ -69,7 +73,9 @@ public class TornadoTests
         Assert.True(fly.flyingObj!.activeSelf);
         Assert.True(t.s.host.RunUntil(() => !car.activeSelf, Tornado.RemovalDelay + 0.5f));
         Assert.True(car.Alive());
-        Assert.Equal(score + 200, t.s.play.hub.score);
+        // the soldier on the ground goes round and up with it, and is gone for good
+        Assert.True(t.s.host.RunUntil(() => !soldier.Alive(), 4f));
+        Assert.Equal(score + 400, t.s.play.hub.score);
 
         // the tornado dies down after its time; the button waits out its cool-down
         Assert.True(t.s.host.RunUntil(() => t.power.live == null, 12f));

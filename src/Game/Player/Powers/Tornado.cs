@@ -107,13 +107,18 @@ public sealed class Tornado : Component
         }
     }
 
-    /// <summary>A body in reach stops walking, driving, flying its route and shooting.</summary>
+    /// <summary>A body in reach stops thinking, walking, driving, flying its route and shooting.</summary>
     private static void Stop(SceneObject o)
     {
         if (o.GetComponent<Animator>() is { } animator) animator.enabled = false;
         if (o.GetComponent<FlyingAIPathfinding>() is { } pilot) pilot.enabled = false;
         o.GetComponent<TrafficCar>()?.MarkCrashed();
         if (o.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false;
+        if (o.GetComponent<AIManager>() is { } brain)
+        {
+            brain.StopAllRoutines();
+            brain.enabled = false;
+        }
         foreach (var launcher in o.GetComponentsInChildren<WeaponLauncher>())
         {
             launcher.StopAllRoutines();

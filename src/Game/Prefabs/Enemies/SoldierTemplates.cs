@@ -10,6 +10,7 @@ using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
@@ -119,8 +120,10 @@ public static class SoldierTemplates
                 gunner.damage = GroundTuning.CompanionShotDamage;
                 break;
         }
+        FootSteps.Add(body, PlayTuning.SoldierFootstepVolume);
         if (kind != Kind.Companion)
         {
+            Catchable.Prepare(body, Height * 0.6f);
             var drop = body.AddComponent<EnemyDrop>();
             agent.EventDead.AddCall(drop, nameof(EnemyDrop.Drop));
         }

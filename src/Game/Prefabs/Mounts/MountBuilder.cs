@@ -11,7 +11,6 @@ using MechaCity.Game.Services;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Vehicles;
-using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
@@ -76,7 +75,8 @@ public static class MountBuilder
         gun.turret = model.FindDeep(MountModels.Joints.Turret);
         gun.barrel = barrel;
         gun.aim = seat.camera!.transform;
-        gun.launcher = Cannon(root, model.FindDeep(MountModels.Joints.Muzzle)!);
+        gun.launcher = GlowShots.Launcher(root, model.FindDeep(MountModels.Joints.Muzzle)!,
+            new GlowShot("Tank Shell", 0.22f, Colours.Lemon, 2.2f, 70f, PlayTuning.TankShellDamage, 0.8f));
         var tank = root.AddComponent<Tank>();
         tank.playerCanvas = hub.cosshairImage?.sceneObject;
         var tracks = root.AddComponent<SkidMarks>();
@@ -162,23 +162,5 @@ public static class MountBuilder
         seat.prompt = ride.sceneObject;
         seat.prompt.SetActive(false);
         return seat;
-    }
-
-    private static WeaponLauncher Cannon(SceneObject root, Transform muzzle)
-    {
-        var shell = ModelKit.Root("Tank Shell");
-        ModelKit.AddMesh(shell, "Shell", b => b.Glow(g => g.Sphere(0.22f, Colours.Lemon, MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.2f)), 6, 10)));
-        var projectile = shell.AddComponent<Projectile>();
-        projectile.speed = 70f;
-        projectile.damage = PlayTuning.TankShellDamage;
-        projectile.lifetime = 2f;
-        projectile.breaksProps = true;
-        var launcher = root.AddComponent<WeaponLauncher>();
-        launcher.weapons[0].projectile = shell;
-        launcher.weapons[0].muzzle = muzzle;
-        launcher.weapons[0].fireInterval = 0.8f;
-        launcher.owner = root.transform;
-        launcher.hitLayers = RobotSetup.TargetLayers;
-        return launcher;
     }
 }

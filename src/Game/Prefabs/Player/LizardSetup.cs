@@ -105,21 +105,7 @@ public static class LizardSetup
     {
         var muzzle = ModelKit.Joint(model.FindDeep(LizardModel.Joints.Head)!, "Spit", new Vec3(0f, 0.05f, 0.8f));
         muzzle.sceneObject.AddComponent<FlyerAim>();
-        var shot = ModelKit.Root("Lizard Spit");
-        ModelKit.AddMesh(shot, "Spit", b => b.Glow(g => g.Sphere(0.16f, Color.FromHex("9CFF5A"),
-            MeshBuilder.At(Vec3.Zero, null, new Vec3(1f, 1f, 2.5f)), 6, 10)));
-        var projectile = shot.AddComponent<Projectile>();
-        projectile.speed = 55f;
-        projectile.damage = PlayTuning.SpitDamage;
-        projectile.lifetime = 2f;
-        projectile.breaksProps = true;
-        var launcher = root.AddComponent<WeaponLauncher>();
-        launcher.weapons[0].projectile = shot;
-        launcher.weapons[0].muzzle = muzzle;
-        launcher.weapons[0].fireInterval = 0.18f;
-        launcher.owner = root.transform;
-        launcher.hitLayers = RobotSetup.TargetLayers;
-        return launcher;
+        return GlowShots.Launcher(root, muzzle, new GlowShot("Lizard Spit", 0.16f, Color.FromHex("9CFF5A"), 2.5f, 55f, PlayTuning.SpitDamage, 0.18f));
     }
 
     /// <summary>Turns the form's follow-camera rig into the orbit camera: a child of a pivot above the Lizard.</summary>
