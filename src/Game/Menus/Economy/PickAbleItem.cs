@@ -20,7 +20,6 @@ public sealed class PickAbleItem : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("1");
         if ((_Mask.value & (1 << other.sceneObject.layer)) == 0) return;
         Log.Info(tag);
         var hub = Handler.Instance;
