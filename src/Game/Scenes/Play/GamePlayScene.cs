@@ -62,6 +62,8 @@ public static class GamePlayScene
         BuildFader(faderCanvas);
 
         recipe.BuildPlayer(hudCanvas, hub);
+        // the hero's colour from player selection, on whichever character this scene plays
+        hub.Robot_Player?.AddComponent<SettingMaterialColorGP>();
         hub.CurrentHealth = PlayTuning.StartHealth;
         hub.LevelKills = PlayTuning.Levels.Select(l => l.Kills).ToArray();
         hub.LevelReward = PlayTuning.LevelReward;
@@ -105,7 +107,6 @@ public static class GamePlayScene
         var robot = FormBuilder.Build(PlayerForms.Robot, hudCanvas, hub);
         var lizard = FormBuilder.Build(PlayerForms.Lizard, hudCanvas, hub);
         var car = FormBuilder.Build(PlayerForms.Car, hudCanvas, hub);
-        robot.Root.AddComponent<SettingMaterialColorGP>();
         EnsureHitVolume(robot.Root, PlayTuning.RobotHitHeight);
         EnsureHitVolume(lizard.Root, PlayTuning.LizardHitHeight);
         WireForms(hub, robot, lizard, car);
