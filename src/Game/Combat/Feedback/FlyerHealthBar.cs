@@ -22,10 +22,17 @@ public class FlyerHealthBar : Component
         Fill.localScale = s with { X = Math.Clamp(fraction, 0f, 1f) };
     }
 
+    /// <summary>Closer to the camera than this a bar would cover the view (a companion walking behind the player), so it folds away.</summary>
+    public const float NearHide = 5f;
+
     protected override void LateUpdate()
     {
         if (Bar == null || !Bar.activeSelf) return;
         var camera = Camera.main;
-        if (camera != null) Bar.transform.rotation = camera.transform.rotation;
+        if (camera == null) return;
+        var bar = Bar.transform;
+        bar.rotation = camera.transform.rotation;
+        bool near = Vec3.DistanceSquared(camera.transform.position, bar.position) < NearHide * NearHide;
+        bar.localScale = near ? Vec3.Zero : Vec3.One;
     }
 }
