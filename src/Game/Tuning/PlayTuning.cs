@@ -134,7 +134,7 @@ public static class PlayTuning
 
     public static readonly PlayLevelTuning[] Levels =
     [
-        new(Instructions: ["Shoot down the drones to reach the target score"], ClockMinutes: 0, ClockSeconds: 0,
+        new(Instructions: ["Down drones and soldiers to reach the target score"], ClockMinutes: 0, ClockSeconds: 0,
             FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 2, Brawlers: 1, Cowards: 3, Companions: 1, ShotDamage: 1, BlowDamage: 1, Spread: 34f), Robots: RobotForce.None, Pickups: PickupsOf(1)),
         new(Instructions: ["Clear the sky above downtown", "Keep fighting until the target is reached"], ClockMinutes: 0, ClockSeconds: 0,

@@ -61,7 +61,7 @@ public static class PlayTutorials
         tutorial.Punch = Step(canvas, "TutorialPunch", "PUNCH: press J", Colours.Orange, false);
         tutorial.TransformToTank = Step(canvas, "TutorialShoot", "SHOOT: left mouse button or F", Colours.Stop, false);
         var finish = UiKit.Dialog(canvas, "TutorialDone", "You're ready!", Colours.Go, new Vector2(520f, 260f));
-        UiKit.Label(finish.card, "Label", "Shoot down the drones to reach the target.\nPick up coins and gems on the way!", 22f, UiKit.Centre,
+        UiKit.Label(finish.card, "Label", "Down drones and soldiers to reach the target.\nPick up coins and gems on the way!", 22f, UiKit.Centre,
             new Vector2(0f, 0f), new Vector2(480f, 70f), Colours.Ink, outlined: false);
         UiKit.BigButton(finish.card, "Go", "LET'S GO", Colours.Go, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(220f, 60f), tutorial.FinshToturial);
         finish.layer.SetActive(false);
