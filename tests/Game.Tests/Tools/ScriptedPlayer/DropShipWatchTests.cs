@@ -1,0 +1,45 @@
+using MechaCity.Game.Ai;
+using MechaCity.Game.Tests.Level;
+using MechaCity.Game.Tools.ScriptedPlayer;
+using MechaCity.Platform;
+using Xunit.Abstractions;
+
+namespace MechaCity.Game.Tests.Tools.ScriptedPlayer;
+
+/// <summary>Level 5 brings the drop ships: the scripted player looks up at one and it lowers a soldier near the player.</summary>
+public sealed class DropShipWatchTests(ITestOutputHelper output)
+{
+    private const float WatchSeconds = 60f, Near = 20f;
+
+    /// <summary>Only runs the routines it is given.</summary>
+    private sealed class Driver : Component;
+
+    [Fact]
+    public void On_the_level_that_brings_drop_ships_one_lowers_a_soldier_near_the_player_who_watches_it()
+    {
+        using var play = new PlaySession(5);
+        var hands = play.host.AddModule(new PlayerHands());
+        play.host.AddModule(new CameraCulling());
+        var standing = EngineObject.FindObjectsOfType<AIManager>().ToHashSet();
+        AIManager? dropped = null;
+        float landedAt = float.NaN;
+        bool Landed()
+        {
+            var player = PlayScreen.PlayerForm();
+            if (player == null) return false;
+            foreach (var a in EngineObject.FindObjectsOfType<AIManager>())
+            {
+                if (standing.Contains(a)) continue;
+                var to = a.transform.position - player.transform.position;
+                if (float.IsNaN(landedAt)) landedAt = Fighter.Flat(to);
+                if (Fighter.Flat(to) < Near && MathF.Abs(to.Y) < 2f) dropped = a;
+            }
+            return dropped != null;
+        }
+        var watch = new SceneObject("Watch").AddComponent<Driver>().StartRoutine(new ShipWatcher(hands).Watch(Landed, WatchSeconds));
+        Assert.True(play.host.RunUntil(() => watch.finished, WatchSeconds + 5f), "the watch did not end");
+        var player = PlayScreen.PlayerForm();
+        output.WriteLine($"health {play.hub.CurrentHealth:0}, player at {player?.transform.position}, soldier landed {landedAt:0.0} m away, now at {dropped?.transform.position}, {Time.unscaledTime:0.0} s");
+        Assert.NotNull(dropped);
+    }
+}
