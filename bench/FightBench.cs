@@ -13,10 +13,10 @@ namespace MechaCity.Bench;
 /// <summary>
 /// Level 6 of each play scene drawn in a 1280×720 window by our renderer while the player fights its whole force
 /// (ground agents, robot enemies, drop ships held on screen, flying waves, traffic, cars and props breaking): the
-/// robot by the bench's bot, the ball and the dragon by the scripted fighters. Prints the frame time p50/p99/max, the
-/// frames over 33 ms after the first second, the simulation's share, gen-2 collections during play, and at the end
-/// our renderer against the same meshes drawn by plain raylib calls. Play lasts 120 s a scene at a fixed 1/60 s step;
-/// MECHACITY_FIGHT_SECONDS sets another length. Needs an X display (run under xvfb-run).
+/// robot by the bench's bot, the ball and the dragon by the scripted fighters. Prints the frame time p50/p99, the
+/// worst frame and the frames over 33 ms after the first second, the simulation's and the drawing's shares, gen-2
+/// collections during play, and at the end our renderer against the same meshes drawn by plain raylib calls. Play
+/// lasts 120 s a scene at a fixed 1/60 s step; MECHACITY_FIGHT_SECONDS sets another length. Needs an X display.
 /// </summary>
 public sealed class FightBench : IBenchMode
 {
@@ -108,13 +108,15 @@ public sealed class FightBench : IBenchMode
                 frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
             gen2 = GC.CollectionCount(2) - gen2;
-            int hitches = frameMs.Skip((int)(1f / Step)).Count(ms => ms > HitchMs);
+            var (maxMs, maxAt, maxSimMs, hitches) = WorstAfterFirstSecond(frameMs, simMs);
             Array.Sort(frameMs);
             Array.Sort(simMs);
             Array.Sort(drawMs);
             report.Line($"{prefix}_frame_ms_p50", BenchReport.Percentile(frameMs, 0.5), "ms");
             report.Line($"{prefix}_frame_ms_p99", BenchReport.Percentile(frameMs, 0.99), "ms");
-            report.Line($"{prefix}_frame_ms_max", frameMs[^1], "ms");
+            report.Line($"{prefix}_frame_ms_max", maxMs, "ms");
+            report.Line($"{prefix}_frame_ms_max_at", maxAt, "s");
+            report.Line($"{prefix}_frame_ms_max_sim", maxSimMs, "ms");
             report.Line($"{prefix}_frames_over_33ms", hitches, "frames");
             report.Line($"{prefix}_sim_ms_p50", BenchReport.Percentile(simMs, 0.5), "ms");
             report.Line($"{prefix}_sim_ms_p99", BenchReport.Percentile(simMs, 0.99), "ms");
@@ -129,6 +131,21 @@ public sealed class FightBench : IBenchMode
             report.Line($"{prefix}_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
             Overhead(report, prefix, renderer);
         });
+    }
+
+    /// <summary>
+    /// The longest frame after the first second (the tail of loading), when in play it came, the simulation's part
+    /// of it, and how many frames took over 33 ms.
+    /// </summary>
+    private static (double ms, double at, double simMs, int over) WorstAfterFirstSecond(double[] frameMs, double[] simMs)
+    {
+        int worst = -1, over = 0;
+        for (int i = (int)(1f / Step); i < frameMs.Length; i++)
+        {
+            if (frameMs[i] > HitchMs) over++;
+            if (worst < 0 || frameMs[i] > frameMs[worst]) worst = i;
+        }
+        return worst < 0 ? (0, 0, 0, 0) : (frameMs[worst], worst * Step, simMs[worst], over);
     }
 
     /// <summary>
