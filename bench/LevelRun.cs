@@ -23,32 +23,20 @@ public static class LevelRun
     public static void Measure(BenchReport report, string prefix, string scene, Action start, Action<float> tick,
         (string name, Func<int> count) attacks, float targetInLevel = 1e6f, Action<List<AIManager>>? after = null)
     {
-        var folder = Directory.CreateTempSubdirectory("mechacity-bench").FullName;
-        DataFolder.Use(folder);
-        try
+        InLevel(scene, targetInLevel, host =>
         {
-            using var host = new HeadlessHost();
-            Dice.Seed(6);
-            var gm = GameManager.Instance;
-            (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
-            SaveData.Instance = new SaveData { Level = 6, TargetInLevel = targetInLevel };
-            Game.GameScenes.RegisterAll();
-            host.LoadScene(scene);
-            host.Step(2);
-            Handler.Instance!.RespawnTime = 0.5f;
             start();
             const float dt = 1f / 60f;
             int frames = (int)(60f / dt);
             var times = new double[frames];
             var watch = new Stopwatch();
             var agents = EngineObject.FindObjectsOfType<AIManager>();
-            var melee = Handler.Instance.Robot_Player!.GetComponent<PlayerHealthManager>()!;
+            var keepAlive = new Immortal();
             int mostAlive = 0;
             long allocated = 0;
             for (int i = 0; i < frames; i++)
             {
-                Handler.Instance.CurrentHealth = 1e9f;
-                melee.playerHealth = int.MaxValue / 2;
+                keepAlive.Renew();
                 tick(i * dt);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
@@ -67,11 +55,46 @@ public static class LevelRun
             report.Line($"{prefix}_ground_agents_killed", agents.Count(a => !a.isAlive), "count");
             report.Line($"{prefix}_alloc_bytes_per_frame", allocated / (double)(frames - WarmUpFrames), "bytes");
             after?.Invoke(agents);
+        });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> with <paramref name="scene"/> loaded at level 6 in a throw-away data folder, dice
+    /// seeded, waves respawning twice a second.
+    /// </summary>
+    public static void InLevel(string scene, float targetInLevel, Action<HeadlessHost> body)
+    {
+        var folder = Directory.CreateTempSubdirectory("mechacity-bench").FullName;
+        DataFolder.Use(folder);
+        try
+        {
+            using var host = new HeadlessHost();
+            Dice.Seed(6);
+            var gm = GameManager.Instance;
+            (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
+            SaveData.Instance = new SaveData { Level = 6, TargetInLevel = targetInLevel };
+            Game.GameScenes.RegisterAll();
+            host.LoadScene(scene);
+            host.Step(2);
+            Handler.Instance!.RespawnTime = 0.5f;
+            body(host);
         }
         finally
         {
             DataFolder.Use(null);
             Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>Keeps the player alive through the fight: call <see cref="Renew"/> before every frame.</summary>
+    public sealed class Immortal
+    {
+        private readonly PlayerHealthManager _melee = Handler.Instance!.Robot_Player!.GetComponent<PlayerHealthManager>()!;
+
+        public void Renew()
+        {
+            Handler.Instance!.CurrentHealth = 1e9f;
+            _melee.playerHealth = int.MaxValue / 2;
         }
     }
 }

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Globalization;
+using MechaCity.Desktop.Hosting;
+using MechaCity.Desktop.Rendering;
+using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Tools.ScriptedPlayer;
+using MechaCity.Platform;
+using MechaCity.Platform.Rendering;
+using Raylib_cs;
+
+namespace MechaCity.Bench;
+
+/// <summary>
+/// Level 6 of each play scene drawn in a 1280×720 window by our renderer while the player fights its whole force
+/// (ground agents, robot enemies, drop ships held on screen, flying waves, traffic, cars and props breaking): the
+/// robot by the bench's bot, the ball and the dragon by the scripted fighters. Prints the frame time p50/p99, the
+/// worst frame and the frames over 33 ms after the first second, the simulation's and the drawing's shares, gen-2
+/// collections during play, and at the end our renderer against the same meshes drawn by plain raylib calls. Play
+/// lasts 120 s a scene at a fixed 1/60 s step; MECHACITY_FIGHT_SECONDS sets another length. Needs an X display.
+/// </summary>
+public sealed class FightBench : IBenchMode
+{
+    private const int Width = 1280, Height = 720;
+    private const float Step = 1f / 60f, DefaultSeconds = 120f;
+    private const double HitchMs = 33.0;
+    private const int OverheadFrames = 60;
+    public const string SecondsVariable = "MECHACITY_FIGHT_SECONDS";
+
+    public string Name => "fight";
+    public string Description => $"each play scene's level 6 fought in a 1280x720 window for 120 s ({SecondsVariable} to change): frame time p50/p99/max, hitches, sim p99, gen-2 GCs, overhead vs raw raylib (needs a display)";
+
+    public void Run(BenchReport report)
+    {
+        if (!DisplayProbe.Available(out var problem))
+        {
+            Console.Error.WriteLine($"fight: skipped, {problem}");
+            return;
+        }
+        if (!TryReadSeconds(out float seconds)) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        GameWindow.Open(Width, Height, "MechaCity fight bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            Fight(report, "fight", GamePlayScene.Name, seconds, () =>
+            {
+                var bot = new RobotBot();
+                return bot.Tick;
+            });
+            Fight(report, "fight_roller", GamePlayRollerScene.Name, seconds, () =>
+            {
+                ScriptedFight.Begin(hands => new RollerFighter(hands).Fight());
+                return _ => { };
+            });
+            Fight(report, "fight_dragon", GamePlayDragonScene.Name, seconds, () =>
+            {
+                ScriptedFight.Begin(hands => new DragonFighter(hands).Fight());
+                return _ => { };
+            });
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool TryReadSeconds(out float seconds)
+    {
+        seconds = DefaultSeconds;
+        var text = Environment.GetEnvironmentVariable(SecondsVariable);
+        if (string.IsNullOrWhiteSpace(text)) return true;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 2f) return true;
+        Console.Error.WriteLine($"fight: {SecondsVariable}='{text}' is not a number of seconds (2 or more)");
+        return false;
+    }
+
+    /// <summary>One scene: <paramref name="start"/> sets the fighter up and returns what to call before each frame with the play time.</summary>
+    private static void Fight(BenchReport report, string prefix, string scene, float seconds, Func<Action<float>> start)
+    {
+        LevelRun.InLevel(scene, 1e6f, host =>
+        {
+            using var renderer = new SceneRenderer
+            {
+                shadowsAllowed = GameSettings.IsOn(GameSettings.Shadows),
+                drawDistance = GameSettings.DrawDistances[GameSettings.DrawDistance.value],
+            };
+            var tick = start();
+            var ships = new OnScreenShips();
+            var keepAlive = new LevelRun.Immortal();
+            int frames = (int)(seconds / Step);
+            var frameMs = new double[frames];
+            var simMs = new double[frames];
+            var drawMs = new double[frames];
+            int gen2 = GC.CollectionCount(2);
+            for (int i = 0; i < frames; i++)
+            {
+                keepAlive.Renew();
+                tick(i * Step);
+                ships.Tick(i);
+                long t0 = Stopwatch.GetTimestamp();
+                host.Frame(Step);
+                long t1 = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                renderer.Render(Width, Height);
+                Raylib.EndDrawing();
+                simMs[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+                drawMs[i] = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+                frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            gen2 = GC.CollectionCount(2) - gen2;
+            var (maxMs, maxAt, maxSimMs, hitches) = WorstAfterFirstSecond(frameMs, simMs);
+            Array.Sort(frameMs);
+            Array.Sort(simMs);
+            Array.Sort(drawMs);
+            report.Line($"{prefix}_frame_ms_p50", BenchReport.Percentile(frameMs, 0.5), "ms");
+            report.Line($"{prefix}_frame_ms_p99", BenchReport.Percentile(frameMs, 0.99), "ms");
+            report.Line($"{prefix}_frame_ms_max", maxMs, "ms");
+            report.Line($"{prefix}_frame_ms_max_at", maxAt, "s");
+            report.Line($"{prefix}_frame_ms_max_sim", maxSimMs, "ms");
+            report.Line($"{prefix}_frames_over_33ms", hitches, "frames");
+            report.Line($"{prefix}_sim_ms_p50", BenchReport.Percentile(simMs, 0.5), "ms");
+            report.Line($"{prefix}_sim_ms_p99", BenchReport.Percentile(simMs, 0.99), "ms");
+            report.Line($"{prefix}_draw_ms_p50", BenchReport.Percentile(drawMs, 0.5), "ms");
+            report.Line($"{prefix}_draw_ms_p99", BenchReport.Percentile(drawMs, 0.99), "ms");
+            report.Line($"{prefix}_gen2_collections", gen2, "count");
+            var stats = renderer.stats;
+            report.Line($"{prefix}_draw_calls", stats.drawCalls, "calls");
+            report.Line($"{prefix}_visible", stats.visibleRenderers, "renderers");
+            report.Line($"{prefix}_triangles", stats.triangles, "triangles");
+            report.Line($"{prefix}_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
+            report.Line($"{prefix}_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
+            Overhead(report, prefix, renderer);
+        });
+    }
+
+    /// <summary>
+    /// The longest frame after the first second (the tail of loading), when in play it came, the simulation's part
+    /// of it, and how many frames took over 33 ms.
+    /// </summary>
+    private static (double ms, double at, double simMs, int over) WorstAfterFirstSecond(double[] frameMs, double[] simMs)
+    {
+        int worst = -1, over = 0;
+        for (int i = (int)(1f / Step); i < frameMs.Length; i++)
+        {
+            if (frameMs[i] > HitchMs) over++;
+            if (worst < 0 || frameMs[i] > frameMs[worst]) worst = i;
+        }
+        return worst < 0 ? (0, 0, 0, 0) : (frameMs[worst], worst * Step, simMs[worst], over);
+    }
+
+    /// <summary>
+    /// The fight's last frame held still and drawn again: by our renderer without shadows and by plain raylib calls
+    /// on the same meshes (all renderers in play, no culling), as the render bench compares the city.
+    /// </summary>
+    private static void Overhead(BenchReport report, string prefix, SceneRenderer renderer)
+    {
+        renderer.shadowsAllowed = false;
+        double ours = MedianDrawMs(() => renderer.Render(Width, Height));
+        using var raw = new RawDrawer(RendererRegistry.all.Where(r => r.isActiveAndEnabled && r.sharedMaterial != null));
+        double plain = MedianDrawMs(raw.Draw);
+        report.Line($"{prefix}_noshadow_ms", ours, "ms");
+        report.Line($"{prefix}_raw_ms", plain, "ms");
+        report.Line($"{prefix}_overhead_ratio", ours / plain, "x");
+    }
+
+    private static double MedianDrawMs(Action draw) => BenchReport.MedianSeconds(OverheadFrames, () =>
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+    }) * 1000.0;
+}
