@@ -22,8 +22,8 @@ public sealed class PhysicsBench : IBenchMode
     public string Name => "physics";
     public string Description => "step cost of 200 bodies among 500 boxes: our layer vs the library alone";
 
-    private readonly record struct BoxSpec(Vec3 centre, Vec3 size);
-    private readonly record struct BodySpec(Vec3 position, bool capsule);
+    private readonly record struct BoxSetup(Vec3 centre, Vec3 size);
+    private readonly record struct BodySetup(Vec3 position, bool capsule);
 
     /// <summary>Sets a walking capsule's velocity every fixed step, turning now and then.</summary>
     public sealed class Walker : Component
@@ -50,15 +50,15 @@ public sealed class PhysicsBench : IBenchMode
     public void Run(BenchReport report)
     {
         var rng = new Random(42);
-        var boxes = new List<BoxSpec>();
+        var boxes = new List<BoxSetup>();
         for (int i = 0; i < StaticBoxes; i++)
         {
             var size = new Vec3(1 + rng.NextSingle() * 3, 1 + rng.NextSingle() * 5, 1 + rng.NextSingle() * 3);
-            boxes.Add(new BoxSpec(new Vec3(rng.NextSingle() * 160 - 80, size.Y / 2, rng.NextSingle() * 160 - 80), size));
+            boxes.Add(new BoxSetup(new Vec3(rng.NextSingle() * 160 - 80, size.Y / 2, rng.NextSingle() * 160 - 80), size));
         }
-        var bodies = new List<BodySpec>();
+        var bodies = new List<BodySetup>();
         for (int i = 0; i < Capsules + Spheres; i++)
-            bodies.Add(new BodySpec(new Vec3(rng.NextSingle() * 140 - 70, i < Capsules ? 0.5f : 2 + rng.NextSingle() * 18, rng.NextSingle() * 140 - 70), i < Capsules));
+            bodies.Add(new BodySetup(new Vec3(rng.NextSingle() * 140 - 70, i < Capsules ? 0.5f : 2 + rng.NextSingle() * 18, rng.NextSingle() * 140 - 70), i < Capsules));
 
         var ours = new List<double>();
         var direct = new List<double>();
@@ -83,7 +83,7 @@ public sealed class PhysicsBench : IBenchMode
     }
 
     /// <summary>Mean milliseconds per fixed step through the engine (a full host frame of one fixed step each).</summary>
-    private static double RunOurs(List<BoxSpec> boxes, List<BodySpec> bodies, out double allocPerStep, List<double> stepTimes)
+    private static double RunOurs(List<BoxSetup> boxes, List<BodySetup> bodies, out double allocPerStep, List<double> stepTimes)
     {
         using var host = new HeadlessHost();
         host.Step(1, Dt);
@@ -98,10 +98,10 @@ public sealed class PhysicsBench : IBenchMode
         }
         for (int i = 0; i < bodies.Count; i++)
         {
-            var spec = bodies[i];
+            var setup = bodies[i];
             var o = new SceneObject($"Body{i}");
-            o.transform.position = spec.position;
-            if (spec.capsule)
+            o.transform.position = setup.position;
+            if (setup.capsule)
             {
                 var cap = o.AddComponent<CapsuleCollider>();
                 cap.radius = 0.4f;
@@ -135,7 +135,7 @@ public sealed class PhysicsBench : IBenchMode
     }
 
     /// <summary>Mean milliseconds per step of the same bodies in a bare library world.</summary>
-    private static double RunDirect(List<BoxSpec> boxes, List<BodySpec> bodies, out double allocPerStep)
+    private static double RunDirect(List<BoxSetup> boxes, List<BodySetup> bodies, out double allocPerStep)
     {
         var world = new JWorld { SubstepCount = 4, Gravity = new JVector(0, -9.81f, 0) };
         try
@@ -143,16 +143,16 @@ public sealed class PhysicsBench : IBenchMode
             Make(world, new BoxShape(200, 1, 200), new Vec3(0, -0.5f, 0), MotionType.Static);
             foreach (var b in boxes) Make(world, new BoxShape(b.size.X, b.size.Y, b.size.Z), b.centre, MotionType.Static);
             var walkers = new List<RigidBody>();
-            foreach (var spec in bodies)
+            foreach (var setup in bodies)
             {
-                if (spec.capsule)
+                if (setup.capsule)
                 {
-                    var c = Make(world, new CapsuleShape(0.4f, 1.0f), spec.position, MotionType.Dynamic);
+                    var c = Make(world, new CapsuleShape(0.4f, 1.0f), setup.position, MotionType.Dynamic);
                     c.SetMassInertia(80f);
                     c.AllowedMotion = MotionAxes.Linear;
                     walkers.Add(c);
                 }
-                else Make(world, new SphereShape(0.5f), spec.position, MotionType.Dynamic);
+                else Make(world, new SphereShape(0.5f), setup.position, MotionType.Dynamic);
             }
             foreach (var rb in world.RigidBodies)
                 if (rb.MotionType == MotionType.Dynamic) rb.Damping = (0f, 0.05f * Dt);

@@ -33,9 +33,9 @@ public sealed class SettingsMenu : Component
         then?.Invoke();
     }
 
-    public void Step(SettingSpec spec, int direction)
+    public void Step(PlayerSetting setting, int direction)
     {
-        GameSettings.Set(spec, spec.Stepped(direction));
+        GameSettings.Set(setting, setting.Stepped(direction));
         foreach (var r in rows) r.Refresh();
     }
 

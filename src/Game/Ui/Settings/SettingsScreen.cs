@@ -37,17 +37,17 @@ public static class SettingsScreen
         return menu;
     }
 
-    private static SettingRow Row(UIRect parent, SettingSpec spec, int index, SettingsMenu menu)
+    private static SettingRow Row(UIRect parent, PlayerSetting setting, int index, SettingsMenu menu)
     {
         var at = new Vector2(20f + index / RowsPerColumn * ColumnWidth, -(UiKit.HeaderHeight + 10f + index % RowsPerColumn * RowHeight));
-        UiKit.Label(parent, spec.key, spec.label, 15f, UiKit.TopLeft, at, new Vector2(230f, RowHeight - 4f), Colours.Gold, TextAnchor.MiddleLeft);
+        UiKit.Label(parent, setting.key, setting.label, 15f, UiKit.TopLeft, at, new Vector2(230f, RowHeight - 4f), Colours.Gold, TextAnchor.MiddleLeft);
         var buttonSize = new Vector2(36f, RowHeight - 6f);
-        UiKit.Button(parent, spec.key + " Down", "<", Colours.Slate, UiKit.TopLeft, at + new Vector2(235f, -2f), buttonSize,
-            () => menu.Step(spec, -1), 20f);
-        var value = UiKit.Label(parent, spec.key + " Value", "", 16f, UiKit.TopLeft, at + new Vector2(273f, 0f),
+        UiKit.Button(parent, setting.key + " Down", "<", Colours.Slate, UiKit.TopLeft, at + new Vector2(235f, -2f), buttonSize,
+            () => menu.Step(setting, -1), 20f);
+        var value = UiKit.Label(parent, setting.key + " Value", "", 16f, UiKit.TopLeft, at + new Vector2(273f, 0f),
             new Vector2(110f, RowHeight - 4f), Color.white);
-        UiKit.Button(parent, spec.key + " Up", ">", Colours.Slate, UiKit.TopLeft, at + new Vector2(385f, -2f), buttonSize,
-            () => menu.Step(spec, +1), 20f);
-        return new SettingRow(spec, value);
+        UiKit.Button(parent, setting.key + " Up", ">", Colours.Slate, UiKit.TopLeft, at + new Vector2(385f, -2f), buttonSize,
+            () => menu.Step(setting, +1), 20f);
+        return new SettingRow(setting, value);
     }
 }

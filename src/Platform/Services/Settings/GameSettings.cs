@@ -1,7 +1,7 @@
 namespace MechaCity.Platform;
 
 /// <summary>
-/// The player's settings: sound, display, graphics, controls and interface, each a <see cref="SettingSpec"/> in the
+/// The player's settings: sound, display, graphics, controls and interface, each a <see cref="PlayerSetting"/> in the
 /// settings store. <see cref="Set"/> stores a value and applies what the engine itself owns (the volumes, the UI
 /// scale, the stick's invert) at once; the window reads the display and graphics ones every frame.
 /// </summary>
@@ -19,33 +19,33 @@ public static class GameSettings
     /// <summary>How far the camera sees at each draw-distance setting, in metres.</summary>
     public static readonly float[] DrawDistances = [90f, 160f, 260f];
 
-    public static readonly SettingSpec MasterVolume = new("MasterVolume", "MASTER VOLUME", 100, 0, 100, 10, unit: "%");
-    public static readonly SettingSpec MusicVolume = new("MusicVolume", "MUSIC VOLUME", 70, 0, 100, 10, unit: "%");
-    public static readonly SettingSpec EffectsVolume = new("EffectsVolume", "EFFECTS VOLUME", 100, 0, 100, 10, unit: "%");
-    public static readonly SettingSpec WindowMode = new("WindowMode", "WINDOW", Windowed, 0, 2,
+    public static readonly PlayerSetting MasterVolume = new("MasterVolume", "MASTER VOLUME", 100, 0, 100, 10, unit: "%");
+    public static readonly PlayerSetting MusicVolume = new("MusicVolume", "MUSIC VOLUME", 70, 0, 100, 10, unit: "%");
+    public static readonly PlayerSetting EffectsVolume = new("EffectsVolume", "EFFECTS VOLUME", 100, 0, 100, 10, unit: "%");
+    public static readonly PlayerSetting WindowMode = new("WindowMode", "WINDOW", Windowed, 0, 2,
         choices: ["WINDOWED", "BORDERLESS", "FULLSCREEN"]);
-    public static readonly SettingSpec Resolution = new("Resolution", "RESOLUTION", 0, 0, Resolutions.Length - 1,
+    public static readonly PlayerSetting Resolution = new("Resolution", "RESOLUTION", 0, 0, Resolutions.Length - 1,
         choices: Resolutions.Select(r => $"{r.width} x {r.height}").ToArray());
-    public static readonly SettingSpec VSync = new("VSync", "VSYNC", 1, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec FrameCap = new("FrameCap", "FRAME CAP", 1, 0, FrameCaps.Length - 1,
+    public static readonly PlayerSetting VSync = new("VSync", "VSYNC", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly PlayerSetting FrameCap = new("FrameCap", "FRAME CAP", 1, 0, FrameCaps.Length - 1,
         choices: FrameCaps.Select(c => c == 0 ? "NONE" : $"{c} FPS").ToArray());
-    public static readonly SettingSpec Shadows = new("Shadows", "SHADOWS", 1, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec DrawDistance = new("DrawDistance", "DRAW DISTANCE", 2, 0, DrawDistances.Length - 1,
+    public static readonly PlayerSetting Shadows = new("Shadows", "SHADOWS", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly PlayerSetting DrawDistance = new("DrawDistance", "DRAW DISTANCE", 2, 0, DrawDistances.Length - 1,
         choices: ["NEAR", "MEDIUM", "FAR"]);
-    public static readonly SettingSpec EdgeSmoothing = new("EdgeSmoothing", "EDGE SMOOTHING (NEXT START)", 1, 0, 1,
+    public static readonly PlayerSetting EdgeSmoothing = new("EdgeSmoothing", "EDGE SMOOTHING (NEXT START)", 1, 0, 1,
         choices: ["OFF", "ON"]);
-    public static readonly SettingSpec MouseSensitivity = new("MouseSensitivity", "MOUSE SENSITIVITY", 100, 10, 500, 10, unit: "%");
-    public static readonly SettingSpec InvertMouseY = new("InvertY", "INVERT Y (MOUSE)", 0, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec InvertStickY = new("InvertStickY", "INVERT Y (STICK)", 0, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec OnScreenControls = new("OnScreenControls", "ON-SCREEN CONTROLS", ControlsAutomatic, 0, 2,
+    public static readonly PlayerSetting MouseSensitivity = new("MouseSensitivity", "MOUSE SENSITIVITY", 100, 10, 500, 10, unit: "%");
+    public static readonly PlayerSetting InvertMouseY = new("InvertY", "INVERT Y (MOUSE)", 0, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly PlayerSetting InvertStickY = new("InvertStickY", "INVERT Y (STICK)", 0, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly PlayerSetting OnScreenControls = new("OnScreenControls", "ON-SCREEN CONTROLS", ControlsAutomatic, 0, 2,
         choices: ["AUTOMATIC", "ALWAYS", "NEVER"]);
-    public static readonly SettingSpec UiScale = new("UiScale", "UI SCALE", 100, 70, 150, 10, unit: "%");
-    public static readonly SettingSpec ScreenShake = new("ScreenShake", "SCREEN SHAKE", 1, 0, 1, choices: ["OFF", "ON"]);
-    public static readonly SettingSpec PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", 1, 0, 1,
+    public static readonly PlayerSetting UiScale = new("UiScale", "UI SCALE", 100, 70, 150, 10, unit: "%");
+    public static readonly PlayerSetting ScreenShake = new("ScreenShake", "SCREEN SHAKE", 1, 0, 1, choices: ["OFF", "ON"]);
+    public static readonly PlayerSetting PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", 1, 0, 1,
         choices: ["OFF", "ON"]);
 
     /// <summary>Every setting in screen order.</summary>
-    public static readonly SettingSpec[] All =
+    public static readonly PlayerSetting[] All =
     [
         MasterVolume, MusicVolume, EffectsVolume,
         WindowMode, Resolution, VSync, FrameCap,
@@ -54,10 +54,10 @@ public static class GameSettings
         UiScale, ScreenShake, PauseOnFocusLoss,
     ];
 
-    public static bool IsOn(SettingSpec s) => s.value != 0;
+    public static bool IsOn(PlayerSetting s) => s.value != 0;
 
     /// <summary>Stores <paramref name="value"/> (kept within the range) and applies it to the running host.</summary>
-    public static void Set(SettingSpec setting, int value)
+    public static void Set(PlayerSetting setting, int value)
     {
         SettingsStore.SetInt(setting.key, Math.Clamp(value, setting.min, setting.max));
         if (Engine.host is { } host) ApplyTo(host);

@@ -56,8 +56,8 @@ public sealed class SettingsScreenTests : MenuRun
         var reopened = OpenFromMainMenu(again);
         Assert.Equal(0.7f, again.audio.masterVolume, 3);
         Assert.Equal(1.1f, again.ui.uiScale, 3);
-        Assert.Equal("70%", reopened.rows.Single(r => r.spec == GameSettings.MasterVolume).value.text);
-        Assert.Equal("FULLSCREEN", reopened.rows.Single(r => r.spec == GameSettings.WindowMode).value.text);
+        Assert.Equal("70%", reopened.rows.Single(r => r.setting == GameSettings.MasterVolume).value.text);
+        Assert.Equal("FULLSCREEN", reopened.rows.Single(r => r.setting == GameSettings.WindowMode).value.text);
     }
 
     [Fact]

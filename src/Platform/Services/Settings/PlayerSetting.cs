@@ -5,7 +5,7 @@ namespace MechaCity.Platform;
 /// screen, its default and range. A setting with <see cref="choices"/> stores the index of the chosen one; a
 /// number setting steps by <see cref="step"/> between <see cref="min"/> and <see cref="max"/>.
 /// </summary>
-public sealed record SettingSpec(string key, string label, int defaultValue, int min, int max, int step = 1,
+public sealed record PlayerSetting(string key, string label, int defaultValue, int min, int max, int step = 1,
     string[]? choices = null, string unit = "")
 {
     /// <summary>The stored value, or the default when none is stored; always within the range.</summary>
