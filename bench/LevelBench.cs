@@ -31,7 +31,7 @@ public sealed class LevelBench : IBenchMode
                     bot!.Tick(t);
                     ships!.Tick(frame++);
                 },
-                attacks: ("robot_attacks", () => bot!.attacks), targetInLevel: 200f,
+                attacks: ("robot_attacks", () => bot!.attacks),
                 after: agents =>
                 {
                     report.Line("nav_repath_us", RepathMicroseconds(agents), "us");
