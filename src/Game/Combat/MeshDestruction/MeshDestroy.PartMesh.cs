@@ -125,6 +125,7 @@ public partial class MeshDestroy
             }
             (Vertices, Normals, Triangles, UV, Colors) = ([], [], [], [], []);
             PieceObject = null;
+            _hull = null;
             Bounds = default;
             _hasBounds = false;
             _arraysCurrent = false;
@@ -197,32 +198,43 @@ public partial class MeshDestroy
             target._arraysCurrent = true;
         }
 
-        /// <summary>The piece as a scene object where the prop stands, with its materials, a convex collider and a rigid body.</summary>
-        public void MakeGameobject(MeshDestroy original, string meshName, MeshRenderer? renderer)
+        /// <summary>
+        /// The piece as a scene object where the prop stood, with its materials and, when it is solid, a convex
+        /// collider and a rigid body.
+        /// </summary>
+        public void MakeGameobject(PieceOrigin origin)
         {
-            var source = original.transform;
-            PieceObject = new SceneObject(original.sceneObject.name);
+            PieceObject = new SceneObject(origin.name);
             var t = PieceObject.transform;
-            t.position = source.position;
-            t.rotation = source.rotation;
-            t.localScale = source.localScale;
-            var mesh = new Mesh { name = meshName, vertices = Vertices, normals = Normals, uv = UV, colors = Colors };
+            t.position = origin.position;
+            t.rotation = origin.rotation;
+            t.localScale = origin.scale;
+            var mesh = new Mesh { name = origin.meshName, vertices = Vertices, normals = Normals, uv = UV, colors = Colors };
             mesh.subMeshCount = Triangles.Length;
             for (int i = 0; i < Triangles.Length; i++) mesh.SetTriangles(Triangles[i], i);
             mesh.RecalculateBounds();
             Bounds = mesh.bounds;
             var pieceRenderer = PieceObject.AddComponent<MeshRenderer>();
-            if (renderer != null) pieceRenderer.sharedMaterials = renderer.sharedMaterials;
+            if (origin.materials != null) pieceRenderer.sharedMaterials = origin.materials;
             PieceObject.AddComponent<MeshFilter>().sharedMesh = mesh;
-            // an empty or flat piece has no hull: it shows (or not) and vanishes with the others, but takes no part in physics
-            var hull = HasVolume() ? HullPoints(meshName) : null;
-            if (hull != null && Solid(hull.vertices))
+            // an empty, flat or thin piece has no hull: it shows (or not) and vanishes with the others, but takes no part in physics
+            if (_hull != null)
             {
-                PieceObject.AddComponent<MeshCollider>().sharedMesh = hull;
+                PieceObject.AddComponent<MeshCollider>().sharedMesh = new Mesh { name = origin.meshName + " hull", vertices = _hull };
                 PieceObject.AddComponent<Rigidbody>();
             }
             // a piece is debris: a later blast pushes it about but neither breaks it again nor pays for it
             Destroy(PieceObject, PieceLifetime);
+        }
+
+        /// <summary>The corners the piece's collider wraps; null for a piece that takes no part in physics.</summary>
+        private Vec3[]? _hull;
+
+        /// <summary>Works out the collider's corners from the finished arrays (any thread: it touches nothing else).</summary>
+        internal void PrepareHull()
+        {
+            _hull = HasVolume() ? HullPoints() : null;
+            if (_hull != null && !Solid(_hull)) _hull = null;
         }
 
         /// <summary>The 8 directions of a cube's corners.</summary>
@@ -232,7 +244,7 @@ public partial class MeshDestroy
         /// The piece's outermost point in each of 8 directions: the hull the collider wraps, close to the piece's
         /// own hull at a small fraction of its points (hull building cost grows fast with the point count).
         /// </summary>
-        private Mesh HullPoints(string meshName)
+        private Vec3[] HullPoints()
         {
             Span<int> best = stackalloc int[HullDirections.Length];
             Span<float> reach = stackalloc float[HullDirections.Length];
@@ -247,7 +259,7 @@ public partial class MeshDestroy
             int count = 0;
             foreach (int i in best)
                 if (!points[..count].Contains(Vertices[i])) points[count++] = Vertices[i];
-            return new Mesh { name = meshName + " hull", vertices = points[..count].ToArray() };
+            return points[..count].ToArray();
         }
 
         /// <summary>Whether the points span a body at least three centimetres thick (not a sliver or a flat cap).</summary>

@@ -2,6 +2,7 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Prefabs.Props;
+using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
@@ -27,8 +28,7 @@ public class MeshDestroyTests
     {
         using var host = new HeadlessHost();
         var mesh = shape == "box" ? new MeshBuilder().Box(new Vec3(2f, 1f, 4f), Color.white).Build("box") : CarMesh();
-        var cutter = new MeshDestroy();
-        var pieces = cutter.Break(mesh, cascades);
+        var pieces = MeshDestroy.Break(mesh, cascades);
         Assert.Equal(1 << cascades, pieces.Count);
         float total = 0f;
         foreach (var p in pieces)
@@ -48,9 +48,8 @@ public class MeshDestroyTests
         mesh.RecalculateBounds();
         var source = MeshDestroy.PartMesh.From(mesh);
         var plane = new System.Numerics.Plane(Vec3.UnitX, -1f); // x = 1
-        var cutter = new MeshDestroy();
-        var right = cutter.GenerateMesh(source, plane, true);   // only (2,0,0)
-        var left = cutter.GenerateMesh(source, plane, false);   // two corners
+        var right = MeshDestroy.GenerateMesh(source, plane, true);   // only (2,0,0)
+        var left = MeshDestroy.GenerateMesh(source, plane, false);   // two corners
         Assert.Equal(3, right.Triangles[0].Length);
         Assert.Equal(6, left.Triangles[0].Length);
     }
@@ -85,6 +84,44 @@ public class MeshDestroyTests
         Assert.All(pieces, p => Assert.True(p.Alive()));
         s.host.RunFor(0.4f);
         Assert.All(pieces, p => Assert.False(p.Alive()));
+    }
+
+    [Fact]
+    public void Three_cars_broken_in_one_frame_get_their_pieces_where_they_stood_one_car_a_frame_alike_in_every_seeded_run()
+    {
+        var first = BreakThreeCars();
+        Assert.Equal(3, first.Count(f => f.Length > 0));
+        Assert.Equal(first, BreakThreeCars());
+    }
+
+    /// <summary>The pieces each of the four frames after a three-car break brings (sizes and corner sums, in order).</summary>
+    private static List<string> BreakThreeCars()
+    {
+        using var s = new PlaySession(1, seed: 3);
+        s.ClearStreets();
+        s.game.TrafficSystem!.SetActive(true);
+        s.host.RunFor(0.5f);
+        var cars = s.game.TrafficSystem.GetComponentsInChildren<MeshDestroy>().Take(3).ToList();
+        Assert.Equal(3, cars.Count);
+        var stood = cars.Select(c => c.transform.position).ToList();
+        var seen = Meshes();
+        foreach (var car in cars) car.DestroyMesh();
+        var frames = new List<string>();
+        for (int f = 0; f < 4; f++)
+        {
+            s.host.Step();
+            var fresh = Meshes().Except(seen).ToList();
+            seen.UnionWith(fresh);
+            if (f < 3)
+            {
+                Assert.Equal(8, fresh.Count);
+                Assert.All(fresh, p => Assert.True(Vec3.Distance(p.transform.position, stood[f]) < 0.5f, $"frame {f}: a piece is not where car {f} stood"));
+            }
+            frames.Add(string.Join(" ", fresh.Select(p => p.GetComponent<MeshFilter>()!.sharedMesh!)
+                .Select(m => $"{m.vertices.Length}:{m.vertices.Aggregate(Vec3.Zero, (a, v) => a + v)}").Order()));
+        }
+        Assert.Empty(s.log.Messages(LogLevel.Error));
+        return frames;
     }
 
     [Fact]
