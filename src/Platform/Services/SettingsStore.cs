@@ -4,7 +4,7 @@ namespace MechaCity.Platform;
 
 /// <summary>
 /// Small persistent integers by key ("IsFirsttime", "Bullets" …), kept in settings.json in the data folder and
-/// written after every change. A damaged file is kept aside as settings.json.corrupt (one warning) and the store
+/// written after every change (<see cref="Keep"/> changes a value now and writes it later). A damaged file is kept aside as settings.json.corrupt (one warning) and the store
 /// starts from defaults; a file that cannot be read now (access denied) is left as it is and not written over in this
 /// run; with an unusable data folder the values live in memory only.
 /// </summary>
@@ -15,6 +15,8 @@ public static class SettingsStore
     private static readonly Dictionary<string, Dictionary<string, int>> Loaded = new();
     // settings files this process must not write (they exist but could not be read)
     private static readonly HashSet<string> Held = new();
+    // settings files with values kept in memory that are not written yet
+    private static readonly HashSet<string> Unsaved = new();
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     public static string filePath => Path.Combine(DataFolder.path, "settings.json");
@@ -31,6 +33,30 @@ public static class SettingsStore
             var file = filePath;
             Values(file)[key] = value;
             Save(file);
+        }
+    }
+
+    /// <summary>
+    /// Changes a value at once but writes it with the next change or <see cref="Flush"/>: for a count that changes
+    /// several times a second in play (rounds fired), where a file written each time would stall the frame.
+    /// </summary>
+    public static void Keep(string key, int value)
+    {
+        lock (Gate)
+        {
+            var file = filePath;
+            Values(file)[key] = value;
+            Unsaved.Add(file);
+        }
+    }
+
+    /// <summary>Writes the values <see cref="Keep"/> changed since the last write.</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+        {
+            var file = filePath;
+            if (Unsaved.Contains(file)) Save(file);
         }
     }
 
@@ -63,8 +89,10 @@ public static class SettingsStore
     {
         lock (Gate)
         {
-            Loaded.Remove(filePath);
-            Held.Remove(filePath);
+            var file = filePath;
+            if (Unsaved.Contains(file)) Save(file);
+            Loaded.Remove(file);
+            Held.Remove(file);
         }
     }
 
@@ -120,6 +148,7 @@ public static class SettingsStore
 
     private static void Save(string file)
     {
+        Unsaved.Remove(file);
         if (!DataFolder.usable || Held.Contains(file)) return;
         try
         {

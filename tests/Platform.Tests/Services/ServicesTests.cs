@@ -38,6 +38,20 @@ public sealed class ServicesTests : IDisposable
         Assert.Equal(opened ? [url!] : [], seen);
     }
 
+    [Fact]
+    public void A_kept_value_reads_back_at_once_and_reaches_the_file_with_the_next_flush_or_reload()
+    {
+        SettingsStore.SetInt("Bullets", 12);
+        SettingsStore.Keep("Bullets", 11);
+        Assert.Equal(11, SettingsStore.GetInt("Bullets"));
+        Assert.Contains("12", File.ReadAllText(SettingsStore.filePath));
+        SettingsStore.Flush();
+        Assert.Contains("11", File.ReadAllText(SettingsStore.filePath));
+        SettingsStore.Keep("Bullets", 10);
+        SettingsStore.Reload();
+        Assert.Equal(10, SettingsStore.GetInt("Bullets"));
+    }
+
     [Theory]
     [InlineData("not JSON", "{ not json")]
     [InlineData("a number too big for a setting", "{ \"Bullets\": 1e39, \"Volume\": 3 }")]

@@ -91,11 +91,16 @@ public partial class MeshDestroy : Component
     /// <summary>The pieces of <paramref name="mesh"/> after <paramref name="cascades"/> rounds of random cuts, cut here and now.</summary>
     public static List<PartMesh> Break(Mesh mesh, int cascades)
     {
-        var cut = new PropCut();
+        var cut = _hereCut ??= new PropCut();
         cut.Prepare(mesh, cascades);
         cut.Cut();
-        return cut.pieces;
+        var pieces = new List<PartMesh>(cut.pieces);
+        cut.pieces.Clear();
+        return pieces;
     }
+
+    /// <summary>The cut <see cref="Break"/> reuses, one per thread: each host breaks things on its own thread.</summary>
+    [ThreadStatic] private static PropCut? _hereCut;
 
     /// <summary>The part of <paramref name="original"/> on one side of <paramref name="plane"/>, its cut closed by a cap.</summary>
     public static PartMesh GenerateMesh(PartMesh original, Plane plane, bool left) => new PropCut().Side(original, plane, left);

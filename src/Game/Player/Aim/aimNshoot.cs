@@ -100,6 +100,7 @@ public class aimNshoot : Component
         if (_cam != null) _cam.enabled = true;
         isAiming = false;
         isShooting = false;
+        SettingsStore.Flush();
     }
 
     protected override void OnDestroy()
@@ -247,6 +248,7 @@ public class aimNshoot : Component
         shot.GetComponent<Rigidbody>()?.AddRelativeForce(Vec3.UnitZ * _shoot.BulletShootForce);
         if (_shoot.InfiniteBullets) return;
         _shoot.CurrentBullets--;
-        SettingsStore.SetInt(BulletsKey, _shoot.CurrentBullets);
+        // written when the gun is put away: a file written per shot stalls the frame
+        SettingsStore.Keep(BulletsKey, _shoot.CurrentBullets);
     }
 }
