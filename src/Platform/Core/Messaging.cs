@@ -6,14 +6,41 @@ namespace MechaCity.Platform;
 /// <summary>
 /// Calls operations by name on components (messages, scheduled calls, animation events). A method takes no
 /// parameter or one; an argument is converted where it can be (an int reaches a float parameter). The lookup
-/// is cached per (type, name).
+/// is cached per (type, name), with a direct call made once, so a message in play allocates nothing of its own.
 /// </summary>
 public static class Messaging
 {
     private sealed class Target(MethodInfo method, Type? parameter)
     {
-        public readonly MethodInfo method = method;
         public readonly Type? parameter = parameter;
+        public readonly Action<Component, object?> call = DirectCall(method, parameter);
+    }
+
+    /// <summary>
+    /// A delegate bound to the method (reflection's Invoke allocates its argument array on every call); methods that
+    /// return something or take their parameter by reference go through reflection.
+    /// </summary>
+    private static Action<Component, object?> DirectCall(MethodInfo method, Type? parameter)
+    {
+        var owner = method.DeclaringType!;
+        if (method.ReturnType != typeof(void) || owner.IsValueType || parameter is { IsByRef: true } or { IsPointer: true } or { IsByRefLike: true })
+            return parameter == null ? (c, _) => method.Invoke(c, null) : (c, arg) => method.Invoke(c, [arg]);
+        var maker = parameter == null
+            ? typeof(Messaging).GetMethod(nameof(NoArgument), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner)
+            : typeof(Messaging).GetMethod(nameof(OneArgument), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner, parameter);
+        return (Action<Component, object?>)maker.Invoke(null, [method])!;
+    }
+
+    private static Action<Component, object?> NoArgument<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (c, _) => call((T)(object)c);
+    }
+
+    private static Action<Component, object?> OneArgument<T, TArg>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TArg>>();
+        return (c, arg) => call((T)(object)c, (TArg)arg!);
     }
 
     private static readonly ConcurrentDictionary<(Type, string), Target?> Cache = new();
@@ -39,8 +66,7 @@ public static class Messaging
         if (t == null) return false;
         try
         {
-            if (t.parameter == null) t.method.Invoke(c, null);
-            else t.method.Invoke(c, [Convert(arg, t.parameter)]);
+            t.call(c, t.parameter == null ? null : Convert(arg, t.parameter));
         }
         catch (Exception e)
         {

@@ -19,13 +19,22 @@ public static class DataFolder
         get
         {
             var p = Override.Value ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
-            if (string.IsNullOrWhiteSpace(p))
-                p = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MechaCity");
-            p = Path.GetFullPath(p);
-            Check(p);
-            return p;
+            if (string.IsNullOrWhiteSpace(p)) p = DefaultFolder.Value;
+            // settings are read every frame: the folder last asked for is resolved (and checked) once
+            if (_last is { } last && last.asked == p) return last.full;
+            var full = Path.GetFullPath(p);
+            Check(full);
+            _last = new Resolved(p, full);
+            return full;
         }
     }
+
+    private sealed record Resolved(string asked, string full);
+
+    private static volatile Resolved? _last;
+
+    private static readonly Lazy<string> DefaultFolder = new(() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MechaCity"));
 
     /// <summary>Why the data folder cannot be used, or null when it can.</summary>
     public static string? problem

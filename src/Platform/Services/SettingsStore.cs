@@ -19,7 +19,22 @@ public static class SettingsStore
     private static readonly HashSet<string> Unsaved = new();
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public static string filePath => Path.Combine(DataFolder.path, "settings.json");
+    public static string filePath
+    {
+        get
+        {
+            var folder = DataFolder.path;
+            if (_lastFile is { } last && ReferenceEquals(last.folder, folder)) return last.file;
+            var file = Path.Combine(folder, "settings.json");
+            _lastFile = new FolderFile(folder, file);
+            return file;
+        }
+    }
+
+    private sealed record FolderFile(string folder, string file);
+
+    // the settings file of the folder last asked for, so a read in play builds no path
+    private static volatile FolderFile? _lastFile;
 
     public static int GetInt(string key, int defaultValue = 0)
     {
