@@ -109,6 +109,7 @@ public sealed class FightBench : IBenchMode
             }
             gen2 = GC.CollectionCount(2) - gen2;
             var (maxMs, maxAt, maxSimMs, hitches) = WorstAfterFirstSecond(frameMs, simMs);
+            var (simMax, simMaxAt, _, _) = WorstAfterFirstSecond(simMs, simMs);
             Array.Sort(frameMs);
             Array.Sort(simMs);
             Array.Sort(drawMs);
@@ -118,6 +119,8 @@ public sealed class FightBench : IBenchMode
             report.Line($"{prefix}_frame_ms_max_at", maxAt, "s");
             report.Line($"{prefix}_frame_ms_max_sim", maxSimMs, "ms");
             report.Line($"{prefix}_frames_over_33ms", hitches, "frames");
+            report.Line($"{prefix}_sim_ms_max", simMax, "ms");
+            report.Line($"{prefix}_sim_ms_max_at", simMaxAt, "s");
             report.Line($"{prefix}_sim_ms_p50", BenchReport.Percentile(simMs, 0.5), "ms");
             report.Line($"{prefix}_sim_ms_p99", BenchReport.Percentile(simMs, 0.99), "ms");
             report.Line($"{prefix}_draw_ms_p50", BenchReport.Percentile(drawMs, 0.5), "ms");
