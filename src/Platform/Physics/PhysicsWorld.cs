@@ -33,8 +33,21 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly List<Collider> _triggers = new();
     private int _nextId;
 
+    /// <summary>
+    /// Makes one small hull, once a process, while the scene loads: the first hull made in play (a broken car's
+    /// pieces) would otherwise pay several milliseconds for compiling the hull code.
+    /// </summary>
+    private static readonly Lazy<bool> HullCodeReady = new(() =>
+    {
+        Span<JVector> corners = stackalloc JVector[8];
+        for (int i = 0; i < 8; i++) corners[i] = new JVector((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+        _ = new Jitter2.Collision.Shapes.PointCloudShape(corners);
+        return true;
+    });
+
     public PhysicsWorld()
     {
+        _ = HullCodeReady.Value;
         world = new JWorld { SubstepCount = 4, Gravity = new JVector(0f, -9.81f, 0f) };
         world.BroadPhaseFilter = layers;
         contacts = new ContactReporter(this);

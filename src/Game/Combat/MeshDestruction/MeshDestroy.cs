@@ -105,6 +105,16 @@ public partial class MeshDestroy : Component
     /// <summary>The part of <paramref name="original"/> on one side of <paramref name="plane"/>, its cut closed by a cap.</summary>
     public static PartMesh GenerateMesh(PartMesh original, Plane plane, bool left) => new PropCut().Side(original, plane, left);
 
+    /// <summary>
+    /// Cuts a small box once (no dice drawn, nothing put in the scene) while a play scene loads, so the first prop
+    /// to break in play does not pay for compiling the cutting.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var box = PartMesh.From(new MeshBuilder().Box(Vec3.One, Color.white).Build("warm-up"));
+        GenerateMesh(box, new Plane(Vec3.UnitX, 0f), true).PrepareHull();
+    }
+
     // the game's dice: a seeded run breaks every prop the same way
     private static float Range(float min, float max) => Dice.Range(min, max);
 

@@ -53,6 +53,7 @@ public static class PlayCity
         var loops = map.layout!.loops.Select(l => (IReadOnlyList<Vec3>)l.waypoints).ToList();
         var system = TrafficSystemBuilder.Build(loops, cars);
         system.sceneObject.SetActive(false);
+        MeshDestroy.WarmUp();
         return system.sceneObject;
     }
 
