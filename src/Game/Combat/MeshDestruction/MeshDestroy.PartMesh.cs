@@ -234,7 +234,29 @@ public partial class MeshDestroy
         internal void PrepareHull()
         {
             _hull = HasVolume() ? HullPoints() : null;
-            if (_hull != null && !Solid(_hull)) _hull = null;
+            if (_hull == null) return;
+            if (Solid(_hull)) Inset(_hull);
+            else _hull = null;
+        }
+
+        /// <summary>How far a piece's collider lies inside its mesh.</summary>
+        private const float HullInset = 0.01f;
+
+        /// <summary>
+        /// Pulls the corners a centimetre towards their middle: the pieces of a break start touching along their cuts,
+        /// and face-to-face starts cost the physics step many milliseconds where a hair's gap costs nothing.
+        /// </summary>
+        private static void Inset(Vec3[] corners)
+        {
+            var middle = Vec3.Zero;
+            foreach (var c in corners) middle += c;
+            middle /= corners.Length;
+            for (int i = 0; i < corners.Length; i++)
+            {
+                var inward = middle - corners[i];
+                float d = inward.Length();
+                if (d > 10f * HullInset) corners[i] += inward / d * HullInset;
+            }
         }
 
         /// <summary>The 8 directions of a cube's corners.</summary>
