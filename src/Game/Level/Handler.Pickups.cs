@@ -66,6 +66,7 @@ public partial class Handler
         // worked out here too: a pickup taken while the hub is off (the first-level tutorial) must fill the bar, not empty it
         MaxHealth = HealthCeiling();
         CurrentHealth = MaxHealth;
+        HealthFilled.Invoke(this);
     }
 
     public void PickSound()

@@ -57,6 +57,8 @@ public partial class Handler : Component
     public DamageDirection? damageDirection;
     public float CurrentHealth = 500f;
     [NotCloned] public float MaxHealth;
+    /// <summary>Raised when play starts and whenever the bar is filled: the forms' melee counters fill with it.</summary>
+    public GameEvent HealthFilled = new();
     [NotCloned] public int Kills;
     public int[] LevelKills = [];
     public int LevelReward;
@@ -83,6 +85,7 @@ public partial class Handler : Component
             Robot_Player.transform.position = playerPos[Dice.Range(0, playerPos.Length)].transform.position;
         collectedCoins = 0;
         collectedGerms = 0;
+        HealthFilled.Invoke(this);
     }
 
     protected override void Update()

@@ -1,7 +1,6 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Player;
-using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
@@ -66,7 +65,7 @@ public sealed class GroundForcePlayTests
         Assert.True(s.host.RunUntil(() => s.hub.CurrentHealth <= full - 3 * soldier.basicProps.agentDamage, 20f),
             $"health {s.hub.CurrentHealth} of {full}; {soldier.name} {soldier.basicProps.currentState} at {Vec3.Distance(soldier.transform.position, s.hub.Robot_Player!.transform.position):0.0} m");
         Assert.True(s.hub.healthBar.fillAmount < bar);
-        if (!soldier.basicProps.canShoot) Assert.True(s.hub.Robot_Player!.GetComponent<PlayerHealthManager>()!.playerHealth < FormBuilder.MeleeHealth);
+        if (!soldier.basicProps.canShoot) Assert.True(s.hub.Robot_Player!.GetComponent<PlayerHealthManager>()!.playerHealth < full);
         else Assert.True(s.log.Count("hittttt") >= 3);
     }
 

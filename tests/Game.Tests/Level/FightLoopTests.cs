@@ -127,11 +127,7 @@ public class FightLoopTests
             .OrderBy(b => Vec3.Distance(b.transform.position, s.robot.transform.position)).First();
         bool stocked = s.host.RunUntil(() =>
         {
-            // steer as a person does: the stick points where the crate is on screen
-            var camera = MechaCity.Platform.Rendering.Camera.main!.transform;
-            var to = Vec3.Normalize((crate.transform.position - s.robot.transform.position) with { Y = 0f });
-            s.host.SetAxis("Joystick Move X", Vec3.Dot(to, Vec3.Normalize(camera.right with { Y = 0f })));
-            s.host.SetAxis("Joystick Move Y", Vec3.Dot(to, Vec3.Normalize(camera.forward with { Y = 0f })));
+            s.host.StickTowards(s.robot.transform.position, crate.transform.position);
             return aimNshoot.CurrentBullets > 0;
         }, 15f);
         Assert.True(stocked, $"robot at {s.robot.transform.position}, crate at {crate.transform.position}");

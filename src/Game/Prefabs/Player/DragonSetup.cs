@@ -41,7 +41,7 @@ public static class DragonSetup
         var hull = root.AddComponent<SphereCollider>();
         hull.radius = 1.4f;
         hull.center = new Vec3(0f, 1.3f, 0f);
-        root.AddComponent<PlayerHealthManager>().playerHealth = FormBuilder.MeleeHealth;
+        PlayerHealthManager.AddTo(root, hub);
         var flight = root.AddComponent<DragonFlight>();
         (flight.speed, flight.climbSpeed, flight.response) = (DragonTuning.FlySpeed, DragonTuning.ClimbSpeed, DragonTuning.Response);
         (flight.minHeight, flight.maxHeight) = (DragonTuning.MinHeight, DragonTuning.MaxHeight);

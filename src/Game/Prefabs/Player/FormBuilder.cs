@@ -12,15 +12,12 @@ namespace MechaCity.Game.Prefabs.Player;
 /// </summary>
 public static class FormBuilder
 {
-    /// <summary>The melee counter every form starts with.</summary>
-    public const int MeleeHealth = 100;
-
     public static FormRig Build(FormRecipe recipe, Component canvas, Handler hub)
     {
         var root = new SceneObject($"{recipe.Key}_Player") { tag = "Player", layer = GameLayers.Player };
         var model = EngineObject.Instantiate(recipe.Model(), root.transform);
         model.name = recipe.ModelName;
-        root.AddComponent<PlayerHealthManager>().playerHealth = MeleeHealth;
+        PlayerHealthManager.AddTo(root, hub);
         var camera = FormPanels.CameraRig($"{recipe.Key}Camera", root.transform, recipe.CameraDistance, recipe.CameraHeight, recipe.CameraSteers);
         var controls = FormPanels.Controls(canvas, $"{recipe.Key}Controls");
         var fire = recipe.Fire;

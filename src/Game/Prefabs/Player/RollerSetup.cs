@@ -37,6 +37,7 @@ public static class RollerSetup
         GameLayers.Register();
         var model = RollerModel.Build(Palette.RollerBlue);
         var ball = Ball(model);
+        PlayerHealthManager.AddTo(ball, hub);
         var head = Head(model);
         EngineObject.Destroy(model);
 
@@ -75,7 +76,6 @@ public static class RollerSetup
         body.drag = RollerTuning.Drag;
         body.angularDrag = RollerTuning.AngularDrag;
         body.continuousCollision = true;
-        ball.AddComponent<PlayerHealthManager>().playerHealth = FormBuilder.MeleeHealth;
         return ball;
     }
 
