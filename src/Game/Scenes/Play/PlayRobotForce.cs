@@ -1,9 +1,7 @@
-using MechaCity.Game.Art;
-using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Prefabs.Flyers;
-using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
@@ -18,10 +16,10 @@ namespace MechaCity.Game.Scenes.Play;
 /// </summary>
 public static class PlayRobotForce
 {
-    /// <summary>What the drop ships lower: a pod that falls to the street and lets out a rifleman who fights there.</summary>
+    /// <summary>What the drop ships lower: a rifleman's figure that comes down to the street and there stands up as one who fights.</summary>
     public static SceneObject Drop()
     {
-        var pod = PlayerEffects.Template(EffectKind.DropBeam, Colours.Spark, 0.8f, DropPod.LostBelow * -1f, 8);
+        var pod = SoldierModel.Build(Palette.SoldierGreen);
         pod.name = "DropPod";
         pod.AddComponent<DropPod>().cargo =
             SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
