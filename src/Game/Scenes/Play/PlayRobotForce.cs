@@ -5,6 +5,7 @@ using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;
 
@@ -21,8 +22,12 @@ public static class PlayRobotForce
     {
         var pod = SoldierModel.Build(Palette.SoldierGreen);
         pod.name = "DropPod";
-        pod.AddComponent<DropPod>().cargo =
-            SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
+        var soldier = SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
+        pod.AddComponent<DropPod>().cargo = soldier;
+        // the soldier's dot is on the map from the hatch down; the soldier's own takes over where it lands
+        var dot = soldier.GetComponent<MinimapMarker>()!;
+        var marker = pod.AddComponent<MinimapMarker>();
+        (marker.color, marker.size, marker.removeWithObject) = (dot.color, dot.size, true);
         return pod;
     }
 

@@ -5,13 +5,15 @@ using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tools.ScriptedPlayer;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
 using Xunit.Abstractions;
 
 namespace MechaCity.Game.Tests.Tools.ScriptedPlayer;
 
 /// <summary>
 /// Level 5 brings the drop ships: the scripted player looks up at one and it lowers a soldier near the player, who
-/// sees the soldier's figure come down at no more than the lowering speed and a puff of dust where it lands.
+/// sees the soldier's figure (and its dot on the map) come down at no more than the lowering speed and a puff of dust
+/// where it lands.
 /// </summary>
 public sealed class DropShipWatchTests(ITestOutputHelper output)
 {
@@ -29,7 +31,7 @@ public sealed class DropShipWatchTests(ITestOutputHelper output)
         var standing = EngineObject.FindObjectsOfType<AIManager>().ToHashSet();
         AIManager? dropped = null;
         float landedAt = float.NaN, fastest = 0f;
-        int framesSeenComingDown = 0, leastDust = int.MaxValue;
+        int framesSeenComingDown = 0, framesOnMap = 0, leastDust = int.MaxValue;
         var lastHeight = new Dictionary<DropPod, float>();
         bool Landed()
         {
@@ -39,6 +41,7 @@ public sealed class DropShipWatchTests(ITestOutputHelper output)
                 if (lastHeight.TryGetValue(pod, out float before)) fastest = MathF.Max(fastest, (before - y) / Time.deltaTime);
                 lastHeight[pod] = y;
                 if (pod.GetComponentInChildren<MeshRenderer>() is { isVisible: true }) framesSeenComingDown++;
+                if (pod.GetComponent<MinimapMarker>() is { isActiveAndEnabled: true, hidden: false }) framesOnMap++;
             }
             leastDust = Math.Min(leastDust, EffectPool.Instance!.FreeCount(PooledEffect.Dust));
             var player = PlayScreen.PlayerForm();
@@ -58,6 +61,7 @@ public sealed class DropShipWatchTests(ITestOutputHelper output)
         output.WriteLine($"seen coming down {framesSeenComingDown} frames, fastest {fastest:0.0} m/s, health {play.hub.CurrentHealth:0}, player at {player?.transform.position}, soldier landed {landedAt:0.0} m away, now at {dropped?.transform.position}, {Time.unscaledTime:0.0} s");
         Assert.NotNull(dropped);
         Assert.True(framesSeenComingDown > 10, $"the soldier was on screen coming down for {framesSeenComingDown} frames");
+        Assert.True(framesOnMap >= framesSeenComingDown, "the soldier's dot is on the map while it comes down");
         Assert.InRange(fastest, 1f, DropPod.LowerSpeed + 0.01f);
         Assert.True(leastDust < EffectPool.Instance!.capacity[(int)PooledEffect.Dust], "dust rose where the soldier landed");
     }
