@@ -97,7 +97,8 @@ public sealed class EnemySpawnerTests : IDisposable
         _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
         _ship.GetComponentInChildren<EnemySpawner>()!.GetComponent<MeshRenderer>()!.SetVisible(true);
         var standing = EngineObject.FindObjectsOfType<AIManager>().ToHashSet();
-        _y.host.RunFor(5f);
+        // the cycle's hold and effect, then the soldier lowered the 20 m
+        _y.host.RunFor(EnemySpawner.HoldSeconds + EnemySpawner.EffectSeconds + 20f / DropPod.LowerSpeed + 1f);
         var soldier = EngineObject.FindObjectsOfType<AIManager>().Single(a => !standing.Contains(a));
         Assert.InRange(soldier.transform.position.Y, _y.yard.Y - 0.5f, _y.yard.Y + 1f);
         Assert.InRange(Vector2.Distance(new Vector2(soldier.transform.position.X, soldier.transform.position.Z), new Vector2(at.X, at.Z)), 0f, 8f);

@@ -99,7 +99,8 @@ public static class EffectModel
                 break;
             case EffectKind.DropBeam:
                 b.Cylinder(0.5f, 12f, Colours.Plasma.WithAlpha(0.35f), At(new Vec3(0, 6f, 0)), 16)
-                 .Cylinder(0.2f, 12f, Colours.Frost.WithAlpha(0.6f), At(new Vec3(0, 6f, 0)), 10)
+                 // a faint core: what comes down the beam shows through it
+                 .Cylinder(0.2f, 12f, Colours.Frost.WithAlpha(0.3f), At(new Vec3(0, 6f, 0)), 10)
                  .Cylinder(1.2f, 0.05f, Colours.Plasma.WithAlpha(0.5f), At(new Vec3(0, 0.03f, 0)), 20);
                 break;
             default:

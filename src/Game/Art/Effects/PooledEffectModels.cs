@@ -19,7 +19,7 @@ public static class PooledEffectModels
         PooledEffect.Tracer => TracerTail,
         PooledEffect.Flash => 0.15f,
         PooledEffect.Sparks => 0.7f,
-        PooledEffect.Smoke => 4f,
+        PooledEffect.Smoke => 5f,
         _ => 1.4f,
     };
 
@@ -57,15 +57,16 @@ public static class PooledEffectModels
                 p.overLifetime.colorAtDeath = Colours.Orange.WithAlpha(0f);
                 break;
             case PooledEffect.Smoke:
-                // rises slowly, swells and thins out
-                Burst(p, 9, life: (2.5f, 3.8f), speed: (0.6f, 1.5f), size: (1.2f, 2f), Color.FromHex("4A4850").WithAlpha(0.6f));
-                p.main.gravityModifier = -0.04f;
+                // a dark column puffed out over the first second, each puff rising, swelling and thinning out: dense
+                // enough to read over the pieces at street level, and gone well inside the effect's life
+                Burst(p, 5, life: (2.8f, 3.8f), speed: (0.8f, 1.5f), size: (1.4f, 2.2f), Color.FromHex("403E45").WithAlpha(0.85f), cycles: 5, interval: 0.2f);
+                p.main.gravityModifier = -0.03f;
                 p.shape.shapeType = ParticleShapeType.Cone;
-                p.shape.angle = 25f;
-                p.shape.radius = 0.6f;
+                p.shape.angle = 18f;
+                p.shape.radius = 0.8f;
                 p.overLifetime.colorAtBirth = Color.white;
-                p.overLifetime.colorAtDeath = Color.FromHex("9A98A0").WithAlpha(0f);
-                Swell(p, 0.7f, 2.6f);
+                p.overLifetime.colorAtDeath = Color.FromHex("A8A6AE").WithAlpha(0f);
+                Swell(p, 0.8f, 3f);
                 break;
             default:
                 // a low ring of dust kicked out round the feet
@@ -81,15 +82,16 @@ public static class PooledEffectModels
         return o;
     }
 
-    private static void Burst(ParticleSystem p, int count, (float lo, float hi) life, (float lo, float hi) speed, (float lo, float hi) size, Color color)
+    private static void Burst(ParticleSystem p, int count, (float lo, float hi) life, (float lo, float hi) speed, (float lo, float hi) size, Color color,
+        int cycles = 1, float interval = 0.01f)
     {
         p.main.duration = life.hi;
         p.main.startLifetime = new MinMaxFloat(life.lo, life.hi);
         p.main.startSpeed = new MinMaxFloat(speed.lo, speed.hi);
         p.main.startSize = new MinMaxFloat(size.lo, size.hi);
         p.main.startColor = color;
-        p.main.maxParticles = count;
-        p.emission.bursts.Add(new ParticleBurst(0f, count));
+        p.main.maxParticles = count * cycles;
+        p.emission.bursts.Add(new ParticleBurst(0f, count, cycles, interval));
     }
 
     private static void Swell(ParticleSystem p, float birth, float death)

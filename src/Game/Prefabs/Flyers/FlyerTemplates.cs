@@ -60,8 +60,8 @@ public static class FlyerTemplates
         var spawner = hull.sceneObject.AddComponent<EnemySpawner>();
         (spawner.enemy, spawner.distance, spawner.time) = (drop, PlayTuning.DropDistance, PlayTuning.DropPause);
         spawner.spawningParticle = PlayerEffects.Placed(hull.Find(SpawnerShipModel.Joints.SpawnPoint)!, "DropBeam", EffectKind.DropBeam, Colours.Spark, 1.2f, looping: true);
-        // the beam's column rises from its foot: turned over, it reaches down from the hatch to the street
-        spawner.spawningParticle.transform.localRotation = Rotation.Euler(180f, 0f, 0f);
+        // the beam's column rises from its foot: turned over, it reaches straight down from the hatch to the street
+        spawner.spawningParticle.AddComponent<HangsPlumb>();
         spawner.fire = PlayerEffects.Placed(hull, "Engines", EffectKind.Flame, Colours.Ember, 1.2f, looping: true);
         spawner.fire.transform.localPosition = new Vec3(0f, -0.9f, -1.2f);
         var armour = ship.AddComponent<SpaceShipHeath>();

@@ -1,12 +1,11 @@
-using MechaCity.Game.Art;
-using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Prefabs.Flyers;
-using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;
 
@@ -18,13 +17,17 @@ namespace MechaCity.Game.Scenes.Play;
 /// </summary>
 public static class PlayRobotForce
 {
-    /// <summary>What the drop ships lower: a pod that falls to the street and lets out a rifleman who fights there.</summary>
+    /// <summary>What the drop ships lower: a rifleman's figure that comes down to the street and there stands up as one who fights.</summary>
     public static SceneObject Drop()
     {
-        var pod = PlayerEffects.Template(EffectKind.DropBeam, Colours.Spark, 0.8f, DropPod.LostBelow * -1f, 8);
+        var pod = SoldierModel.Build(Palette.SoldierGreen);
         pod.name = "DropPod";
-        pod.AddComponent<DropPod>().cargo =
-            SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
+        var soldier = SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
+        pod.AddComponent<DropPod>().cargo = soldier;
+        // the soldier's dot is on the map from the hatch down; the soldier's own takes over where it lands
+        var dot = soldier.GetComponent<MinimapMarker>()!;
+        var marker = pod.AddComponent<MinimapMarker>();
+        (marker.color, marker.size, marker.removeWithObject) = (dot.color, dot.size, true);
         return pod;
     }
 

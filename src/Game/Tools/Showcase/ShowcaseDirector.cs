@@ -17,7 +17,7 @@ namespace MechaCity.Game.Tools.Showcase;
 
 /// <summary>
 /// Plays one staged moment of the player's forms in the real play scene, frame by frame, so a screenshot at a
-/// known frame shows it (the robot running, aiming at a target, mid-combo, a fire ball, a car breaking, a bite).
+/// known frame shows it (the robot running, aiming at a target, mid-combo, a fire ball, a car breaking and its smoke, a bite).
 /// </summary>
 public class ShowcaseDirector : Component
 {
@@ -70,11 +70,16 @@ public class ShowcaseDirector : Component
                 if (FindObjectOfType<MechaCity.Game.Player.Powers.FireBall>() is { } ball &&
                     Vec3.Distance(ball.transform.position, robot.transform.position) > 4f) Time.timeScale = 0f;
                 break;
-            case ShowcaseMoment.CarBreak:
-                if (f == 5) _car = Car(ahead + robot.transform.right * 1.5f, robot.transform.rotation * Rotation.Euler(0f, 90f, 0f));
+            case ShowcaseMoment.CarBreak or ShowcaseMoment.CarSmoke:
+                // the smoke's car stands near, beside the robot and under the banners, so its plume shows whole
+                var carAt = moment == ShowcaseMoment.CarSmoke
+                    ? robot.transform.position + robot.transform.forward * 2.5f + robot.transform.right * 3.5f
+                    : ahead + robot.transform.right * 1.5f;
+                if (f == 5) _car = Car(carAt, robot.transform.rotation * Rotation.Euler(0f, 90f, 0f));
                 if (f == 40) _car?.GetComponent<MeshDestroy>()?.DestroyMesh();
                 if (f == 40) _breakTime = Time.time;
-                if (f > 40 && Time.time - _breakTime > 0.35f) Time.timeScale = 0f;
+                // the break held at its blast; its smoke left to rise and thin out over the pieces
+                if (moment == ShowcaseMoment.CarBreak && f > 40 && Time.time - _breakTime > 0.35f) Time.timeScale = 0f;
                 break;
             case ShowcaseMoment.LizardBite:
                 if (f == 10) hub.Transform_Robot_To_Cow();

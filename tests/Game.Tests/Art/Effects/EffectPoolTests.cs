@@ -30,6 +30,14 @@ public class EffectPoolTests
         var plume = EngineObject.FindObjectsOfType<ParticleSystem>().Single(p => p.sceneObject.name == nameof(PooledEffect.Smoke));
         s.host.RunFor(1f);
         Assert.True(plume.particleCount > 0 && plume.positions[0].Y > s.robot.transform.position.Y + 1f, "the smoke rises");
+        // puffed out over its first second: the older puffs ride higher and fainter than the newest
+        int high = 0, low = 0;
+        for (int k = 1; k < plume.particleCount; k++)
+        {
+            if (plume.positions[k].Y > plume.positions[high].Y) high = k;
+            if (plume.positions[k].Y < plume.positions[low].Y) low = k;
+        }
+        Assert.True(plume.positions[high].Y > plume.positions[low].Y + 0.5f && plume.colors[high].a < plume.colors[low].a, "the smoke thins as it rises");
 
         // the bullet is spent after its flight time; the tail fades, the smoke thins out
         s.host.RunFor(6f);
