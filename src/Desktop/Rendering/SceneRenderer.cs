@@ -13,8 +13,8 @@ namespace MechaCity.Desktop.Rendering;
 
 /// <summary>
 /// Draws the running scene's mesh renderers through <see cref="Camera.main"/> as a sequence of passes: the frame
-/// queue (gather, cull, level of detail, buckets), sun shadows, sky, opaque geometry, transparent surfaces far to
-/// near, then particles and trails. Must be created after the window opens and used on the window's thread.
+/// queue (gather, cull, level of detail, buckets), sun shadows, opaque geometry, the sky where nothing covers it,
+/// transparent surfaces far to near, then particles and trails. Must be created after the window opens and used on the window's thread.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -84,13 +84,14 @@ public sealed class SceneRenderer : IDisposable
         _shadow.Draw(frame, _queue, batchOnCpu, ref _stats);
         bool smooth = edgeSmoothing && _software && width > 0 && height > 0;
         if (smooth) _smooth.Begin(width, height);
-        _sky.Draw(frame.camera, width, height);
+        SkyPass.Clear();
         var cam = frame.camera;
-        if (cam != null) DrawScene(frame, cam);
+        if (cam != null) DrawScene(frame, cam, width, height);
+        else _sky.Draw(null, width, height);
         if (smooth) _smooth.End();
     }
 
-    private void DrawScene(in FrameView frame, Camera cam)
+    private void DrawScene(in FrameView frame, Camera cam, int width, int height)
     {
         _pipeline.Send();
         Rlgl.SetClipPlanes(cam.nearClipPlane, frame.far);
@@ -101,6 +102,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, GlFrame.Point(at + t.forward), GlFrame.Direction(t.up), cam.fieldOfView, CameraProjection.Perspective));
         _shaders.SetFrame(FrameLighting.Of(frame.sun, frame.sunDirection, eye));
         _opaque.Draw(frame, _queue, batchOnCpu, ref _stats);
+        _sky.Draw(cam, width, height);
         _transparent.Draw(_queue.transparent, ref _stats);
         _effects.Draw(Engine.host?.effects, cam, frame.frustum, ref _stats);
         Raylib.EndMode3D();

@@ -41,7 +41,9 @@ internal sealed class StaticCell
     private void Merge(StaticChunkSet set, GeometryWriter writer, ref int[] remap, Func<RenderEntry, MechaCity.Platform.Rendering.Mesh> meshOf)
     {
         var groups = new Dictionary<(SurfaceKey, ShadowCastingMode), List<(RenderEntry entry, int subMesh)>>();
-        foreach (var e in members)
+        // tallest first: walls drawn before the ground they hide let the depth test turn the hidden ground away
+        // before it is shaded, which a software rasteriser pays per pixel
+        foreach (var e in members.OrderByDescending(m => m.worldBounds.max.Y))
         {
             var mesh = meshOf(e);
             for (int s = 0; s < mesh.subMeshCount; s++)

@@ -2,6 +2,7 @@ using MechaCity.Desktop.Rendering.Batching;
 using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Desktop.Rendering.Shaders;
+using MechaCity.Platform;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
@@ -12,7 +13,10 @@ namespace MechaCity.Desktop.Rendering.Passes;
 /// <summary>
 /// Draws the running effects: every contact shadow as a soft dark patch on the ground, every live particle as a soft
 /// round quad facing the camera and every trail as a ribbon turned towards the eye, all in one batch with one blended,
-/// unlit draw after the scene's transparent surfaces.
+/// unlit draw after the scene's transparent surfaces. A software rasteriser blends every pixel of every particle,
+/// so the particles' fill is held to a budget: one that would cover much of the view from close by (smoke round the
+/// camera) fades out, and when a heavy fight's particles would cover more than <see cref="FillBudget"/> screens
+/// together, an even share of them is left out and the rest drawn more opaque in their place.
 /// </summary>
 internal sealed class EffectPass : IDisposable
 {
@@ -20,6 +24,12 @@ internal sealed class EffectPass : IDisposable
 
     /// <summary>Metres a contact shadow floats over the ground, clear of its depth.</summary>
     private const float ContactLift = 0.04f;
+    /// <summary>Share of the view a particle may cover before it starts to fade, and the share where it is gone.</summary>
+    private const float FadeStartShare = 0.06f, FadeEndShare = 0.2f;
+
+    /// <summary>Particle area blended per frame, in whole screens.</summary>
+    private const float FillBudget = 1.5f;
+
     private readonly EffectBatch _batch = new();
     private readonly LitShaders _shaders;
     private readonly Texture2D _dot;
@@ -53,8 +63,12 @@ internal sealed class EffectPass : IDisposable
         // ground patches first: what flies above them blends over them
         for (int i = 0; i < effects.contactShadowCount; i++)
             if (effects.ContactShadowAt(i) is { } shadow) AddContactShadow(shadow, view);
+        var fill = new ParticleFill(camera, eye);
         for (int i = 0; i < effects.particleSystemCount; i++)
-            if (effects.ParticleSystemAt(i) is { particleCount: > 0 } p) AddParticles(p, right, up, view);
+            if (effects.ParticleSystemAt(i) is { particleCount: > 0 } p) fill.Measure(p, view);
+        fill.Budget(FillBudget);
+        for (int i = 0; i < effects.particleSystemCount; i++)
+            if (effects.ParticleSystemAt(i) is { particleCount: > 0 } p && !AddParticles(p, right, up, view, ref fill)) break;
         for (int i = 0; i < effects.trailCount; i++)
             if (effects.TrailAt(i) is { positionCount: > 0 } trail) AddTrail(trail, eye);
     }
@@ -72,7 +86,8 @@ internal sealed class EffectPass : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void AddParticles(ParticleSystem p, Vec3 right, Vec3 up, in Frustum view)
+    /// <summary>Adds the particles of <paramref name="p"/> that <paramref name="fill"/> keeps; false when the batch is full.</summary>
+    private bool AddParticles(ParticleSystem p, Vec3 right, Vec3 up, in Frustum view, ref ParticleFill fill)
     {
         var positions = p.positions;
         var colors = p.colors;
@@ -83,12 +98,75 @@ internal sealed class EffectPass : IDisposable
             if (half <= 0f || colors[k].a <= 0f) continue;
             var c = positions[k];
             if (!view.Intersects(new Bounds(c, new Vec3(half * 2f)))) continue;
+            float opacity = fill.Keep(c, half);
+            if (opacity <= 0f) continue;
             var r = right * half;
             var u = up * half;
-            uint col = GeometryWriter.Pack(colors[k]);
+            uint col = GeometryWriter.Pack(colors[k] with { a = MathF.Min(1f, colors[k].a * opacity) });
             if (!_batch.Add(GlFrame.Point(c - r - u), GlFrame.Point(c + r - u), GlFrame.Point(c + r + u), GlFrame.Point(c - r + u), col, col, false))
-                return;
+                return false;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// The particles' share of the view: measured over every particle in view first, then each particle kept or left
+    /// out as it is added, with the opacity it is drawn with.
+    /// </summary>
+    private struct ParticleFill
+    {
+        private readonly Vec3 _eye;
+        private readonly float _focal;
+        private float _total, _keep, _owed;
+
+        public ParticleFill(Camera camera, Vec3 eye)
+        {
+            _eye = eye;
+            // the view's height is 1: a sphere of radius r at distance d covers (r / (d tan(fov/2)))² / aspect of it
+            _focal = 1f / MathF.Tan(camera.fieldOfView * 0.5f * Rotation.Deg2Rad);
+            _total = 0f;
+            _keep = 1f;
+            _owed = 0f;
+        }
+
+        public void Measure(ParticleSystem p, in Frustum view)
+        {
+            var positions = p.positions;
+            var sizes = p.sizes;
+            var colors = p.colors;
+            for (int k = 0; k < positions.Length; k++)
+            {
+                float half = sizes[k] * 0.5f;
+                if (half <= 0f || colors[k].a <= 0f || !view.Intersects(new Bounds(positions[k], new Vec3(half * 2f)))) continue;
+                float share = Share(positions[k], half);
+                _total += share * Fade(share);
+            }
+        }
+
+        /// <summary>Keeps an even share of the particles when together they would cover more than <paramref name="screens"/>.</summary>
+        public void Budget(float screens) => _keep = _total > screens ? screens / _total : 1f;
+
+        /// <summary>The opacity factor to draw a particle with, 0 to leave it out.</summary>
+        public float Keep(Vec3 centre, float half)
+        {
+            float fade = Fade(Share(centre, half));
+            if (fade <= 0f) return 0f;
+            if (_keep >= 1f) return fade;
+            // every particle owes the kept share; one is drawn each time a whole one is owed
+            _owed += _keep;
+            if (_owed < 1f) return 0f;
+            _owed -= 1f;
+            return fade / _keep;
+        }
+
+        private readonly float Share(Vec3 centre, float half)
+        {
+            float distance = MathF.Max(Vec3.Distance(centre, _eye) - half, 0.05f);
+            float h = half / distance * _focal;
+            return h * h / MathF.Max(Camera.aspect, 0.1f);
+        }
+
+        private static float Fade(float share) => Math.Clamp((FadeEndShare - share) / (FadeEndShare - FadeStartShare), 0f, 1f);
     }
 
     /// <summary>A flat quad just above the ground under the object, turned with it; the soft dot makes it an ellipse.</summary>

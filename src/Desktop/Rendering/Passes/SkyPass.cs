@@ -10,7 +10,9 @@ namespace MechaCity.Desktop.Rendering.Passes;
 /// The sky behind the scene: the sky colour overhead, a pale haze in the horizon colour
 /// (which is also the fog's, so distant streets melt into it) and the horizon colour below the horizon line, with
 /// soft clouds drifting slowly across it, sunk into the haze as they near the horizon. The clouds hang at fixed
-/// bearings, so they turn with the view; all of them go out in one batched draw.
+/// bearings, so they turn with the view. The frame is cleared to the horizon colour first; the gradient and the
+/// clouds are drawn after the opaque geometry at the far end of the depth range, so only the pixels where sky shows
+/// are shaded (a software rasteriser pays for each one, and at street level the city hides most of the sky).
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -19,6 +21,12 @@ internal sealed class SkyPass : IDisposable
 
     /// <summary>Degrees of bearing a cloud drifts per second.</summary>
     private const float Drift = 0.35f;
+
+    /// <summary>
+    /// Eye depth of the sky's quads under the pass's projection: just inside the far end of the depth range, so the
+    /// cleared depth passes the test and anything drawn (bar the last metres before the far plane, fogged out) fails it.
+    /// </summary>
+    private const float FarDepth = -0.99999f;
 
     // bearing, height above the horizon and width, in degrees
     private static readonly (float bearing, float elevation, float width)[] Clouds =
@@ -31,18 +39,56 @@ internal sealed class SkyPass : IDisposable
 
     public SkyPass() => _cloud = CloudPicture();
 
+    /// <summary>Clears the frame to the horizon colour; before anything is drawn.</summary>
+    public static void Clear() => Raylib.ClearBackground(RenderSettings.horizonColor.ToRaylib());
+
+    /// <summary>
+    /// The gradient and the clouds behind what is drawn so far; inside the 3D mode (depth test on), after the opaque
+    /// geometry and before anything that blends over the sky.
+    /// </summary>
     public void Draw(Camera? camera, int width, int height)
     {
         var horizon = RenderSettings.horizonColor.ToRaylib();
         var sky = RenderSettings.skyColor.ToRaylib();
-        Raylib.ClearBackground(horizon);
         int horizonY = camera == null ? height / 2 : HorizonLine(camera, height);
         if (horizonY <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        // screen pixels, eye depth 0..-1 spanning the whole depth range
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
         int hazeTop = (int)(horizonY * (1f - HazeShare));
         var haze = Mix(sky, horizon, 0.6f);
-        Raylib.DrawRectangleGradientV(0, 0, width, hazeTop, sky, haze);
-        Raylib.DrawRectangleGradientV(0, hazeTop, width, horizonY - hazeTop, haze, horizon);
+        Gradient(0, width, 0, hazeTop, sky, haze);
+        Gradient(0, width, hazeTop, horizonY, haze, horizon);
         if (camera != null) DrawClouds(camera, width, height, horizonY, horizon);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private static void Gradient(float left, float right, float top, float bottom, Raylib_cs.Color upper, Raylib_cs.Color lower)
+    {
+        if (bottom <= top) return;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Corner(left, top, 0f, 0f, upper);
+        Corner(left, bottom, 0f, 1f, lower);
+        Corner(right, bottom, 1f, 1f, lower);
+        Corner(right, top, 1f, 0f, upper);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float x, float y, float u, float v, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, FarDepth);
     }
 
     private void DrawClouds(Camera camera, int width, int height, int horizonY, Raylib_cs.Color horizon)
@@ -52,7 +98,6 @@ internal sealed class SkyPass : IDisposable
         float tanHalfV = MathF.Tan(camera.fieldOfView * 0.5f * (MathF.PI / 180f));
         float tanHalfH = tanHalfV * width / Math.Max(1, height);
         float drift = (float)(Raylib.GetTime() * Drift);
-        var source = new Rectangle(0, 0, _cloud.Width, _cloud.Height);
         foreach (var (bearing, elevation, span) in Clouds)
         {
             float d = Wrap180(bearing + drift - yaw);
@@ -66,7 +111,15 @@ internal sealed class SkyPass : IDisposable
             float low = Math.Clamp(elevation / 18f, 0f, 1f);
             var tint = Mix(horizon, new Raylib_cs.Color(255, 255, 255, 255), 0.55f + 0.45f * low);
             tint.A = (byte)(150 + 90 * low);
-            Raylib.DrawTexturePro(_cloud, source, new Rectangle(left, y - h * 0.5f, right - left, h), default, 0f, tint);
+            Rlgl.SetTexture(_cloud.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Normal3f(0f, 0f, 1f);
+            Corner(left, y - h * 0.5f, 0f, 0f, tint);
+            Corner(left, y + h * 0.5f, 0f, 1f, tint);
+            Corner(right, y + h * 0.5f, 1f, 1f, tint);
+            Corner(right, y - h * 0.5f, 1f, 0f, tint);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
     }
 

@@ -63,20 +63,23 @@ public static class GroundMesh
         float h = CityGenerator.PavementHeight;
         var centre = lot.centre;
         float w = lot.maxX - lot.minX, d = lot.maxZ - lot.minZ;
-        // the kerb: a pale rim box; its top is the pavement
-        b.Box(new Vec3(w, h, d), Kerb, At(centre + new Vec3(0, h * 0.5f, 0)));
-        b.Plane(w - 0.4f, d - 0.4f, Pavement, At(centre + new Vec3(0, h + 0.005f, 0)));
+        // uppermost layer first: the depth test then turns away the hidden part of each layer below before it is shaded
+        if (lot.kind == LotKind.Park)
+        {
+            float inset = s.pavementWidth;
+            b.Cylinder(0.3f, 1.6f, Kerb, At(centre + new Vec3(0, h + 0.8f, 0)), 10)
+             .Cylinder(1.9f, 0.62f, Color.FromHex("49B6FF"), At(centre + new Vec3(0, h + 0.31f, 0)), 20)
+             .Cylinder(2.2f, 0.6f, Kerb, At(centre + new Vec3(0, h + 0.3f, 0)), 20);
+            b.Plane(3f, d - inset * 2, Path, At(centre + new Vec3(0, h + 0.016f, 0)));
+            b.Plane(w - inset * 2, 3f, Path, At(centre + new Vec3(0, h + 0.015f, 0)));
+            b.Plane(w - inset * 2, d - inset * 2, Lawn, At(centre + new Vec3(0, h + 0.01f, 0)));
+        }
         // far away the band is a line of pixels: the coarse ground leaves it out
         if (!b.coarse)
             foreach (var g in lot.buildings) FootShade(b, g, h + 0.008f);
-        if (lot.kind != LotKind.Park) return;
-        float inset = s.pavementWidth;
-        b.Plane(w - inset * 2, d - inset * 2, Lawn, At(centre + new Vec3(0, h + 0.01f, 0)));
-        b.Plane(w - inset * 2, 3f, Path, At(centre + new Vec3(0, h + 0.015f, 0)));
-        b.Plane(3f, d - inset * 2, Path, At(centre + new Vec3(0, h + 0.016f, 0)));
-        b.Cylinder(2.2f, 0.6f, Kerb, At(centre + new Vec3(0, h + 0.3f, 0)), 20)
-         .Cylinder(1.9f, 0.62f, Color.FromHex("49B6FF"), At(centre + new Vec3(0, h + 0.31f, 0)), 20)
-         .Cylinder(0.3f, 1.6f, Kerb, At(centre + new Vec3(0, h + 0.8f, 0)), 10);
+        b.Plane(w - 0.4f, d - 0.4f, Pavement, At(centre + new Vec3(0, h + 0.005f, 0)));
+        // the kerb: a pale rim box; its top is the pavement
+        b.Box(new Vec3(w, h, d), Kerb, At(centre + new Vec3(0, h * 0.5f, 0)));
     }
 
 }

@@ -75,4 +75,51 @@ public class EffectPassTests
             }
         });
     }
+
+    /// <summary>
+    /// A software rasteriser blends every pixel of every puff: one that would fill the view from close by is not
+    /// drawn, and a cloud covering many screens is thinned to an even share that still shows its colour.
+    /// </summary>
+    [Theory]
+    [InlineData(40, 0.4f, 0, 0)]        // puffs round the lens
+    [InlineData(60, 6f, 60, 60)]        // half a screen in all: every puff
+    [InlineData(2500, 6f, 120, 260)]    // about twenty screens: about a tenth
+    public void Puffs_are_held_to_a_fill_budget(int count, float distance, int fewest, int most)
+    {
+        RenderWindow.Run(() =>
+        {
+            using var host = new HeadlessHost();
+            RenderSettings.Reset();
+            var cam = new SceneObject("Camera") { tag = "MainCamera" };
+            cam.AddComponent<Camera>().fieldOfView = 50f;
+            cam.transform.position = new Vec3(0, 1, -distance);
+            var puff = new SceneObject("Puff");
+            puff.transform.position = new Vec3(0, 1, 0);
+            var ps = puff.AddComponent<ParticleSystem>();
+            ps.main.playOnAwake = false;
+            ps.main.startSpeed = 0f;
+            ps.main.startLifetime = 10f;
+            ps.main.startSize = distance < 1f ? 1f : 0.7f;
+            ps.main.startColor = new Color(0.9f, 0.1f, 0.1f);
+            ps.main.maxParticles = count;
+            ps.shape.shapeType = ParticleShapeType.Sphere;
+            ps.shape.radius = 0.1f;
+            ps.Emit(count);
+            host.Step();
+
+            using var renderer = new SceneRenderer();
+            var image = RenderWindow.Capture(renderer);
+            try
+            {
+                int quads = renderer.stats.effectQuads;
+                Assert.InRange(quads, fewest, most);
+                var middle = Raylib.GetImageColor(image, RenderWindow.Width / 2, RenderWindow.Height / 2);
+                if (most > 0) Assert.True(middle.R > 150 && middle.G < 90, $"the cloud's colour: {middle}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        });
+    }
 }
