@@ -375,9 +375,10 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
             Vec3.Distance(target.transform.position, transform.position) > basicProps.attackDistance + BlowReachSlack) return;
         var health = target.GetComponent<PlayerHealthManager>();
         if (health == null) return;
-        health.GetDamage(basicProps.agentDamage);
-        // the blow shows on the player's health bar as well as on the melee count
+        // the blow shows on the player's health bar as well as on the melee count; the bar first, so the blow that
+        // empties both loses the level once
         health.RecieveDamage(basicProps.agentDamage);
+        health.GetDamage(basicProps.agentDamage);
     }
 
     /// <summary>Makes the shooter's bullets, parked switched off under the shared bullet holder.</summary>

@@ -1,6 +1,8 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Menus.Economy;
+using MechaCity.Game.Player;
+using MechaCity.Game.Player.Mounts;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
@@ -99,5 +101,46 @@ public sealed class MeleeCounterTests
         }, 10f), $"robot at {robot.transform.position}, pickup at {pickup.transform.position}");
         Assert.Equal(s.hub.MaxHealth, s.hub.CurrentHealth);
         Assert.All(Counters(s), c => Assert.Equal((int)MathF.Ceiling(s.hub.MaxHealth), c.playerHealth));
+    }
+
+    [Fact]
+    public void A_ridden_bike_takes_the_blows_for_the_player_and_a_parked_one_hurts_nobody()
+    {
+        using var s = new PlaySession(level: 1);
+        var brawlers = BrawlersOnly(s);
+        var seat = SceneObject.Find("Bike_Mount")!.GetComponent<MountSeat>()!;
+        var counter = seat.GetComponent<PlayerHealthManager>()!;
+        Assert.Equal((int)MathF.Ceiling(s.hub.CurrentHealth), counter.playerHealth);
+        s.hub.Robot_Player!.transform.position = seat.transform.TransformPoint(new Vec3(-2.5f, 0f, 0f));
+        s.host.RunFor(0.5f);
+        s.Tap(ActionButtons.Mount);
+        Assert.Same(s.hub.Robot_Player, seat.rider);
+        foreach (var b in brawlers) b.agent!.Warp(seat.transform.TransformPoint(new Vec3(3f, 0f, 0f)));
+        float full = s.hub.CurrentHealth;
+        Assert.True(s.host.RunUntil(() => s.hub.CurrentHealth <= full - 2 * brawlers[0].basicProps.agentDamage, 30f),
+            $"health {s.hub.CurrentHealth} of {full}");
+        Assert.Equal((int)MathF.Ceiling(s.hub.CurrentHealth), counter.playerHealth);
+
+        foreach (var b in brawlers) b.sceneObject.SetActive(false);
+        s.host.RunFor(1.5f);
+        s.Tap(ActionButtons.Mount);
+        Assert.Null(seat.rider);
+        float standing = s.hub.CurrentHealth;
+        // a stray round into the parked bike
+        seat.sceneObject.SendMessage("RecieveDamage", 50f);
+        Assert.Equal(standing, s.hub.CurrentHealth);
+    }
+
+    [Fact]
+    public void The_blow_that_empties_bar_and_counter_together_loses_the_level_once()
+    {
+        using var s = new PlaySession(level: 6, unlocked: 6);
+        // one brawler, and one blow's health left on the bar and the counter
+        var brawlers = BrawlersOnly(s);
+        foreach (var extra in brawlers.Skip(1)) extra.sceneObject.SetActive(false);
+        s.hub.CurrentHealth = brawlers[0].basicProps.agentDamage;
+        s.hub.Robot_Player!.GetComponent<PlayerHealthManager>()!.FillToBar();
+        Assert.True(s.host.RunUntil(() => Lost, 60f));
+        Assert.DoesNotContain(s.log.Messages(LogLevel.Warning), m => m.Contains("multiple times", StringComparison.Ordinal));
     }
 }

@@ -12,14 +12,19 @@ namespace MechaCity.Game.Combat.Health;
 /// pickup). A blow lowers both by the same amount and every other hit lowers only the bar, so the counter never
 /// runs out while the bar still shows health.
 /// </para>
+/// <para>A mount carries one too, switched on only while it is ridden: hits on a parked mount hurt nobody.</para>
 /// </summary>
 public class PlayerHealthManager : Component
 {
     public int playerHealth;
 
     /// <summary>Puts the melee counter on a player form, wired to fill with <paramref name="hub"/>'s bar.</summary>
-    public static void AddTo(SceneObject form, Handler hub) =>
-        hub.HealthFilled.AddCall(form.AddComponent<PlayerHealthManager>(), nameof(FillToBar));
+    public static PlayerHealthManager AddTo(SceneObject form, Handler hub)
+    {
+        var counter = form.AddComponent<PlayerHealthManager>();
+        hub.HealthFilled.AddCall(counter, nameof(FillToBar));
+        return counter;
+    }
 
     /// <summary>Called through the hub's <see cref="Handler.HealthFilled"/>, on a form switched off as well.</summary>
     public void FillToBar()
@@ -28,12 +33,18 @@ public class PlayerHealthManager : Component
         if (hub.Alive()) playerHealth = (int)MathF.Ceiling(hub.CurrentHealth);
     }
 
-    public void RecieveDamage(float damage) => PlayerHealthBar.Damage(damage);
+    public void RecieveDamage(float damage)
+    {
+        if (enabled) PlayerHealthBar.Damage(damage);
+    }
 
     public void GetDamage(int damageValue)
     {
+        if (!enabled) return;
         bool wasAlive = playerHealth > 0;
         playerHealth -= damageValue;
-        if (wasAlive && playerHealth <= 0) GameManager.Instance.GameLoose(0);
+        // the blow that empties the counter usually empties the bar too, and that already lost the level
+        var game = GameManager.Instance;
+        if (wasAlive && playerHealth <= 0 && game.GameStatus != GameManager.LostStatus) game.GameLoose(0);
     }
 }

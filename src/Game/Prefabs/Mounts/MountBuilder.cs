@@ -2,6 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
 using MechaCity.Game.Player;
@@ -53,7 +54,7 @@ public static class MountBuilder
         seat.riderLook = Rider(root);
         // the crosshair of the robot's gun has no use on the bike
         seat.controls!.AddComponent<CarControlsCanvas>().RobotCanvas = hub.cosshairImage?.sceneObject;
-        return Park(seat, root.GetComponent<CarUserControl>()!, bike);
+        return Park(seat, root.GetComponent<CarUserControl>()!, bike, PlayerHealthManager.AddTo(root, hub));
     }
 
     public static MountSeat Tank(Component canvas, Handler hub, Vec3 at, Rotation facing)
@@ -83,7 +84,7 @@ public static class MountBuilder
         tracks.marks = [SkidTrails.Add(root, "TrackMarkL", new Vec3(-1.45f, 0.05f, -2.3f), 0.5f),
             SkidTrails.Add(root, "TrackMarkR", new Vec3(1.45f, 0.05f, -2.3f), 0.5f)];
         FormPanels.FireButton(seat.controls!.GetComponent<UIRect>()!, "TankFire", "FIRE", "Fire", Colours.Stop, FormPanels.FireButtonOffset);
-        return Park(seat, root.GetComponent<CarUserControl>()!, gun, tank);
+        return Park(seat, root.GetComponent<CarUserControl>()!, gun, tank, PlayerHealthManager.AddTo(root, hub));
     }
 
     /// <summary>
