@@ -23,6 +23,9 @@ public sealed class Transform
     /// <summary>Increments whenever the world pose changes; lets the physics and renderer skip unchanged objects.</summary>
     public int version { get; private set; }
 
+    /// <summary>Called whenever <see cref="version"/> moves on: static colliders wait for it instead of being polled.</summary>
+    internal Action? moved;
+
     internal Transform(SceneObject owner) => sceneObject = owner;
 
     public SceneObject sceneObject { get; }
@@ -247,9 +250,10 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_dirty) { version++; return; }
-        _dirty = true;
         version++;
+        moved?.Invoke();
+        if (_dirty) return;
+        _dirty = true;
         foreach (var c in _children) c.MarkDirty();
     }
 

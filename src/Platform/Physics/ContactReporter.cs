@@ -116,6 +116,7 @@ internal sealed class ContactReporter
         bool tHasBody = tpb.rigidbody != null;
         bool tDynamic = tHasBody && tb.MotionType == MotionType.Dynamic;
         int tLayer = trigger.sceneObject.layer;
+        bool isSphere = SphereVolume.TryFrom(ts, out var sphere);
         _candidates.Clear();
         var box = ts.WorldBoundingBox;
         _physics.world.DynamicTree.Query(_candidates, box);
@@ -131,9 +132,14 @@ internal sealed class ContactReporter
             }
             else if (!tHasBody && !oHasBody) continue;
             if (!_physics.layers.Collides(tLayer, other.sceneObject.layer)) continue;
-            JQuaternion qa = tb.Orientation, qb = ob.Orientation;
-            JVector pa = tb.Position, pbPos = ob.Position;
-            if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pbPos)) continue;
+            var reach = isSphere ? sphere.Classify(os.WorldBoundingBox) : SphereVolume.Reach.Straddles;
+            if (reach == SphereVolume.Reach.Outside) continue;
+            if (reach == SphereVolume.Reach.Straddles)
+            {
+                JQuaternion qa = tb.Orientation, qb = ob.Orientation;
+                JVector pa = tb.Position, pbPos = ob.Position;
+                if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pbPos)) continue;
+            }
             Touch(trigger, other, true);
         }
     }

@@ -25,6 +25,10 @@ internal sealed class PhysicsBody
     /// <summary>A kinematic body given a velocity this step to reach its transform; stopped on the next one.</summary>
     public bool kinematicMoving;
     public int listIndex = -1;
+    /// <summary>A static body whose object moved since the last step, waiting in the world's list to be pushed.</summary>
+    public bool moveQueued;
+    /// <summary>For a static body, what its transform calls when it moves (kept to unsubscribe).</summary>
+    public Action? onMoved;
 
     public PhysicsBody(JWorld world, Transform transform, Rigidbody? rigidbody)
     {

@@ -26,6 +26,8 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
     public bool queriesHitTriggers { get; set; } = true;
     private readonly List<PhysicsBody> _staticBodies = new();
+    /// <summary>Static bodies whose objects moved since the last step; the rest need no syncing.</summary>
+    private readonly List<PhysicsBody> _movedStatics = new();
     private readonly List<PhysicsBody> _movingBodies = new();
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
@@ -33,21 +35,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly List<Collider> _triggers = new();
     private int _nextId;
 
-    /// <summary>
-    /// Makes one small hull, once a process, while the scene loads: the first hull made in play (a broken car's
-    /// pieces) would otherwise pay several milliseconds for compiling the hull code.
-    /// </summary>
-    private static readonly Lazy<bool> HullCodeReady = new(() =>
-    {
-        Span<JVector> corners = stackalloc JVector[8];
-        for (int i = 0; i < 8; i++) corners[i] = new JVector((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-        _ = new Jitter2.Collision.Shapes.PointCloudShape(corners);
-        return true;
-    });
-
     public PhysicsWorld()
     {
-        _ = HullCodeReady.Value;
+        EngineWarmUp.Ensure();
         world = new JWorld { SubstepCount = 4, Gravity = new JVector(0f, -9.81f, 0f) };
         world.BroadPhaseFilter = layers;
         contacts = new ContactReporter(this);
@@ -211,8 +201,17 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         }
         var pb = new PhysicsBody(world, c.transform, null) { listIndex = _staticBodies.Count };
         _staticBodies.Add(pb);
+        pb.onMoved = () => QueueStaticMove(pb);
+        pb.transform.moved += pb.onMoved;
         Attach(c, pb);
         pb.RebuildShapes();
+    }
+
+    private void QueueStaticMove(PhysicsBody pb)
+    {
+        if (pb.moveQueued) return;
+        pb.moveQueued = true;
+        _movedStatics.Add(pb);
     }
 
     private void Attach(Collider c, PhysicsBody pb)
@@ -253,6 +252,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         list[i].listIndex = i;
         list.RemoveAt(last);
         pb.listIndex = -1;
+        if (pb.onMoved != null) pb.transform.moved -= pb.onMoved;
         pb.shapesDirty = false;
         world.Remove(pb.body);
     }
@@ -272,10 +272,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     private void PushTransforms(float dt)
     {
-        for (int i = 0; i < _staticBodies.Count; i++)
+        for (int i = 0; i < _movedStatics.Count; i++)
         {
-            var pb = _staticBodies[i];
-            if (pb.transform.version == pb.syncedVersion) continue;
+            var pb = _movedStatics[i];
+            pb.moveQueued = false;
+            if (pb.listIndex < 0 || pb.transform.version == pb.syncedVersion) continue;
             if (pb.transform.lossyScale != pb.builtScale)
             {
                 pb.RebuildShapes();
@@ -286,6 +287,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             pb.body.Orientation = q;
             pb.syncedVersion = pb.transform.version;
         }
+        _movedStatics.Clear();
         for (int i = 0; i < _movingBodies.Count; i++) PushMoving(_movingBodies[i], dt);
     }
 

@@ -56,6 +56,29 @@ public class ContactTests
         Assert.Equal(expected, probe.journal.Count > 0);
     }
 
+    [Theory]
+    [InlineData(1.0f, 0.0f, true)]  // wholly inside the sphere
+    [InlineData(3.0f, 0.0f, true)]  // across its surface
+    [InlineData(2.5f, 2.5f, false)] // inside the sphere's bounding box, in its corner, but clear of the sphere
+    [InlineData(3.4f, 0.0f, false)] // just beyond its surface
+    public void A_sensor_sphere_placed_off_its_body_reports_exactly_the_crates_it_reaches(float x, float z, bool expected)
+    {
+        using var host = new HeadlessHost();
+        var enemy = new SceneObject("Enemy");
+        enemy.AddComponent<BoxCollider>().size = new Vec3(0.2f, 0.2f, 0.2f);
+        enemy.AddComponent<Rigidbody>().isKinematic = true;
+        var sensor = new SceneObject("Sensor") { layer = Layers.IgnoreRaycast };
+        sensor.transform.SetParent(enemy.transform, false);
+        sensor.transform.localPosition = new Vec3(0, 2, 0);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.radius = 3f;
+        sphere.isTrigger = true;
+        var probe = sensor.AddComponent<ContactProbe>();
+        PhysicsScene.Box("Crate", new Vec3(x, 2, z), new Vec3(0.5f, 0.5f, 0.5f));
+        host.RunFor(0.1f);
+        Assert.Equal(expected, probe.journal.Contains("TriggerEnter:Crate"));
+    }
+
     [Fact]
     public void A_kinematic_trigger_detects_a_static_collider_and_a_child_collider_reports_to_its_body()
     {

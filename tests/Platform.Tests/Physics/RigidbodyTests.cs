@@ -169,6 +169,32 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Static_colliders_follow_a_moved_parent_and_one_removed_after_moving_leaves_nothing()
+    {
+        using var host = new HeadlessHost();
+        var block = new SceneObject("Block");
+        var wall = new SceneObject("Wall");
+        wall.transform.SetParent(block.transform, false);
+        wall.transform.localPosition = new Vec3(0, 0, 5);
+        wall.AddComponent<BoxCollider>().size = new Vec3(4, 4, 1);
+        var side = wall.AddComponent<BoxCollider>();
+        side.size = new Vec3(1, 4, 4);
+        var post = PhysicsScene.Box("Post", new Vec3(-10, 0, 5), new Vec3(1, 4, 1));
+        host.Step();
+
+        block.transform.position = new Vec3(0, 0, 1);
+        block.transform.position = new Vec3(0, 0, 3); // moved twice before the step: the last place counts
+        post.transform.position = new Vec3(-10, 0, 9);
+        post.enabled = false;
+        host.Step();
+        Assert.True(MechaCity.Platform.Physics.Physics.Raycast(Vec3.Zero, Vec3.UnitZ, out var hit, 20f));
+        Assert.Equal(6f, hit.distance, 2); // the side box, 2 m deep, reaches back to z = 6
+        Assert.True(MechaCity.Platform.Physics.Physics.Raycast(new Vec3(1.8f, 0, 0), Vec3.UnitZ, out hit, 20f));
+        Assert.Equal(7.5f, hit.distance, 2); // the wall, beside the side box
+        Assert.False(MechaCity.Platform.Physics.Physics.Raycast(new Vec3(-10, 0, 0), Vec3.UnitZ, out _, 20f));
+    }
+
+    [Fact]
     public void A_capsule_can_crouch_at_run_time()
     {
         using var host = new HeadlessHost();
