@@ -40,6 +40,19 @@ public sealed class EnemySpawnerTests : IDisposable
         _y.host.Step(2);
     }
 
+    /// <summary>The play scene's own drop ship 20 m over the yard, on screen, flying at a point 40 m ahead; returns where it starts.</summary>
+    private Vec3 PlayDropShip()
+    {
+        _y.play.hub.TN_Enemies_InScene = Enemies() + 5;
+        var at = _y.yard + new Vec3(0f, 20f, 0f);
+        _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(PlayRobotForce.Drop()), at, Rotation.identity);
+        var point = new SceneObject("Overhead");
+        point.transform.position = at + new Vec3(0f, 0f, 40f);
+        _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
+        _ship.GetComponentInChildren<EnemySpawner>()!.GetComponent<MeshRenderer>()!.SetVisible(true);
+        return at;
+    }
+
     private static int Drops()
     {
         var found = new List<SceneObject>();
@@ -90,13 +103,7 @@ public sealed class EnemySpawnerTests : IDisposable
     [Fact]
     public void A_drop_ship_of_the_play_scene_lowers_a_soldier_to_the_street_below_it()
     {
-        _y.play.hub.TN_Enemies_InScene = Enemies() + 5;
-        var at = _y.yard + new Vec3(0f, 20f, 0f);
-        _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(PlayRobotForce.Drop()), at, Rotation.identity);
-        var point = new SceneObject("Overhead");
-        point.transform.position = at + new Vec3(0f, 0f, 40f);
-        _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
-        _ship.GetComponentInChildren<EnemySpawner>()!.GetComponent<MeshRenderer>()!.SetVisible(true);
+        var at = PlayDropShip();
         var standing = EngineObject.FindObjectsOfType<AIManager>().ToHashSet();
         // the cycle's hold and effect, then the soldier lowered the 20 m
         _y.host.RunFor(EnemySpawner.HoldSeconds + EnemySpawner.EffectSeconds + 20f / DropPod.LowerSpeed + 1f);
@@ -108,14 +115,8 @@ public sealed class EnemySpawnerTests : IDisposable
     [Fact]
     public void The_next_figure_a_ship_lowers_is_the_landed_one_again_from_rest_upright_and_on_the_map()
     {
-        _y.play.hub.TN_Enemies_InScene = Enemies() + 5;
-        var at = _y.yard + new Vec3(0f, 20f, 0f);
-        _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(PlayRobotForce.Drop()), at, Rotation.identity);
-        var point = new SceneObject("Overhead");
-        point.transform.position = at + new Vec3(0f, 0f, 40f);
-        _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
+        PlayDropShip();
         var hatch = _ship.GetComponentInChildren<EnemySpawner>()!;
-        hatch.GetComponent<MeshRenderer>()!.SetVisible(true);
         var standing = EngineObject.FindObjectsOfType<AIManager>().Count;
         var figures = new HashSet<DropPod>();
         var starts = new List<(float belowHatch, float upright, bool onMap)>();
