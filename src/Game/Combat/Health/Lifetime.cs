@@ -26,11 +26,16 @@ public class Lifetime : Component
         return PoolManager.Pools[life.poolName].Spawn(template, position, rotation);
     }
 
-    /// <summary>Ends <paramref name="o"/> at the end of this frame: back to the pool that lent it, else removed.</summary>
-    public static void End(SceneObject o)
+    /// <summary>
+    /// Ends <paramref name="o"/> at the end of this frame, or <paramref name="delay"/> seconds later: back to the pool
+    /// that lent it, else removed.
+    /// </summary>
+    public static void End(SceneObject o, float delay = 0f)
     {
-        if (o.GetComponent<Lifetime>() is { } life) PoolManager.Pools[life.poolName].DespawnAtEndOfFrame(o);
-        else Destroy(o);
+        var pool = o.GetComponent<Lifetime>() is { } life ? PoolManager.Pools[life.poolName] : null;
+        if (pool == null || !pool.IsSpawned(o)) Destroy(o, delay);
+        else if (delay > 0f) pool.Despawn(o, delay);
+        else pool.DespawnAtEndOfFrame(o);
     }
 
     protected override void Start()
