@@ -68,7 +68,8 @@ public static class LevelRun
         DataFolder.Use(folder);
         try
         {
-            using var host = new HeadlessHost();
+            // as the window's game runs
+            using var host = new HeadlessHost { settleHeapOnSceneLoad = true };
             Dice.Seed(6);
             var gm = GameManager.Instance;
             (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);

@@ -351,7 +351,7 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
         var blast = basicProps.explosionParticles;
         if (blast != null)
         {
-            var effect = Instantiate(blast, transform.position + Vec3.UnitY * 3f, transform.rotation);
+            var effect = Lifetime.Show(blast, transform.position + Vec3.UnitY * 3f, transform.rotation);
             effect.GetComponent<ParticleSystem>()?.Play();
         }
         // the body stays for its fall but is out of the fight: nothing more strikes, blocks or steers it

@@ -90,7 +90,7 @@ public class EnemySpawner : Component
                 spawningParticle?.SetActive(true);
                 fire?.SetActive(false);
                 yield return _effect;
-                if (isGroundHit && enemy != null) Instantiate(enemy, transform.position, transform.rotation);
+                if (isGroundHit && enemy != null) DropPod.Lower(enemy, transform.position, transform.rotation);
                 yield return _afterDrop;
                 _flyer.isEnemyIntilize = false;
                 spawningParticle?.SetActive(false);
@@ -99,7 +99,7 @@ public class EnemySpawner : Component
             else
             {
                 if (isEnemySpawn_SShip) yield break;
-                if (enemy != null) Instantiate(enemy, transform.position, transform.rotation);
+                if (enemy != null) DropPod.Lower(enemy, transform.position, transform.rotation);
             }
             yield return _pause;
         }

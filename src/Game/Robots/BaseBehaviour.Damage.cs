@@ -1,4 +1,5 @@
 using System.Collections;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
@@ -50,7 +51,7 @@ public partial class BaseBehaviour
             Instantiate(hub.PickableItem[Dice.Range(0, hub.PickableItem.Length)], above, Rotation.identity);
         EventDead.Invoke();
         if (expliosionParticles != null)
-            Instantiate(expliosionParticles, above, transform.rotation).GetComponent<ParticleSystem>()?.Play();
+            Lifetime.Show(expliosionParticles, above, transform.rotation).GetComponent<ParticleSystem>()?.Play();
         var capsule = GetComponent<CapsuleCollider>();
         if (capsule != null) capsule.enabled = false;
         if (View != null) View.enabled = false;

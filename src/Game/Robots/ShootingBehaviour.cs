@@ -1,4 +1,5 @@
 using MechaCity.Game.Combat.Bullets;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Platform;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Physics;
@@ -33,7 +34,7 @@ public class ShootingBehaviour : BaseBehaviour
         else if (View.Target.Alive()) LookObject.transform.LookAt(FindTargetPositionUsingAccuracy(TargetCentre(View.Target!)));
         if (Bullet != null)
         {
-            var shot = Instantiate(Bullet, LookObject.transform.position, LookObject.transform.rotation);
+            var shot = Lifetime.Show(Bullet, LookObject.transform.position, LookObject.transform.rotation);
             if (shootclip != null) Source?.PlayOneShot(shootclip);
             shot.GetComponent<Rigidbody>()?.AddForce((LookObject.transform.forward + Offset) * BulletForce, ForceMode.Impulse);
             var attribute = shot.GetComponent<BulletAttribute>();

@@ -72,6 +72,12 @@ public class GameHost : IDisposable
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>
+    /// A full garbage collection right after each scene switch, so play starts on a settled heap (the window's game;
+    /// tests, which switch scenes by the hundred, leave it off).
+    /// </summary>
+    public bool settleHeapOnSceneLoad { get; set; }
+
     /// <summary>The longest frame the game clock takes in one go, in seconds.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 

@@ -37,6 +37,11 @@ public sealed class PoolManager : IEngineModule
         for (int i = 0; i < _list.Count; i++) _list[i].Tick(now);
     }
 
+    void IEngineModule.EndFrame()
+    {
+        for (int i = 0; i < _list.Count; i++) _list[i].EndOfFrame();
+    }
+
     void IEngineModule.SceneUnloading()
     {
         foreach (var p in _list) p.Clear();

@@ -26,6 +26,7 @@ public sealed class SpawnPool
     private readonly Dictionary<SceneObject, Instance> _instances = new();
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _free = new();
     private readonly List<PendingDespawn> _pending = new();
+    private readonly List<PendingDespawn> _atEndOfFrame = new();
     private SceneObject? _root;
 
     internal SpawnPool(string name) => this.name = name;
@@ -126,12 +127,24 @@ public sealed class SpawnPool
 
     public void Despawn(Transform? obj, float delay) => Despawn(obj?.sceneObject, delay);
 
+    /// <summary>
+    /// Takes the instance back at the end of this frame, when <see cref="EngineObject.Destroy"/> would remove it: it
+    /// still meets what it touches in the rest of the frame's steps. Objects this pool did not hand out are destroyed.
+    /// </summary>
+    public void DespawnAtEndOfFrame(SceneObject? obj)
+    {
+        if (!obj.Alive()) return;
+        if (!_instances.TryGetValue(obj, out var info)) EngineObject.Destroy(obj);
+        else if (info.spawned) _atEndOfFrame.Add(new PendingDespawn(obj, info.generation, 0f));
+    }
+
     /// <summary>Takes every handed-out instance back.</summary>
     public void DespawnAll()
     {
         foreach (var kv in _instances.ToArray())
             if (kv.Value.spawned) Despawn(kv.Key);
         _pending.Clear();
+        _atEndOfFrame.Clear();
     }
 
     internal void Tick(float now)
@@ -141,9 +154,20 @@ public sealed class SpawnPool
             var p = _pending[i];
             if (p.due > now) continue;
             _pending.RemoveAt(i);
-            if (p.obj.Alive() && _instances.TryGetValue(p.obj, out var info) && info.spawned && info.generation == p.generation)
-                Despawn(p.obj);
+            DespawnIfStillOut(p);
         }
+    }
+
+    internal void EndOfFrame()
+    {
+        for (int i = 0; i < _atEndOfFrame.Count; i++) DespawnIfStillOut(_atEndOfFrame[i]);
+        _atEndOfFrame.Clear();
+    }
+
+    private void DespawnIfStillOut(PendingDespawn p)
+    {
+        if (p.obj.Alive() && _instances.TryGetValue(p.obj, out var info) && info.spawned && info.generation == p.generation)
+            Despawn(p.obj);
     }
 
     /// <summary>Forgets every instance (their scene is going away).</summary>
@@ -152,6 +176,7 @@ public sealed class SpawnPool
         _instances.Clear();
         _free.Clear();
         _pending.Clear();
+        _atEndOfFrame.Clear();
         spawnedCount = 0;
         _root = null;
     }

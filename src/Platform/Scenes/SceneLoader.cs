@@ -110,6 +110,9 @@ public sealed class SceneLoader
         _host.OnSceneUnloading();
         _host.world.SwitchTo(scene);
         _host.OnSceneLoaded(scene);
+        // building a scene promotes tens of megabytes at once, which leaves the collector owing a full collection;
+        // paid here, at the switch, it does not fall due a minute into play
+        if (_host.settleHeapOnSceneLoad) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void CancelAsync()

@@ -1,3 +1,4 @@
+using MechaCity.Game.Player;
 using MechaCity.Game.Player.Powers;
 using MechaCity.Platform;
 
@@ -52,6 +53,34 @@ public class PowersTests
         var flown = ball.transform.position - from;
         Assert.Equal(ball.MoveSpeed * 0.5f, Vec3.Dot(flown, ball.transform.forward), 0);
         Assert.True(s.host.RunUntil(() => s.attacks.FireBallButton.interactable, 2f));
+    }
+
+    [Fact]
+    public void A_second_throw_reuses_the_spent_ball_and_it_flies_and_strikes_like_a_new_one()
+    {
+        using var s = new RobotScene();
+        var target = RobotScene.Block(s.robot.transform.position + s.robot.transform.forward * 6f + Vec3.UnitY, new Vec3(3f, 3f, 0.5f),
+            GameLayers.Enemy, "Target");
+        var probe = target.AddComponent<DamageProbe>();
+        FireBall Throw()
+        {
+            Assert.True(s.host.RunUntil(() => s.attacks.FireBallButton!.interactable, 10f));
+            s.Tap(ActionButtons.FireBall);
+            Assert.True(s.host.RunUntil(() => EngineObject.FindObjectsOfType<FireBall>().Count > 0, 2f));
+            return EngineObject.FindObjectsOfType<FireBall>()[0];
+        }
+        var first = Throw();
+        var from = first.transform.position;
+        Assert.True(s.host.RunUntil(() => !first.isActiveAndEnabled, 2f));
+        Assert.Single(probe.damage);
+
+        var second = Throw();
+        Assert.Same(first, second);
+        Assert.Equal(from, second.transform.position);
+        s.host.Step();
+        Assert.True(Vec3.Dot(second.transform.position - from, s.robot.transform.forward) > 0f);
+        Assert.True(s.host.RunUntil(() => !second.isActiveAndEnabled, 2f));
+        Assert.Equal([probe.damage[0], probe.damage[0]], probe.damage);
     }
 
     [Theory]

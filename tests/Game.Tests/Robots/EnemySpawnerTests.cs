@@ -5,6 +5,7 @@ using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Robots;
 
@@ -37,6 +38,19 @@ public sealed class EnemySpawnerTests : IDisposable
         _hull = _spawner.GetComponent<MeshRenderer>()!;
         _hull.SetVisible(true);
         _y.host.Step(2);
+    }
+
+    /// <summary>The play scene's own drop ship 20 m over the yard, on screen, flying at a point 40 m ahead; returns where it starts.</summary>
+    private Vec3 PlayDropShip()
+    {
+        _y.play.hub.TN_Enemies_InScene = Enemies() + 5;
+        var at = _y.yard + new Vec3(0f, 20f, 0f);
+        _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(PlayRobotForce.Drop()), at, Rotation.identity);
+        var point = new SceneObject("Overhead");
+        point.transform.position = at + new Vec3(0f, 0f, 40f);
+        _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
+        _ship.GetComponentInChildren<EnemySpawner>()!.GetComponent<MeshRenderer>()!.SetVisible(true);
+        return at;
     }
 
     private static int Drops()
@@ -89,19 +103,42 @@ public sealed class EnemySpawnerTests : IDisposable
     [Fact]
     public void A_drop_ship_of_the_play_scene_lowers_a_soldier_to_the_street_below_it()
     {
-        _y.play.hub.TN_Enemies_InScene = Enemies() + 5;
-        var at = _y.yard + new Vec3(0f, 20f, 0f);
-        _ship = EngineObject.Instantiate(FlyerTemplates.SpawnerShip(PlayRobotForce.Drop()), at, Rotation.identity);
-        var point = new SceneObject("Overhead");
-        point.transform.position = at + new Vec3(0f, 0f, 40f);
-        _ship.GetComponent<FlyingAIPathfinding>()!.target = point.transform;
-        _ship.GetComponentInChildren<EnemySpawner>()!.GetComponent<MeshRenderer>()!.SetVisible(true);
+        var at = PlayDropShip();
         var standing = EngineObject.FindObjectsOfType<AIManager>().ToHashSet();
         // the cycle's hold and effect, then the soldier lowered the 20 m
         _y.host.RunFor(EnemySpawner.HoldSeconds + EnemySpawner.EffectSeconds + 20f / DropPod.LowerSpeed + 1f);
         var soldier = EngineObject.FindObjectsOfType<AIManager>().Single(a => !standing.Contains(a));
         Assert.InRange(soldier.transform.position.Y, _y.yard.Y - 0.5f, _y.yard.Y + 1f);
         Assert.InRange(Vector2.Distance(new Vector2(soldier.transform.position.X, soldier.transform.position.Z), new Vector2(at.X, at.Z)), 0f, 8f);
+    }
+
+    [Fact]
+    public void The_next_figure_a_ship_lowers_is_the_landed_one_again_from_rest_upright_and_on_the_map()
+    {
+        PlayDropShip();
+        var hatch = _ship.GetComponentInChildren<EnemySpawner>()!;
+        var standing = EngineObject.FindObjectsOfType<AIManager>().Count;
+        var figures = new HashSet<DropPod>();
+        var starts = new List<(float belowHatch, float upright, bool onMap)>();
+        DropPod? lowering = null;
+        Assert.True(_y.host.RunUntil(() =>
+        {
+            var now = EngineObject.FindObjectsOfType<DropPod>().SingleOrDefault();
+            if (now != null && now != lowering)
+                starts.Add((hatch.transform.position.Y - now.transform.position.Y, Vec3.Dot(now.transform.up, Vec3.UnitY), now.GetComponent<MinimapMarker>()?.isActiveAndEnabled == true));
+            if (now != null) figures.Add(now);
+            lowering = now;
+            return EngineObject.FindObjectsOfType<AIManager>().Count == standing + 2;
+        }, 30f));
+        Assert.Single(figures);
+        Assert.Equal(2, starts.Count);
+        foreach (var (belowHatch, upright, onMap) in starts)
+        {
+            // one frame's fall from rest, not the speed the last figure landed with
+            Assert.InRange(belowHatch, 0f, DropPod.Gravity / 60f / 60f + 0.01f);
+            Assert.Equal(1f, upright, 3);
+            Assert.True(onMap);
+        }
     }
 
     [Fact]

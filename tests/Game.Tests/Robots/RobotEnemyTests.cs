@@ -1,4 +1,6 @@
+using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Robots;
+using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
@@ -152,6 +154,36 @@ public sealed class RobotEnemyTests : IDisposable
             Assert.InRange(p.Y, aim.Y, aim.Y + spread);
             Assert.Equal(aim.Z, p.Z);
         }
+    }
+
+    [Fact]
+    public void A_gunners_next_shot_is_its_spent_bullet_again_whole_and_it_flies_and_strikes_like_the_first()
+    {
+        var gunner = (ShootingBehaviour)RobotYard.Robot(PlayTuning.Gunner, _y.yard);
+        var target = RobotYard.Dummy(_y.yard + new Vec3(0f, 2f, 12f));
+        var probe = target.AddComponent<DamageProbe>();
+        _y.host.Step(2);
+        gunner.View!.enabled = false;
+        SceneObject Shoot()
+        {
+            gunner.View.Target = target.transform;
+            gunner.AttackState = State.Attack;
+            gunner.InstantiateBullet();
+            return EngineObject.FindObjectsOfType<BulletAttribute>().Single().sceneObject;
+        }
+        var first = Shoot();
+        var from = first.transform.position;
+        Assert.True(_y.host.RunUntil(() => !first.activeSelf, 3f));
+        Assert.Single(probe.damage);
+
+        var second = Shoot();
+        Assert.Same(first, second);
+        // from the muzzle (the aim jitters a little from shot to shot)
+        Assert.True(Vec3.Distance(from, second.transform.position) < 0.1f);
+        _y.host.Step();
+        Assert.True(Vec3.Distance(second.transform.position, target.transform.position) < Vec3.Distance(from, target.transform.position));
+        Assert.True(_y.host.RunUntil(() => !second.activeSelf, 3f));
+        Assert.Equal([gunner.ShootDamage, gunner.ShootDamage], probe.damage);
     }
 
     [Fact]

@@ -89,6 +89,27 @@ public class TagsAndScenesTests
     }
 
     [Fact]
+    public void A_host_that_settles_the_heap_collects_fully_after_a_load_and_after_an_asynchronous_switch()
+    {
+        SceneRegistry.Register("Settled", () => _ = new SceneObject("s"));
+        SceneRegistry.Register("SettledLater", Later);
+        static IEnumerable<float> Later()
+        {
+            _ = new SceneObject("later");
+            yield return 1f;
+        }
+        using var host = new HeadlessHost { settleHeapOnSceneLoad = true };
+        int before = GC.CollectionCount(2);
+        host.LoadScene("Settled");
+        Assert.True(GC.CollectionCount(2) > before);
+
+        before = GC.CollectionCount(2);
+        var op = SceneManager.LoadSceneAsync("SettledLater");
+        while (!op.isDone) host.Step();
+        Assert.True(GC.CollectionCount(2) > before);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_logs_an_error_and_keeps_the_current_one()
     {
         using var host = new HeadlessHost();

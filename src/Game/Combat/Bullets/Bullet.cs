@@ -1,3 +1,4 @@
+using MechaCity.Game.Combat.Health;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
@@ -45,15 +46,8 @@ public class Bullet : Component
         var pool = PoolManager.Pools[PoolName];
         if (!pool.IsSpawned(sceneObject)) return; // a second contact in the same step
         var at = transform.position;
-        if (TargetLayer.Contains(other.sceneObject.layer))
-        {
-            if (ImpactEffect != null) pool.Spawn(ImpactEffect, at, Rotation.identity);
-            other.sceneObject.SendMessage("RecieveDamage", DamageAmount);
-        }
-        else if (ImpactEffect != null)
-        {
-            Instantiate(ImpactEffect, at, Rotation.identity);
-        }
+        if (ImpactEffect != null) Lifetime.Show(ImpactEffect, at, Rotation.identity);
+        if (TargetLayer.Contains(other.sceneObject.layer)) other.sceneObject.SendMessage("RecieveDamage", DamageAmount);
         pool.Despawn(sceneObject);
     }
 

@@ -1,15 +1,17 @@
+using MechaCity.Game.Combat.Health;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Combat.Bullets;
 
 /// <summary>
-/// The robot shooter's one-use bullet: a hit on <see cref="targetLayerMask"/> damages, hides the body and lets the
-/// hit effect play for <see cref="DestroyTime"/>; anything else ends it at once. Gone ten seconds after creation at the latest.
+/// The robot shooter's bullet: a hit on <see cref="targetLayerMask"/> damages, hides the body and lets the hit effect
+/// play for <see cref="DestroyTime"/>; anything else ends it at once. It ends ten seconds after it was fired at the
+/// latest. Lent by the effects pool, it goes back whole: body shown, effect hidden, standing still.
 /// </summary>
-public class BulletAttribute : Component
+public class BulletAttribute : Lifetime
 {
-    public const float Lifetime = 10f;
+    public const float MaxFlight = 10f;
 
     public LayerMask targetLayerMask;
     public int EnemyLayer;
@@ -18,7 +20,7 @@ public class BulletAttribute : Component
     public SceneObject? HitEffect;
     [NotCloned] private bool _hit;
 
-    protected override void Awake() => Destroy(sceneObject, Lifetime);
+    public BulletAttribute() => Time = MaxFlight;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -27,13 +29,22 @@ public class BulletAttribute : Component
         if (body != null) body.velocity = Vec3.Zero;
         if (!targetLayerMask.Contains(other.sceneObject.layer))
         {
-            Destroy(sceneObject);
+            End(sceneObject);
             return;
         }
         _hit = true;
         other.sceneObject.SendMessage("RecieveDamage", DamageAmount);
         HitEffect?.SetActive(true);
         if (transform.childCount > 0) transform.GetChild(0).sceneObject.SetActive(false);
-        Destroy(sceneObject, DestroyTime);
+        End(sceneObject, DestroyTime);
+    }
+
+    protected override void OnDespawned()
+    {
+        _hit = false;
+        HitEffect?.SetActive(false);
+        if (transform.childCount > 0) transform.GetChild(0).sceneObject.SetActive(true);
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.velocity = Vec3.Zero;
     }
 }

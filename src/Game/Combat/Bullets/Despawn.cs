@@ -1,20 +1,14 @@
-using MechaCity.Platform;
-using MechaCity.Platform.Packages;
+using MechaCity.Game.Combat.Health;
 
 namespace MechaCity.Game.Combat.Bullets;
 
 /// <summary>
-/// Sends an effect handed out by the "VBullet" pool back into it after <see cref="Time"/> seconds. A plain copy
-/// of the same effect (one made without the pool) removes itself after the same time instead of staying for good.
+/// An effect of the player's gun, lent by the "VBullet" pool and sent back into it after <see cref="Lifetime.Time"/>
+/// seconds; a plain copy of the same effect removes itself after the same time instead of staying for good.
 /// </summary>
-public class Despawn : Component
+public class Despawn : Lifetime
 {
-    public float Time = 2f;
+    public Despawn() => Time = 2f;
 
-    protected override void Start()
-    {
-        if (!PoolManager.Pools[Bullet.PoolName].IsSpawned(sceneObject)) Destroy(sceneObject, Time);
-    }
-
-    protected override void OnSpawned() => PoolManager.Pools[Bullet.PoolName].Despawn(sceneObject, Time);
+    protected override string poolName => Bullet.PoolName;
 }

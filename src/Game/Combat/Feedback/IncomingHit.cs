@@ -12,7 +12,15 @@ public class IncomingHit : Component
     /// <summary>How near the player's feet-to-head line the shot must end to count as a hit on the player.</summary>
     public float Reach = 1.6f;
 
+    // a pooled shot ends by going back to its pool; one already back there has shown its hit
+    protected override void OnDespawned() => ShowWhereItStruck();
+
     protected override void OnDestroy()
+    {
+        if (sceneObject.activeInHierarchy) ShowWhereItStruck();
+    }
+
+    private void ShowWhereItStruck()
     {
         var hub = Handler.Instance;
         var player = hub?._APlayer;

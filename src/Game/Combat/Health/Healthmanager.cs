@@ -34,7 +34,7 @@ public class Healthmanager : Component
     private void Die()
     {
         var t = transform;
-        if (ExplosionParticle != null) Instantiate(ExplosionParticle, t.position, t.rotation);
+        if (ExplosionParticle != null) Lifetime.Show(ExplosionParticle, t.position, t.rotation);
         DestroyImmediate(GetComponentInChildren<WeaponLauncher>(true));
         DestroyImmediate(GetComponentInChildren<LauncherAim>(true));
         if (destroyBody != null) Instantiate(destroyBody, t.position + new Vec3(0f, 3f, 0f), t.rotation);

@@ -33,7 +33,7 @@ public class SpaceShipHeath : Component
             if (hub.Blast_Particle.Length > 0)
             {
                 ExplosionParticle = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
-                Instantiate(ExplosionParticle, transform.position, transform.rotation);
+                Lifetime.Show(ExplosionParticle, transform.position, transform.rotation);
             }
             hub.AirCash();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Platform;
 using MechaCity.Platform.Physics;
@@ -44,7 +45,7 @@ public partial class MeshDestroy : Component
         var hub = Handler.Instance;
         if (hub != null && hub.Blast_Particle.Length > 0)
             ExplosionEffect = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
-        if (ExplosionEffect != null) Instantiate(ExplosionEffect, centre, transform.rotation);
+        if (ExplosionEffect != null) Lifetime.Show(ExplosionEffect, centre, transform.rotation);
         if (hub != null)
         {
             hub.TrafficReward();

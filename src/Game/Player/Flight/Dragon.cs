@@ -1,4 +1,5 @@
 using MechaCity.Game.Art.Animations;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Effects;
@@ -51,7 +52,7 @@ public class Dragon : Component
     /// <summary>Animation event: the ball leaves from the dragon, aimed by <see cref="fireBallSpawn"/>.</summary>
     public void ThrowFireBall()
     {
-        if (fireBall != null && fireBallSpawn != null) Instantiate(fireBall, transform.position, fireBallSpawn.transform.rotation);
+        if (fireBall != null && fireBallSpawn != null) Lifetime.Show(fireBall, transform.position, fireBallSpawn.transform.rotation);
     }
 
     /// <summary>Animation event: the flame on, the dragon hanging still, the look pad away.</summary>

@@ -1,3 +1,4 @@
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Player.Powers;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
@@ -48,7 +49,7 @@ public class Robot : Component
     public void ActivateEffect()
     {
         var effect = flag ? punchParticle : SuperAttackParticle;
-        if (effect != null) Instantiate(effect, transform.position, transform.rotation);
+        if (effect != null) Lifetime.Show(effect, transform.position, transform.rotation);
         Invoke(nameof(ExplosionEffect), BlastDelay);
     }
 

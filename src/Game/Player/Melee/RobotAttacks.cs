@@ -1,4 +1,5 @@
 using System.Collections;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Effects;
@@ -144,7 +145,7 @@ public class RobotAttacks : Component
 
     public void ThrowBall()
     {
-        if (FireBall != null && spawnPoint != null) Instantiate(FireBall, spawnPoint.position, spawnPoint.rotation);
+        if (FireBall != null && spawnPoint != null) Lifetime.Show(FireBall, spawnPoint.position, spawnPoint.rotation);
         FireBallInHand?.SetActive(false);
         anim?.SetBool("FireBallAttack", false);
     }

@@ -1,4 +1,5 @@
 using MechaCity.Game.Ai;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Platform;
 using MechaCity.Platform.Packages.Traffic;
@@ -36,8 +37,8 @@ public class FireBall : Component
         {
             target.SendMessage("RecieveDamage", EnemyDamageAmount);
             target.GetComponent<AIManager>()?.GetDamage(HeavyDamage, null);
-            if (PlasmaParticle != null) Instantiate(PlasmaParticle, transform.position, transform.rotation);
-            if (IsDestroyAble) Destroy(sceneObject);
+            if (PlasmaParticle != null) Lifetime.Show(PlasmaParticle, transform.position, transform.rotation);
+            if (IsDestroyAble) Lifetime.End(sceneObject);
         }
         if (target.CompareTag(TrafficCar.Tag) && target.GetComponentInChildren<MeshDestroy>() is { } breakable)
         {
@@ -47,7 +48,7 @@ public class FireBall : Component
         if (target.CompareTag("SpaceShip") || target.CompareTag("Enemy"))
         {
             target.SendMessage("RecieveDamage", HeavyDamage);
-            if (IsDestroyAble) Destroy(sceneObject);
+            if (IsDestroyAble) Lifetime.End(sceneObject);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
@@ -80,7 +81,7 @@ public class NovaEffect : Component
     {
         AreaBlast.Blast(transform.position, radius, power, car => StartRoutine(RemoveLater(car.sceneObject)));
         if (earthParticle == null) return;
-        var ground = Instantiate(earthParticle.sceneObject, earthParticle.transform.position, earthParticle.transform.rotation);
+        var ground = Lifetime.Show(earthParticle.sceneObject, earthParticle.transform.position, earthParticle.transform.rotation);
         ground.SetActive(true);
         ground.GetComponent<ParticleSystem>()?.Play();
     }

@@ -24,10 +24,11 @@ public static class PlayRobotForce
         pod.name = "DropPod";
         var soldier = SoldierTemplates.Build(SoldierTemplates.Kind.Rifleman, PlayTuning.DropSoldierShotDamage, PlayTuning.DropSoldierBlowDamage);
         pod.AddComponent<DropPod>().cargo = soldier;
-        // the soldier's dot is on the map from the hatch down; the soldier's own takes over where it lands
+        // the soldier's dot is on the map from the hatch down; the soldier's own takes over where it lands (the
+        // figure's leaves with it and comes back when the pool lends the figure again)
         var dot = soldier.GetComponent<MinimapMarker>()!;
         var marker = pod.AddComponent<MinimapMarker>();
-        (marker.color, marker.size, marker.removeWithObject) = (dot.color, dot.size, true);
+        (marker.color, marker.size) = (dot.color, dot.size);
         return pod;
     }
 

@@ -1,4 +1,5 @@
 using MechaCity.Game.Art.Effects;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform;
 using MechaCity.Platform.Effects;
@@ -7,6 +8,33 @@ namespace MechaCity.Game.Tests.Art.Effects;
 
 public class EffectPoolTests
 {
+    [Fact]
+    public void A_blast_shown_again_after_it_ended_is_the_same_object_bursting_afresh_where_asked()
+    {
+        using var s = new RobotScene();
+        var template = s.play.hub.Blast_Particle[0];
+        float life = template.GetComponent<Lifetime>()!.Time;
+        var here = s.robot.transform.position + new Vec3(0f, 0f, 8f);
+        var first = Lifetime.Show(template, here, Rotation.identity);
+        s.host.Step();
+        int burst = first.GetComponent<ParticleSystem>()!.particleCount;
+        Assert.True(burst > 0);
+        s.host.RunFor(life + 0.1f);
+        Assert.False(first.activeSelf);
+
+        int smoke = EffectPool.Instance!.FreeCount(PooledEffect.Smoke);
+        var there = here + new Vec3(6f, 0f, 0f);
+        var again = Lifetime.Show(template, there, Rotation.identity);
+        Assert.Same(first, again);
+        s.host.Step();
+        Assert.True(again.activeInHierarchy);
+        Assert.Equal(there, again.transform.position);
+        Assert.Equal(burst, again.GetComponent<ParticleSystem>()!.particleCount);
+        Assert.Equal(smoke - 1, EffectPool.Instance.FreeCount(PooledEffect.Smoke));
+        s.host.RunFor(life + 0.1f);
+        Assert.False(again.activeSelf);
+    }
+
     [Fact]
     public void A_fired_shot_borrows_a_tracer_a_blast_borrows_smoke_and_both_come_back()
     {
