@@ -91,6 +91,7 @@ public sealed class FightBench : IBenchMode
             var frameMs = new double[frames];
             var simMs = new double[frames];
             var drawMs = new double[frames];
+            long batchedVertices = 0, shadowBatchedVertices = 0;
             int gen2 = GC.CollectionCount(2);
             for (int i = 0; i < frames; i++)
             {
@@ -106,6 +107,8 @@ public sealed class FightBench : IBenchMode
                 simMs[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
                 drawMs[i] = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
                 frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                batchedVertices += renderer.stats.batchedVertices;
+                shadowBatchedVertices += renderer.stats.shadowBatchedVertices;
             }
             gen2 = GC.CollectionCount(2) - gen2;
             var (maxMs, maxAt, maxSimMs, hitches) = WorstAfterFirstSecond(frameMs, simMs);
@@ -130,6 +133,8 @@ public sealed class FightBench : IBenchMode
             report.Line($"{prefix}_draw_calls", stats.drawCalls, "calls");
             report.Line($"{prefix}_visible", stats.visibleRenderers, "renderers");
             report.Line($"{prefix}_triangles", stats.triangles, "triangles");
+            report.Line($"{prefix}_batched_vertices", (double)batchedVertices / frames, "vertices/frame");
+            report.Line($"{prefix}_shadow_batched_vertices", (double)shadowBatchedVertices / frames, "vertices/frame");
             report.Line($"{prefix}_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
             report.Line($"{prefix}_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
             Overhead(report, prefix, renderer);

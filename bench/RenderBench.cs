@@ -82,6 +82,7 @@ public sealed class RenderBench : IBenchMode
         renderer.Render(1280, 720);
         Raylib.EndDrawing();
         int shadowTriangles = Math.Max(stats.shadowTriangles, renderer.stats.shadowTriangles);
+        int shadowBatchedVertices = Math.Max(stats.shadowBatchedVertices, renderer.stats.shadowBatchedVertices);
         renderer.shadowsAllowed = false;
         double plain = Measure(host, () => renderer.Render(1280, 720));
         renderer.shadowsAllowed = true;
@@ -100,8 +101,10 @@ public sealed class RenderBench : IBenchMode
         report.Line("render_city_alloc_bytes", renderAlloc, "bytes/frame");
         report.Line("render_city_triangles", stats.triangles, "triangles");
         report.Line("render_city_batched_triangles", stats.batchedTriangles, "triangles");
+        report.Line("render_city_batched_vertices", stats.batchedVertices, "vertices");
         report.Line("render_city_static_triangles", stats.staticTriangles, "triangles");
         report.Line("render_city_shadow_triangles", shadowTriangles, "triangles");
+        report.Line("render_city_shadow_batched_vertices", shadowBatchedVertices, "vertices");
         report.Line("render_city_draw_calls", stats.drawCalls, "calls");
         report.Line("render_city_visible", stats.visibleRenderers, "renderers");
         report.Line("render_city_renderers", stats.renderers, "renderers");

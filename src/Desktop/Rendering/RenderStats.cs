@@ -12,6 +12,10 @@ public struct RenderStats
     public int staticTriangles;
     /// <summary>The part of <see cref="triangles"/> drawn from moving parts batched on the CPU.</summary>
     public int batchedTriangles;
+    /// <summary>Vertices of the moving parts batched on the CPU for the camera's view: what the driver shades for them.</summary>
+    public int batchedVertices;
+    /// <summary>Vertices of the moving parts batched on the CPU for the sun's depth picture.</summary>
+    public int shadowBatchedVertices;
     /// <summary>Triangles drawn into the sun's depth picture this frame.</summary>
     public int shadowTriangles;
     /// <summary>Particle and trail quads.</summary>

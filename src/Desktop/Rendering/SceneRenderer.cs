@@ -78,9 +78,9 @@ public sealed class SceneRenderer : IDisposable
         _stats = default;
         _stats.renderers = _queue.rendererCount;
         if (width > 0 && height > 0) Camera.aspect = (float)width / height;
-        var frame = new FrameView(Camera.main, Light.sun, drawDistance);
+        var frame = new FrameView(Camera.main, Light.sun, drawDistance, height > 0 ? height : FrameView.DefaultViewHeight);
         _shadow.Begin(frame, shadowsAllowed);
-        _queue.Build(frame.camera, frame.frustum, _shadow.redraw, _shadow.casterVolume, batchOnCpu, ref _stats);
+        _queue.Build(frame, _shadow.redraw, _shadow.casterVolume, batchOnCpu, ref _stats);
         _shadow.Draw(frame, _queue, batchOnCpu, ref _stats);
         bool smooth = edgeSmoothing && _software && width > 0 && height > 0;
         if (smooth) _smooth.Begin(width, height);

@@ -42,8 +42,9 @@ internal sealed class BucketSet
     }
 
     /// <summary>
-    /// Parts with few copies this frame leave their buckets for the CPU batches; a part with many copies stays
-    /// instanced, where the card places each copy and one call draws them all.
+    /// Parts with few copies this frame leave their buckets for the CPU batches (unlit ones with their corners
+    /// shared, see <see cref="PartGeometry.depthOnly"/>); a part with many copies stays instanced, where the card
+    /// places each copy and one call draws them all.
     /// </summary>
     public void BatchFewCopies(DynamicBatcher batcher, bool lit)
     {
@@ -57,6 +58,7 @@ internal sealed class BucketSet
                 _active[kept++] = b;
                 continue;
             }
+            if (!lit) geometry = geometry.depthOnly;
             for (int c = 0; c < b.count; c++)
                 batcher.Add(lit ? b.surface : default, geometry, Matrix4x4.Transpose(b.Single(c, out var tint)), tint);
             b.count = 0;

@@ -44,9 +44,9 @@ internal sealed class DynamicBatcher : IDisposable
     /// <summary>
     /// Draws one batch with <paramref name="material"/> (identity model: the vertices are in the GL world), as many
     /// calls as its vertices need buffers, leaving out triangles turned away from <paramref name="view"/>; returns the
-    /// triangles drawn and adds the calls to <paramref name="calls"/>.
+    /// triangles drawn and adds the calls and the vertices sent to <paramref name="calls"/> and <paramref name="vertices"/>.
     /// </summary>
-    public int Draw(DynamicBatch batch, Material material, bool positionsOnly, in FaceView view, ref int calls)
+    public int Draw(DynamicBatch batch, Material material, bool positionsOnly, in FaceView view, ref int calls, ref int vertices)
     {
         int triangles = 0;
         var buffer = NextBuffer();
@@ -55,19 +55,20 @@ internal sealed class DynamicBatcher : IDisposable
             ref readonly var item = ref batch.At(i);
             if (!buffer.Fits(item.geometry))
             {
-                triangles += Flush(buffer, material, positionsOnly, ref calls);
+                triangles += Flush(buffer, material, positionsOnly, ref calls, ref vertices);
                 buffer = NextBuffer();
             }
             buffer.Append(item.geometry, item.model, item.tint, positionsOnly, view);
         }
-        return triangles + Flush(buffer, material, positionsOnly, ref calls);
+        return triangles + Flush(buffer, material, positionsOnly, ref calls, ref vertices);
     }
 
-    private static int Flush(DynamicBuffer buffer, Material material, bool positionsOnly, ref int calls)
+    private static int Flush(DynamicBuffer buffer, Material material, bool positionsOnly, ref int calls, ref int vertices)
     {
         if (buffer.isEmpty) return 0;
         Raylib.DrawMesh(buffer.Upload(positionsOnly), material, Matrix4x4.Identity);
         calls++;
+        vertices += buffer.vertexCount;
         return buffer.triangleCount;
     }
 

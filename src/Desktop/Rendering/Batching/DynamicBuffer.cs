@@ -27,6 +27,8 @@ internal sealed unsafe class DynamicBuffer : IDisposable
 
     public int triangleCount => _indices / 3;
 
+    public int vertexCount => _vertices;
+
     public bool isEmpty => _indices == 0;
 
     public void Clear() => _vertices = _indices = 0;

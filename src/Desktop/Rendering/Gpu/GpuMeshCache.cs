@@ -103,6 +103,7 @@ internal sealed class GpuMeshCache : IDisposable
             }
         }
         _writer.Upload(part, keepCopy: true);
+        part.cpu = part.cpu?.ForBatching();
     }
 
     private int AddVertex(Mesh mesh, int i)

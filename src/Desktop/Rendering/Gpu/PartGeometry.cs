@@ -8,6 +8,11 @@ namespace MechaCity.Desktop.Rendering.Gpu;
 /// </summary>
 internal sealed class PartGeometry
 {
+    /// <summary>Points nearer than this (metres, or for normals units of length) count as one when vertices are shared.</summary>
+    private const float WeldStep = 1e-5f;
+
+    private PartGeometry? _depthOnly;
+
     public PartGeometry(Vector3[] positions, Vector3[] normals, uint[] colors, ushort[] indices)
     {
         this.positions = positions;
@@ -21,4 +26,59 @@ internal sealed class PartGeometry
     /// <summary>RGBA bytes in memory order (<see cref="GeometryWriter.Pack"/>).</summary>
     public readonly uint[] colors;
     public readonly ushort[] indices;
+
+    /// <summary>
+    /// The part for batching, each vertex whose position, normal and colour all match another's kept once: batched
+    /// surfaces carry no picture, so the seam of a sphere or cylinder (one point, two picture coordinates) folds
+    /// into one vertex and a sphere's pole ring into one point, and the picture stays the same. Only for
+    /// parts drawn from these arrays: the indices no longer fit the copy on the card.
+    /// </summary>
+    public PartGeometry ForBatching()
+    {
+        var (kept, remap) = Slots(positions.Length, i => (Snap(positions[i]), Snap(normals[i]), colors[i]));
+        if (kept.Length == positions.Length) return this;
+        return new PartGeometry(Pick(positions, kept), Pick(normals, kept), Pick(colors, kept), Remapped(indices, remap));
+    }
+
+    /// <summary>
+    /// The same triangles with every position used once, for depth pictures: a flat-shaded box keeps a vertex
+    /// per face at each corner for its normals, which a shadow does not need (8 corners instead of 24). Made the
+    /// first time it is asked for.
+    /// </summary>
+    public PartGeometry depthOnly => _depthOnly ??= WeldPositions();
+
+    private PartGeometry WeldPositions()
+    {
+        var (kept, remap) = Slots(positions.Length, i => Snap(positions[i]));
+        if (kept.Length == positions.Length) return this;
+        return new PartGeometry(Pick(positions, kept), [], [], Remapped(indices, remap));
+    }
+
+    /// <summary>A point on a grid of <see cref="WeldStep"/>: a curve's first and last points, a full turn apart, differ in the last digits.</summary>
+    private static (int, int, int) Snap(Vector3 v) =>
+        ((int)MathF.Round(v.X / WeldStep), (int)MathF.Round(v.Y / WeldStep), (int)MathF.Round(v.Z / WeldStep));
+
+    /// <summary>The first vertex of each distinct key, and for every vertex the slot of its key among those.</summary>
+    private static (int[] kept, ushort[] remap) Slots<TKey>(int count, Func<int, TKey> key) where TKey : notnull
+    {
+        var slots = new Dictionary<TKey, ushort>(count);
+        var kept = new List<int>(count);
+        var remap = new ushort[count];
+        for (int i = 0; i < count; i++)
+        {
+            var k = key(i);
+            if (!slots.TryGetValue(k, out var slot))
+            {
+                slot = (ushort)kept.Count;
+                slots.Add(k, slot);
+                kept.Add(i);
+            }
+            remap[i] = slot;
+        }
+        return (kept.ToArray(), remap);
+    }
+
+    private static T[] Pick<T>(T[] values, int[] kept) => Array.ConvertAll(kept, i => values[i]);
+
+    private static ushort[] Remapped(ushort[] indices, ushort[] remap) => Array.ConvertAll(indices, i => remap[i]);
 }

@@ -11,8 +11,12 @@ internal readonly struct FrameView
     /// <param name="camera">The eye, or null.</param>
     /// <param name="sun">The light, or null.</param>
     /// <param name="drawDistance">The player's draw distance: nothing farther than this (or the camera's far plane) is drawn.</param>
-    public FrameView(Camera? camera, Light? sun, float drawDistance = float.MaxValue)
+    /// <param name="viewHeight">The picture's height in pixels.</param>
+    public FrameView(Camera? camera, Light? sun, float drawDistance = float.MaxValue, int viewHeight = DefaultViewHeight)
     {
+        focalPixels = camera != null
+            ? Math.Max(viewHeight, 1) * 0.5f / MathF.Tan(Math.Clamp(camera.fieldOfView, 1f, 179f) * 0.5f * Rotation.Deg2Rad)
+            : 0f;
         far = camera != null ? MathF.Min(camera.farClipPlane, drawDistance) : drawDistance;
         this.camera = camera;
         this.sun = sun;
@@ -23,7 +27,13 @@ internal readonly struct FrameView
             : default;
     }
 
+    /// <summary>The window's height the game opens with, for a frame drawn with no size given.</summary>
+    public const int DefaultViewHeight = 720;
+
     public readonly Camera? camera;
+
+    /// <summary>How many pixels tall one metre shows one metre in front of the camera (0 without a camera).</summary>
+    public readonly float focalPixels;
 
     /// <summary>The far plane drawn this frame.</summary>
     public readonly float far;

@@ -74,7 +74,7 @@ internal sealed class OpaquePass
         {
             var batch = moving.Active(i);
             var material = _shaders.SetSurface(false, batch.surface, White, null);
-            int triangles = moving.Draw(batch, material, positionsOnly: false, eyeView, ref stats.drawCalls);
+            int triangles = moving.Draw(batch, material, positionsOnly: false, eyeView, ref stats.drawCalls, ref stats.batchedVertices);
             stats.triangles += triangles;
             stats.batchedTriangles += triangles;
             _pipeline.Drew(triangles);

@@ -98,7 +98,7 @@ internal sealed class ShadowPass : IDisposable
         int calls = 0;
         var moving = queue.movingCasters;
         for (int i = 0; i < moving.activeCount; i++)
-            stats.shadowTriangles += moving.Draw(moving.Active(i), _shaders.depthMaterial, positionsOnly: true, sunView, ref calls);
+            stats.shadowTriangles += moving.Draw(moving.Active(i), _shaders.depthMaterial, positionsOnly: true, sunView, ref calls, ref stats.shadowBatchedVertices);
         map.End();
         _shaders.SetShadow(map.depth, map.lightViewProjection);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Desktop.Rendering.Batching;
 using MechaCity.Desktop.Rendering.Gpu;
+using MechaCity.Desktop.Rendering.Passes;
 using MechaCity.Platform.Rendering;
 using Camera = MechaCity.Platform.Rendering.Camera;
 using Color = MechaCity.Platform.Rendering.Color;
@@ -55,13 +56,13 @@ internal sealed class FrameQueue : IDisposable
     public Vec3 eye => _eye;
 
     /// <summary>
-    /// Fills the queue for <paramref name="view"/>; shadow casters inside <paramref name="casterVolume"/> only when
+    /// Fills the queue for <paramref name="frame"/>; shadow casters inside <paramref name="casterVolume"/> only when
     /// <paramref name="withCasters"/>. Then rebuilds changed static cells and lets the mesh cache free what nothing
     /// has drawn for a while.
     /// </summary>
-    public void Build(Camera? cam, in Frustum view, bool withCasters, in Frustum casterVolume, bool batchOnCpu, ref RenderStats stats)
+    public void Build(in FrameView frame, bool withCasters, in Frustum casterVolume, bool batchOnCpu, ref RenderStats stats)
     {
-        Gather(cam, view, withCasters, casterVolume, ref stats);
+        Gather(frame.camera, frame.frustum, frame.focalPixels, withCasters, casterVolume, ref stats);
         if (batchOnCpu)
         {
             opaque.BatchFewCopies(moving, lit: true);
@@ -75,7 +76,7 @@ internal sealed class FrameQueue : IDisposable
         }
     }
 
-    private void Gather(Camera? cam, in Frustum view, bool withCasters, in Frustum casterVolume, ref RenderStats stats)
+    private void Gather(Camera? cam, in Frustum view, float focalPixels, bool withCasters, in Frustum casterVolume, ref RenderStats stats)
     {
         opaque.Clear();
         casters.Clear();
@@ -101,7 +102,10 @@ internal sealed class FrameQueue : IDisposable
             float radius = e.worldBounds.extents.Length();
             float distance = MathF.Sqrt(Vector3.DistanceSquared(e.worldBounds.center, _eye));
             float reach = DetailRange.Reach(radius, distance);
-            bool visible = haveView && reach > 0f && view.Intersects(e.worldBounds);
+            // merged cells keep their own detail: the state is for what is drawn on its own
+            if (haveView && e.cell == null) e.detail = DetailRange.Next(e.detail, radius, distance, focalPixels);
+            bool shown = reach > 0f && (e.cell != null || e.detail != DetailLevel.Hidden);
+            bool visible = haveView && shown && view.Intersects(e.worldBounds);
             r.SetVisible(visible);
             if (visible) stats.visibleRenderers++;
             if (e.cell != null) continue;
@@ -110,11 +114,11 @@ internal sealed class FrameQueue : IDisposable
             var low = e.gpuLow;
             if (visible && mode != ShadowCastingMode.ShadowsOnly)
             {
-                var parts = (low != null && distance > DetailRange.LowDetailDistance(radius) ? low : e.gpu!).parts;
+                var parts = (low != null && e.detail == DetailLevel.Low ? low : e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
                     if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p));
             }
-            if (withCasters && mode != ShadowCastingMode.Off && reach > ShadowReachShare &&
+            if (withCasters && shown && mode != ShadowCastingMode.Off && reach > ShadowReachShare &&
                 radius > MinCasterRadius && casterVolume.Intersects(e.worldBounds))
             {
                 // bevels and round edges do not show in a soft shadow

@@ -24,6 +24,9 @@ internal sealed class RenderEntry
     public GpuMesh? gpuLow;
     public Bounds worldBounds;
 
+    /// <summary>The level it was drawn at last (kept from frame to frame so a change needs a clear margin).</summary>
+    public DetailLevel detail;
+
     /// <summary>Local to GL world, in raylib's layout.</summary>
     public Matrix4x4 model;
 
