@@ -6,7 +6,8 @@ namespace MechaCity.Desktop.Hosting;
 
 /// <summary>
 /// Puts the player's display and graphics settings into the window and renderer as soon as they change: window
-/// mode (windowed, borderless, fullscreen), resolution, vsync, the frame-rate cap, shadows and draw distance. It also
+/// mode (windowed, borderless, fullscreen), resolution, vsync, the frame-rate cap, shadows, draw distance and edge
+/// smoothing (a software rasteriser's filter follows it at once; a card's multisampling at the next start). It also
 /// tells the game whether the window has the focus and dims the sound while it has not. A window that never had the
 /// focus (a display without a window manager) counts as focused, so it is not paused from the first frame.
 /// </summary>
@@ -41,6 +42,7 @@ public sealed class DisplaySettingsHook(GameHost host, SceneRenderer renderer) :
         if (cap != _cap) Raylib.SetTargetFPS(_cap = cap);
         renderer.shadowsAllowed = GameSettings.IsOn(GameSettings.Shadows);
         renderer.drawDistance = GameSettings.DrawDistances[GameSettings.DrawDistance.value];
+        renderer.edgeSmoothing = GameSettings.IsOn(GameSettings.EdgeSmoothing);
     }
 
     private void ApplyWindow(int mode, int resolution)

@@ -8,7 +8,8 @@ namespace MechaCity.Desktop.Hosting;
 /// Opens the game's window. Edges are smoothed (4× multisampling) only where a graphics card draws: a software
 /// rasteriser stores and resolves every sample on the CPU, which costs it about as much as the whole scene. The
 /// window is opened hidden first to ask the driver which it is, so a card's window never flashes up twice. The
-/// player's edge-smoothing setting can switch it off; it takes effect when the window opens.
+/// player's edge-smoothing setting switches it; on a card it takes effect when the window opens. A software rasteriser
+/// smooths with the renderer's filter instead, only when the player turns the setting on (its default is off there).
 /// </summary>
 public static class GameWindow
 {
@@ -18,7 +19,10 @@ public static class GameWindow
         OpenWith(flags | ConfigFlags.HiddenWindow, width, height, title);
         string renderer = GlDriver.Describe();
         bool software = GlDriver.IsSoftware(renderer);
-        bool smooth = !software && GameSettings.IsOn(GameSettings.EdgeSmoothing);
+        // unless the player chose, only where it is cheap: a software rasteriser's filter waits for the whole 3D picture
+        // and adds a full-screen pass
+        GameSettings.EdgeSmoothing.defaultValue = software ? 0 : 1;
+        bool wanted = GameSettings.IsOn(GameSettings.EdgeSmoothing), smooth = wanted && !software;
         if (!smooth)
         {
             if (!flags.HasFlag(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -28,7 +32,8 @@ public static class GameWindow
             Raylib.CloseWindow();
             OpenWith(flags | ConfigFlags.Msaa4xHint, width, height, title);
         }
-        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown driver")}; edge smoothing {(smooth ? "on" : software ? "off (software rasteriser)" : "off (settings)")}.");
+        string edges = smooth ? "on" : wanted ? "by a filter (software rasteriser)" : software ? "off (software rasteriser)" : "off (settings)";
+        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown driver")}; edge smoothing {edges}.");
     }
 
     private static void OpenWith(ConfigFlags flags, int width, int height, string title)

@@ -41,7 +41,6 @@ public sealed class SceneRenderer : IDisposable
         _opaque = new OpaquePass(_shaders, _textures, _statics, _pipeline);
         _transparent = new TransparentPass(_shaders, _textures);
         _effects = new EffectPass(_shaders);
-        edgeSmoothing = Engine.host != null && SettingsStore.GetInt(EdgeSmoothingKey) == 1;
     }
 
     /// <summary>
@@ -51,13 +50,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool batchOnCpu { get; set; } = true;
 
-    /// <summary>The settings key of <see cref="edgeSmoothing"/>: 1 on, 0 (or missing) off.</summary>
-    public const string EdgeSmoothingKey = "EdgeSmoothing";
-
     /// <summary>
     /// Smooths edges with a filter over the finished 3D picture where the driver has no multisampling (a software
     /// rasteriser; on a graphics card the window's multisampling does it and this changes nothing). Costs a full-screen
-    /// pass. Starts from the saved <see cref="EdgeSmoothingKey"/>; a settings screen sets both.
+    /// pass, and the submitting thread waits for the 3D picture before it. The window sets it from the player's
+    /// edge-smoothing setting; off for a renderer nobody set.
     /// </summary>
     public bool edgeSmoothing { get; set; }
 

@@ -32,6 +32,7 @@ public static class GameSettings
     public static readonly PlayerSetting Shadows = new("Shadows", "SHADOWS", 1, 0, 1, choices: ["OFF", "ON"]);
     public static readonly PlayerSetting DrawDistance = new("DrawDistance", "DRAW DISTANCE", 2, 0, DrawDistances.Length - 1,
         choices: ["NEAR", "MEDIUM", "FAR"]);
+    /// <summary>On: a graphics card multisamples (from the next start), a software rasteriser filters the picture; the window makes its default off there.</summary>
     public static readonly PlayerSetting EdgeSmoothing = new("EdgeSmoothing", "EDGE SMOOTHING (NEXT START)", 1, 0, 1,
         choices: ["OFF", "ON"]);
     public static readonly PlayerSetting MouseSensitivity = new("MouseSensitivity", "MOUSE SENSITIVITY", 100, 10, 500, 10, unit: "%");

@@ -8,6 +8,9 @@ namespace MechaCity.Platform;
 public sealed record PlayerSetting(string key, string label, int defaultValue, int min, int max, int step = 1,
     string[]? choices = null, string unit = "")
 {
+    /// <summary>The value while none is stored; the host may fit it to the machine before the screen shows it.</summary>
+    public int defaultValue { get; set; } = defaultValue;
+
     /// <summary>The stored value, or the default when none is stored; always within the range.</summary>
     public int value => Math.Clamp(SettingsStore.GetInt(key, defaultValue), min, max);
 
