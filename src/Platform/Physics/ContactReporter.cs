@@ -48,7 +48,7 @@ internal sealed class ContactReporter
         foreach (var p in _owedExits) _events.Add(new ContactEvent(p, Kind.Exit));
         _owedExits.Clear();
         for (int i = 0; i < movingBodies.Count; i++) GatherContacts(movingBodies[i]);
-        for (int i = 0; i < triggers.Count; i++) GatherOverlaps(triggers[i], movingBodies);
+        for (int i = 0; i < triggers.Count; i++) GatherOverlaps(triggers[i]);
 
         _stale.Clear();
         foreach (var (key, pair) in _pairs)
@@ -109,7 +109,7 @@ internal sealed class ContactReporter
         }
     }
 
-    private void GatherOverlaps(Collider trigger, List<PhysicsBody> movingBodies)
+    private void GatherOverlaps(Collider trigger)
     {
         var ts = trigger.shape;
         if (ts?.RigidBody is not { } tb || tb.Tag is not PhysicsBody tpb) return;
@@ -119,10 +119,7 @@ internal sealed class ContactReporter
         bool isSphere = SphereVolume.TryFrom(ts, out var sphere);
         _candidates.Clear();
         var box = ts.WorldBoundingBox;
-        // a trigger that does not move reports only what moves: the few moving bodies are cheaper to run through
-        // than the whole city's tree
-        if (tHasBody) _physics.world.DynamicTree.Query(_candidates, box);
-        else GatherMovingShapes(box, movingBodies);
+        _physics.world.DynamicTree.Query(_candidates, box);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape os || os.RigidBody is not { } ob || ob == tb) continue;
@@ -144,16 +141,6 @@ internal sealed class ContactReporter
                 if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pbPos)) continue;
             }
             Touch(trigger, other, true);
-        }
-    }
-
-    private void GatherMovingShapes(in JBoundingBox box, List<PhysicsBody> movingBodies)
-    {
-        for (int i = 0; i < movingBodies.Count; i++)
-        {
-            var colliders = movingBodies[i].colliders;
-            for (int j = 0; j < colliders.Count; j++)
-                if (colliders[j].shape is { } shape && !JBoundingBox.Disjoint(box, shape.WorldBoundingBox)) _candidates.Add(shape);
         }
     }
 
