@@ -48,7 +48,7 @@ internal sealed class ContactReporter
         foreach (var p in _owedExits) _events.Add(new ContactEvent(p, Kind.Exit));
         _owedExits.Clear();
         for (int i = 0; i < movingBodies.Count; i++) GatherContacts(movingBodies[i]);
-        for (int i = 0; i < triggers.Count; i++) GatherOverlaps(triggers[i]);
+        for (int i = 0; i < triggers.Count; i++) GatherOverlaps(triggers[i], movingBodies);
 
         _stale.Clear();
         foreach (var (key, pair) in _pairs)
@@ -109,7 +109,7 @@ internal sealed class ContactReporter
         }
     }
 
-    private void GatherOverlaps(Collider trigger)
+    private void GatherOverlaps(Collider trigger, List<PhysicsBody> movingBodies)
     {
         var ts = trigger.shape;
         if (ts?.RigidBody is not { } tb || tb.Tag is not PhysicsBody tpb) return;
@@ -119,7 +119,11 @@ internal sealed class ContactReporter
         bool isSphere = SphereVolume.TryFrom(ts, out var sphere);
         _candidates.Clear();
         var box = ts.WorldBoundingBox;
-        _physics.world.DynamicTree.Query(_candidates, box);
+        // statics count only as solids for a trigger with a body and as triggers for a dynamic one; when none of
+        // those shares a layer with this trigger, the few moving bodies are cheaper to look through than the city
+        if (_physics.staticLayers.Any(_physics.layers.MaskOf(tLayer), solid: tHasBody, trigger: tDynamic))
+            _physics.world.DynamicTree.Query(_candidates, box);
+        else GatherMovingShapes(box, movingBodies);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape os || os.RigidBody is not { } ob || ob == tb) continue;
@@ -141,6 +145,16 @@ internal sealed class ContactReporter
                 if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pbPos)) continue;
             }
             Touch(trigger, other, true);
+        }
+    }
+
+    private void GatherMovingShapes(in JBoundingBox box, List<PhysicsBody> movingBodies)
+    {
+        for (int i = 0; i < movingBodies.Count; i++)
+        {
+            var colliders = movingBodies[i].colliders;
+            for (int j = 0; j < colliders.Count; j++)
+                if (colliders[j].shape is { } shape && !JBoundingBox.Disjoint(box, shape.WorldBoundingBox)) _candidates.Add(shape);
         }
     }
 
