@@ -35,6 +35,10 @@ internal sealed class ContactReporter
     private readonly List<ulong> _stale = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly Collision _collision = new();
+    private RigidBodyShape[] _movingShapes = new RigidBodyShape[256];
+    private JBoundingBox[] _movingBoxes = new JBoundingBox[256];
+    private int _movingCount;
+    private int _movingStep = -1;
     private int _step;
 
     public ContactReporter(PhysicsWorld physics) => _physics = physics;
@@ -150,12 +154,35 @@ internal sealed class ContactReporter
 
     private void GatherMovingShapes(in JBoundingBox box, List<PhysicsBody> movingBodies)
     {
+        if (_movingStep != _step) ListMovingShapes(movingBodies);
+        var boxes = _movingBoxes;
+        for (int i = 0; i < _movingCount; i++)
+            if (!JBoundingBox.Disjoint(box, boxes[i])) _candidates.Add(_movingShapes[i]);
+    }
+
+    /// <summary>This step's moving shapes and their boxes side by side, so each trigger runs through them quickly.</summary>
+    private void ListMovingShapes(List<PhysicsBody> movingBodies)
+    {
+        _movingStep = _step;
+        int before = _movingCount;
+        _movingCount = 0;
         for (int i = 0; i < movingBodies.Count; i++)
         {
             var colliders = movingBodies[i].colliders;
             for (int j = 0; j < colliders.Count; j++)
-                if (colliders[j].shape is { } shape && !JBoundingBox.Disjoint(box, shape.WorldBoundingBox)) _candidates.Add(shape);
+            {
+                if (colliders[j].shape is not { } shape) continue;
+                if (_movingCount == _movingShapes.Length)
+                {
+                    Array.Resize(ref _movingShapes, _movingCount * 2);
+                    Array.Resize(ref _movingBoxes, _movingCount * 2);
+                }
+                _movingShapes[_movingCount] = shape;
+                _movingBoxes[_movingCount++] = shape.WorldBoundingBox;
+            }
         }
+        // shapes of bodies gone since the last step are let go
+        if (before > _movingCount) Array.Clear(_movingShapes, _movingCount, before - _movingCount);
     }
 
     /// <summary>Marks a pair as touching this step; null when it was already seen this step.</summary>
