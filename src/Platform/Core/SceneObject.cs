@@ -73,7 +73,13 @@ public sealed class SceneObject : EngineObject
     public int layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            int layer = Math.Clamp(value, 0, 31);
+            if (layer == _layer) return;
+            _layer = layer;
+            Engine.host?.physics.OnLayerChanged(this);
+        }
     }
 
     public bool activeSelf => _activeSelf;

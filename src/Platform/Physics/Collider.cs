@@ -20,6 +20,9 @@ public abstract class Collider : Component
     /// <summary>Registration number, unique per physics world; orders pairs and events deterministically.</summary>
     [NotCloned] internal int id;
     [NotCloned] internal bool pending;
+    /// <summary>The layer (plus one) and kind this collider is counted under as static; zero when not counted.</summary>
+    [NotCloned] internal int indexedLayer;
+    [NotCloned] internal bool indexedTrigger;
 
     /// <summary>A trigger reports overlaps and never blocks.</summary>
     public bool isTrigger

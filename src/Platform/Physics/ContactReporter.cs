@@ -35,6 +35,10 @@ internal sealed class ContactReporter
     private readonly List<ulong> _stale = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly Collision _collision = new();
+    private RigidBodyShape[] _movingShapes = new RigidBodyShape[256];
+    private JBoundingBox[] _movingBoxes = new JBoundingBox[256];
+    private int _movingCount;
+    private int _movingStep = -1;
     private int _step;
 
     public ContactReporter(PhysicsWorld physics) => _physics = physics;
@@ -48,7 +52,7 @@ internal sealed class ContactReporter
         foreach (var p in _owedExits) _events.Add(new ContactEvent(p, Kind.Exit));
         _owedExits.Clear();
         for (int i = 0; i < movingBodies.Count; i++) GatherContacts(movingBodies[i]);
-        for (int i = 0; i < triggers.Count; i++) GatherOverlaps(triggers[i]);
+        for (int i = 0; i < triggers.Count; i++) GatherOverlaps(triggers[i], movingBodies);
 
         _stale.Clear();
         foreach (var (key, pair) in _pairs)
@@ -109,7 +113,7 @@ internal sealed class ContactReporter
         }
     }
 
-    private void GatherOverlaps(Collider trigger)
+    private void GatherOverlaps(Collider trigger, List<PhysicsBody> movingBodies)
     {
         var ts = trigger.shape;
         if (ts?.RigidBody is not { } tb || tb.Tag is not PhysicsBody tpb) return;
@@ -119,7 +123,11 @@ internal sealed class ContactReporter
         bool isSphere = SphereVolume.TryFrom(ts, out var sphere);
         _candidates.Clear();
         var box = ts.WorldBoundingBox;
-        _physics.world.DynamicTree.Query(_candidates, box);
+        // statics count only as solids for a trigger with a body and as triggers for a dynamic one; when none of
+        // those shares a layer with this trigger, the few moving bodies are cheaper to look through than the city
+        if (_physics.staticLayers.Any(_physics.layers.MaskOf(tLayer), solid: tHasBody, trigger: tDynamic))
+            _physics.world.DynamicTree.Query(_candidates, box);
+        else GatherMovingShapes(box, movingBodies);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape os || os.RigidBody is not { } ob || ob == tb) continue;
@@ -142,6 +150,39 @@ internal sealed class ContactReporter
             }
             Touch(trigger, other, true);
         }
+    }
+
+    private void GatherMovingShapes(in JBoundingBox box, List<PhysicsBody> movingBodies)
+    {
+        if (_movingStep != _step) ListMovingShapes(movingBodies);
+        var boxes = _movingBoxes;
+        for (int i = 0; i < _movingCount; i++)
+            if (!JBoundingBox.Disjoint(box, boxes[i])) _candidates.Add(_movingShapes[i]);
+    }
+
+    /// <summary>This step's moving shapes and their boxes side by side, so each trigger runs through them quickly.</summary>
+    private void ListMovingShapes(List<PhysicsBody> movingBodies)
+    {
+        _movingStep = _step;
+        int before = _movingCount;
+        _movingCount = 0;
+        for (int i = 0; i < movingBodies.Count; i++)
+        {
+            var colliders = movingBodies[i].colliders;
+            for (int j = 0; j < colliders.Count; j++)
+            {
+                if (colliders[j].shape is not { } shape) continue;
+                if (_movingCount == _movingShapes.Length)
+                {
+                    Array.Resize(ref _movingShapes, _movingCount * 2);
+                    Array.Resize(ref _movingBoxes, _movingCount * 2);
+                }
+                _movingShapes[_movingCount] = shape;
+                _movingBoxes[_movingCount++] = shape.WorldBoundingBox;
+            }
+        }
+        // shapes of bodies gone since the last step are let go
+        if (before > _movingCount) Array.Clear(_movingShapes, _movingCount, before - _movingCount);
     }
 
     /// <summary>Marks a pair as touching this step; null when it was already seen this step.</summary>

@@ -13,6 +13,9 @@ internal sealed class LayerCollisionMatrix : IBroadPhaseFilter
 
     public LayerCollisionMatrix() => Array.Fill(_mask, ~0u);
 
+    /// <summary>The layers that <paramref name="layer"/> collides with, one bit each.</summary>
+    public uint MaskOf(int layer) => _mask[layer];
+
     public bool Collides(int a, int b) => (_mask[a] & (1u << b)) != 0;
 
     public void Set(int a, int b, bool collide)

@@ -18,6 +18,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     internal readonly JWorld world;
     internal readonly LayerCollisionMatrix layers = new();
+    internal readonly StaticLayerIndex staticLayers = new();
     internal readonly ContactReporter contacts;
     internal readonly PhysicsQueries queries;
     internal readonly List<RaycastHit> hitScratch = new();
@@ -222,6 +223,14 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         SyncTriggerList(c);
     }
 
+    /// <summary>An object's layer changed: its static colliders are recounted under the new one.</summary>
+    internal void OnLayerChanged(SceneObject obj)
+    {
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) staticLayers.Update(c);
+    }
+
     private void Detach(Collider c)
     {
         var pb = c.body!;
@@ -229,6 +238,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         c.body = null;
         c.shape = null;
         _triggers.Remove(c);
+        staticLayers.Update(c);
         if (pb.isStatic && pb.colliders.Count == 0) RemoveBody(pb, _staticBodies);
         else if (!pb.shapesDirty)
         {
@@ -239,6 +249,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     private void SyncTriggerList(Collider c)
     {
+        staticLayers.Update(c);
         bool listed = _triggers.Contains(c);
         if (c.isTrigger && !listed) _triggers.Add(c);
         else if (!c.isTrigger && listed) _triggers.Remove(c);

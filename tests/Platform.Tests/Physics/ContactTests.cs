@@ -80,6 +80,29 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_sensor_that_ignores_a_layer_finds_bodies_and_finds_a_crate_once_the_crate_leaves_that_layer()
+    {
+        using var host = new HeadlessHost();
+        MechaCity.Platform.Physics.Physics.IgnoreLayerCollision(Layers.IgnoreRaycast, 9);
+        var enemy = new SceneObject("Enemy");
+        enemy.AddComponent<Rigidbody>().isKinematic = true;
+        var sphere = enemy.AddComponent<SphereCollider>();
+        sphere.radius = 3f;
+        sphere.isTrigger = true;
+        enemy.layer = Layers.IgnoreRaycast;
+        var probe = enemy.AddComponent<ContactProbe>();
+        var crate = PhysicsScene.Box("Crate", new Vec3(1, 0, 0), Vec3.One, layer: 9);
+        PhysicsScene.Ball("Ball", new Vec3(-1, 0, 0)).useGravity = false;
+        host.RunFor(0.1f);
+        Assert.Contains("TriggerEnter:Ball", probe.journal);
+        Assert.DoesNotContain("TriggerEnter:Crate", probe.journal);
+
+        crate.sceneObject.layer = 0;
+        host.RunFor(0.1f);
+        Assert.Contains("TriggerEnter:Crate", probe.journal);
+    }
+
+    [Fact]
     public void A_kinematic_trigger_detects_a_static_collider_and_a_child_collider_reports_to_its_body()
     {
         using var host = new HeadlessHost();
