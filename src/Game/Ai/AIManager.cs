@@ -15,8 +15,8 @@ namespace MechaCity.Game.Ai;
 /// Runs one ground agent: sets it up, sees targets through its detection sphere (the child "Trigger"), picks chase,
 /// wander, flee or follow each frame, and answers its animation hooks, damage and attack moments. A shooter fires
 /// volleys of its own pre-made bullets, kept under the shared "EnemyBulletPooler". A dying agent raises
-/// <see cref="EventDead"/> (rewards and drops are wired there), plays its death and is switched off by the death
-/// clip's <c>FinalDeath</c>, so the fall is seen; it stops taking hits and blocking at once.
+/// <see cref="EventDead"/> (rewards and drops are wired there), plays its death and is removed with its bullets by
+/// the death clip's hooks, so the fall is seen; it stops taking hits and blocking at once.
 /// </summary>
 public class AIManager : AIBehaviours, IDirectDamageReceiver
 {
@@ -318,9 +318,17 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
 
     public void AfterIdle() => isStaying = false;
 
-    public void HideBody() => sceneObject.SetActive(false);
+    public void HideBody() => RemoveBody();
 
-    public void FinalDeath() => sceneObject.SetActive(false);
+    public void FinalDeath() => RemoveBody();
+
+    /// <summary>The fallen agent goes for good with its bullets: kept switched off, the dead would pile up all play long.</summary>
+    private void RemoveBody()
+    {
+        foreach (var bullet in agentBullets) Destroy(bullet);
+        agentBullets.Clear();
+        Destroy(sceneObject);
+    }
 
     // ---- damage ---------------------------------------------------------------------------------------
 
@@ -358,7 +366,7 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
         foreach (var c in GetComponentsInChildren<Collider>(true)) c.enabled = false;
         if (agent != null) agent.enabled = false;
         EventDead.Invoke();
-        if (agentAnimator?.controller == null) sceneObject.SetActive(false);
+        if (agentAnimator?.controller == null) RemoveBody();
     }
 
     /// <summary>The hit or shot moment of the attack clip: a volley for a shooter, a blow for anyone else.</summary>

@@ -77,7 +77,7 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         Allocate();
-        for (int i = 0; i < count && _count < _positions.Length; i++) Spawn();
+        for (int i = 0; i < count && HasRoom(); i++) Spawn();
     }
 
     protected internal override void OnEnable()
@@ -257,19 +257,41 @@ public sealed class ParticleSystem : Component
     }
 
 
+    /// <summary>Room a system first takes; it doubles as emission needs, up to <see cref="ParticleMainModule.maxParticles"/>.</summary>
+    private const int FirstRoom = 16;
+
+    /// <summary>Makes first room, or gives up room above a lowered limit.</summary>
     private void Allocate()
     {
         int max = Math.Max(1, main.maxParticles);
-        if (_positions.Length == max) return;
-        Array.Resize(ref _positions, max);
-        Array.Resize(ref _simPositions, max);
-        Array.Resize(ref _velocities, max);
-        Array.Resize(ref _colors, max);
-        Array.Resize(ref _startColors, max);
-        Array.Resize(ref _sizes, max);
-        Array.Resize(ref _startSizes, max);
-        Array.Resize(ref _ages, max);
-        Array.Resize(ref _lifetimes, max);
-        _count = Math.Min(_count, max);
+        if (_positions.Length > max) Resize(max);
+        else if (_positions.Length == 0) Resize(Math.Min(max, FirstRoom));
+    }
+
+    /// <summary>
+    /// Room for one more particle, grown when full: a copy that bursts a dozen sparks never holds room for hundreds.
+    /// False at the limit.
+    /// </summary>
+    private bool HasRoom()
+    {
+        if (_count < _positions.Length) return true;
+        int max = Math.Max(1, main.maxParticles);
+        if (_positions.Length >= max) return false;
+        Resize(Math.Min(max, Math.Max(FirstRoom, _positions.Length * 2)));
+        return true;
+    }
+
+    private void Resize(int room)
+    {
+        Array.Resize(ref _positions, room);
+        Array.Resize(ref _simPositions, room);
+        Array.Resize(ref _velocities, room);
+        Array.Resize(ref _colors, room);
+        Array.Resize(ref _startColors, room);
+        Array.Resize(ref _sizes, room);
+        Array.Resize(ref _startSizes, room);
+        Array.Resize(ref _ages, room);
+        Array.Resize(ref _lifetimes, room);
+        _count = Math.Min(_count, room);
     }
 }

@@ -38,8 +38,11 @@ public sealed class AgentCombatTests
         Assert.NotNull(soldier.basicProps.explosionParticles);
         // the blast burns out by itself
         Assert.Contains(EngineObject.FindObjectsOfType<Lifetime>(), t => Vec3.Distance(t.transform.position, at + new Vec3(0f, 3f, 0f)) < 0.5f);
-        // the fall plays out, then the body is gone
-        Assert.True(s.host.RunUntil(() => !soldier.sceneObject.activeSelf, 3f));
+        // the fall plays out, then the body is gone for good, and its rounds with it
+        var rounds = soldier.agentBullets.ToList();
+        Assert.NotEmpty(rounds);
+        Assert.True(s.host.RunUntil(() => !soldier.sceneObject.Alive(), 3f));
+        Assert.All(rounds, r => Assert.False(r.Alive()));
         Assert.Equal(score + 200, s.hub.score);
     }
 

@@ -33,6 +33,28 @@ public class ParticleSystemTests
         Assert.False(ps.isPlaying);
     }
 
+    [Theory]
+    [InlineData(200, 30, 30)]
+    [InlineData(200, 450, 200)]
+    [InlineData(40, 45, 40)]
+    public void ParticlesEmittedInStepsAllLiveUpToTheLimitAndKeepTheirPlaces(int limit, int emitted, int alive)
+    {
+        using var host = new HeadlessHost();
+        var ps = Burst(0, 5f, out _);
+        ps.main.maxParticles = limit;
+        ps.main.startSpeed = 2f;
+        host.Step();
+        ps.Emit(5);
+        host.Step();
+        var first = ps.positions.ToArray();
+        // the rest one at a time, as a stream does
+        for (int i = 5; i < emitted; i++) ps.Emit(1);
+        Assert.Equal(alive, ps.particleCount);
+        Assert.Equal(first, ps.positions[..5].ToArray());
+        host.Step();
+        Assert.Equal(alive, ps.particleCount);
+    }
+
     [Fact]
     public void StopLetsLiveParticlesDieOutAndTheStopActionFollows()
     {
