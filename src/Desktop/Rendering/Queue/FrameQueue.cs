@@ -112,8 +112,8 @@ internal sealed class FrameQueue : IDisposable
 
             var mode = r.shadowCastingMode;
             var low = e.gpuLow;
-            // a bolt or a mirror of the part that would span under the smallest size drawn at this distance
-            float minPiece = haveView ? DetailRange.MinScreenRadius * distance / focalPixels : 0f;
+            // a bolt or a mirror that would span under the smallest size drawn even at the part's near side
+            float minPiece = haveView ? DetailRange.MinScreenRadius * MathF.Max(distance - radius, 0f) / focalPixels : 0f;
             if (visible && mode != ShadowCastingMode.ShadowsOnly)
             {
                 var parts = (low != null && e.detail == DetailLevel.Low ? low : e.gpu!).parts;
