@@ -60,7 +60,7 @@ internal sealed class BucketSet
             }
             if (!lit) geometry = geometry.depthOnly;
             for (int c = 0; c < b.count; c++)
-                batcher.Add(lit ? b.surface : default, geometry, Matrix4x4.Transpose(b.Single(c, out var tint)), tint);
+                batcher.Add(lit ? b.surface : default, geometry, Matrix4x4.Transpose(b.Single(c, out var tint)), tint, b.minPieceRadius[c]);
             b.count = 0;
         }
         _active.RemoveRange(kept, _active.Count - kept);

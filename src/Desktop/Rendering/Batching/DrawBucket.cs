@@ -15,12 +15,20 @@ internal sealed class DrawBucket
     public readonly GpuPart part;
     public readonly SurfaceKey surface;
     public Matrix4x4[] transforms = new Matrix4x4[8];
+
+    /// <summary>Per copy: pieces of the part smaller than this radius (metres) are too small to see there.</summary>
+    public float[] minPieceRadius = new float[8];
     public int count;
 
     /// <summary>Adds a copy: a raylib-layout model matrix with the RGB tint in its bottom row.</summary>
-    public void Add(in Matrix4x4 model, MechaCity.Platform.Rendering.Color tint)
+    public void Add(in Matrix4x4 model, MechaCity.Platform.Rendering.Color tint, float minPiece)
     {
-        if (count == transforms.Length) Array.Resize(ref transforms, count * 2);
+        if (count == transforms.Length)
+        {
+            Array.Resize(ref transforms, count * 2);
+            Array.Resize(ref minPieceRadius, count * 2);
+        }
+        minPieceRadius[count] = minPiece;
         ref var m = ref transforms[count++];
         m = model;
         m.M41 = tint.r;

@@ -14,15 +14,15 @@ internal sealed class DynamicBatch
     public readonly SurfaceKey surface;
     public int count;
 
-    public void Add(PartGeometry geometry, in Matrix4x4 model, Color tint)
+    public void Add(PartGeometry geometry, in Matrix4x4 model, Color tint, float minPieceRadius)
     {
         if (count == _items.Length) Array.Resize(ref _items, count * 2);
-        _items[count++] = new Part(geometry, model, tint);
+        _items[count++] = new Part(geometry, model, tint, minPieceRadius);
     }
 
     public ref readonly Part At(int i) => ref _items[i];
 
     public void Clear() => count = 0;
 
-    internal readonly record struct Part(PartGeometry geometry, Matrix4x4 model, Color tint);
+    internal readonly record struct Part(PartGeometry geometry, Matrix4x4 model, Color tint, float minPieceRadius);
 }

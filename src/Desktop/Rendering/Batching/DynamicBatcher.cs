@@ -26,7 +26,8 @@ internal sealed class DynamicBatcher : IDisposable
         _poolUsed = 0;
     }
 
-    public void Add(in SurfaceKey surface, PartGeometry geometry, in Matrix4x4 glModel, Color tint)
+    /// <summary>Queues a part; its pieces smaller than <paramref name="minPieceRadius"/> (metres) are left out.</summary>
+    public void Add(in SurfaceKey surface, PartGeometry geometry, in Matrix4x4 glModel, Color tint, float minPieceRadius)
     {
         if (!_bySurface.TryGetValue(surface, out var batch))
         {
@@ -34,7 +35,7 @@ internal sealed class DynamicBatcher : IDisposable
             _bySurface.Add(surface, batch);
         }
         if (batch.count == 0) _active.Add(batch);
-        batch.Add(geometry, glModel, tint);
+        batch.Add(geometry, glModel, tint, minPieceRadius);
     }
 
     public int activeCount => _active.Count;
@@ -58,7 +59,7 @@ internal sealed class DynamicBatcher : IDisposable
                 triangles += Flush(buffer, material, positionsOnly, ref calls, ref vertices);
                 buffer = NextBuffer();
             }
-            buffer.Append(item.geometry, item.model, item.tint, positionsOnly, view);
+            buffer.Append(item.geometry, item.model, item.tint, item.minPieceRadius, positionsOnly, view);
         }
         return triangles + Flush(buffer, material, positionsOnly, ref calls, ref vertices);
     }

@@ -38,9 +38,9 @@ internal sealed unsafe class DynamicBuffer : IDisposable
     /// <summary>
     /// Places a part: positions through <paramref name="model"/>, and for lit drawing normals and tinted colours too.
     /// Only its triangles facing <paramref name="view"/> are kept, and only the vertices they use, since the driver
-    /// shades every vertex it is given.
+    /// shades every vertex it is given; pieces placed smaller than <paramref name="minPieceRadius"/> are left out.
     /// </summary>
-    public void Append(PartGeometry g, in Matrix4x4 model, Color tint, bool positionsOnly, in FaceView view)
+    public void Append(PartGeometry g, in Matrix4x4 model, Color tint, float minPieceRadius, bool positionsOnly, in FaceView view)
     {
         int n = g.positions.Length;
         if (_placed.Length < n)
@@ -57,17 +57,31 @@ internal sealed unsafe class DynamicBuffer : IDisposable
         var indices = new Span<ushort>(_mesh.Indices + _indices, source.Length);
         var positions = new Span<Vector3>((Vector3*)_mesh.Vertices, MaxVertices);
         int kept = 0, used = _vertices;
-        for (int t = 0; t + 2 < source.Length; t += 3)
+        float minLocal = g.pieces.Length > 1 ? minPieceRadius / LargestScale(model) : 0f;
+        foreach (var piece in g.pieces)
         {
-            int a = source[t], b = source[t + 1], c = source[t + 2];
-            if (!view.Facing(placed[a], placed[b], placed[c])) continue;
-            indices[kept++] = Use(a, ref used, positions, placed, remap);
-            indices[kept++] = Use(b, ref used, positions, placed, remap);
-            indices[kept++] = Use(c, ref used, positions, placed, remap);
+            if (piece.radius < minLocal) continue;
+            for (int t = piece.start; t + 2 < piece.start + piece.count; t += 3)
+            {
+                int a = source[t], b = source[t + 1], c = source[t + 2];
+                if (!view.Facing(placed[a], placed[b], placed[c])) continue;
+                indices[kept++] = Use(a, ref used, positions, placed, remap);
+                indices[kept++] = Use(b, ref used, positions, placed, remap);
+                indices[kept++] = Use(c, ref used, positions, placed, remap);
+            }
         }
         if (!positionsOnly && used > _vertices) WriteShading(g, model, tint, remap);
         _vertices = used;
         _indices += kept;
+    }
+
+    /// <summary>How much <paramref name="model"/> stretches a length at most (its longest axis).</summary>
+    private static float LargestScale(in Matrix4x4 model)
+    {
+        float x = new Vector3(model.M11, model.M12, model.M13).LengthSquared();
+        float y = new Vector3(model.M21, model.M22, model.M23).LengthSquared();
+        float z = new Vector3(model.M31, model.M32, model.M33).LengthSquared();
+        return MathF.Max(MathF.Sqrt(MathF.Max(x, MathF.Max(y, z))), 1e-6f);
     }
 
     private static ushort Use(int i, ref int used, Span<Vector3> positions, ReadOnlySpan<Vector3> placed, Span<int> remap)

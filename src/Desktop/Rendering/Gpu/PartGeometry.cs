@@ -13,12 +13,13 @@ internal sealed class PartGeometry
 
     private PartGeometry? _depthOnly;
 
-    public PartGeometry(Vector3[] positions, Vector3[] normals, uint[] colors, ushort[] indices)
+    public PartGeometry(Vector3[] positions, Vector3[] normals, uint[] colors, ushort[] indices, PartPiece[]? pieces = null)
     {
         this.positions = positions;
         this.normals = normals;
         this.colors = colors;
         this.indices = indices;
+        this.pieces = pieces ?? [new PartPiece(0, indices.Length, float.MaxValue)];
     }
 
     public readonly Vector3[] positions;
@@ -27,17 +28,23 @@ internal sealed class PartGeometry
     public readonly uint[] colors;
     public readonly ushort[] indices;
 
+    /// <summary>Runs of <see cref="indices"/> that touch nothing else in the part (a bolt, a mirror), each with its size.</summary>
+    public readonly PartPiece[] pieces;
+
     /// <summary>
     /// The part for batching, each vertex whose position, normal and colour all match another's kept once: batched
     /// surfaces carry no picture, so the seam of a sphere or cylinder (one point, two picture coordinates) folds
-    /// into one vertex and a sphere's pole ring into one point, and the picture stays the same. Only for
-    /// parts drawn from these arrays: the indices no longer fit the copy on the card.
+    /// into one vertex and a sphere's pole ring into one point, and the picture stays the same. Its triangles are
+    /// put in <see cref="pieces"/>, so a piece too small to see from afar can be left out. Only for parts drawn
+    /// from these arrays: the indices no longer fit the copy on the card.
     /// </summary>
     public PartGeometry ForBatching()
     {
         var (kept, remap) = Slots(positions.Length, i => (Snap(positions[i]), Snap(normals[i]), colors[i]));
-        if (kept.Length == positions.Length) return this;
-        return new PartGeometry(Pick(positions, kept), Pick(normals, kept), Pick(colors, kept), Remapped(indices, remap));
+        var shared = Remapped(indices, remap);
+        var batched = new PartGeometry(Pick(positions, kept), Pick(normals, kept), Pick(colors, kept), shared);
+        var (grouped, pieces) = PartPiece.Split(batched.positions, shared, Slots(batched.positions.Length, i => Snap(batched.positions[i])).remap);
+        return new PartGeometry(batched.positions, batched.normals, batched.colors, grouped, pieces);
     }
 
     /// <summary>
@@ -51,11 +58,11 @@ internal sealed class PartGeometry
     {
         var (kept, remap) = Slots(positions.Length, i => Snap(positions[i]));
         if (kept.Length == positions.Length) return this;
-        return new PartGeometry(Pick(positions, kept), [], [], Remapped(indices, remap));
+        return new PartGeometry(Pick(positions, kept), [], [], Remapped(indices, remap), pieces);
     }
 
     /// <summary>A point on a grid of <see cref="WeldStep"/>: a curve's first and last points, a full turn apart, differ in the last digits.</summary>
-    private static (int, int, int) Snap(Vector3 v) =>
+    internal static (int, int, int) Snap(Vector3 v) =>
         ((int)MathF.Round(v.X / WeldStep), (int)MathF.Round(v.Y / WeldStep), (int)MathF.Round(v.Z / WeldStep));
 
     /// <summary>The first vertex of each distinct key, and for every vertex the slot of its key among those.</summary>

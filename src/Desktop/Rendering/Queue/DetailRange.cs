@@ -21,7 +21,7 @@ internal static class DetailRange
     /// A renderer whose bounding sphere spans less than this radius on screen (pixels) is not drawn: a far
     /// soldier's fingers, a bolt. Its pixels would flicker on and off from frame to frame anyway.
     /// </summary>
-    public const float MinScreenRadius = 1.5f;
+    public const float MinScreenRadius = 1f;
 
     /// <summary>
     /// How far past a threshold a renderer must come back before it changes level again, as a share of it: one

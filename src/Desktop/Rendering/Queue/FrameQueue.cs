@@ -112,11 +112,13 @@ internal sealed class FrameQueue : IDisposable
 
             var mode = r.shadowCastingMode;
             var low = e.gpuLow;
+            // a bolt or a mirror that would span under the smallest size drawn even at the part's near side
+            float minPiece = haveView ? DetailRange.MinScreenRadius * MathF.Max(distance - radius, 0f) / focalPixels : 0f;
             if (visible && mode != ShadowCastingMode.ShadowsOnly)
             {
                 var parts = (low != null && e.detail == DetailLevel.Low ? low : e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
-                    if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p));
+                    if (parts[p].drawable) AddVisible(e, parts[p], e.MaterialFor(p), minPiece);
             }
             if (withCasters && shown && mode != ShadowCastingMode.Off && reach > ShadowReachShare &&
                 radius > MinCasterRadius && casterVolume.Intersects(e.worldBounds))
@@ -124,19 +126,19 @@ internal sealed class FrameQueue : IDisposable
                 // bevels and round edges do not show in a soft shadow
                 var parts = (low ?? e.gpu!).parts;
                 for (int p = 0; p < parts.Length; p++)
-                    if (parts[p].drawable && !e.MaterialFor(p).transparent) casters.For(parts[p], default).Add(e.model, Color.white);
+                    if (parts[p].drawable && !e.MaterialFor(p).transparent) casters.For(parts[p], default).Add(e.model, Color.white, minPiece);
             }
         }
     }
 
-    private void AddVisible(RenderEntry e, GpuPart part, Material m)
+    private void AddVisible(RenderEntry e, GpuPart part, Material m, float minPiece)
     {
         if (m.transparent)
         {
             transparent.Add(new TransparentItem(part, e.model, m, Vector3.DistanceSquared(e.worldBounds.center, _eye)));
             return;
         }
-        opaque.For(part, SurfaceKey.Of(m)).Add(e.model, m.color);
+        opaque.For(part, SurfaceKey.Of(m)).Add(e.model, m.color, minPiece);
     }
 
     public void Dispose()

@@ -31,13 +31,36 @@ public class PartGeometryTests
 
         var depth = part.depthOnly;
 
-        // a flat box shares nothing for lighting
-        Assert.Same(part, part.ForBatching());
+        // a flat box shares nothing for lighting, and its faces meet at its corners: one piece
+        var batched = part.ForBatching();
+        Assert.Equal(24, batched.positions.Length);
+        Assert.Single(batched.pieces);
         Assert.Equal(24, part.positions.Length);
         Assert.Equal(8, depth.positions.Length);
         AssertSameTriangles(part, depth);
         Assert.Same(depth, part.depthOnly);
         Assert.Same(depth, depth.depthOnly);
+    }
+
+    [Fact]
+    public void Shapes_that_touch_nothing_else_in_a_part_are_pieces_of_their_own_with_their_size()
+    {
+        var part = Of(new MeshBuilder()
+            .Box(new Vec3(2f), Color.white)
+            .Sphere(0.1f, Color.white, MeshBuilder.At(new Vec3(0f, 1.2f, 0f)), rings: 4, slices: 6)
+            .Box(new Vec3(0.02f), Color.white, MeshBuilder.At(new Vec3(1.01f, 0f, 0f)))
+            .Build("hull with a lamp and a bolt"));
+
+        var batched = part.ForBatching();
+
+        Assert.Equal(part.indices.Length, batched.indices.Length);
+        var radii = batched.pieces.Select(p => p.radius).Order().ToArray();
+        Assert.Equal(3, radii.Length);
+        Assert.Equal(MathF.Sqrt(3f) * 0.01f, radii[0], 3);
+        Assert.Equal(0.1f * MathF.Sqrt(3f), radii[1], 2);
+        Assert.Equal(MathF.Sqrt(3f), radii[2], 3);
+        Assert.Equal(batched.indices.Length, batched.pieces.Sum(p => p.count));
+        Assert.Same(batched.pieces, batched.depthOnly.pieces);
     }
 
     private static PartGeometry Of(Mesh mesh)

@@ -44,18 +44,12 @@ public class FrameQueueTests
             var finger = Place("Finger", new MeshBuilder().Box(new Vec3(0.04f), Color.white).Build("finger"), new Vec3(0f, 0f, 3f));
             var twin = Place("Twin", finger.GetComponent<MeshFilter>()!.sharedMesh!, new Vec3(0.5f, 0f, 30f));
             using var renderer = new SceneRenderer();
-            bool VisibleAt(float z)
-            {
-                finger.transform.position = new Vec3(0f, 0f, z);
-                host.Step();
-                RenderWindow.Render(renderer);
-                return finger.isVisible;
-            }
+            bool VisibleAt(float z) => DrawnAt(host, renderer, finger, z, () => finger.isVisible);
 
             Assert.True(VisibleAt(3f));
             Assert.False(twin.isVisible);
-            // 1.5 px at about 7 m on this 360-pixel-tall view; it comes back only past 1.725 px, nearer than 6.2 m
-            var path = new (float z, bool visible)[] { (6.5f, true), (7.5f, false), (6.5f, false), (6.4f, false), (6f, true), (6.5f, true), (20f, false) };
+            // 1 px at about 10.8 m on this 360-pixel-tall view; it comes back only past 1.15 px, nearer than 9.4 m
+            var path = new (float z, bool visible)[] { (10f, true), (11.5f, false), (10f, false), (9.6f, false), (9f, true), (10f, true), (30f, false) };
             foreach (var (z, visible) in path) Assert.True(VisibleAt(z) == visible, $"at {z} m the finger should {(visible ? "" : "not ")}be drawn");
         });
     }
@@ -70,18 +64,32 @@ public class FrameQueueTests
             Assert.NotNull(ball.lowDetail);
             var o = Place("Ball", ball, Vec3.Zero);
             using var renderer = new SceneRenderer();
-            bool LowAt(float z)
-            {
-                o.transform.position = new Vec3(0f, 0f, z);
-                host.Step();
-                RenderWindow.Render(renderer);
-                Assert.True(o.isVisible);
-                return renderer.stats.triangles < 100;
-            }
+            bool LowAt(float z) => DrawnAt(host, renderer, o, z, () => o.isVisible && renderer.stats.triangles < 100);
 
             // switches at 14 m, and back to full detail only nearer than 11.9 m
             var path = new (float z, bool low)[] { (13.5f, false), (14.5f, true), (13.5f, true), (12.2f, true), (11.5f, false), (13.5f, false), (14.5f, true) };
             foreach (var (z, low) in path) Assert.True(LowAt(z) == low, $"at {z} m the ball should draw its {(low ? "low-detail" : "full")} mesh");
+        });
+    }
+
+    [Fact]
+    public void A_bolt_on_a_moving_part_is_left_out_where_it_would_be_under_a_pixel_or_two_and_drawn_near()
+    {
+        FromOrigin(host =>
+        {
+            // a metre block with a 2 cm bolt on its side facing the eye
+            var mesh = new MeshBuilder()
+                .Box(Vec3.One, Color.white)
+                .Box(new Vec3(0.02f), Color.white, MeshBuilder.At(new Vec3(0.3f, 0f, -0.51f)))
+                .Build("block with a bolt");
+            var block = Place("Block", mesh, Vec3.Zero);
+            using var renderer = new SceneRenderer();
+            int TrianglesAt(float z) => DrawnAt(host, renderer, block, z, () => renderer.stats.batchedTriangles);
+
+            // the block shows one face (2 triangles); the bolt adds its own front face and one side at least.
+            // 1 px on this view spans the bolt's 1.7 cm radius at about 5.4 m
+            Assert.True(TrianglesAt(2f) >= 6);
+            Assert.Equal(2, TrianglesAt(8f));
         });
     }
 
@@ -93,6 +101,15 @@ public class FrameQueueTests
         new SceneObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>().fieldOfView = 60f;
         test(host);
     });
+
+    /// <summary>Moves <paramref name="o"/> <paramref name="z"/> metres ahead of the eye, draws a frame and reads it.</summary>
+    private static T DrawnAt<T>(HeadlessHost host, SceneRenderer renderer, Component o, float z, Func<T> read)
+    {
+        o.transform.position = new Vec3(0f, 0f, z);
+        host.Step();
+        RenderWindow.Render(renderer);
+        return read();
+    }
 
     private static MeshRenderer Place(string name, Mesh mesh, Vec3 position) =>
         TestYard.Place(name, mesh, position, Rotation.identity, Vec3.One, Color.white, isStatic: false).GetComponent<MeshRenderer>()!;
