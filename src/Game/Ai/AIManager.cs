@@ -5,6 +5,7 @@ using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Navigation;
+using MechaCity.Platform.Packages;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
@@ -14,7 +15,7 @@ namespace MechaCity.Game.Ai;
 /// <summary>
 /// Runs one ground agent: sets it up, sees targets through its detection sphere (the child "Trigger"), picks chase,
 /// wander, flee or follow each frame, and answers its animation hooks, damage and attack moments. A shooter fires
-/// volleys of its own pre-made bullets, kept under the shared "EnemyBulletPooler". A dying agent raises
+/// volleys of its own pre-made bullets (lent by the "SoldierRounds" pool), kept under the shared "EnemyBulletPooler". A dying agent raises
 /// <see cref="EventDead"/> (rewards and drops are wired there), plays its death and is removed with its bullets by
 /// the death clip's hooks, so the fall is seen; it stops taking hits and blocking at once.
 /// </summary>
@@ -22,6 +23,8 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
 {
     public const string TriggerName = "Trigger";
     public const string BulletPoolerName = "EnemyBulletPooler";
+    /// <summary>The pool shooters' bullets are lent from, and given back to when their shooter has fallen.</summary>
+    public const string RoundPoolName = "SoldierRounds";
     /// <summary>A blow lands only on a target this much farther than the attack distance, so one the player has left behind misses.</summary>
     public const float BlowReachSlack = 1.5f;
     /// <summary>How far from the nav mesh an agent may be set down and still find its way onto it.</summary>
@@ -322,10 +325,14 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
 
     public void FinalDeath() => RemoveBody();
 
-    /// <summary>The fallen agent goes for good with its bullets: kept switched off, the dead would pile up all play long.</summary>
+    /// <summary>
+    /// The fallen agent goes for good (kept switched off, the dead would pile up all play long); its bullets go back
+    /// to the shared pool for the next shooter.
+    /// </summary>
     private void RemoveBody()
     {
-        foreach (var bullet in agentBullets) Destroy(bullet);
+        var rounds = PoolManager.Pools[RoundPoolName];
+        foreach (var bullet in agentBullets) rounds.DespawnAtEndOfFrame(bullet);
         agentBullets.Clear();
         Destroy(sceneObject);
     }
@@ -401,7 +408,7 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
         var pooler = SceneObject.Find(BulletPoolerName) ?? new SceneObject(BulletPoolerName);
         for (int i = 0; i < weapon.spawnBullets; i++)
         {
-            var bullet = Instantiate(weapon.myBullet, pooler.transform);
+            var bullet = PoolManager.Pools[RoundPoolName].Spawn(weapon.myBullet, pooler.transform.position, Rotation.identity, pooler.transform);
             agentBullets.Add(bullet);
             if (bullet.GetComponent<BulletManager>() is { } b)
             {

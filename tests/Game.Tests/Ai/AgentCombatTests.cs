@@ -38,11 +38,17 @@ public sealed class AgentCombatTests
         Assert.NotNull(soldier.basicProps.explosionParticles);
         // the blast burns out by itself
         Assert.Contains(EngineObject.FindObjectsOfType<Lifetime>(), t => Vec3.Distance(t.transform.position, at + new Vec3(0f, 3f, 0f)) < 0.5f);
-        // the fall plays out, then the body is gone for good, and its rounds with it
+        // the fall plays out, then the body is gone for good and its rounds go back for the next shooter
         var rounds = soldier.agentBullets.ToList();
         Assert.NotEmpty(rounds);
         Assert.True(s.host.RunUntil(() => !soldier.sceneObject.Alive(), 3f));
-        Assert.All(rounds, r => Assert.False(r.Alive()));
+        Assert.All(rounds, r => Assert.False(r.activeSelf));
+        var shooter = MechaCity.Game.Prefabs.Enemies.SoldierTemplates.Build(Kind.Rifleman, 10, 10);
+        shooter.GetComponent<AIManager>()!.basicProps.weaponProperties!.myBullet = soldier.basicProps.weaponProperties!.myBullet;
+        var next = EngineObject.Instantiate(shooter, at, Rotation.identity).GetComponent<AIManager>()!;
+        s.host.Step();
+        Assert.Equal(rounds.ToHashSet(), next.agentBullets.ToHashSet());
+        Assert.All(next.agentBullets, r => Assert.Equal(next.transform, r.GetComponent<BulletManager>()!._Target));
         Assert.Equal(score + 200, s.hub.score);
     }
 
