@@ -92,21 +92,33 @@ public sealed class FightBench : IBenchMode
             var simMs = new double[frames];
             var drawMs = new double[frames];
             long batchedVertices = 0, shadowBatchedVertices = 0;
+            int simulated = 0;
+            double simulating = 0, driving = 0;
+            // in the window's own frame order, so the figures are the game's; the bench's own driving is left out
+            var order = FrameOverlap.ForDriver(() =>
+            {
+                int k = simulated++;
+                long d0 = Stopwatch.GetTimestamp();
+                keepAlive.Renew();
+                tick(k * Step);
+                ships.Tick(k);
+                long s0 = Stopwatch.GetTimestamp();
+                host.Frame(Step);
+                simulating += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+                driving += Stopwatch.GetElapsedTime(d0, s0).TotalMilliseconds;
+            });
             int gen2 = GC.CollectionCount(2);
             for (int i = 0; i < frames; i++)
             {
-                keepAlive.Renew();
-                tick(i * Step);
-                ships.Tick(i);
                 long t0 = Stopwatch.GetTimestamp();
-                host.Frame(Step);
-                long t1 = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
+                simulating = driving = 0;
+                order.Begin();
                 renderer.Render(Width, Height);
-                Raylib.EndDrawing();
-                simMs[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-                drawMs[i] = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
-                frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                order.End(more: i + 1 < frames);
+                // the simulation run during this frame: its own, or the next one's while this one was shaded
+                simMs[i] = simulating;
+                frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - driving;
+                drawMs[i] = frameMs[i] - simulating;
                 batchedVertices += renderer.stats.batchedVertices;
                 shadowBatchedVertices += renderer.stats.shadowBatchedVertices;
             }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MechaCity.Desktop.Audio;
 using MechaCity.Desktop.Input;
 using MechaCity.Desktop.Rendering;
@@ -159,32 +158,31 @@ public sealed class DesktopApp
         bool capture = _options.screenshot != null;
         int? frameLimit = _options.frames ?? (capture ? DefaultScreenshotFrames : null);
         float? secondsLimit = _options.seconds;
-        int frame = 0;
-        while (!Raylib.WindowShouldClose() && !run.finished)
+        var frames = FrameOverlap.ForDriver(() =>
         {
-            long start = Stopwatch.GetTimestamp();
             // fixed steps for a picture, so the same command gives the same picture
             float dt = capture ? FixedFrameTime : run.FrameTime(Raylib.GetFrameTime());
-
             foreach (var h in _hooks) h.BeforeHostFrame();
             host.Frame(dt);
             // through the game's input, so a tap shorter than a frame still toggles it
             if (Platform.Input.GetKeyDown(KeyCode.F3)) overlay.visible = !overlay.visible;
             foreach (var h in _hooks) h.AfterHostFrame();
-
-            Raylib.BeginDrawing();
+        });
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !run.finished)
+        {
+            frames.Begin();
             DrawFrame(renderer, labels, overlay);
             if (run.FrameDrawn() is { } picture) run.PictureSaved(SaveScreenshot(picture));
             frame++;
             bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTime >= secondsLimit.Value);
             if (last && capture && !SaveScreenshot(_options.screenshot!))
             {
-                Raylib.EndDrawing();
+                frames.End(more: false);
                 return ExitFailed;
             }
-            float work = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
-            Raylib.EndDrawing();
-            overlay.Record(Raylib.GetFrameTime(), work);
+            frames.End(more: !last);
+            overlay.Record(Raylib.GetFrameTime(), frames.workSeconds);
             if (last) break;
         }
         return run.failed ? ExitFailed : ExitOk;

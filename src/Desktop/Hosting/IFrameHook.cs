@@ -3,7 +3,8 @@ namespace MechaCity.Desktop.Hosting;
 /// <summary>
 /// A desktop subsystem that joins the window's frame loop (input, UI drawing, audio). Every step is optional.
 /// One frame: <see cref="BeforeHostFrame"/> → the game's frame → <see cref="AfterHostFrame"/> → 3D drawing →
-/// <see cref="DrawScreen"/> → overlays.
+/// <see cref="DrawScreen"/> → overlays → the swap. On a software rasteriser the first three run for the next frame
+/// just before the swap (see <see cref="FrameOverlap"/>).
 /// </summary>
 public interface IFrameHook : IDisposable
 {
