@@ -86,8 +86,14 @@ internal sealed class PartGeometry
             remap[i] = slot;
         }
         var result = (kept.ToArray(), remap);
-        if (slots.Count > ScratchKept) slots.TrimExcess(ScratchKept);
-        if (kept.Count > ScratchKept) kept.Capacity = ScratchKept;
+        if (kept.Count > ScratchKept)
+        {
+            // empty first: neither shrinks below what it holds
+            slots.Clear();
+            kept.Clear();
+            slots.TrimExcess(ScratchKept);
+            kept.Capacity = ScratchKept;
+        }
         return result;
     }
 
