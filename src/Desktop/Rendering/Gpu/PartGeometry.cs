@@ -68,8 +68,11 @@ internal sealed class PartGeometry
     /// <summary>The first vertex of each distinct key, and for every vertex the slot of its key among those.</summary>
     private static (int[] kept, ushort[] remap) Slots<TKey>(int count, Func<int, TKey> key) where TKey : notnull
     {
-        var slots = new Dictionary<TKey, ushort>(count);
-        var kept = new List<int>(count);
+        // meshes come in while the game runs (cut pieces, effects): the look-up is reused, only the results are new
+        var slots = Scratch<TKey>.slots;
+        var kept = KeptScratch;
+        slots.Clear();
+        kept.Clear();
         var remap = new ushort[count];
         for (int i = 0; i < count; i++)
         {
@@ -82,7 +85,26 @@ internal sealed class PartGeometry
             }
             remap[i] = slot;
         }
-        return (kept.ToArray(), remap);
+        var result = (kept.ToArray(), remap);
+        if (kept.Count > ScratchKept)
+        {
+            // empty first: neither shrinks below what it holds
+            slots.Clear();
+            kept.Clear();
+            slots.TrimExcess(ScratchKept);
+            kept.Capacity = ScratchKept;
+        }
+        return result;
+    }
+
+    /// <summary>How many entries the reused look-ups keep room for after a big mesh.</summary>
+    private const int ScratchKept = 4096;
+
+    private static readonly List<int> KeptScratch = new();
+
+    private static class Scratch<TKey> where TKey : notnull
+    {
+        public static readonly Dictionary<TKey, ushort> slots = new();
     }
 
     private static T[] Pick<T>(T[] values, int[] kept) => Array.ConvertAll(kept, i => values[i]);

@@ -35,31 +35,45 @@ internal readonly record struct PartPiece(int start, int count, float radius)
             parent[Root(indices[t + 2])] = Root(indices[t]);
         }
 
-        var byRoot = new Dictionary<int, List<int>>();
-        for (int t = 0; t + 2 < indices.Length; t += 3)
+        // number the pieces in the order their first triangles come, then lay each one's triangles out in a run
+        int triangles = indices.Length / 3;
+        var pieceOf = new int[triangles];
+        var pieceOfRoot = new int[positions.Length];
+        Array.Fill(pieceOfRoot, -1);
+        int pieceCount = 0;
+        for (int t = 0; t < triangles; t++)
         {
-            int root = Root(indices[t]);
-            if (!byRoot.TryGetValue(root, out var list)) byRoot.Add(root, list = new List<int>());
-            list.Add(t);
+            int root = Root(indices[t * 3]);
+            if (pieceOfRoot[root] < 0) pieceOfRoot[root] = pieceCount++;
+            pieceOf[t] = pieceOfRoot[root];
+        }
+        var next = new int[pieceCount];
+        foreach (int p in pieceOf) next[p] += 3;
+        var pieces = new PartPiece[pieceCount];
+        int run = 0;
+        for (int p = 0; p < pieceCount; p++)
+        {
+            pieces[p] = new PartPiece(run, next[p], 0f);
+            next[p] = run;
+            run += pieces[p].count;
         }
         var grouped = new ushort[indices.Length];
-        var pieces = new PartPiece[byRoot.Count];
-        int n = 0, p = 0;
-        foreach (var triangles in byRoot.Values)
+        var min = new Vector3[pieceCount];
+        var max = new Vector3[pieceCount];
+        Array.Fill(min, new Vector3(float.MaxValue));
+        Array.Fill(max, new Vector3(float.MinValue));
+        for (int t = 0; t < triangles; t++)
         {
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            int start = n;
-            foreach (int t in triangles)
-                for (int k = 0; k < 3; k++)
-                {
-                    var v = positions[indices[t + k]];
-                    min = Vector3.Min(min, v);
-                    max = Vector3.Max(max, v);
-                    grouped[n++] = indices[t + k];
-                }
-            pieces[p++] = new PartPiece(start, n - start, (max - min).Length() * 0.5f);
+            int p = pieceOf[t];
+            for (int k = 0; k < 3; k++)
+            {
+                var i = indices[t * 3 + k];
+                min[p] = Vector3.Min(min[p], positions[i]);
+                max[p] = Vector3.Max(max[p], positions[i]);
+                grouped[next[p]++] = i;
+            }
         }
+        for (int p = 0; p < pieceCount; p++) pieces[p] = pieces[p] with { radius = (max[p] - min[p]).Length() * 0.5f };
         return (grouped, pieces);
     }
 }

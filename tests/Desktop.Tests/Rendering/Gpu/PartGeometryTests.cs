@@ -63,6 +63,23 @@ public class PartGeometryTests
         Assert.Same(batched.pieces, batched.depthOnly.pieces);
     }
 
+    [Fact]
+    public void A_big_part_is_shared_the_same_way_each_time_it_comes()
+    {
+        var builder = new MeshBuilder();
+        for (int i = 0; i < 400; i++) builder.Box(new Vec3(0.5f), Color.white, MeshBuilder.At(new Vec3(i, 0f, 0f)));
+        var part = Of(builder.Build("a row of 400 boxes"));
+
+        var first = part.ForBatching();
+        var again = part.ForBatching();
+
+        Assert.Equal(9600, first.positions.Length);
+        Assert.Equal(400, first.pieces.Length);
+        Assert.Equal(3200, first.depthOnly.positions.Length);
+        Assert.Equal(first.indices, again.indices);
+        AssertSameTriangles(first, again.depthOnly);
+    }
+
     private static PartGeometry Of(Mesh mesh)
     {
         var colors = mesh.colors.Select(GeometryWriter.Pack).ToArray();
