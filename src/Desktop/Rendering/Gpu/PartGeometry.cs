@@ -42,24 +42,30 @@ internal sealed class PartGeometry
     {
         var (kept, remap) = Slots(positions.Length, i => (Snap(positions[i]), Snap(normals[i]), colors[i]));
         var shared = Remapped(indices, remap);
-        var batched = new PartGeometry(Pick(positions, kept), Pick(normals, kept), Pick(colors, kept), shared);
-        var (grouped, pieces) = PartPiece.Split(batched.positions, shared, Slots(batched.positions.Length, i => Snap(batched.positions[i])).remap);
-        return new PartGeometry(batched.positions, batched.normals, batched.colors, grouped, pieces);
+        var placed = Pick(positions, kept);
+        // the corners that join faces into pieces are the ones the depth picture keeps
+        var corners = Slots(placed.Length, i => Snap(placed[i]));
+        var (grouped, pieces) = PartPiece.Split(placed, shared, corners.remap);
+        var batched = new PartGeometry(placed, Pick(normals, kept), Pick(colors, kept), grouped, pieces);
+        batched._depthOnly = batched.Welded(corners.kept, corners.remap);
+        return batched;
     }
 
     /// <summary>
     /// The same triangles with every position used once, for depth pictures: a flat-shaded box keeps a vertex
-    /// per face at each corner for its normals, which a shadow does not need (8 corners instead of 24). Made the
-    /// first time it is asked for.
+    /// per face at each corner for its normals, which a shadow does not need (8 corners instead of 24). Made with
+    /// the batched part (from the corners its pieces were found by), else the first time it is asked for.
     /// </summary>
     public PartGeometry depthOnly => _depthOnly ??= WeldPositions();
 
     private PartGeometry WeldPositions()
     {
         var (kept, remap) = Slots(positions.Length, i => Snap(positions[i]));
-        if (kept.Length == positions.Length) return this;
-        return new PartGeometry(Pick(positions, kept), [], [], Remapped(indices, remap), pieces);
+        return Welded(kept, remap);
     }
+
+    private PartGeometry Welded(int[] kept, ushort[] remap) =>
+        kept.Length == positions.Length ? this : new PartGeometry(Pick(positions, kept), [], [], Remapped(indices, remap), pieces);
 
     /// <summary>A point on a grid of <see cref="WeldStep"/>: a curve's first and last points, a full turn apart, differ in the last digits.</summary>
     internal static (int, int, int) Snap(Vector3 v) =>
