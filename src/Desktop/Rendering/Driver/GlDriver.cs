@@ -96,13 +96,15 @@ internal static partial class GlDriver
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups: each lookup compares against the four nearest texels and blends
-    /// the results, in one sampling call. False when the driver could not be reached.
+    /// the results, in one sampling call, and a lookup past its edge reads the far plane (never in shadow). False when
+    /// the driver could not be reached.
     /// </summary>
     public static bool MakeShadowSampler(uint depthTexture)
     {
         if (_missing) return false;
         const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
         const int CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
+        const int WrapS = 0x2802, WrapT = 0x2803, ClampToBorder = 0x812D, BorderColor = 0x1004;
         try
         {
             Rlgl.EnableTexture(depthTexture);
@@ -110,6 +112,9 @@ internal static partial class GlDriver
             TexParameter(Texture2D, MagFilter, Linear);
             TexParameter(Texture2D, CompareMode, CompareRefToTexture);
             TexParameter(Texture2D, CompareFunc, LessOrEqual);
+            TexParameter(Texture2D, WrapS, ClampToBorder);
+            TexParameter(Texture2D, WrapT, ClampToBorder);
+            TexParameterVector(Texture2D, BorderColor, [1f, 1f, 1f, 1f]);
             Rlgl.DisableTexture();
             return true;
         }
@@ -122,6 +127,9 @@ internal static partial class GlDriver
 
     [LibraryImport(Library, EntryPoint = "glTexParameteri")]
     private static partial void TexParameter(int target, int name, int value);
+
+    [LibraryImport(Library, EntryPoint = "glTexParameterfv")]
+    private static partial void TexParameterVector(int target, int name, float[] values);
 
     [LibraryImport(Library, EntryPoint = "glGetString")]
     private static partial IntPtr GetString(int name);

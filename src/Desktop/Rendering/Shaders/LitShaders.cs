@@ -108,7 +108,7 @@ internal sealed unsafe class LitShaders : IDisposable
     {
         public readonly Shader shader;
         public readonly Material material;
-        private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit, _alphaMask;
+        private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit, _alphaMask, _gleamShare;
         public readonly int useShadow, lightVP;
         private SurfaceKey _last;
         private bool _hasLast;
@@ -127,6 +127,7 @@ internal sealed unsafe class LitShaders : IDisposable
             _emission = Loc("emission");
             _unlit = Loc("unlit");
             _alphaMask = Loc("alphaMask");
+            _gleamShare = Loc("gleamShare");
             useShadow = Loc("useShadow");
             lightVP = Loc("lightVP");
             s.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
@@ -152,6 +153,7 @@ internal sealed unsafe class LitShaders : IDisposable
             Raylib.SetShaderValue(shader, _emission, new Vector3(s.emission.r, s.emission.g, s.emission.b), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, _unlit, s.unlit ? 1 : 0, ShaderUniformDataType.Int);
             if (_alphaMask >= 0) Raylib.SetShaderValue(shader, _alphaMask, s.alphaMask ? 1 : 0, ShaderUniformDataType.Int);
+            if (_gleamShare >= 0) Raylib.SetShaderValue(shader, _gleamShare, s.unlit ? 0f : 0.5f, ShaderUniformDataType.Float);
             _last = s;
             _hasLast = true;
         }

@@ -19,21 +19,32 @@ internal static class ShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform vec4 colDiffuse;
         uniform vec3 sunDir;            // the way the light travels
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 emission;          // lit surfaces: share of their own colour they give off
+        uniform vec3 fogColor;
         uniform vec3 viewPos;
         uniform vec2 fogRange;          // start, end distance
+        uniform int unlit;              // unlit surfaces show their colour as the light they give off
         #ifdef TEXTURED
         out vec2 vUV;
+        out vec4 vTint;                 // the corner colour the picture's tinted share takes, and the alpha
+        out vec4 vAmbient;              // light that no shadow reaches (ambient, emission, the sun's wrap round the terminator); fog
+        out vec2 vSun;                  // diffuse and specular share of the sun that shadows take away
+        #else
+        out vec4 vLit;                  // colour under no sun and fogged, and the alpha
+        out vec3 vSun;                  // what the sun adds where it reaches, fogged
         #endif
-        out vec4 vColor;
-        out vec3 vLightClip;            // the sun's projection is orthographic: no w
-        out vec4 vLight;                // diffuse, specular, fog, ambient sky share
+        out vec3 vShadowAt;             // where to look in the sun's depth picture, with the depth to compare
         void main() {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
             vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
-            vColor = vertexColor * vec4(tint, 1.0);
+            vec4 color = vertexColor * vec4(tint, 1.0);
             // the inverse transpose of a turned and scaled matrix is the matrix with each axis divided by its scale
             // squared, which spares an inverse per vertex and keeps unevenly scaled copies lit right
             vec3 scale2 = vec3(dot(model[0].xyz, model[0].xyz), dot(model[1].xyz, model[1].xyz), dot(model[2].xyz, model[2].xyz));
@@ -41,17 +52,13 @@ internal static class ShaderSource
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = mvp * world;
         #else
-            vColor = vertexColor;
+            vec4 color = vertexColor;
             vec3 normal = mat3(matNormal) * vertexNormal;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-        #ifdef TEXTURED
-            vUV = vertexTexCoord;
-        #endif
-            vLightClip = (lightVP * world).xyz;
-            // light per vertex: the models' faces are flat, so this matches per-pixel light, and on a software
-            // rasteriser every value passed on to the pixels costs setup time per triangle, so few are passed
+            // all the light is worked out here, per corner: the models' faces are flat, so this matches light worked
+            // out per pixel, and on a software rasteriser each pixel's arithmetic is most of the frame's cost
             vec3 n = normalize(normal);
             vec3 toSun = -sunDir;
             float facing = dot(n, toSun);
@@ -59,11 +66,24 @@ internal static class ShaderSource
             float eyeDistance = length(toEye);
             float h = max(dot(n, normalize(toSun + toEye / max(eyeDistance, 0.0001))), 0.0);
             h *= h; h *= h; h *= h; h *= h; h *= h;     // to the 32nd power
-            vLight = vec4(
-                clamp((facing + 0.25) / 1.25, 0.0, 1.0),   // wrapped: soft terminator
-                facing > 0.0 ? h * 0.22 : 0.0,
-                clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0),
-                n.y * 0.5 + 0.5);
+            float diffuse = clamp((facing + 0.25) / 1.25, 0.0, 1.0);   // wrapped: soft terminator
+            float fog = clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // a face turned from the sun has only the wrap's glow, which no shadow takes
+            bool sunlit = facing > 0.0 && unlit == 0;
+            vec3 ambient = unlit == 1 ? vec3(1.0) : mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + emission + (sunlit ? vec3(0.0) : sunColor * diffuse);
+            vec2 sun = sunlit ? vec2(diffuse, h * 0.22) : vec2(0.0);
+        #ifdef TEXTURED
+            vUV = vertexTexCoord;
+            vTint = color;                              // the draw's own tint is applied to the whole picture
+            vAmbient = vec4(ambient, fog);
+            vSun = sun;
+        #else
+            color *= colDiffuse;
+            vLit = vec4(mix(color.rgb * ambient, fogColor, fog), color.a);
+            vSun = (color.rgb * sunColor * sun.x + sunColor * sun.y) * (1.0 - fog);
+        #endif
+            vec3 p = (lightVP * world).xyz * 0.5 + 0.5;    // the sun's projection is orthographic: no w
+            vShadowAt = vec3(p.xy, p.z - max(0.0025 * (1.0 - facing), 0.0006));
         }
         """;
 
@@ -71,55 +91,41 @@ internal static class ShaderSource
         #version 330
         #ifdef TEXTURED
         in vec2 vUV;
-        #endif
-        in vec4 vColor;
-        in vec3 vLightClip;
-        in vec4 vLight;
+        in vec4 vTint;
+        in vec4 vAmbient;
+        in vec2 vSun;
         uniform sampler2D texture0;
-        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 fogColor;
-        uniform vec3 emission;          // lit surfaces: share of their own colour they give off
-        uniform int unlit;              // unlit surfaces show their colour as the light they give off
+        uniform float gleamShare;       // lit surfaces: how much a pane's own colour gleams
         uniform int alphaMask;          // the picture's alpha: 1 tinted and lit, 0.5 own colour gleaming, 0 own colour glowing
+        #else
+        in vec4 vLit;
+        in vec3 vSun;
+        #endif
+        in vec3 vShadowAt;
+        // one lookup: the sampler compares against the four nearest texels and blends them, so edges are smooth; past
+        // the map's edge it reads the border, which is never in shadow
+        uniform sampler2DShadow shadowMap;
         uniform int useShadow;
         out vec4 finalColor;
 
-        // one lookup: the sampler compares against the four nearest texels and blends them, so edges are smooth
-        float sunVisibility(float facing) {
-            vec3 p = vLightClip * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            return texture(shadowMap, vec3(p.xy, p.z - max(0.0025 * (1.0 - facing), 0.0006)));
-        }
-
         void main() {
+            float shade = useShadow == 1 ? texture(shadowMap, vShadowAt) : 1.0;
         #ifdef TEXTURED
             vec4 picture = texture(texture0, vUV);
             float key = alphaMask == 1 ? picture.a : 1.0;
             // steep ramps: a far wall's mipmaps average walls with panes, and the wall's share should keep its colour
             float tint = clamp((key - 0.5) * 4.0, 0.0, 1.0);
             float glow = clamp((0.5 - key) * 4.0, 0.0, 1.0);
-            vec4 base = vec4(picture.rgb * mix(vec3(1.0), vColor.rgb, tint), (alphaMask == 1 ? 1.0 : picture.a) * vColor.a) * colDiffuse;
-            vec3 gleam = vec3((1.0 - tint - glow) * 0.5);
+            vec3 base = picture.rgb * mix(vec3(1.0), vTint.rgb, tint) * colDiffuse.rgb;
+            vec3 rgb = base * (vAmbient.rgb + (1.0 - tint - glow) * gleamShare + sunColor * (vSun.x * shade)) + sunColor * (vSun.y * shade);
+            rgb = mix(rgb, base, glow * gleamShare * 2.0);
+            finalColor = vec4(mix(rgb, fogColor, vAmbient.a), (alphaMask == 1 ? 1.0 : picture.a) * vTint.a * colDiffuse.a);
         #else
-            vec4 base = colDiffuse * vColor;
-            vec3 gleam = vec3(0.0);
+            finalColor = vec4(vLit.rgb + vSun * shade, vLit.a);
         #endif
-            vec3 rgb = base.rgb;
-            if (unlit == 0) {
-                float diffuse = vLight.x;
-                float facing = diffuse * 1.25 - 0.25;
-                float shade = (useShadow == 1 && facing > 0.0) ? sunVisibility(facing) : 1.0;
-                vec3 ambient = mix(ambientGround, ambientSky, vLight.w);
-                rgb = base.rgb * (ambient + sunColor * diffuse * shade + emission + gleam) + sunColor * vLight.y * shade;
-        #ifdef TEXTURED
-                rgb = mix(rgb, base.rgb, glow);
-        #endif
-            }
-            finalColor = vec4(mix(rgb, fogColor, vLight.z), base.a);
         }
         """;
 
