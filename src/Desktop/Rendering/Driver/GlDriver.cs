@@ -11,7 +11,7 @@ namespace MechaCity.Desktop.Rendering.Driver;
 /// </summary>
 internal static partial class GlDriver
 {
-    private const int GlRenderer = 0x1F01;
+    private const int GlRenderer = 0x1F01, GlVersion = 0x1F02;
     private const string Library = "opengl";
     private static bool _missing;
 
@@ -53,17 +53,52 @@ internal static partial class GlDriver
     private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>The renderer string of the current context, or "" where it cannot be read.</summary>
-    public static string Describe()
+    public static string Describe() => Read(GlRenderer);
+
+    /// <summary>The version string of the current context ("4.5 (Core Profile) Mesa 22.3.6"), or "" where it cannot be read.</summary>
+    public static string Version() => Read(GlVersion);
+
+    private static string Read(int name)
     {
         if (_missing) return "";
         try
         {
-            return Marshal.PtrToStringUTF8(GetString(GlRenderer)) ?? "";
+            return Marshal.PtrToStringUTF8(GetString(name)) ?? "";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             _missing = true;
             return "";
+        }
+    }
+
+    /// <summary>True where <paramref name="version"/> (the context's version string) is OpenGL 4.3 or later, which copies between textures directly.</summary>
+    public static bool CopiesImages(string version)
+    {
+        int end = 0;
+        while (end < version.Length && (char.IsDigit(version[end]) || version[end] == '.')) end++;
+        var parts = version[..end].Split('.');
+        return parts.Length >= 2 && int.TryParse(parts[0], out int major) && int.TryParse(parts[1], out int minor) && (major > 4 || (major == 4 && minor >= 3));
+    }
+
+    /// <summary>
+    /// Copies level 0 of one square texture into another of the same size and format, as memory: a software
+    /// rasteriser does it as one copy instead of shading a full-size quad. Needs <see cref="CopiesImages"/>; false
+    /// when the driver could not be reached.
+    /// </summary>
+    public static bool CopyTexture(uint source, uint target, int size)
+    {
+        if (_missing) return false;
+        const int Texture2D = 0x0DE1;
+        try
+        {
+            CopyImageSubData(source, Texture2D, 0, 0, 0, 0, target, Texture2D, 0, 0, 0, 0, size, size, 1);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _missing = true;
+            return false;
         }
     }
 
@@ -127,6 +162,10 @@ internal static partial class GlDriver
 
     [LibraryImport(Library, EntryPoint = "glTexParameteri")]
     private static partial void TexParameter(int target, int name, int value);
+
+    [LibraryImport(Library, EntryPoint = "glCopyImageSubData")]
+    private static partial void CopyImageSubData(uint source, int sourceTarget, int sourceLevel, int sourceX, int sourceY, int sourceZ,
+        uint target, int targetTarget, int targetLevel, int targetX, int targetY, int targetZ, int width, int height, int depth);
 
     [LibraryImport(Library, EntryPoint = "glTexParameterfv")]
     private static partial void TexParameterVector(int target, int name, float[] values);

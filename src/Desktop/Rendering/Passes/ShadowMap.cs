@@ -22,6 +22,7 @@ internal sealed partial class ShadowMap : IDisposable
 
     private RenderTexture2D _target;
     private RenderTexture2D _static;
+    private bool _copies;
     private Camera3D _glCamera;
     private Vector3 _placedAt = new(float.NaN);
     private int _staticVersion = -1;
@@ -31,6 +32,7 @@ internal sealed partial class ShadowMap : IDisposable
         this.size = size;
         _target = DepthTarget(size);
         _static = DepthTarget(size);
+        _copies = GlDriver.CopiesImages(GlDriver.Version());
         ready = Rlgl.FramebufferComplete(_target.Id) && Rlgl.FramebufferComplete(_static.Id) && GlDriver.MakeShadowSampler(_target.Depth.Id);
         Rlgl.DisableFramebuffer();
         if (!ready) Log.Warning("The shadow map could not be created on this graphics driver; drawing without sun shadows.");
@@ -84,10 +86,16 @@ internal sealed partial class ShadowMap : IDisposable
     public void BeginFrame()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
-        BlitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit);
-        Rlgl.DisableFramebuffer();
+        // a copy of the texture's memory where the driver has it; a blit draws a full-size quad, which a software
+        // rasteriser shades like a whole picture
+        _copies = _copies && GlDriver.CopyTexture(_static.Depth.Id, _target.Depth.Id, size);
+        if (!_copies)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+            BlitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit);
+            Rlgl.DisableFramebuffer();
+        }
         Begin(_target, clear: false);
     }
 

@@ -16,4 +16,16 @@ public class GlDriverTests
     [InlineData("", false)]
     public void Software_rasterisers_are_told_from_graphics_cards_by_their_renderer_name(string renderer, bool software) =>
         Assert.Equal(software, GlDriver.IsSoftware(renderer));
+
+    [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", true)]
+    [InlineData("4.3.0 NVIDIA 535.54", true)]
+    [InlineData("4.6.0 Compatibility Profile Context 22.20", true)]
+    [InlineData("10.0", true)]
+    [InlineData("4.2.0 Build 10.18", false)]
+    [InlineData("3.3 (Core Profile) Mesa 20.3.5", false)]
+    [InlineData("4", false)]
+    [InlineData("", false)]
+    public void Direct_texture_copies_are_used_from_version_4_3_on(string version, bool copies) =>
+        Assert.Equal(copies, GlDriver.CopiesImages(version));
 }
