@@ -15,8 +15,9 @@ namespace MechaCity.Bench;
 /// (ground agents, robot enemies, drop ships held on screen, flying waves, traffic, cars and props breaking): the
 /// robot by the bench's bot, the ball and the dragon by the scripted fighters. Prints the frame time p50/p99, the
 /// worst frame and the frames over 33 ms after the first second, the simulation's and the drawing's shares, gen-2
-/// collections during play, and at the end our renderer against the same meshes drawn by plain raylib calls. Play
-/// lasts 120 s a scene at a fixed 1/60 s step; MECHACITY_FIGHT_SECONDS sets another length. Needs an X display.
+/// collections during play, the software rasteriser's CPU time per frame (all its threads added up), and at the
+/// end our renderer against the same meshes drawn by plain raylib calls. Play lasts 120 s a scene at a fixed
+/// 1/60 s step; MECHACITY_FIGHT_SECONDS sets another length. Needs an X display.
 /// </summary>
 public sealed class FightBench : IBenchMode
 {
@@ -25,6 +26,8 @@ public sealed class FightBench : IBenchMode
     private const double HitchMs = 33.0;
     private const int OverheadFrames = 60;
     public const string SecondsVariable = "MECHACITY_FIGHT_SECONDS";
+    /// <summary>The software rasteriser's worker threads, by their name's start.</summary>
+    private const string RasterThreads = "llvmpipe";
 
     public string Name => "fight";
     public string Description => $"each play scene's level 6 fought in a 1280x720 window for 120 s ({SecondsVariable} to change): frame time p50/p99/max, hitches, sim p99, gen-2 GCs, overhead vs raw raylib (needs a display)";
@@ -108,6 +111,7 @@ public sealed class FightBench : IBenchMode
                 driving += Stopwatch.GetElapsedTime(d0, s0).TotalMilliseconds;
             });
             int gen2 = GC.CollectionCount(2);
+            double rasterCpu = ThreadCpu.Ms(RasterThreads);
             for (int i = 0; i < frames; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -123,6 +127,7 @@ public sealed class FightBench : IBenchMode
                 shadowBatchedVertices += renderer.stats.shadowBatchedVertices;
             }
             gen2 = GC.CollectionCount(2) - gen2;
+            rasterCpu = ThreadCpu.Ms(RasterThreads) - rasterCpu;
             var (maxMs, maxAt, maxSimMs, hitches) = WorstAfterFirstSecond(frameMs, simMs);
             var (simMax, simMaxAt, _, _) = WorstAfterFirstSecond(simMs, simMs);
             Array.Sort(frameMs);
@@ -141,6 +146,7 @@ public sealed class FightBench : IBenchMode
             report.Line($"{prefix}_draw_ms_p50", BenchReport.Percentile(drawMs, 0.5), "ms");
             report.Line($"{prefix}_draw_ms_p99", BenchReport.Percentile(drawMs, 0.99), "ms");
             report.Line($"{prefix}_gen2_collections", gen2, "count");
+            report.Line($"{prefix}_raster_cpu_ms", rasterCpu / frames, "ms/frame");
             var stats = renderer.stats;
             report.Line($"{prefix}_draw_calls", stats.drawCalls, "calls");
             report.Line($"{prefix}_visible", stats.visibleRenderers, "renderers");

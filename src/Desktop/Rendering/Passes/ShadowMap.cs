@@ -82,14 +82,18 @@ internal sealed partial class ShadowMap : IDisposable
         Begin(_static, clear: true);
     }
 
-    /// <summary>Starts this frame's map: the static picture copied in, ready for the moving casters.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Starts this frame's map: the static picture copied in, ready for the moving casters. <paramref name="staticJustDrawn"/>
+    /// when the static picture was drawn this frame.
+    /// </summary>
+    public void BeginFrame(bool staticJustDrawn)
     {
         Rlgl.DrawRenderBatchActive();
-        // a copy of the texture's memory where the driver has it; a blit draws a full-size quad, which a software
-        // rasteriser shades like a whole picture
-        _copies = _copies && GlDriver.CopyTexture(_static.Depth.Id, _target.Depth.Id, size);
-        if (!_copies)
+        // a copy of the texture's memory where the driver has it (a blit draws a full-size quad, which a software
+        // rasteriser shades like a whole picture); but a copy waits for the picture to be finished, so a static
+        // picture drawn just now is blitted, which queues behind it
+        bool copied = !staticJustDrawn && _copies && (_copies = GlDriver.CopyTexture(_static.Depth.Id, _target.Depth.Id, size));
+        if (!copied)
         {
             Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);

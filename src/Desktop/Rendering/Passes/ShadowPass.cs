@@ -70,7 +70,8 @@ internal sealed class ShadowPass : IDisposable
     private void DrawMap(ShadowMap map, FrameQueue queue, in FaceView sunView, bool cullFaces, ref RenderStats stats)
     {
         var volume = map.cullVolume;
-        if (map.staticStale)
+        bool drawStatic = map.staticStale;
+        if (drawStatic)
         {
             map.BeginStatic();
             foreach (var cell in _statics.cells)
@@ -86,7 +87,7 @@ internal sealed class ShadowPass : IDisposable
                 }
             map.End();
         }
-        map.BeginFrame();
+        map.BeginFrame(drawStatic);
         var casters = queue.casters;
         for (int i = 0; i < casters.count; i++)
         {

@@ -53,7 +53,7 @@ internal sealed unsafe class LitShaders : IDisposable
         var tex = depth ?? _whiteTexture;
         foreach (var v in _lit)
         {
-            Raylib.SetShaderValue(v.shader, v.useShadow, depth.HasValue ? 1 : 0, ShaderUniformDataType.Int);
+            v.shadowed = depth.HasValue;
             Raylib.SetShaderValueMatrix(v.shader, v.lightVP, lightViewProjection);
             v.material.Maps[(int)MaterialMapIndex.Occlusion].Texture = tex;
         }
@@ -109,9 +109,21 @@ internal sealed unsafe class LitShaders : IDisposable
         public readonly Shader shader;
         public readonly Material material;
         private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit, _alphaMask, _gleamShare;
-        public readonly int useShadow, lightVP;
+        public readonly int lightVP;
+        private readonly int _useShadow;
         private SurfaceKey _last;
-        private bool _hasLast;
+        private bool _hasLast, _shadowed;
+
+        /// <summary>Whether this frame has a shadow map; surfaces that take no light never look in it.</summary>
+        public bool shadowed
+        {
+            set
+            {
+                if (_shadowed == value) return;
+                _shadowed = value;
+                _hasLast = false;
+            }
+        }
 
         public Variant(Shader s, Material m)
         {
@@ -128,7 +140,7 @@ internal sealed unsafe class LitShaders : IDisposable
             _unlit = Loc("unlit");
             _alphaMask = Loc("alphaMask");
             _gleamShare = Loc("gleamShare");
-            useShadow = Loc("useShadow");
+            _useShadow = Loc("useShadow");
             lightVP = Loc("lightVP");
             s.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
         }
@@ -152,6 +164,7 @@ internal sealed unsafe class LitShaders : IDisposable
             if (_hasLast && _last.emission == s.emission && _last.unlit == s.unlit && _last.alphaMask == s.alphaMask) return;
             Raylib.SetShaderValue(shader, _emission, new Vector3(s.emission.r, s.emission.g, s.emission.b), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, _unlit, s.unlit ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, _useShadow, _shadowed && !s.unlit ? 1 : 0, ShaderUniformDataType.Int);
             if (_alphaMask >= 0) Raylib.SetShaderValue(shader, _alphaMask, s.alphaMask ? 1 : 0, ShaderUniformDataType.Int);
             if (_gleamShare >= 0) Raylib.SetShaderValue(shader, _gleamShare, s.unlit ? 0f : 0.5f, ShaderUniformDataType.Float);
             _last = s;
