@@ -15,7 +15,7 @@ public static class GameWindow
 {
     public static void Open(int width, int height, string title, ConfigFlags flags = ConfigFlags.ResizableWindow)
     {
-        GlDriver.LeaveCoresForTheGame();
+        GlDriver.LeaveACoreForTheGame();
         OpenWith(flags | ConfigFlags.HiddenWindow, width, height, title);
         string renderer = GlDriver.Describe();
         bool software = GlDriver.IsSoftware(renderer);

@@ -28,14 +28,15 @@ internal static partial class GlDriver
     }
 
     /// <summary>
-    /// Before the first window opens: lets Mesa's software rasteriser use all cores but two, so its threads do not
-    /// crowd out the thread that submits the frame and runs the game (it takes every core otherwise). A value the
-    /// user set is kept; drivers on a graphics card ignore it.
+    /// Before the first window opens: lets Mesa's software rasteriser use all cores but one, so its threads do not
+    /// crowd out the thread that submits the frame and runs the game (it takes every core otherwise). That thread
+    /// mostly waits while they shade, so leaving it more than its own core only left one idle (frames were 10–25%
+    /// slower with two left on 8 cores). A value the user set is kept; drivers on a graphics card ignore it.
     /// </summary>
-    public static void LeaveCoresForTheGame()
+    public static void LeaveACoreForTheGame()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(RasteriserThreads) != null) return;
-        string threads = Math.Max(1, Environment.ProcessorCount - 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string threads = Math.Max(1, Environment.ProcessorCount - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             // the driver reads the process environment, which Environment.SetEnvironmentVariable does not change here
