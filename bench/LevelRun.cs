@@ -20,7 +20,7 @@ public static class LevelRun
     /// <summary>Frames at the start left out of the allocation count: first uses fill caches and pools.</summary>
     private const int WarmUpFrames = 300;
 
-    /// <summary>A simulation frame longer than this is a hitch.</summary>
+    /// <summary>A simulation frame longer than this is a hitch: it leaves too little of a 60 Hz frame for drawing.</summary>
     private const double HitchMs = 4.0;
 
     /// <summary>Measures <paramref name="scene"/>; <paramref name="after"/> runs with the level's ground agents while the scene is still up.</summary>
@@ -53,11 +53,12 @@ public static class LevelRun
             }
             collections = GC.CollectionCount(0) - collections;
             paused = GC.GetTotalPauseDuration() - paused;
-            var (worst, worstAt, hitches) = Hitches(times, dt);
+            var (worst, hitches) = BenchReport.WorstAfterFirstSecond(times, dt, HitchMs);
+            double worstMs = worst < 0 ? 0 : times[worst], worstAt = Math.Max(worst, 0) * dt;
             Array.Sort(times);
             report.Line($"{prefix}_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
             report.Line($"{prefix}_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
-            report.Line($"{prefix}_frame_ms_max", worst, "ms");
+            report.Line($"{prefix}_frame_ms_max", worstMs, "ms");
             report.Line($"{prefix}_frame_ms_max_at", worstAt, "s");
             report.Line($"{prefix}_frames_over_4ms", hitches, "frames");
             report.Line($"{prefix}_gc_collections", collections, "count");
@@ -70,21 +71,6 @@ public static class LevelRun
             report.Line($"{prefix}_alloc_bytes_per_frame", allocated / (double)(frames - WarmUpFrames), "bytes");
             after?.Invoke(agents);
         });
-    }
-
-    /// <summary>
-    /// The longest frame after the first second (the tail of loading), when in play it came, and how many frames took
-    /// over <see cref="HitchMs"/>: a sim frame that long leaves too little of a 60 Hz frame for drawing.
-    /// </summary>
-    private static (double ms, double at, int over) Hitches(double[] times, float dt)
-    {
-        int worst = -1, over = 0;
-        for (int i = (int)(1f / dt); i < times.Length; i++)
-        {
-            if (times[i] > HitchMs) over++;
-            if (worst < 0 || times[i] > times[worst]) worst = i;
-        }
-        return worst < 0 ? (0, 0, 0) : (times[worst], worst * dt, over);
     }
 
     /// <summary>

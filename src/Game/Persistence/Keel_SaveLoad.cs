@@ -145,6 +145,8 @@ public static class Keel_SaveLoad
     /// <summary>Deletes the save and its backup (a reset of progress keeps neither); does nothing when there are none.</summary>
     public static void DeleteProgress()
     {
+        // a pick-up's save still on its way must not bring the deleted progress back
+        BackgroundWrites.Flush();
         foreach (var path in new[] { GetSavePath(), GetBackupPath() })
         {
             try

@@ -4,9 +4,9 @@ using System.Runtime.CompilerServices;
 namespace MechaCity.Platform;
 
 /// <summary>
-/// Compiles every method of the game's assemblies, the engine's and the physics library's on a worker thread while a
-/// play scene loads (about half a second of one core), so the first fire ball, blast or broken prop in play does not
-/// stop its frame for the compiler. Once per process; generic code is left to its first use.
+/// Compiles every method of the game's assembly, the engine's and the physics library's on a worker thread from the
+/// game's start (about half a second of one core), so the first fire ball, blast or broken prop in play does not stop
+/// its frame for the compiler. Once per process; generic code is left to its first use.
 /// </summary>
 public static class CodeWarmUp
 {

@@ -54,7 +54,6 @@ public static class PlayCity
         var system = TrafficSystemBuilder.Build(loops, cars);
         system.sceneObject.SetActive(false);
         MeshDestroy.WarmUp();
-        CodeWarmUp.Start(typeof(PlayCity).Assembly);
         return system.sceneObject;
     }
 
