@@ -27,4 +27,19 @@ public sealed class BenchReport
     /// <summary>The value at fraction <paramref name="p"/> (0…1) of sorted samples.</summary>
     public static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    /// <summary>
+    /// The longest of frame times <paramref name="ms"/> (in play order, <paramref name="step"/> s apart) after the first
+    /// second, the tail of loading, and how many there took over <paramref name="hitchMs"/>; -1 when there is none.
+    /// </summary>
+    public static (int worst, int over) WorstAfterFirstSecond(double[] ms, float step, double hitchMs)
+    {
+        int worst = -1, over = 0;
+        for (int i = (int)(1f / step); i < ms.Length; i++)
+        {
+            if (ms[i] > hitchMs) over++;
+            if (worst < 0 || ms[i] > ms[worst]) worst = i;
+        }
+        return (worst, over);
+    }
 }

@@ -165,12 +165,7 @@ public sealed class FightBench : IBenchMode
     /// </summary>
     private static (double ms, double at, double simMs, int over) WorstAfterFirstSecond(double[] frameMs, double[] simMs)
     {
-        int worst = -1, over = 0;
-        for (int i = (int)(1f / Step); i < frameMs.Length; i++)
-        {
-            if (frameMs[i] > HitchMs) over++;
-            if (worst < 0 || frameMs[i] > frameMs[worst]) worst = i;
-        }
+        var (worst, over) = BenchReport.WorstAfterFirstSecond(frameMs, Step, HitchMs);
         return worst < 0 ? (0, 0, 0, 0) : (frameMs[worst], worst * Step, simMs[worst], over);
     }
 

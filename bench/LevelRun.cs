@@ -12,12 +12,16 @@ namespace MechaCity.Bench;
 /// One play scene stepped headlessly for 60 s of level 6 with a player fighting in it: waves respawn twice a second,
 /// the player cannot die and the score target is out of reach unless asked. Prints the frame time p50/p99, the
 /// allocations of a steady frame, the flyers and traffic cars about, the most ground agents alive at once and those
-/// killed, and the player's attacks, each line named with <c>prefix</c>.
+/// killed, the player's attacks, the worst frame, the frames over 4 ms and the collections with their pauses, each line
+/// named with <c>prefix</c>.
 /// </summary>
 public static class LevelRun
 {
     /// <summary>Frames at the start left out of the allocation count: first uses fill caches and pools.</summary>
     private const int WarmUpFrames = 300;
+
+    /// <summary>A simulation frame longer than this is a hitch: it leaves too little of a 60 Hz frame for drawing.</summary>
+    private const double HitchMs = 4.0;
 
     /// <summary>Measures <paramref name="scene"/>; <paramref name="after"/> runs with the level's ground agents while the scene is still up.</summary>
     public static void Measure(BenchReport report, string prefix, string scene, Action start, Action<float> tick,
@@ -34,6 +38,8 @@ public static class LevelRun
             var keepAlive = new Immortal();
             int mostAlive = 0;
             long allocated = 0;
+            int collections = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
             for (int i = 0; i < frames; i++)
             {
                 keepAlive.Renew();
@@ -45,9 +51,18 @@ public static class LevelRun
                 if (i >= WarmUpFrames) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 mostAlive = Math.Max(mostAlive, agents.Count(a => a.isAlive));
             }
+            collections = GC.CollectionCount(0) - collections;
+            paused = GC.GetTotalPauseDuration() - paused;
+            var (worst, hitches) = BenchReport.WorstAfterFirstSecond(times, dt, HitchMs);
+            double worstMs = worst < 0 ? 0 : times[worst], worstAt = Math.Max(worst, 0) * dt;
             Array.Sort(times);
             report.Line($"{prefix}_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
             report.Line($"{prefix}_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
+            report.Line($"{prefix}_frame_ms_max", worstMs, "ms");
+            report.Line($"{prefix}_frame_ms_max_at", worstAt, "s");
+            report.Line($"{prefix}_frames_over_4ms", hitches, "frames");
+            report.Line($"{prefix}_gc_collections", collections, "count");
+            report.Line($"{prefix}_gc_pause_ms", paused.TotalMilliseconds, "ms");
             report.Line($"{prefix}_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
             report.Line($"{prefix}_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
             report.Line($"{prefix}_{attacks.name}", attacks.count(), "count");
@@ -73,7 +88,8 @@ public static class LevelRun
             Dice.Seed(6);
             var gm = GameManager.Instance;
             (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
-            SaveData.Instance = new SaveData { Level = 6, TargetInLevel = targetInLevel };
+            Keel_SaveLoad.InitializeGame();
+            (SaveData.Instance!.Level, SaveData.Instance.TargetInLevel) = (6, targetInLevel);
             Game.GameScenes.RegisterAll();
             host.LoadScene(scene);
             host.Step(2);

@@ -5,6 +5,7 @@ using MechaCity.Game.Tools.Demo;
 using MechaCity.Game.Tools.Gallery;
 using MechaCity.Game.Tools.PoseReview;
 using MechaCity.Game.Tools.Showcase;
+using MechaCity.Platform;
 
 namespace MechaCity.Game;
 
@@ -16,6 +17,8 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        // the play scenes' code compiles while the menus are up, and its leftovers go with the heap settled at the scene switch
+        CodeWarmUp.Start(typeof(GameScenes).Assembly);
         GameLayers.Register();
         PromotedGames.Register();
 

@@ -49,7 +49,7 @@ public partial class Handler
         ShowIfOff(OngermsPick);
         collectedGerms = Saturating.Add(collectedGerms, 50);
         if (SaveData.Instance != null) SaveData.Instance.Germs = Saturating.Add(SaveData.Instance.Germs, 50);
-        Keel_SaveLoad.SaveProgress();
+        Keel_SaveLoad.SaveProgressInPlay();
     }
 
     public void IncreaseCash()
@@ -78,7 +78,7 @@ public partial class Handler
     {
         collectedCoins = Saturating.Add(collectedCoins, amount);
         if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, amount);
-        Keel_SaveLoad.SaveProgress();
+        Keel_SaveLoad.SaveProgressInPlay();
     }
 
     private static void ShowIfOff(SceneObject? popup)

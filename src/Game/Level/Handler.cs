@@ -133,7 +133,7 @@ public partial class Handler : Component
         if (n < 1 || n > LevelKills.Length || Kills < LevelKills[n - 1]) return;
         LevelReward = Saturating.Multiply(LevelReward, n);
         if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, LevelReward);
-        Keel_SaveLoad.SaveProgress();
+        Keel_SaveLoad.SaveProgressInPlay();
         GameManager.Instance.TaskComplete();
     }
 

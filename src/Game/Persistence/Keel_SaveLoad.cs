@@ -52,23 +52,43 @@ public static class Keel_SaveLoad
     /// </summary>
     public static void SaveProgress()
     {
-        var live = SaveData.Instance;
-        if (live == null)
-        {
-            Log.Error("Progress was not saved: no progress has been loaded in this run.");
-            return;
-        }
-        live.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        if (!DataFolder.usable || state.held) return;
+        if (!Sealed(out string text)) return;
         var path = GetSavePath();
+        // a save handed off during play must not land over this newer one
+        BackgroundWrites.Flush();
         try
         {
-            DataFolder.WriteAtomically(path, SaveJson.Serialize(live), backup: GetBackupPath());
+            DataFolder.WriteAtomically(path, text, backup: GetBackupPath());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Progress could not be saved to '{path}': {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// <see cref="SaveProgress"/> for saves in the middle of play (pick-ups, the kill goal): the digest is stored at once,
+    /// the file is written off the game thread, since flushing it to disk takes tens of milliseconds.
+    /// </summary>
+    public static void SaveProgressInPlay()
+    {
+        if (Sealed(out string text)) BackgroundWrites.Write(GetSavePath(), text, backup: GetBackupPath());
+    }
+
+    /// <summary>Stores a fresh digest in the live record; gives its text when it is to be written.</summary>
+    private static bool Sealed(out string text)
+    {
+        text = "";
+        var live = SaveData.Instance;
+        if (live == null)
+        {
+            Log.Error("Progress was not saved: no progress has been loaded in this run.");
+            return false;
+        }
+        live.hashOfSaveData = HashGenerator(SaveObjectJSON());
+        if (!DataFolder.usable || state.held) return false;
+        text = SaveJson.Serialize(live);
+        return true;
     }
 
     /// <summary>
@@ -88,6 +108,7 @@ public static class Keel_SaveLoad
         // each load looks again: after a reset of progress, say, the file that was held may be gone
         state.held = false;
         state.notice = null;
+        BackgroundWrites.Flush();
         RecoverLeftovers(path);
         var main = SmallFileRead.Of(path);
         if (main.status == SmallFileStatus.ReadError)
@@ -124,6 +145,8 @@ public static class Keel_SaveLoad
     /// <summary>Deletes the save and its backup (a reset of progress keeps neither); does nothing when there are none.</summary>
     public static void DeleteProgress()
     {
+        // a pick-up's save still on its way must not bring the deleted progress back
+        BackgroundWrites.Flush();
         foreach (var path in new[] { GetSavePath(), GetBackupPath() })
         {
             try

@@ -18,6 +18,9 @@ internal static class EngineWarmUp
 
     private static readonly Lazy<bool> Done = new(Run);
 
+    /// <summary>The physics library's code, for <see cref="CodeWarmUp"/> to compile ahead.</summary>
+    internal static System.Reflection.Assembly library => typeof(JWorld).Assembly;
+
     /// <summary>Does the warm-up the first time it is asked for in the process; later calls cost nothing.</summary>
     public static void Ensure() => _ = Done.Value;
 

@@ -170,6 +170,31 @@ public sealed class SaveLoadTests : FreshRun
     }
 
     [Fact]
+    public void A_save_in_play_lands_before_a_later_save_load_or_delete_touches_the_file()
+    {
+        Keel_SaveLoad.InitializeGame();
+        int Saved() => (int)JsonNode.Parse(File.ReadAllText(savePath))!["Coins"]!;
+
+        SaveData.Instance!.Coins = 100;
+        Keel_SaveLoad.SaveProgressInPlay();
+        SaveData.Instance.Coins = 200;
+        Keel_SaveLoad.SaveProgress();
+        Assert.Equal(200, Saved());
+
+        SaveData.Instance.Coins = 300;
+        Keel_SaveLoad.SaveProgressInPlay();
+        SaveData.Instance = new SaveData();
+        Keel_SaveLoad.LoadProgress();
+        Assert.Equal(300, SaveData.Instance.Coins);
+
+        Keel_SaveLoad.SaveProgressInPlay();
+        Keel_SaveLoad.DeleteProgress();
+        BackgroundWrites.Flush();
+        Assert.False(File.Exists(savePath));
+        Assert.DoesNotContain(log.entries, e => e.level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void The_digest_is_sha256_of_the_utf8_text_in_lower_case_hex()
     {
         Assert.Equal("ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", Keel_SaveLoad.HashGenerator("abc"));

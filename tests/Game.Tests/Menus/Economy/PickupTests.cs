@@ -20,8 +20,12 @@ public sealed class PickupTests
 
     private static void StepAway(PlaySession s) => s.hub.Robot_Player!.transform.position = s.hub.playerPos[0].transform.position;
 
-    private static int SavedCoins(PlaySession s) =>
-        System.Text.Json.JsonDocument.Parse(File.ReadAllText(s.saveFile)).RootElement.GetProperty("Coins").GetInt32();
+    private static int SavedCoins(PlaySession s)
+    {
+        // a pick-up's save is written off the game thread
+        BackgroundWrites.Flush();
+        return System.Text.Json.JsonDocument.Parse(File.ReadAllText(s.saveFile)).RootElement.GetProperty("Coins").GetInt32();
+    }
 
     [Fact]
     public void A_coin_pays_100_once_is_saved_and_is_gone()
