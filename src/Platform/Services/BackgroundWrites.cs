@@ -58,7 +58,9 @@ public static class BackgroundWrites
             {
                 DataFolder.WriteAtomically(job.file, job.text, job.backup);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            // whatever goes wrong is logged and the next write goes on: a fault left in the worker would come back
+            // out of the next Flush, in the middle of play
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Log.Error($"'{job.file}' could not be saved: {e.Message}");
             }
