@@ -22,7 +22,7 @@ internal sealed partial class ShadowMap : IDisposable
 
     private RenderTexture2D _target;
     private RenderTexture2D _static;
-    private bool _copies;
+    private readonly bool _copies;
     private Camera3D _glCamera;
     private Vector3 _placedAt = new(float.NaN);
     private int _staticVersion = -1;
@@ -92,8 +92,7 @@ internal sealed partial class ShadowMap : IDisposable
         // a copy of the texture's memory where the driver has it (a blit draws a full-size quad, which a software
         // rasteriser shades like a whole picture); but a copy waits for the picture to be finished, so a static
         // picture drawn just now is blitted, which queues behind it
-        bool copied = !staticJustDrawn && _copies && (_copies = GlDriver.CopyTexture(_static.Depth.Id, _target.Depth.Id, size));
-        if (!copied)
+        if (staticJustDrawn || !_copies || !GlDriver.CopyTexture(_static.Depth.Id, _target.Depth.Id, size))
         {
             Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);

@@ -108,7 +108,7 @@ internal sealed unsafe class LitShaders : IDisposable
     {
         public readonly Shader shader;
         public readonly Material material;
-        private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit, _alphaMask, _gleamShare;
+        private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange, _emission, _unlit, _alphaMask;
         public readonly int lightVP;
         private readonly int _useShadow;
         private SurfaceKey _last;
@@ -139,7 +139,6 @@ internal sealed unsafe class LitShaders : IDisposable
             _emission = Loc("emission");
             _unlit = Loc("unlit");
             _alphaMask = Loc("alphaMask");
-            _gleamShare = Loc("gleamShare");
             _useShadow = Loc("useShadow");
             lightVP = Loc("lightVP");
             s.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
@@ -166,7 +165,6 @@ internal sealed unsafe class LitShaders : IDisposable
             Raylib.SetShaderValue(shader, _unlit, s.unlit ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(shader, _useShadow, _shadowed && !s.unlit ? 1 : 0, ShaderUniformDataType.Int);
             if (_alphaMask >= 0) Raylib.SetShaderValue(shader, _alphaMask, s.alphaMask ? 1 : 0, ShaderUniformDataType.Int);
-            if (_gleamShare >= 0) Raylib.SetShaderValue(shader, _gleamShare, s.unlit ? 0f : 0.5f, ShaderUniformDataType.Float);
             _last = s;
             _hasLast = true;
         }

@@ -98,7 +98,7 @@ internal static class ShaderSource
         uniform vec4 colDiffuse;
         uniform vec3 sunColor;
         uniform vec3 fogColor;
-        uniform float gleamShare;       // lit surfaces: how much a pane's own colour gleams
+        uniform int unlit;
         uniform int alphaMask;          // the picture's alpha: 1 tinted and lit, 0.5 own colour gleaming, 0 own colour glowing
         #else
         in vec4 vLit;
@@ -120,6 +120,7 @@ internal static class ShaderSource
             float tint = clamp((key - 0.5) * 4.0, 0.0, 1.0);
             float glow = clamp((0.5 - key) * 4.0, 0.0, 1.0);
             vec3 base = picture.rgb * mix(vec3(1.0), vTint.rgb, tint) * colDiffuse.rgb;
+            float gleamShare = unlit == 1 ? 0.0 : 0.5;     // how much a lit pane's own colour gleams
             vec3 rgb = base * (vAmbient.rgb + (1.0 - tint - glow) * gleamShare + sunColor * (vSun.x * shade)) + sunColor * (vSun.y * shade);
             rgb = mix(rgb, base, glow * gleamShare * 2.0);
             finalColor = vec4(mix(rgb, fogColor, vAmbient.a), (alphaMask == 1 ? 1.0 : picture.a) * vTint.a * colDiffuse.a);
