@@ -40,7 +40,7 @@ public sealed class SceneRenderer : IDisposable
         _queue = new FrameQueue(_meshes, _statics);
         _opaque = new OpaquePass(_shaders, _textures, _statics, _pipeline);
         _transparent = new TransparentPass(_shaders, _textures);
-        _effects = new EffectPass(_shaders);
+        _effects = new EffectPass();
     }
 
     /// <summary>
@@ -97,11 +97,12 @@ public sealed class SceneRenderer : IDisposable
         var at = t.position + t.right * shake.X + t.up * shake.Y;
         var eye = GlFrame.Point(at);
         Raylib.BeginMode3D(new Camera3D(eye, GlFrame.Point(at + t.forward), GlFrame.Direction(t.up), cam.fieldOfView, CameraProjection.Perspective));
-        _shaders.SetFrame(FrameLighting.Of(frame.sun, frame.sunDirection, eye));
+        var lighting = FrameLighting.Of(frame.sun, frame.sunDirection, eye);
+        _shaders.SetFrame(lighting);
         _opaque.Draw(frame, _queue, batchOnCpu, ref _stats);
         _sky.Draw(cam, width, height);
         _transparent.Draw(_queue.transparent, ref _stats);
-        _effects.Draw(Engine.host?.effects, cam, frame.frustum, ref _stats);
+        _effects.Draw(Engine.host?.effects, cam, frame.frustum, lighting, ref _stats);
         Raylib.EndMode3D();
     }
 

@@ -1,4 +1,3 @@
-using MechaCity.Desktop.Rendering.Batching;
 using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Desktop.Rendering.Shaders;
@@ -6,7 +5,6 @@ using MechaCity.Platform;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
-using Color = MechaCity.Platform.Rendering.Color;
 
 namespace MechaCity.Desktop.Rendering.Passes;
 
@@ -20,8 +18,6 @@ namespace MechaCity.Desktop.Rendering.Passes;
 /// </summary>
 internal sealed class EffectPass : IDisposable
 {
-    private const int DotSize = 64;
-
     /// <summary>Metres a contact shadow floats over the ground, clear of its depth.</summary>
     private const float ContactLift = 0.04f;
     /// <summary>Share of the view a particle may cover before it starts to fade, and the share where it is gone.</summary>
@@ -31,27 +27,17 @@ internal sealed class EffectPass : IDisposable
     private const float FillBudget = 1.5f;
 
     private readonly EffectBatch _batch = new();
-    private readonly LitShaders _shaders;
-    private readonly Texture2D _dot;
-
-    public EffectPass(LitShaders shaders)
-    {
-        _shaders = shaders;
-        // white in the middle fading to clear at the rim: round particles, and soft ribbon edges across v
-        var img = Raylib.GenImageGradientRadial(DotSize, DotSize, 0.15f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        _dot = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_dot, TextureWrap.Clamp);
-    }
+    private readonly EffectShader _shader = new();
 
     /// <summary>Draws the effects seen through <paramref name="camera"/> and counts their quads; call inside the 3D mode.</summary>
-    public void Draw(EffectsSystem? effects, Camera camera, in Frustum view, ref RenderStats stats)
+    public void Draw(EffectsSystem? effects, Camera camera, in Frustum view, in FrameLighting lighting, ref RenderStats stats)
     {
         _batch.Clear();
         if (effects != null) Fill(effects, camera, view);
         stats.effectQuads = _batch.quadCount;
-        if (_batch.quadCount > 0) DrawBatch();
+        if (_batch.quadCount == 0) return;
+        _shader.SetFrame(lighting);
+        DrawBatch();
     }
 
     private void Fill(EffectsSystem effects, Camera camera, in Frustum view)
@@ -75,12 +61,11 @@ internal sealed class EffectPass : IDisposable
 
     private void DrawBatch()
     {
-        var material = _shaders.SetSurface(false, new SurfaceKey(null, Color.black, true, 1f), new Raylib_cs.Color(255, 255, 255, 255), _dot);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _batch.Draw(material);
+        _batch.Draw(_shader.material);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -226,6 +211,6 @@ internal sealed class EffectPass : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
-        if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        _shader.Dispose();
     }
 }

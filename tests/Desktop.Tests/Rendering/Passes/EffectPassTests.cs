@@ -122,4 +122,58 @@ public class EffectPassTests
             }
         });
     }
+
+    /// <summary>
+    /// A puff is a soft round dot in its colour fogged by its distance: whole in the middle, half blended half way
+    /// out, and its quad's corners (beyond the rim) leave the sky as it was.
+    /// </summary>
+    [Fact]
+    public void A_puff_is_a_soft_fogged_dot()
+    {
+        RenderWindow.Run(() =>
+        {
+            using var host = new HeadlessHost();
+            RenderSettings.Reset();
+            RenderSettings.fog = true;
+            RenderSettings.fogStartDistance = 0f;
+            RenderSettings.fogEndDistance = 12f;
+            var cam = new SceneObject("Camera") { tag = "MainCamera" };
+            cam.AddComponent<Camera>().fieldOfView = 50f;
+            cam.transform.position = new Vec3(0, 1, -6);
+            var puff = new SceneObject("Puff");
+            puff.transform.position = new Vec3(0, 1, 0);
+            var ps = puff.AddComponent<ParticleSystem>();
+            ps.main.playOnAwake = false;
+            ps.main.startSpeed = 0f;
+            ps.main.startLifetime = 10f;
+            ps.main.startSize = 1.2f;
+            ps.main.startColor = new Color(0.9f, 0.1f, 0.1f);
+            ps.shape.radius = 0f;
+            ps.Emit(1);
+            host.Step();
+
+            using var renderer = new SceneRenderer();
+            var image = RenderWindow.Capture(renderer);
+            try
+            {
+                // 0.6 m at 6 m with a 50° view 360 pixels high: 38 pixels
+                const int radius = 38, cx = RenderWindow.Width / 2, cy = RenderWindow.Height / 2;
+                var centre = Raylib.GetImageColor(image, cx, cy);
+                var halfWay = Raylib.GetImageColor(image, cx + radius * 55 / 100, cy);
+                var sky = Raylib.GetImageColor(image, cx - 200, cy);
+                var corner = Raylib.GetImageColor(image, cx + radius * 85 / 100, cy - radius * 85 / 100);
+                var skyBesideCorner = Raylib.GetImageColor(image, cx - 200, cy - radius * 85 / 100);
+                var fog = RenderSettings.horizonColor;
+                // half way into the fog
+                var expected = (r: (0.9f + fog.r) * 0.5f * 255f, g: (0.1f + fog.g) * 0.5f * 255f);
+                Assert.True(Math.Abs(centre.R - expected.r) < 16 && Math.Abs(centre.G - expected.g) < 16, $"middle {centre}, fogged colour {expected}");
+                Assert.True(halfWay.G < sky.G - 15 && halfWay.G > centre.G + 15, $"half way out {halfWay} between the sky {sky} and the middle {centre}");
+                Assert.True(Math.Abs(corner.R - skyBesideCorner.R) < 4 && Math.Abs(corner.G - skyBesideCorner.G) < 4, $"corner {corner}, sky {skyBesideCorner}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        });
+    }
 }
