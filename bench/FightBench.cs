@@ -15,7 +15,8 @@ namespace MechaCity.Bench;
 /// (ground agents, robot enemies, drop ships held on screen, flying waves, traffic, cars and props breaking): the
 /// robot by the bench's bot, the ball and the dragon by the scripted fighters. Prints the frame time p50/p99, the
 /// worst frame and the frames over 33 ms after the first second, the simulation's and the drawing's shares, gen-2
-/// collections during play, the software rasteriser's CPU time per frame (all its threads added up), and at the
+/// collections during play, the CPU time per frame of the software rasteriser (all its threads added up) and of the
+/// window's thread (simulation, submission and the driver's share of drawing), and at the
 /// end our renderer against the same meshes drawn by plain raylib calls. Play lasts 120 s a scene at a fixed
 /// 1/60 s step; MECHACITY_FIGHT_SECONDS sets another length. Needs an X display.
 /// </summary>
@@ -111,7 +112,7 @@ public sealed class FightBench : IBenchMode
                 driving += Stopwatch.GetElapsedTime(d0, s0).TotalMilliseconds;
             });
             int gen2 = GC.CollectionCount(2);
-            double rasterCpu = ThreadCpu.Ms(RasterThreads);
+            double rasterCpu = ThreadCpu.Ms(RasterThreads), windowCpu = ThreadCpu.CurrentMs();
             for (int i = 0; i < frames; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -128,6 +129,7 @@ public sealed class FightBench : IBenchMode
             }
             gen2 = GC.CollectionCount(2) - gen2;
             rasterCpu = ThreadCpu.Ms(RasterThreads) - rasterCpu;
+            windowCpu = ThreadCpu.CurrentMs() - windowCpu;
             var (maxMs, maxAt, maxSimMs, hitches) = WorstAfterFirstSecond(frameMs, simMs);
             var (simMax, simMaxAt, _, _) = WorstAfterFirstSecond(simMs, simMs);
             Array.Sort(frameMs);
@@ -147,6 +149,7 @@ public sealed class FightBench : IBenchMode
             report.Line($"{prefix}_draw_ms_p99", BenchReport.Percentile(drawMs, 0.99), "ms");
             report.Line($"{prefix}_gen2_collections", gen2, "count");
             report.Line($"{prefix}_raster_cpu_ms", rasterCpu / frames, "ms/frame");
+            report.Line($"{prefix}_window_cpu_ms", windowCpu / frames, "ms/frame");
             var stats = renderer.stats;
             report.Line($"{prefix}_draw_calls", stats.drawCalls, "calls");
             report.Line($"{prefix}_visible", stats.visibleRenderers, "renderers");

@@ -9,7 +9,7 @@ namespace MechaCity.Bench;
 /// </summary>
 internal static class ThreadCpu
 {
-    private const string Tasks = "/proc/self/task";
+    private const string Tasks = "/proc/self/task", ThisThread = "/proc/thread-self/stat";
     private const double MsPerTick = 10.0;   // the kernel's clock ticks, 100 a second
 
     /// <summary>Milliseconds of CPU used so far by the threads whose names start with <paramref name="prefix"/>.</summary>
@@ -22,10 +22,7 @@ internal static class ThreadCpu
             try
             {
                 if (!File.ReadAllText(Path.Combine(dir, "comm")).StartsWith(prefix, StringComparison.Ordinal)) continue;
-                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
-                // the fields after the name in brackets: user time is the 12th, system time the 13th
-                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-                ms += (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * MsPerTick;
+                ms += StatMs(Path.Combine(dir, "stat"));
             }
             catch (IOException)
             {
@@ -33,5 +30,26 @@ internal static class ThreadCpu
             }
         }
         return ms;
+    }
+
+    /// <summary>Milliseconds of CPU used so far by the calling thread.</summary>
+    public static double CurrentMs()
+    {
+        try
+        {
+            return StatMs(ThisThread);
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    private static double StatMs(string statFile)
+    {
+        var stat = File.ReadAllText(statFile);
+        // the fields after the name in brackets: user time is the 12th, system time the 13th
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * MsPerTick;
     }
 }
