@@ -90,17 +90,7 @@ public class EffectPassTests
         {
             using var host = new HeadlessHost();
             RenderSettings.Reset();
-            var cam = new SceneObject("Camera") { tag = "MainCamera" };
-            cam.AddComponent<Camera>().fieldOfView = 50f;
-            cam.transform.position = new Vec3(0, 1, -distance);
-            var puff = new SceneObject("Puff");
-            puff.transform.position = new Vec3(0, 1, 0);
-            var ps = puff.AddComponent<ParticleSystem>();
-            ps.main.playOnAwake = false;
-            ps.main.startSpeed = 0f;
-            ps.main.startLifetime = 10f;
-            ps.main.startSize = distance < 1f ? 1f : 0.7f;
-            ps.main.startColor = new Color(0.9f, 0.1f, 0.1f);
+            var ps = RedPuffAhead(distance, distance < 1f ? 1f : 0.7f);
             ps.main.maxParticles = count;
             ps.shape.shapeType = ParticleShapeType.Sphere;
             ps.shape.radius = 0.1f;
@@ -137,17 +127,7 @@ public class EffectPassTests
             RenderSettings.fog = true;
             RenderSettings.fogStartDistance = 0f;
             RenderSettings.fogEndDistance = 12f;
-            var cam = new SceneObject("Camera") { tag = "MainCamera" };
-            cam.AddComponent<Camera>().fieldOfView = 50f;
-            cam.transform.position = new Vec3(0, 1, -6);
-            var puff = new SceneObject("Puff");
-            puff.transform.position = new Vec3(0, 1, 0);
-            var ps = puff.AddComponent<ParticleSystem>();
-            ps.main.playOnAwake = false;
-            ps.main.startSpeed = 0f;
-            ps.main.startLifetime = 10f;
-            ps.main.startSize = 1.2f;
-            ps.main.startColor = new Color(0.9f, 0.1f, 0.1f);
+            var ps = RedPuffAhead(6f, 1.2f);
             ps.shape.radius = 0f;
             ps.Emit(1);
             host.Step();
@@ -175,5 +155,22 @@ public class EffectPassTests
                 Raylib.UnloadImage(image);
             }
         });
+    }
+
+    /// <summary>A still red puff of <paramref name="size"/> metres, nothing emitted yet, and the camera <paramref name="distance"/> metres before it.</summary>
+    private static ParticleSystem RedPuffAhead(float distance, float size)
+    {
+        var cam = new SceneObject("Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().fieldOfView = 50f;
+        cam.transform.position = new Vec3(0, 1, -distance);
+        var puff = new SceneObject("Puff");
+        puff.transform.position = new Vec3(0, 1, 0);
+        var ps = puff.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.startSpeed = 0f;
+        ps.main.startLifetime = 10f;
+        ps.main.startSize = size;
+        ps.main.startColor = new Color(0.9f, 0.1f, 0.1f);
+        return ps;
     }
 }
