@@ -140,19 +140,19 @@ public sealed class PhysicsBench : IBenchMode
         var world = new JWorld { SubstepCount = 4, Gravity = new JVector(0, -9.81f, 0) };
         try
         {
-            Make(world, new BoxShape(200, 1, 200), new Vec3(0, -0.5f, 0), MotionType.Static);
-            foreach (var b in boxes) Make(world, new BoxShape(b.size.X, b.size.Y, b.size.Z), b.centre, MotionType.Static);
+            world.AddBody(new BoxShape(200, 1, 200), new Vec3(0, -0.5f, 0), MotionType.Static);
+            foreach (var b in boxes) world.AddBody(new BoxShape(b.size.X, b.size.Y, b.size.Z), b.centre, MotionType.Static);
             var walkers = new List<RigidBody>();
             foreach (var setup in bodies)
             {
                 if (setup.capsule)
                 {
-                    var c = Make(world, new CapsuleShape(0.4f, 1.0f), setup.position, MotionType.Dynamic);
+                    var c = world.AddBody(new CapsuleShape(0.4f, 1.0f), setup.position, MotionType.Dynamic);
                     c.SetMassInertia(80f);
                     c.AllowedMotion = MotionAxes.Linear;
                     walkers.Add(c);
                 }
-                else Make(world, new SphereShape(0.5f), setup.position, MotionType.Dynamic);
+                else world.AddBody(new SphereShape(0.5f), setup.position, MotionType.Dynamic);
             }
             foreach (var rb in world.RigidBodies)
                 if (rb.MotionType == MotionType.Dynamic) rb.Damping = (0f, 0.05f * Dt);
@@ -180,14 +180,5 @@ public sealed class PhysicsBench : IBenchMode
         {
             world.Dispose();
         }
-    }
-
-    private static RigidBody Make(JWorld world, RigidBodyShape shape, Vec3 position, MotionType type)
-    {
-        var b = world.CreateRigidBody();
-        b.AddShape(shape);
-        b.Position = position;
-        b.MotionType = type;
-        return b;
     }
 }

@@ -27,15 +27,15 @@ internal static class EngineWarmUp
     private static bool Run()
     {
         using var world = new JWorld { SubstepCount = 4 };
-        Make(world, new BoxShape(20f, 1f, 20f), new JVector(0f, -0.5f, 0f), MotionType.Static);
+        world.AddBody(new BoxShape(20f, 1f, 20f), new JVector(0f, -0.5f, 0f), MotionType.Static);
         // a stack of hulls, the lowest sunk into the floor and each a little into the next, so both overlap
         // solvers and the manifold code run; a ball and a capsule lean on the stack
         var hulls = new RigidBody[3];
         for (int i = 0; i < hulls.Length; i++)
-            hulls[i] = Make(world, Hull(0.5f + 0.1f * i), new JVector(0f, 0.3f + 0.9f * i, 0f), MotionType.Dynamic);
-        Make(world, new SphereShape(0.4f), new JVector(0.8f, 0.35f, 0f), MotionType.Dynamic);
-        Make(world, new CapsuleShape(0.3f, 1f), new JVector(-0.8f, 0.75f, 0f), MotionType.Dynamic);
-        var mover = Make(world, new BoxShape(1f), new JVector(0f, 0.5f, 4f), MotionType.Kinematic);
+            hulls[i] = world.AddBody(Hull(0.5f + 0.1f * i), new JVector(0f, 0.3f + 0.9f * i, 0f), MotionType.Dynamic);
+        world.AddBody(new SphereShape(0.4f), new JVector(0.8f, 0.35f, 0f), MotionType.Dynamic);
+        world.AddBody(new CapsuleShape(0.3f, 1f), new JVector(-0.8f, 0.75f, 0f), MotionType.Dynamic);
+        var mover = world.AddBody(new BoxShape(1f), new JVector(0f, 0.5f, 4f), MotionType.Kinematic);
         mover.Velocity = new JVector(0f, 0f, -20f);
         for (int i = 0; i < 10; i++) world.Step(Step, false);
         // the middle hull leaves: the island breaks in two
@@ -44,15 +44,6 @@ internal static class EngineWarmUp
         var probe = SupportPrimitives.CreateSphere(1f);
         _ = NarrowPhase.Overlap(probe, Hull(0.5f), JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, JVector.UnitX);
         return true;
-    }
-
-    private static RigidBody Make(JWorld world, RigidBodyShape shape, JVector position, MotionType type)
-    {
-        var body = world.CreateRigidBody();
-        body.AddShape(shape);
-        body.Position = position;
-        body.MotionType = type;
-        return body;
     }
 
     /// <summary>A slanted eight-corner hull about <paramref name="half"/> metres from its centre to a face.</summary>
