@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Desktop.Rendering.Shaders;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Rendering.Passes;
@@ -45,8 +46,7 @@ internal sealed class EdgeSmoothPass : IDisposable
 
     public EdgeSmoothPass()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, Filter);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The edge smoothing shader did not compile on this graphics driver.");
+        _shader = ShaderPrograms.Load(null, Filter, "edge smoothing");
         _texel = Raylib.GetShaderLocation(_shader, "texel");
     }
 

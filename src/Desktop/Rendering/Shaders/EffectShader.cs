@@ -46,14 +46,11 @@ internal sealed class EffectShader : IDisposable
 
     public EffectShader()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The effect shader did not compile on this graphics driver.");
+        _shader = ShaderPrograms.Load(Vertex, Fragment, "effect");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
-        var m = Raylib.LoadMaterialDefault();
-        m.Shader = _shader;
-        material = m;
+        material = ShaderPrograms.MaterialWith(_shader);
     }
 
     public Material material { get; }
@@ -68,11 +65,7 @@ internal sealed class EffectShader : IDisposable
 
     public void Dispose()
     {
-        // the material shares the default texture: free its map array only
-        unsafe
-        {
-            Raylib.MemFree(material.Maps);
-        }
+        ShaderPrograms.FreeMaterial(material);
         Raylib.UnloadShader(_shader);
     }
 }

@@ -26,16 +26,16 @@ internal sealed unsafe class LitShaders : IDisposable
         foreach (bool instanced in new[] { false, true })
             foreach (bool textured in new[] { false, true })
             {
-                var shader = Load(ShaderSource.With(ShaderSource.LitVertex, instanced, textured), ShaderSource.With(ShaderSource.LitFragment, false, textured),
+                var shader = ShaderPrograms.Load(ShaderSource.With(ShaderSource.LitVertex, instanced, textured), ShaderSource.With(ShaderSource.LitFragment, false, textured),
                     $"lit{(instanced ? " instanced" : "")}{(textured ? " textured" : "")}");
                 if (instanced) SetInstanceAttribute(shader);
-                _lit[Index(instanced, textured)] = new Variant(shader, MaterialWith(shader));
+                _lit[Index(instanced, textured)] = new Variant(shader, ShaderPrograms.MaterialWith(shader));
             }
-        _depth = Load(ShaderSource.DepthVertex, ShaderSource.DepthFragment, "depth");
-        _depthInstanced = Load(ShaderSource.With(ShaderSource.DepthVertex, instanced: true, textured: false), ShaderSource.DepthFragment, "depth instanced");
+        _depth = ShaderPrograms.Load(ShaderSource.DepthVertex, ShaderSource.DepthFragment, "depth");
+        _depthInstanced = ShaderPrograms.Load(ShaderSource.With(ShaderSource.DepthVertex, instanced: true, textured: false), ShaderSource.DepthFragment, "depth instanced");
         SetInstanceAttribute(_depthInstanced);
-        depthMaterial = MaterialWith(_depth);
-        depthInstancedMaterial = MaterialWith(_depthInstanced);
+        depthMaterial = ShaderPrograms.MaterialWith(_depth);
+        depthInstancedMaterial = ShaderPrograms.MaterialWith(_depthInstanced);
         _whiteTexture = depthMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -72,33 +72,18 @@ internal sealed unsafe class LitShaders : IDisposable
         return v.material;
     }
 
-    private static Shader Load(string vs, string fs, string what)
-    {
-        var s = Raylib.LoadShaderFromMemory(vs, fs);
-        if (!Raylib.IsShaderValid(s)) throw new InvalidOperationException($"The {what} shader did not compile on this graphics driver.");
-        return s;
-    }
-
     private static void SetInstanceAttribute(Shader s) =>
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(s, "instanceTransform");
 
-    private static Material MaterialWith(Shader s)
-    {
-        var m = Raylib.LoadMaterialDefault();
-        m.Shader = s;
-        return m;
-    }
-
     public void Dispose()
     {
-        // materials share the shaders and the default texture: free their map arrays only
         foreach (var v in _lit)
         {
-            Raylib.MemFree(v.material.Maps);
+            ShaderPrograms.FreeMaterial(v.material);
             Raylib.UnloadShader(v.shader);
         }
-        Raylib.MemFree(depthMaterial.Maps);
-        Raylib.MemFree(depthInstancedMaterial.Maps);
+        ShaderPrograms.FreeMaterial(depthMaterial);
+        ShaderPrograms.FreeMaterial(depthInstancedMaterial);
         Raylib.UnloadShader(_depth);
         Raylib.UnloadShader(_depthInstanced);
     }
