@@ -4,8 +4,9 @@ using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tools.ScriptedPlayer;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services.Settings;
 using Raylib_cs;
 
 namespace MechaCity.Bench;

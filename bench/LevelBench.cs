@@ -1,7 +1,7 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
 
 namespace MechaCity.Bench;

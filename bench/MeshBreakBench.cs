@@ -6,8 +6,10 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
 

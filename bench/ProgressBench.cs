@@ -3,7 +3,9 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Bench;
 

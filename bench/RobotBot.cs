@@ -2,7 +2,9 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Powers;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Bench;
 

@@ -1,5 +1,6 @@
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Bench;
 

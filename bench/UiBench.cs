@@ -1,5 +1,6 @@
 using System.Numerics;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input.OnScreen;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

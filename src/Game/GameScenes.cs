@@ -5,7 +5,7 @@ using MechaCity.Game.Tools.Demo;
 using MechaCity.Game.Tools.Gallery;
 using MechaCity.Game.Tools.PoseReview;
 using MechaCity.Game.Tools.Showcase;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Game;
 

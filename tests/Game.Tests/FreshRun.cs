@@ -1,5 +1,5 @@
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests;
 

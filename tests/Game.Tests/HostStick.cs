@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests;

@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Desktop.Audio;
 

@@ -1,5 +1,5 @@
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Services;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Audio;

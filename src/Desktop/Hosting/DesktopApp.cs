@@ -4,7 +4,12 @@ using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Startup;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
+using MechaCity.Platform.Timing;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;
@@ -165,7 +170,7 @@ public sealed class DesktopApp
             foreach (var h in _hooks) h.BeforeHostFrame();
             host.Frame(dt);
             // through the game's input, so a tap shorter than a frame still toggles it
-            if (Platform.Input.GetKeyDown(KeyCode.F3)) overlay.visible = !overlay.visible;
+            if (Platform.Input.Input.GetKeyDown(KeyCode.F3)) overlay.visible = !overlay.visible;
             foreach (var h in _hooks) h.AfterHostFrame();
         });
         int frame = 0;

@@ -1,5 +1,7 @@
 using MechaCity.Desktop.Rendering;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;

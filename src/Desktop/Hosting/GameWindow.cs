@@ -1,5 +1,6 @@
 using MechaCity.Desktop.Rendering.Driver;
-using MechaCity.Platform;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;

@@ -1,4 +1,7 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Desktop.Hosting;
 

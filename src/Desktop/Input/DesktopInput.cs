@@ -1,5 +1,7 @@
 using System.Numerics;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 using Raylib_cs;
 

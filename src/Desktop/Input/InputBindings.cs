@@ -1,6 +1,7 @@
 using System.Text.Json;
 using MechaCity.Game.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Desktop.Input;
 

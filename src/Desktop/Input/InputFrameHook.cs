@@ -1,5 +1,5 @@
 using MechaCity.Desktop.Hosting;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Desktop.Input;
 

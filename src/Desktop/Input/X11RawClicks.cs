@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using MechaCity.Platform;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Desktop.Input;
 

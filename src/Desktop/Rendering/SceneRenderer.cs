@@ -4,7 +4,7 @@ using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Desktop.Rendering.Passes;
 using MechaCity.Desktop.Rendering.Queue;
 using MechaCity.Desktop.Rendering.Shaders;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
 using Camera = MechaCity.Platform.Rendering.Camera;

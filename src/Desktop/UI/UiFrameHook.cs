@@ -1,6 +1,6 @@
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering.Text;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Desktop.UI;
 

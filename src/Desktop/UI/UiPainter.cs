@@ -2,7 +2,7 @@ using System.Numerics;
 using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Desktop.Rendering.Text;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;

@@ -1,8 +1,9 @@
 using MechaCity.Game.Ai.Agents;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Ai;

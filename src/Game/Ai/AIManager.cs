@@ -1,13 +1,15 @@
 using MechaCity.Game.Ai.Agents;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Health;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Ai;

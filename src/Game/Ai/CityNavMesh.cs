@@ -1,6 +1,7 @@
 using MechaCity.Game.Art.City;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Ai;
 

@@ -1,5 +1,5 @@
 using MechaCity.Game.Ai;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Level;
 

@@ -1,8 +1,9 @@
 using System.Collections;
-using MechaCity.Game.Ai;
-using MechaCity.Platform;
+using MechaCity.Game.Ai.Flying;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 
@@ -30,7 +31,7 @@ public sealed class GameTutorial : Component
     {
         if (!nextMsg || x != count || count < 1 || count > Instruction.Length) return;
         x = count + 1;
-        Platform.Time.timeScale = 1f;
+        Platform.Timing.Time.timeScale = 1f;
         MsgPanel?.SetActive(false);
         Instruction[count - 1]?.SetActive(false);
         nextMsg = false;

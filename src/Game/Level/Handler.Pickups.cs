@@ -1,6 +1,6 @@
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
 
 namespace MechaCity.Game.Level;

@@ -1,8 +1,9 @@
 using System.Collections;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Vehicles;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

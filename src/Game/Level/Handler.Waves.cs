@@ -1,6 +1,7 @@
 using System.Collections;
-using MechaCity.Game.Ai;
-using MechaCity.Platform;
+using MechaCity.Game.Ai.Flying;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;

@@ -2,7 +2,7 @@ using System.Globalization;
 using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;

@@ -1,4 +1,6 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Level;
 
@@ -19,7 +21,7 @@ public partial class Keel_GameController
     }
 
     private bool CanPauseNow() =>
-        isPlaying && !PanelOpen() && Game_Elements.LoadingScreen is not { activeSelf: true } && Platform.Ads.AdService.instance?.overlay == null;
+        isPlaying && !PanelOpen() && Game_Elements.LoadingScreen is not { activeSelf: true } && Platform.Services.Ads.AdService.instance?.overlay == null;
 
     /// <summary>The pause, help and exit panels go before an end panel shows.</summary>
     private void ClosePlayPanels()

@@ -2,8 +2,9 @@ using System.Collections;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 
@@ -82,7 +83,7 @@ public partial class Keel_GameController
                 SendEvent("complete");
             }
         }
-        Platform.Time.timeScale = 0f;
+        Platform.Timing.Time.timeScale = 0f;
         yield return Wait.Realtime(2f);
         ShowAds(SequenceID);
     }

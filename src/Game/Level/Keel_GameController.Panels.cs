@@ -1,9 +1,9 @@
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services.Ads;
 
 namespace MechaCity.Game.Level;
 
@@ -55,13 +55,13 @@ public partial class Keel_GameController
     public void PauseGame()
     {
         ShowAds(SequenceID);
-        Platform.Time.timeScale = 0f;
+        Platform.Timing.Time.timeScale = 0f;
         AudioListener.pause = true;
     }
 
     public void ResumeGame()
     {
-        Platform.Time.timeScale = 1f;
+        Platform.Timing.Time.timeScale = 1f;
         AudioListener.pause = false;
     }
 

@@ -3,8 +3,9 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Game.Ui.Settings;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Level;
 
@@ -69,7 +70,7 @@ public partial class Keel_GameController : Component, ILevelController
     {
         var gm = GameManager.Instance;
         gm.GameStatus = null;
-        Platform.Time.timeScale = 1f;
+        Platform.Timing.Time.timeScale = 1f;
         AudioListener.pause = false;
         if (!gm.Initialized) InitializeGame();
         InitializeAudio("FX_AudioSource");
@@ -134,7 +135,7 @@ public partial class Keel_GameController : Component, ILevelController
 
     public void InitializeLevel()
     {
-        Platform.Time.timeScale = 1f;
+        Platform.Timing.Time.timeScale = 1f;
         var ui = Game_Elements;
         ui.LevelComplete?.SetActive(false);
         ui.FinalComplete?.SetActive(false);

@@ -1,5 +1,5 @@
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;

@@ -1,6 +1,8 @@
 using MechaCity.Game.Services;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
 
 namespace MechaCity.Game.Menus;
 

@@ -4,8 +4,11 @@ using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
 using MechaCity.Game.Ui.Settings;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus;

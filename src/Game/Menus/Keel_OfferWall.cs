@@ -1,7 +1,7 @@
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services.Ads;
 
 namespace MechaCity.Game.Menus;
 

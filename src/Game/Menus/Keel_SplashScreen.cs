@@ -1,9 +1,12 @@
 using System.Collections;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus;

@@ -1,5 +1,6 @@
 using MechaCity.Game.Services;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Menus;
 

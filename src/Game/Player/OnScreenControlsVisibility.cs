@@ -1,5 +1,8 @@
-using JoyPad.Input;
-using MechaCity.Platform;
+using MechaCity.Game.Player.JoyPad;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Input.OnScreen;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player;

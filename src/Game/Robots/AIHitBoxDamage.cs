@@ -1,5 +1,5 @@
 using MechaCity.Game.Combat.Melee;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Robots;

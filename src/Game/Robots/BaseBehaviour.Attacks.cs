@@ -1,6 +1,7 @@
 using MechaCity.Game.Combat.Melee;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Robots;
 

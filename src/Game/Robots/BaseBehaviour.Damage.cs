@@ -1,10 +1,11 @@
 using System.Collections;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Robots;

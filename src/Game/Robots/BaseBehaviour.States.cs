@@ -1,6 +1,7 @@
 using System.Collections;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Robots;
 

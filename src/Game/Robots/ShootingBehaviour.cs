@@ -1,7 +1,7 @@
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Health;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Robots;

@@ -1,6 +1,7 @@
 using MechaCity.Game.Session;
-using MechaCity.Platform;
-using MechaCity.Platform.Analytics;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Analytics;
 
 namespace MechaCity.Game.Services;
 

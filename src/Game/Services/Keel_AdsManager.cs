@@ -1,7 +1,7 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
 
 namespace MechaCity.Game.Services;
 

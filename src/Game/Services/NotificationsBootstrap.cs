@@ -1,5 +1,6 @@
-using MechaCity.Platform;
-using MechaCity.Platform.Push;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Push;
 
 namespace MechaCity.Game.Services;
 

@@ -1,6 +1,6 @@
 using MechaCity.Game.Art;
-using MechaCity.Platform;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Services;
 

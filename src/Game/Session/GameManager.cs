@@ -1,4 +1,5 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Session;
 

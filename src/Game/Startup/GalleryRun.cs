@@ -1,5 +1,6 @@
 using MechaCity.Game.Tools.Gallery;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Startup;
 

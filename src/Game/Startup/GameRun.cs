@@ -1,4 +1,6 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Startup;
 

@@ -3,8 +3,13 @@ using MechaCity.Game.Session;
 using MechaCity.Game.Tools.AutoPlay;
 using MechaCity.Game.Tools.Gallery;
 using MechaCity.Game.Tools.ScriptedPlayer;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Services.Settings;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Startup;
 

@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Startup;
 

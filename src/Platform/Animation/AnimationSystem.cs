@@ -1,3 +1,6 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+
 namespace MechaCity.Platform.Animation;
 
 /// <summary>Steps every enabled animator once per frame in the animation phase (after updates and routines).</summary>

@@ -1,3 +1,6 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
+
 namespace MechaCity.Platform.Animation;
 
 /// <summary>An animator's IK goals and the limbs of its avatar; pins each limb whose weight is above zero.</summary>

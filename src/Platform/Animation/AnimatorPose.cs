@@ -1,4 +1,6 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Animation;
 

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Animation;
 
 /// <summary>What a state plays: a clip, or a blend of clips driven by parameters. Shared between controllers.</summary>

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Animation;
 
 /// <summary>Bends an upper/lower/end joint chain so the end reaches a target, keeping the limb's current bend plane.</summary>

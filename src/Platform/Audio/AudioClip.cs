@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Audio;
 
 /// <summary>Sound as float samples (−1…1, channels interleaved) at a sample rate. Built from samples; shared between sources.</summary>

@@ -1,7 +1,8 @@
 using System.Collections;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. Override only the callbacks you need: the engine finds out once per

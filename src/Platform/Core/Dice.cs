@@ -1,5 +1,5 @@
 #pragma warning disable RS0030 // the dice own the generator every other piece of code draws from
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// The random numbers of play (spawn choices, fire delays, spread), from the running host's generator, which can

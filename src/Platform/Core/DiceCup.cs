@@ -1,5 +1,5 @@
 #pragma warning disable RS0030 // the dice own the generator every other piece of code draws from
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>One host's generator behind <see cref="Dice"/>: a new host starts a new sequence.</summary>
 public sealed class DiceCup

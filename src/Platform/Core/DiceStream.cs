@@ -1,5 +1,5 @@
 #pragma warning disable RS0030 // a seeded generator of the dice's own, wrapped here
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// A private sequence of random numbers from its own seed, for code that must repeat whatever else has drawn from

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// Components that receive one per-frame callback, in registration order. Removal leaves a hole that is

@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// The host currently running the game, ambient per flow of control: the game's thread has one, and each test

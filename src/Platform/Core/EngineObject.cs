@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>Base of everything that lives in a scene and can be destroyed: scene objects and their components.</summary>
 public abstract class EngineObject

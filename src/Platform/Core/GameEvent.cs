@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Services;
+
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// A designer-wired event: a list of calls made when it is raised. Calls by target and operation name survive

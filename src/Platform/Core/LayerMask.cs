@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>A set of layers as 32 bits: an object on layer L is in the mask when bit L is set.</summary>
 public struct LayerMask : IEquatable<LayerMask>

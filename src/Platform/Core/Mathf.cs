@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>Small float helpers the game code leans on.</summary>
 public static class Mathf

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// Marks a component field as run-time state: a clone gets the value a freshly constructed component has,

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// Running objects by tag and by name, so the lookups the game makes every frame cost O(matches), not O(scene).

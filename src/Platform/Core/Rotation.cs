@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// An orientation. Euler angles are degrees applied Z, then X, then Y; positive yaw turns +Z towards +X.

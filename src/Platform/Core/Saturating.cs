@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>Whole-number sums that stop at the ends of the int range instead of wrapping round (a balance never turns negative by growing).</summary>
 public static class Saturating

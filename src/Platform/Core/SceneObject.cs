@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Scenes;
+
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// An object in the scene: name, tag, layer, active flag, a transform and components.

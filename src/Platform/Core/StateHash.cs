@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// A fingerprint of where a run ended: FNV-1a over the exact bits of the numbers added, so any change in any body's

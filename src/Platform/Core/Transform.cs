@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. World values are cached and

@@ -1,5 +1,8 @@
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// The objects of a running game: the active, persistent and loading scenes, the lookup index, the per-frame

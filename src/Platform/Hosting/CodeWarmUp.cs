@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using MechaCity.Platform.Services;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Hosting;
 
 /// <summary>
 /// Compiles every method of the game's assembly, the engine's and the physics library's on a worker thread from the

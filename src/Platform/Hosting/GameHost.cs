@@ -1,7 +1,14 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Services.Push;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Hosting;
 
 /// <summary>
 /// Owns the frame loop and all of the engine's mutable state; the static facades (<see cref="Time"/>,
@@ -37,8 +44,8 @@ public class GameHost : IDisposable
         effects = AddModule(new Effects.EffectsSystem());
         tweens = AddModule(new TweenRunner(this));
         pools = AddModule(new PoolManager(this));
-        ads = AddModule(new Ads.AdService(this));
-        push = AddModule(new Push.PushClient());
+        ads = AddModule(new AdService(this));
+        push = AddModule(new PushClient());
     }
 
     public World world { get; }
@@ -60,8 +67,8 @@ public class GameHost : IDisposable
     public Effects.EffectsSystem effects { get; }
     public TweenRunner tweens { get; }
     public PoolManager pools { get; }
-    public Ads.AdService ads { get; }
-    public Push.PushClient push { get; }
+    public AdService ads { get; }
+    public PushClient push { get; }
 
     /// <summary>The follow camera enabled last, which <see cref="FollowCamera.current"/> reports while it runs.</summary>
     internal FollowCamera? followCamera;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Hosting;
 
 /// <summary>A host without window, sound or GPU, stepped by hand: the way tests, benchmarks and soak runs drive scenes.</summary>
 public class HeadlessHost : GameHost

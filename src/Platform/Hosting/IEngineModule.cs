@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Scenes;
+
+namespace MechaCity.Platform.Hosting;
 
 /// <summary>
 /// An engine subsystem the host drives at fixed moments of the frame (input, physics, animation, audio …).

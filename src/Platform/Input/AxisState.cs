@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// One named axis from three sources: digital keys (smoothed towards −1/0/1), analog devices (sticks, mouse

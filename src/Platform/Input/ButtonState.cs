@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// One key or named button: held by a physical device or by the virtual layer (on-screen controls, tests).

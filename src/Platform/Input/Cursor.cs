@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+
+namespace MechaCity.Platform.Input;
 
 /// <summary>The mouse pointer's look; the window applies changes at the next frame.</summary>
 public static class Cursor

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input;
 
 /// <summary>Which list of a binding entry: a named button's keys, or the keys pushing an axis up or down.</summary>
 public enum BindingPart { Button, Positive, Negative }

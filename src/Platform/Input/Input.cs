@@ -1,6 +1,7 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// What the player is pressing, by key code or by the names the game uses ("Horizontal", "Vertical",

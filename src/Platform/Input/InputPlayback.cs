@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// Plays a recording of <see cref="InputRecorder"/> into a host: before each frame <see cref="Next"/> feeds that

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using MechaCity.Platform.Services;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// Writes what the window feeds into input (keys, named buttons, axes, the pointer), frame by frame with each frame's

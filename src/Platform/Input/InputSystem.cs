@@ -1,6 +1,7 @@
 using System.Numerics;
+using MechaCity.Platform.Hosting;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// The input engine module: keys, named buttons and named axes, fed by the window (physical devices) and by the

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// Keys and buttons by the numbers the game's data uses: letters are their lower-case ASCII code, digits their

@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+
+namespace MechaCity.Platform.Input;
 
 /// <summary>
 /// The layer on-screen controls (and tests) write into: axes and buttons by name, read back through

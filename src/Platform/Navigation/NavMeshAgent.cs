@@ -1,3 +1,6 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
+
 namespace MechaCity.Platform.Navigation;
 
 /// <summary>

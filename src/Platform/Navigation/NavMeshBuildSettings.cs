@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Navigation;
 
 /// <summary>How a nav mesh is baked: the agent it is made for, the grid resolution and which layers count.</summary>

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Packages;
 
 /// <summary>Keeps a third-person camera out of walls, trees and cars by pulling it in along its line to the focus.</summary>

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Packages;
 
 /// <summary>Shapes of a tween's progress over time.</summary>

@@ -1,3 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
+
 namespace MechaCity.Platform.Packages;
 
 /// <summary>
@@ -91,8 +95,8 @@ public sealed class FollowCamera : Component
 
     private void Orbit()
     {
-        float yaw = Input.GetAxis(horizontalAxis) * orbitSpeed;
-        float pitch = Input.GetAxis(verticalAxis) * orbitSpeed;
+        float yaw = Input.Input.GetAxis(horizontalAxis) * orbitSpeed;
+        float pitch = Input.Input.GetAxis(verticalAxis) * orbitSpeed;
         _yaw += yaw;
         _pitch = Math.Clamp(_pitch - pitch, minPitch, maxPitch);
         if (steerTarget && yaw != 0f) target!.RotateWorld(new Vec3(0f, yaw, 0f));

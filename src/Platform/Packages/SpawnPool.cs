@@ -1,3 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
+
 namespace MechaCity.Platform.Packages;
 
 /// <summary>

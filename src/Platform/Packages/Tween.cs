@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Platform.Packages;

@@ -1,3 +1,6 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+
 namespace MechaCity.Platform.Packages;
 
 /// <summary>The engine module that advances tweens after the frame's updates and routines.</summary>

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Physics;
 
 /// <summary>Two colliders in touch (or overlapping, for triggers), with what the last step measured about the contact.</summary>

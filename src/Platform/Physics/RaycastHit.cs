@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Physics;
 
 /// <summary>What a ray or sphere cast struck: the point, the surface normal there, the distance travelled and the collider.</summary>

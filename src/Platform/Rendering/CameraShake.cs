@@ -1,3 +1,6 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services.Settings;
+
 namespace MechaCity.Platform.Rendering;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Rendering;
 

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Rendering;
 
 /// <summary>Holds the mesh its object's renderer draws.</summary>

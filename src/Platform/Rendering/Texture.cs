@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Rendering;
 
 /// <summary>A picture made in code: RGBA pixels, row 0 at the top.</summary>

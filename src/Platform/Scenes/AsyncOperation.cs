@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Scenes;
 
 /// <summary>A scene load in progress: <see cref="progress"/> rises from 0 to 1 and <see cref="isDone"/> turns true once the scene is active.</summary>
 public sealed class AsyncOperation

@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+
+namespace MechaCity.Platform.Scenes;
 
 /// <summary>A loaded set of root objects. Only a live scene runs callbacks.</summary>
 public sealed class Scene

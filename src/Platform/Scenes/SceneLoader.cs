@@ -1,4 +1,7 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+
+namespace MechaCity.Platform.Scenes;
 
 /// <summary>The host's scene switching: one pending load at a time, built out of sight and switched in at the end of a frame.</summary>
 public sealed class SceneLoader

@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+
+namespace MechaCity.Platform.Scenes;
 
 /// <summary>Loads scenes by name. Loads take effect at the end of the frame; the old scene's objects are destroyed then.</summary>
 public static class SceneManager

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Scenes;
 
 /// <summary>
 /// Scenes by name, each with a builder that creates its objects. A stepped builder yields its progress (0…1)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using MechaCity.Platform.Core;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer }
 

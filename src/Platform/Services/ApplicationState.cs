@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>The application settings and requests of one run, behind the <see cref="Application"/> and analytics facades.</summary>
 public sealed class ApplicationState

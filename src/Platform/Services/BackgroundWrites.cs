@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Whole-file writes handed off the game thread, so a save during play never waits for the disk inside a frame. Each

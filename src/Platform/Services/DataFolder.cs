@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// The persistent data folder (save file, settings, logs, analytics). Chosen in this order: the command-line

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Flushes a folder's entries to disk, so a rename just made survives a power cut (on Linux a rename lives in the

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using MechaCity.Platform.Timing;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 public enum LogLevel { Info, Warning, Error }
 

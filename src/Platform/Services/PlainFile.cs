@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Tells a plain file from a pipe or a device under a file's name, without blocking: opening a pipe for reading or

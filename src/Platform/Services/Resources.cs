@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Text and picture resources by path. The game registers them in code (or from files embedded in its assembly);

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>The size cap of the game's growing files (log, analytics): the full file becomes "NAME.1", replacing the last one.</summary>
 public static class RotatingFile

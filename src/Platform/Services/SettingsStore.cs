@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Small persistent integers by key ("IsFirsttime", "Bullets" …), kept in settings.json in the data folder and

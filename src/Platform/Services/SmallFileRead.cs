@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Reads a small data file (save, settings, bindings) whole, but never more than a cap, never blocking on a pipe

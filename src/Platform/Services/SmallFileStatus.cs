@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>How reading a small data file went.</summary>
 public enum SmallFileStatus

@@ -1,4 +1,8 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+
+namespace MechaCity.Platform.Timing;
 
 /// <summary>
 /// Calls scheduled by operation name in game time (<c>Invoke</c>, <c>InvokeRepeating</c>). They keep running while

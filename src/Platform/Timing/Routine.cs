@@ -1,6 +1,7 @@
 using System.Collections;
+using MechaCity.Platform.Core;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Timing;
 
 /// <summary>A running timed routine; keep it to stop it later.</summary>
 public sealed class Routine

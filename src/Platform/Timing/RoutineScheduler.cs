@@ -1,6 +1,9 @@
 using System.Collections;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Timing;
 
 /// <summary>
 /// Steps every timed routine once per frame, after updates. A routine ends when its object stops running

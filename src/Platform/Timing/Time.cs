@@ -1,4 +1,6 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+
+namespace MechaCity.Platform.Timing;
 
 /// <summary>The clock of the running host. Game time stops while <see cref="timeScale"/> is 0; real time does not.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Timing;
 
 /// <summary>Something a timed routine can yield to pause itself.</summary>
 public abstract class YieldInstruction;

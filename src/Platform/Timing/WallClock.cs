@@ -1,4 +1,7 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+
+namespace MechaCity.Platform.Timing;
 
 /// <summary>
 /// The calendar time of the player's machine, for what follows the real date (daily rewards, save backups, log

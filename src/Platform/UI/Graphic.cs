@@ -1,4 +1,6 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.UI;
 

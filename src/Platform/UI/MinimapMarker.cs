@@ -1,3 +1,4 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Platform.UI;

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.UI;
 
 /// <summary>The window's size in pixels. The window sets it every frame; a headless host keeps the reference 960 × 540.</summary>

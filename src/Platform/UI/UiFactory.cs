@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Platform.UI;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Platform.UI;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Game;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Desktop.Tests.Architecture;
 

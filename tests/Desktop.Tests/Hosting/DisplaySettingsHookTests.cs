@@ -1,6 +1,8 @@
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests.Hosting;

@@ -4,7 +4,10 @@ using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
 using MechaCity.Game.Ui.Settings;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
 using Raylib_cs;
 

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Input;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests.Hosting;
@@ -40,8 +42,8 @@ public sealed partial class FrameOverlapTests
             {
                 input.Poll(host);
                 host.Frame(HeadlessHost.DefaultFrameTime);
-                if (Platform.Input.GetKeyDown(KeyCode.K)) keys++;
-                if (Platform.Input.GetMouseButtonDown(0)) clicks++;
+                if (Platform.Input.Input.GetKeyDown(KeyCode.K)) keys++;
+                if (Platform.Input.Input.GetMouseButtonDown(0)) clicks++;
                 // odd taps while a frame is simulated: with the overlap, between the picture's hand-over and its swap
                 if (TapDue(frame, FramesPerTap)) Tap(x);
             });

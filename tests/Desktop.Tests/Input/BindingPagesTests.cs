@@ -2,7 +2,10 @@ using MechaCity.Desktop.Input;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
 using MechaCity.Game.Ui.Settings;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Desktop.Tests.Input;

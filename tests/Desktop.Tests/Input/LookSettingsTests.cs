@@ -1,5 +1,6 @@
 using MechaCity.Desktop.Input;
-using MechaCity.Platform;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Desktop.Tests.Input;
 

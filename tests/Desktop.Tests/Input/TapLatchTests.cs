@@ -1,5 +1,6 @@
 using MechaCity.Desktop.Input;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Desktop.Tests.Input;
 
@@ -35,7 +36,7 @@ public class TapLatchTests
         {
             host.input.SetPhysicalKey(KeyCode.Mouse0, latch.Held((int)KeyCode.Mouse0, down, pressed));
             host.Step();
-            seen.Add((Platform.Input.GetMouseButtonDown(0), Platform.Input.GetMouseButtonUp(0)));
+            seen.Add((Platform.Input.Input.GetMouseButtonDown(0), Platform.Input.Input.GetMouseButtonUp(0)));
         }
         Assert.Equal(new[] { (true, false), (false, true) }, seen);
     }

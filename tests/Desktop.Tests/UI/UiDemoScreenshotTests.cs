@@ -3,7 +3,10 @@ using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Tools.Demo;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input.OnScreen;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 using Raylib_cs;
 
@@ -36,7 +39,7 @@ public class UiDemoScreenshotTests
             host.PointerDown(centre);
             host.PointerMove(centre + new Vector2(40, 50));
             host.Step(50);
-            Assert.True(Platform.Input.GetAxis("Joystick Move Y") > 0.5f);
+            Assert.True(Platform.Input.Input.GetAxis("Joystick Move Y") > 0.5f);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(43, 58, 85, 255));

@@ -1,6 +1,6 @@
 using MechaCity.Game.Art.Animations;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 using static MechaCity.Game.Ai.Agents.EnemyDetectionProperties;
 using Kind = MechaCity.Game.Prefabs.Enemies.SoldierTemplates.Kind;

@@ -1,9 +1,11 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Prefabs.Enemies;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Ai;
 

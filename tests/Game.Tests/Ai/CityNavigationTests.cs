@@ -1,5 +1,5 @@
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
 
 namespace MechaCity.Game.Tests.Ai;

@@ -4,7 +4,8 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Tests.Ai;

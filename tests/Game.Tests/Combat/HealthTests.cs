@@ -1,7 +1,8 @@
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.UI;
 

@@ -5,9 +5,12 @@ using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Level;

@@ -1,5 +1,5 @@
 using MechaCity.Game.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Tests.Level;
 

@@ -1,8 +1,9 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tests.Level;
 

@@ -1,7 +1,7 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tests.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tests.Level;
 

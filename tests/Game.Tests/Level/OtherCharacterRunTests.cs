@@ -3,7 +3,8 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tools.ScriptedPlayer;
-using MechaCity.Platform;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tests.Level;
 

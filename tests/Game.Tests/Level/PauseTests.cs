@@ -1,6 +1,12 @@
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tests.Ui.Settings;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Level;

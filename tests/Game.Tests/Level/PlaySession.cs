@@ -3,8 +3,10 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
-using MechaCity.Platform.Analytics;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Analytics;
 
 namespace MechaCity.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Tests.Level;
 

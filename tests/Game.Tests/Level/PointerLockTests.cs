@@ -1,6 +1,7 @@
 using MechaCity.Game.Player;
 using MechaCity.Game.Tests.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Level;

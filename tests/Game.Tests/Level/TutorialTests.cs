@@ -1,7 +1,9 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Player;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Tests.Level;
 

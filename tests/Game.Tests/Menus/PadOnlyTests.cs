@@ -1,8 +1,10 @@
 using MechaCity.Game.Level;
-using MechaCity.Game.Menus;
+using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Menus;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Persistence;
 

@@ -1,7 +1,8 @@
 using CsCheck;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared;
 
 namespace MechaCity.Game.Tests.Persistence;

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Persistence;
 

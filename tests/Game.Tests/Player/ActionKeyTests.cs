@@ -1,7 +1,8 @@
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Player.Powers;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Player;

@@ -4,8 +4,9 @@ using MechaCity.Game.Player.Powers;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 using States = MechaCity.Game.Art.Animations.DragonAnimations.States;
 

@@ -1,9 +1,11 @@
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Player;
 

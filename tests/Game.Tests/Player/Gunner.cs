@@ -1,7 +1,10 @@
 using MechaCity.Game.Player.Aim;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -1,5 +1,5 @@
 using MechaCity.Game.Player.Motor;
-using MechaCity.Platform;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Tests.Player;

@@ -3,11 +3,13 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Player.Mounts;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Player;
 

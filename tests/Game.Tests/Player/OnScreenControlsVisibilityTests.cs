@@ -1,5 +1,10 @@
 using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Input.OnScreen;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Player;

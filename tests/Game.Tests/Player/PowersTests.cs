@@ -1,6 +1,7 @@
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Powers;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Tests.Player;
 

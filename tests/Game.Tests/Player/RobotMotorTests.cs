@@ -1,6 +1,8 @@
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Player.Aim;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -2,9 +2,11 @@ using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using JoyPad.Input;
 using MechaCity.Game.Player;
+using MechaCity.Game.Player.JoyPad;
 using MechaCity.Game.Player.Roller;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
 

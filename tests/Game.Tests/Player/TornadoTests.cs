@@ -4,7 +4,7 @@ using MechaCity.Game.Player.Powers;
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Traffic;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
 

@@ -1,7 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Tests.Robots;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using MechaCity.Game.Ai;
+using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

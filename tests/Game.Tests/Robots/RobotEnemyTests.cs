@@ -2,7 +2,7 @@ using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Tests.Robots;

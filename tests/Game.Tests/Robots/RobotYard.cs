@@ -2,7 +2,8 @@ using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
 

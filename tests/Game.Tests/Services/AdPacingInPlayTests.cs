@@ -1,6 +1,7 @@
 using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Services;

@@ -1,8 +1,9 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
 
 namespace MechaCity.Game.Tests.Services;
 

@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using MechaCity.Game.Services;
-using MechaCity.Platform;
-using MechaCity.Platform.Analytics;
-using MechaCity.Platform.Push;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Analytics;
+using MechaCity.Platform.Services.Push;
 
 namespace MechaCity.Game.Tests.Services;
 

@@ -1,6 +1,8 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Session;
 

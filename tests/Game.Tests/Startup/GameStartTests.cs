@@ -1,11 +1,13 @@
 using MechaCity.Game.Level;
-using MechaCity.Game.Menus;
+using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Startup;

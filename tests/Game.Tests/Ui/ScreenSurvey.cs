@@ -1,5 +1,7 @@
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input.OnScreen;
+using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Ui;

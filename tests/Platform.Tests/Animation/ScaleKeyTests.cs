@@ -1,4 +1,6 @@
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Tests.Animation;
 

@@ -1,4 +1,7 @@
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Tests.Audio;
 

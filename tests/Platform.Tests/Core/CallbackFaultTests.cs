@@ -1,6 +1,9 @@
 using System.Collections;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.Tests.Physics;
 using MechaCity.Platform.Tests.UI;
 

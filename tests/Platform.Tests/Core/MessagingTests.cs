@@ -1,3 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+
 namespace MechaCity.Platform.Tests.Core;
 
 public class MessagingTests

@@ -1,4 +1,6 @@
 using System.Collections;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Tests.Core;
 

@@ -1,3 +1,8 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+
 namespace MechaCity.Platform.Tests.Core;
 
 public class TagsAndScenesTests

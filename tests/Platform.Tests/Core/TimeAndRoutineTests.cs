@@ -1,3 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Timing;
+
 namespace MechaCity.Platform.Tests.Core;
 
 public class TimeAndRoutineTests

@@ -1,3 +1,6 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+
 namespace MechaCity.Platform.Tests.Core;
 
 public class TransformTests

@@ -1,4 +1,6 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Tests.Effects;
 

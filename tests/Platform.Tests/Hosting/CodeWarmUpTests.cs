@@ -1,3 +1,4 @@
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Platform.Tests.Hosting;

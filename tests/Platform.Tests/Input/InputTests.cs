@@ -1,6 +1,10 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+
 namespace MechaCity.Platform.Tests.Input;
 
-using Input = MechaCity.Platform.Input;
+using Input = MechaCity.Platform.Input.Input;
 
 public class InputTests
 {

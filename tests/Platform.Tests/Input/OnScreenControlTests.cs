@@ -1,10 +1,12 @@
 using System.Numerics;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input.OnScreen;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Platform.Tests.Input;
 
-using Input = MechaCity.Platform.Input;
+using Input = MechaCity.Platform.Input.Input;
 
 public class OnScreenControlTests
 {

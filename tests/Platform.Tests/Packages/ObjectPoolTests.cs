@@ -1,4 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Tests.Packages;
 

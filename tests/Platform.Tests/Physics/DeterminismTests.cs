@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Platform.Tests.Physics;

@@ -1,3 +1,4 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Platform.Tests.Physics;

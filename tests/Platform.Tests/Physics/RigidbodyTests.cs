@@ -1,4 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Tests.Physics;
 

@@ -1,4 +1,7 @@
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Platform.Tests.Rendering;
 

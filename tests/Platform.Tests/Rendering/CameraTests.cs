@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Platform.Tests.Rendering;

@@ -1,4 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Platform.Tests.Rendering;
 

@@ -1,4 +1,9 @@
-using MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Tests.Services;
 

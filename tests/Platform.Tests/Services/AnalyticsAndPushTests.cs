@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
-using MechaCity.Platform.Analytics;
-using MechaCity.Platform.Push;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Analytics;
+using MechaCity.Platform.Services.Push;
 
 namespace MechaCity.Platform.Tests.Services;
 

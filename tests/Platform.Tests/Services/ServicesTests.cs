@@ -1,3 +1,6 @@
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+
 namespace MechaCity.Platform.Tests.Services;
 
 [Collection(ProcessWide.Name)] // adds a log sink for the whole process and switches the console

@@ -1,4 +1,5 @@
 using CsCheck;
+using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared;
 
 namespace MechaCity.Platform.Tests.Services;

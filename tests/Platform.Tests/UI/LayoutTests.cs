@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

@@ -1,7 +1,7 @@
 using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Desktop.Rendering.Shaders;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 using MechaCity.Desktop.Rendering.Driver;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
 using Camera = MechaCity.Platform.Rendering.Camera;

@@ -1,5 +1,5 @@
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 
 namespace MechaCity.Game.Ai.Agents;

@@ -1,6 +1,6 @@
 using MechaCity.Platform.Packages.Drones;
 
-namespace MechaCity.Game.Ai;
+namespace MechaCity.Game.Ai.Flying;
 
 /// <summary>Spins a drone's rotors with the drone package's defaults: faster as it flies faster, the outer pair faster in a turn.</summary>
 public sealed class DronePropelers : DronePropellerBehaviour

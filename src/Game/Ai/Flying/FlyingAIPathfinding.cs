@@ -1,9 +1,10 @@
 using System.Collections;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
-namespace MechaCity.Game.Ai;
+namespace MechaCity.Game.Ai.Flying;
 
 /// <summary>
 /// Steers a flying enemy. Each physics step it flies towards the player, dodging what four short rays find, keeps

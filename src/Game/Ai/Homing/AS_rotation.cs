@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Ai.Homing;
 

@@ -1,5 +1,5 @@
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using static MechaCity.Game.Art.Models.BipedJoints;
 
 namespace MechaCity.Game.Art.Animations;

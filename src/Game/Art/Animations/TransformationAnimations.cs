@@ -1,6 +1,6 @@
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using P = MechaCity.Platform.Animation.AnimatorControllerParameterType;
 
 namespace MechaCity.Game.Art.Animations;

@@ -1,5 +1,5 @@
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Art.City;

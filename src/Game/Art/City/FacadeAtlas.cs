@@ -1,5 +1,5 @@
 using System.Numerics;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Art.City;

@@ -1,5 +1,6 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Art.Effects;
 

@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using static MechaCity.Game.Art.Models.ModelKit;
 
 namespace MechaCity.Game.Art.Models;

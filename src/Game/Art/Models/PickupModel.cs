@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using static MechaCity.Game.Art.Models.ModelKit;
 

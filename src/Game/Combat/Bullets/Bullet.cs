@@ -1,7 +1,8 @@
 using MechaCity.Game.Combat.Health;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.Bullets;
 

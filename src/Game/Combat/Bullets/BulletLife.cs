@@ -1,5 +1,6 @@
 using System.Collections;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.Bullets;
 

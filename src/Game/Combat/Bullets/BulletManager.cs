@@ -1,7 +1,9 @@
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.Bullets;
 

@@ -1,5 +1,6 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
+
 namespace MechaCity.Game.Combat.Health;
 
 /// <summary>A debris burst: blows the pieces of <see cref="destroyableObj"/> apart from this object's position, then removes them.</summary>

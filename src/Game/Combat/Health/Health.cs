@@ -1,4 +1,5 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Game.Combat.Health;
 
 /// <summary>A damage receiver that takes hits and ignores them (scenery that bullets may strike).</summary>

@@ -1,6 +1,6 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Combat.Health;
 

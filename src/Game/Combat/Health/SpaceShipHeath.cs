@@ -1,6 +1,6 @@
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
 

@@ -1,5 +1,6 @@
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.MeshDestruction;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
 using static MechaCity.Game.Combat.MeshDestruction.MeshDestroy;
 
 namespace MechaCity.Game.Combat.MeshDestruction;

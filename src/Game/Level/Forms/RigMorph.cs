@@ -1,6 +1,7 @@
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level.Forms;
 

@@ -1,7 +1,8 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Menus.Economy;
 

@@ -4,12 +4,15 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Game.Menus;
+namespace MechaCity.Game.Menus.LevelSelection;
 
 /// <summary>
 /// The level selection screen: campaign or free mode, the level grid built from one button template with a

@@ -1,8 +1,8 @@
 using System.Numerics;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Game.Menus;
+namespace MechaCity.Game.Menus.LevelSelection;
 
 /// <summary>Lays its children out as a grid of equal cells, left to right and top to bottom, centred in its rectangle.</summary>
 public sealed class LevelGridLayout : Component

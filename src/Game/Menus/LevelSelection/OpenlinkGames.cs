@@ -1,7 +1,8 @@
 using MechaCity.Game.Services;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
-namespace MechaCity.Game.Menus;
+namespace MechaCity.Game.Menus.LevelSelection;
 
 /// <summary>
 /// A promoted-game tile of the level grid: each operation opens one promoted game's store page in the browser.

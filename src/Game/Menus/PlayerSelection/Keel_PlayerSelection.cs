@@ -3,9 +3,13 @@ using System.Globalization;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus.PlayerSelection;
@@ -47,7 +51,7 @@ public sealed class Keel_PlayerSelection : Component
 
     protected override void Start()
     {
-        Platform.Time.timeScale = 1f;
+        Platform.Timing.Time.timeScale = 1f;
         AudioListener.pause = false;
         if (Selection_UI.FillBar != null) Selection_UI.FillBar.fillAmount = 0f;
         Selection_UI.LoadingScreen?.SetActive(false);

@@ -1,5 +1,5 @@
 using MechaCity.Game.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
 

@@ -1,5 +1,5 @@
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Player.Aim;
 

@@ -1,11 +1,13 @@
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Aim;

@@ -1,9 +1,11 @@
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Combat.Health;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Flight;
 

@@ -1,5 +1,7 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Flight;
 

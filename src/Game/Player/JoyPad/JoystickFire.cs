@@ -1,8 +1,8 @@
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
-namespace JoyPad.Input;
+namespace MechaCity.Game.Player.JoyPad;
 
 /// <summary>The rolling form's own fire button: <see cref="Fire"/> is true while a pointer holds it. One per scene.</summary>
 public class JoystickFire : Component, IPointerDownHandler, IPointerUpHandler

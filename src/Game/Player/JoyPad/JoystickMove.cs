@@ -1,9 +1,9 @@
 using System.Numerics;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
-namespace JoyPad.Input;
+namespace MechaCity.Game.Player.JoyPad;
 
 /// <summary>
 /// The rolling form's own thumb stick. Dragging moves the knob within <see cref="R"/> reference pixels of its

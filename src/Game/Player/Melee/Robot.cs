@@ -1,9 +1,11 @@
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Player.Powers;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Melee;
 

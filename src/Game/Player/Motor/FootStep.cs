@@ -1,5 +1,5 @@
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Player.Motor;
 

@@ -1,5 +1,6 @@
 using MechaCity.Game.Player.Aim;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Player.Motor;
 

@@ -1,9 +1,11 @@
 using System.Collections;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Motor;
 

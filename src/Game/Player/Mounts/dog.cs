@@ -1,6 +1,7 @@
 using MechaCity.Game.Art.Animations;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Player.Mounts;
 

@@ -1,6 +1,6 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.MeshDestruction;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
 

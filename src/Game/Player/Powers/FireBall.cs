@@ -1,9 +1,10 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Combat.MeshDestruction;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Powers;
 

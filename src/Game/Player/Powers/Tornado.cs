@@ -1,13 +1,15 @@
 using System.Collections;
 using MechaCity.Game.Ai;
+using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Level;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Powers;

@@ -1,7 +1,8 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Powers;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using MechaCity.Game.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Powers;

@@ -1,10 +1,12 @@
 using System.Collections;
-using JoyPad.Input;
+using MechaCity.Game.Player.JoyPad;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Roller;
 

@@ -1,4 +1,4 @@
-using MechaCity.Game.Ai;
+using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Art;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
@@ -8,7 +8,7 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;

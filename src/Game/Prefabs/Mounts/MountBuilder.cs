@@ -10,7 +10,7 @@ using MechaCity.Game.Player.Mounts;
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Services;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;

@@ -2,7 +2,7 @@ using MechaCity.Game.Art;
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Menus.Economy;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;

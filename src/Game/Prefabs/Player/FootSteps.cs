@@ -1,6 +1,6 @@
 using MechaCity.Game.Player.Motor;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Prefabs.Player;
 

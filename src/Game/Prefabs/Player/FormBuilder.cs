@@ -1,6 +1,6 @@
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Prefabs.Player;

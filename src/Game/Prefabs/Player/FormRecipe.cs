@@ -1,5 +1,5 @@
 using MechaCity.Game.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Prefabs.Player;

@@ -1,6 +1,6 @@
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Combat.Health;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 

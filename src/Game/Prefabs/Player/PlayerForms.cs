@@ -4,7 +4,7 @@ using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Forms;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Physics;
 

@@ -2,7 +2,7 @@ using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Player.Powers;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Prefabs.Powers;
 

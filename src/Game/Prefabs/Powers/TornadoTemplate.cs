@@ -4,8 +4,8 @@ using MechaCity.Game.Art.Models;
 using MechaCity.Game.Art.Sounds;
 using MechaCity.Game.Player.Powers;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 

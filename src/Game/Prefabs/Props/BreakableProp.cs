@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 

@@ -2,7 +2,7 @@ using MechaCity.Game.Art.Models;
 using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
 

@@ -3,7 +3,7 @@ using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Menus;

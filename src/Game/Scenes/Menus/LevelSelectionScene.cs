@@ -1,11 +1,12 @@
 using System.Numerics;
 using MechaCity.Game.Art;
-using MechaCity.Game.Menus;
+using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 using static MechaCity.Game.Ui.UiKit;
 

@@ -4,9 +4,10 @@ using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
 using MechaCity.Game.Ui.Settings;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Menus;

@@ -4,7 +4,7 @@ using MechaCity.Game.Menus;
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

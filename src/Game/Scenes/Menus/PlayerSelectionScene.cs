@@ -5,8 +5,9 @@ using MechaCity.Game.Menus.PlayerSelection;
 using MechaCity.Game.Services;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 using Color = MechaCity.Platform.Rendering.Color;
 

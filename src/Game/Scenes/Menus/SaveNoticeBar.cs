@@ -2,7 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Scenes.Menus;
 

@@ -1,7 +1,7 @@
 using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Scenes.Play;
 

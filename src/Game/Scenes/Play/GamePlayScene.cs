@@ -10,11 +10,12 @@ using MechaCity.Game.Prefabs.Player;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;

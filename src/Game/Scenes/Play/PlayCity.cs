@@ -5,7 +5,7 @@ using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Traffic;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Scenes.Play;

@@ -2,7 +2,7 @@ using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
 using MechaCity.Game.Level.Hud;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

@@ -3,7 +3,7 @@ using MechaCity.Game.Art;
 using MechaCity.Game.Level;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;

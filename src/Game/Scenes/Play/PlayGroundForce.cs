@@ -3,7 +3,7 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using Kind = MechaCity.Game.Prefabs.Enemies.SoldierTemplates.Kind;
 
 namespace MechaCity.Game.Scenes.Play;

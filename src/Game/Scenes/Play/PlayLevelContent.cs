@@ -3,7 +3,7 @@ using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;

@@ -8,8 +8,9 @@ using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Mounts;
 using MechaCity.Game.Prefabs.Mounts;
 using MechaCity.Game.Ui;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input.OnScreen;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

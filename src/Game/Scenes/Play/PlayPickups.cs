@@ -1,6 +1,6 @@
 using MechaCity.Game.Prefabs.Pickups;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Scenes.Play;
 

@@ -4,7 +4,7 @@ using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;

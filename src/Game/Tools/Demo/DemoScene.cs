@@ -1,6 +1,7 @@
 using MechaCity.Game.Art.Animations;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tools.Demo;
 

@@ -1,4 +1,6 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.Demo;
 

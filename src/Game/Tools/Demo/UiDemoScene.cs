@@ -1,8 +1,11 @@
 using System.Numerics;
 using MechaCity.Game.Art;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
+using MechaCity.Platform.Input.OnScreen;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tools.Demo;

@@ -1,5 +1,7 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tools.Demo;

@@ -1,8 +1,9 @@
 using MechaCity.Game.Art;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tools.Gallery;
 

@@ -1,9 +1,10 @@
 using MechaCity.Game.Art;
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tools.PoseReview;
 

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Numerics;
 using MechaCity.Game.Player;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

@@ -1,11 +1,12 @@
 using System.Collections;
-using MechaCity.Game.Menus;
+using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Menus.PlayerSelection;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

@@ -1,5 +1,5 @@
 using MechaCity.Game.Prefabs.Flyers;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

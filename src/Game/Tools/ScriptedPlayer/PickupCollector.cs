@@ -2,8 +2,9 @@ using System.Collections;
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

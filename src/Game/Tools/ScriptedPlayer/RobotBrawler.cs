@@ -2,7 +2,8 @@ using System.Collections;
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Robots;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

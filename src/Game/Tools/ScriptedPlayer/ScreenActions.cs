@@ -1,5 +1,7 @@
 using System.Collections;
-using MechaCity.Platform;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;

@@ -1,5 +1,5 @@
 using System.Collections;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

@@ -1,7 +1,11 @@
 using System.Collections;
 using MechaCity.Game.Player;
 using MechaCity.Game.Scenes.Menus;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Timing;
 using static MechaCity.Game.Tools.ScriptedPlayer.PlayScreen;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;

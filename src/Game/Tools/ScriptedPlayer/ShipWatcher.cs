@@ -1,8 +1,9 @@
 using System.Collections;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Flyers;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

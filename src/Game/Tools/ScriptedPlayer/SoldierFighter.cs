@@ -1,8 +1,9 @@
 using System.Collections;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;

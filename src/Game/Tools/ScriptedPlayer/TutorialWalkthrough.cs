@@ -1,6 +1,6 @@
 using System.Collections;
 using MechaCity.Game.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.ScriptedPlayer;
 

@@ -1,5 +1,6 @@
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.Showcase;
 

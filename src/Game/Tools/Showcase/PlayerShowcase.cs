@@ -1,5 +1,6 @@
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tools.Showcase;
 

@@ -8,10 +8,12 @@ using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Prefabs.Traffic;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tools.Showcase;
 

@@ -3,10 +3,11 @@ using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.City;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tools.Showcase;
 

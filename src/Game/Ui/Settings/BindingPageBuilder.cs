@@ -1,6 +1,6 @@
 using System.Numerics;
 using MechaCity.Game.Art;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 

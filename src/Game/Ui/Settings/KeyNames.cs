@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Ui.Settings;
 

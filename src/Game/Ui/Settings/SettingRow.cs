@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Ui.Settings;

@@ -1,4 +1,5 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Ui.Settings;
 

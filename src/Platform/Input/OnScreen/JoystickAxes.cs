@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input.OnScreen;
 
 /// <summary>Which axes an on-screen joystick drives.</summary>
 public enum JoystickAxes { Both, OnlyHorizontal, OnlyVertical }

@@ -1,7 +1,8 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input.OnScreen;
 
 /// <summary>
 /// Presses the named virtual button while a pointer holds it (so "Jump" goes down, stays held and comes up as

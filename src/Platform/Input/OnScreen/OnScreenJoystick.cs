@@ -1,7 +1,8 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input.OnScreen;
 
 /// <summary>
 /// A thumb stick on the screen. Put it on a widget whose graphic takes hits (the stick's base); a pointer pressed

@@ -1,7 +1,8 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Input.OnScreen;
 
 /// <summary>
 /// A look area: swipes on it add their motion, in reference units × <see cref="sensitivity"/>, to the virtual

@@ -1,4 +1,6 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages.Drones;
 
@@ -38,7 +40,7 @@ public abstract class DroneCameraBehaviour : Component
     protected void PickDroneToControl()
     {
         if (_drone != null && !_drone.Alive()) Leave();
-        if (Time.timeScale <= 0f || !Input.GetButtonDown(pickButton)) return;
+        if (Time.timeScale <= 0f || !Input.Input.GetButtonDown(pickButton)) return;
         if (drone == null) Board();
         else if (!_firstPerson) _firstPerson = true;
         else Leave();
@@ -86,7 +88,7 @@ public abstract class DroneCameraBehaviour : Component
 
     protected void ScrollZoom()
     {
-        float scroll = Input.GetAxis(zoomAxis);
+        float scroll = Input.Input.GetAxis(zoomAxis);
         if (scroll != 0f) distance = Math.Clamp(distance - scroll * zoomSpeed, minDistance, maxDistance);
     }
 }

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Packages.Vehicles;
 
 /// <summary>Feeds the player's "Vertical" and "Horizontal" axes and the "Jump" button (handbrake) to the car on its object.</summary>
@@ -14,9 +16,9 @@ public sealed class CarUserControl : Component
     protected internal override void Update()
     {
         if (_car == null) return;
-        _car.throttle = Input.GetAxis(throttleAxis);
-        _car.steering = Input.GetAxis(steeringAxis);
-        _car.handbrake = Input.GetButton(handbrakeButton);
+        _car.throttle = Input.Input.GetAxis(throttleAxis);
+        _car.steering = Input.Input.GetAxis(steeringAxis);
+        _car.handbrake = Input.Input.GetButton(handbrakeButton);
     }
 
     protected internal override void OnDisable()

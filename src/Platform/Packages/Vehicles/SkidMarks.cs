@@ -1,3 +1,4 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 
 namespace MechaCity.Platform.Packages.Vehicles;

@@ -1,4 +1,6 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages.Vehicles;
 
@@ -37,6 +39,6 @@ public sealed class TankController : Component
             _pitch = Math.Clamp(-Rotation.Wrap180(aim.eulerAngles.X) + 10f, minPitch, maxPitch);
         }
         if (barrel != null) barrel.localRotation = Rotation.Euler(-_pitch, 0f, 0f);
-        if (launcher != null && Input.GetButton(fireButton)) launcher.Shoot();
+        if (launcher != null && Input.Input.GetButton(fireButton)) launcher.Shoot();
     }
 }

@@ -1,3 +1,6 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
+
 namespace MechaCity.Platform.Packages.Weapons;
 
 /// <summary>

@@ -1,4 +1,6 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages.Weapons;
 

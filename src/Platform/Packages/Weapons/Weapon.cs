@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+
 namespace MechaCity.Platform.Packages.Weapons;
 
 /// <summary>One weapon of a <see cref="WeaponLauncher"/>: what it fires, from where, how often and how many times.</summary>

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Ads;
+namespace MechaCity.Platform.Services.Ads;
 
 /// <summary>
 /// The full-screen ad on show, as state the UI draws: an interstitial offers its close button once its countdown

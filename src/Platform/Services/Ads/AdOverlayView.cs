@@ -1,8 +1,9 @@
 using System.Numerics;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Platform.Ads;
+namespace MechaCity.Platform.Services.Ads;
 
 /// <summary>
 /// Draws the ad service's state on canvases that outlive scene loads: the full-screen interstitial or rewarded video

@@ -1,4 +1,7 @@
-namespace MechaCity.Platform.Ads;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+
+namespace MechaCity.Platform.Services.Ads;
 
 /// <summary>
 /// The ad-mediation service of the game, standing in for an outside one: initialise with consent, load and show

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Ads;
+namespace MechaCity.Platform.Services.Ads;
 
 /// <summary>A banner strip at the bottom of the screen, shown and hidden through the <see cref="AdService"/>.</summary>
 public sealed class BannerView

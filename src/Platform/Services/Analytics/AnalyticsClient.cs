@@ -1,6 +1,8 @@
 using System.Text.Json;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
-namespace MechaCity.Platform.Analytics;
+namespace MechaCity.Platform.Services.Analytics;
 
 /// <summary>
 /// The game's analytics client: user properties and events appended as JSON lines to analytics.jsonl in the data

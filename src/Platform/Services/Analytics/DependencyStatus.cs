@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Analytics;
+namespace MechaCity.Platform.Services.Analytics;
 
 /// <summary>Outcome of the analytics client's dependency check.</summary>
 public enum DependencyStatus { Available, UnavailableOther }

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Push;
+namespace MechaCity.Platform.Services.Push;
 
 /// <summary>A push notification has arrived.</summary>
 public sealed class MessageReceivedEventArgs(PushMessage message) : EventArgs

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 
-namespace MechaCity.Platform.Push;
+namespace MechaCity.Platform.Services.Push;
 
 /// <summary>
 /// The push-notification client: a registration token, delivered to token subscribers in the first frame after

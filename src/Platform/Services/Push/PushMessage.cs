@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Push;
+namespace MechaCity.Platform.Services.Push;
 
 /// <summary>A push notification as it arrives: its sender and its data.</summary>
 public sealed class PushMessage(string from, IReadOnlyDictionary<string, string>? data = null)

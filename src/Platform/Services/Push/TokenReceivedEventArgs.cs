@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Push;
+namespace MechaCity.Platform.Services.Push;
 
 /// <summary>A registration token: a secret that addresses this install; never log or show it.</summary>
 public sealed class TokenReceivedEventArgs(string token) : EventArgs

@@ -1,4 +1,7 @@
-namespace MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+
+namespace MechaCity.Platform.Services.Settings;
 
 /// <summary>
 /// The player's settings: sound, display, graphics, controls and interface, each a <see cref="PlayerSetting"/> in the

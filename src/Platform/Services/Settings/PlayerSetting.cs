@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services.Settings;
 
 /// <summary>
 /// One player setting kept as a small integer in the <see cref="SettingsStore"/>: its key, its label on the settings

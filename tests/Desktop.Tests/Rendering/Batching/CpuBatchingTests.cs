@@ -1,5 +1,5 @@
 using MechaCity.Desktop.Rendering;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
 

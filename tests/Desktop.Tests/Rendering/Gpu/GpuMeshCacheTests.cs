@@ -1,5 +1,6 @@
 using MechaCity.Desktop.Rendering;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Desktop.Tests.Rendering.Gpu;

@@ -1,5 +1,6 @@
 using MechaCity.Desktop.Rendering;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using Camera = MechaCity.Platform.Rendering.Camera;
 using Color = MechaCity.Platform.Rendering.Color;

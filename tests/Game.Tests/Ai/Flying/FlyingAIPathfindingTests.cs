@@ -1,7 +1,8 @@
-using MechaCity.Game.Ai;
+using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;

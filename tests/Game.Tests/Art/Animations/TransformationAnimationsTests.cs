@@ -1,7 +1,8 @@
 using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
 using MechaCity.Platform.Animation;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Game.Tests.Art.Animations;
 

@@ -1,7 +1,9 @@
 using MechaCity.Game.Art.City;
 using MechaCity.Game.Tests.Art.Models;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tests.Art.City;
 

@@ -1,6 +1,8 @@
 using MechaCity.Game.Art.City;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tests.Art.City;
 

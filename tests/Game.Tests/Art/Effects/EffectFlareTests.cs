@@ -1,6 +1,7 @@
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Art.Effects;

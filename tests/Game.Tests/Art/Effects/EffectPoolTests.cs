@@ -1,7 +1,7 @@
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Tests.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 
 namespace MechaCity.Game.Tests.Art.Effects;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Art.Models;

@@ -1,5 +1,6 @@
 using MechaCity.Game.Prefabs.Flyers;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Combat.Feedback;

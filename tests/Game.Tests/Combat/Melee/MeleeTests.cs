@@ -1,6 +1,6 @@
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Tests.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Tests.Combat.Melee;

@@ -4,9 +4,11 @@ using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Prefabs.Props;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tests.Player;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Combat.MeshDestruction;
 

@@ -1,6 +1,6 @@
 using MechaCity.Game.Menus.DailyRewards;
 using MechaCity.Game.Persistence;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Menus.DailyRewards;

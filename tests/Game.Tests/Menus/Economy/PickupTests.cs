@@ -1,8 +1,9 @@
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Menus.Economy;
 

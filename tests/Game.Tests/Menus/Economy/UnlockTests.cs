@@ -2,7 +2,8 @@ using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Menus.Economy;
 

@@ -1,10 +1,13 @@
 using System.Globalization;
-using MechaCity.Game.Menus;
+using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Menus.LevelSelection;

@@ -3,8 +3,10 @@ using MechaCity.Game.Menus.PlayerSelection;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Menus.PlayerSelection;

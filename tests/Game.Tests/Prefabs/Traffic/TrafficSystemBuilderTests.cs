@@ -1,5 +1,6 @@
 using MechaCity.Game.Prefabs.Traffic;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages.Traffic;
 
 namespace MechaCity.Game.Tests.Prefabs.Traffic;

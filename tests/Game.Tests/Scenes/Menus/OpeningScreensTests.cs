@@ -3,9 +3,13 @@ using MechaCity.Game.Menus;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
-using MechaCity.Platform;
-using MechaCity.Platform.Ads;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;

@@ -1,6 +1,6 @@
 using MechaCity.Game.Art.City;
 using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;

@@ -1,8 +1,9 @@
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tools.Showcase;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Scenes;
 
 namespace MechaCity.Game.Tests.Scenes.Play;
 

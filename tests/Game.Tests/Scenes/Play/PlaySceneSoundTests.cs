@@ -1,7 +1,7 @@
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Scenes.Play;

@@ -1,5 +1,7 @@
 using MechaCity.Game.Tools.AutoPlay;
-using MechaCity.Platform;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Tools.AutoPlay;
 

@@ -1,5 +1,6 @@
 using MechaCity.Game.Tools.Gallery;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Tests.Tools.Gallery;

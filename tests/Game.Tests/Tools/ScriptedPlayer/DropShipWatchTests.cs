@@ -3,8 +3,9 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Level;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tools.ScriptedPlayer;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
 using MechaCity.Game.Player;
 using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tools.ScriptedPlayer;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using Xunit.Abstractions;
 
 namespace MechaCity.Game.Tests.Tools.ScriptedPlayer;

@@ -1,5 +1,8 @@
 using MechaCity.Game.Tools.ScriptedPlayer;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
 using Xunit.Abstractions;
 using SP = MechaCity.Game.Tools.ScriptedPlayer.ScriptedPlayer;
 

@@ -1,7 +1,10 @@
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
 using MechaCity.Game.Ui.Settings;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Tests.Ui.Settings;

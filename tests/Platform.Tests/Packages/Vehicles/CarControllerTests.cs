@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Physics;

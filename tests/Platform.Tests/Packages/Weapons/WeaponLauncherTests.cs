@@ -1,3 +1,5 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 
