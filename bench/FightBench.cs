@@ -3,10 +3,10 @@ using System.Globalization;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.ScriptedPlayer;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Services.Settings;
+using MechaCity.Tools.ScriptedPlayer;
 using Raylib_cs;
 
 namespace MechaCity.Bench;

@@ -92,7 +92,7 @@ public static class LevelRun
             (gm.CurrentLevel, gm.Mode, gm.Initialized) = (6, 0, true);
             Keel_SaveLoad.InitializeGame();
             (SaveData.Instance!.Level, SaveData.Instance.TargetInLevel) = (6, targetInLevel);
-            Game.GameScenes.RegisterAll();
+            Tools.ToolScenes.RegisterAll();
             host.LoadScene(scene);
             host.Step(2);
             Handler.Instance!.RespawnTime = 0.5f;

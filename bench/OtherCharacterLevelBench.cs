@@ -1,5 +1,5 @@
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.ScriptedPlayer;
+using MechaCity.Tools.ScriptedPlayer;
 
 namespace MechaCity.Bench;
 

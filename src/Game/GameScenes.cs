@@ -1,10 +1,6 @@
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Services;
-using MechaCity.Game.Tools.Demo;
-using MechaCity.Game.Tools.Gallery;
-using MechaCity.Game.Tools.PoseReview;
-using MechaCity.Game.Tools.Showcase;
 using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Game;
@@ -30,12 +26,5 @@ public static class GameScenes
         GamePlayScene.Register();
         GamePlayRollerScene.Register();
         GamePlayDragonScene.Register();
-
-        GalleryScene.Register();
-        ShowcaseScene.Register();
-        PoseReviewScene.Register();
-        PlayerShowcase.Register();
-        UiDemoScene.Register();
-        DemoScene.Register();
     }
 }

@@ -1,3 +1,4 @@
+
 namespace MechaCity.Game;
 
 /// <summary>Tags the city puts on its objects; the game's components look them up by these exact texts.</summary>

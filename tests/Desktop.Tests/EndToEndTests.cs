@@ -1,5 +1,5 @@
 using MechaCity.Desktop.Hosting;
-using MechaCity.Game.Tools.Gallery;
+using MechaCity.Tools.Gallery;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests;

@@ -1,6 +1,6 @@
-using MechaCity.Game.Tools.ScriptedPlayer;
+using MechaCity.Tools.ScriptedPlayer;
 using Xunit.Abstractions;
-using SP = MechaCity.Game.Tools.ScriptedPlayer.ScriptedPlayer;
+using SP = MechaCity.Tools.ScriptedPlayer.ScriptedPlayer;
 
 namespace MechaCity.Desktop.Tests;
 

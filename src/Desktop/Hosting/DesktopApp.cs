@@ -10,6 +10,7 @@ using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.Timing;
+using MechaCity.Tools.Startup;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;
@@ -67,8 +68,8 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: {problem}.");
             return ExitNoDisplay;
         }
-        GameStart.RegisterScenes();
-        var scene = GameStart.SceneOf(options.game);
+        ToolStart.RegisterScenes();
+        var scene = ToolStart.SceneOf(options.game);
         if (!SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"MechaCity: unknown scene '{scene}' (known: {string.Join(", ", SceneRegistry.names.Order())}). Try --help.");
@@ -108,7 +109,7 @@ public sealed class DesktopApp
     private int RunHeadless()
     {
         using var host = new HeadlessHost();
-        var run = GameStart.Begin(host, _options.game, _replay);
+        var run = ToolStart.Begin(host, _options.game, _replay);
         float seconds = _options.seconds ?? float.PositiveInfinity;
         var soak = new SoakMonitor();
         while (!run.finished && Time.unscaledTime < seconds - 1e-4f)
@@ -116,7 +117,7 @@ public sealed class DesktopApp
             host.Frame(run.FrameTime(HeadlessHost.DefaultFrameTime));
             soak.Frame();
         }
-        Log.Info($"Ran '{GameStart.SceneOf(_options.game)}' headless and {GameStart.End(host)}.");
+        Log.Info($"Ran '{ToolStart.SceneOf(_options.game)}' headless and {GameStart.End(host)}.");
         return run.failed ? ExitFailed : ExitOk;
     }
 
@@ -136,7 +137,7 @@ public sealed class DesktopApp
             var labels = new WorldTextPainter(text);
             var overlay = new FrameTimeOverlay(text);
             InstallHooks(host, fonts, renderer);
-            var run = GameStart.Begin(host, _options.game, _replay);
+            var run = ToolStart.Begin(host, _options.game, _replay);
             int code = Loop(host, run, renderer, labels, overlay);
             Log.Info($"The window's run {GameStart.End(host)}.");
             return code;

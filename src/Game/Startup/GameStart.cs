@@ -1,8 +1,5 @@
 using System.Text.Json;
 using MechaCity.Game.Session;
-using MechaCity.Game.Tools.AutoPlay;
-using MechaCity.Game.Tools.Gallery;
-using MechaCity.Game.Tools.ScriptedPlayer;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
@@ -22,15 +19,25 @@ public static class GameStart
     /// <summary>Registers every scene of the game; call before checking a scene name or beginning.</summary>
     public static void RegisterScenes() => GameScenes.RegisterAll();
 
-    /// <summary>The scene a launch opens with: the gallery, the one asked for, or the game's first scene.</summary>
-    public static string SceneOf(GameLaunch launch) =>
-        launch.gallery != null ? GalleryScene.SceneName : launch.scene ?? GameScenes.FirstScene;
+    /// <summary>The scene a launch opens with: the one asked for, or the game's first scene.</summary>
+    public static string SceneOf(GameLaunch launch) => launch.scene ?? GameScenes.FirstScene;
 
     /// <summary>
-    /// Starts the game on <paramref name="host"/>: the session takes the launch (level, character, ads, the bot)
-    /// and the first scene loads. The returned run tells the program how to step and when it is over.
+    /// Starts the game on <paramref name="host"/>: the session takes the launch (level, character, ads) and the first
+    /// scene loads. The returned run tells the program how to step and when it is over.
     /// </summary>
     public static GameRun Begin(GameHost host, GameLaunch launch, InputPlayback? replay = null)
+    {
+        Prepare(host, launch);
+        host.LoadScene(SceneOf(launch));
+        return replay != null ? new ReplayRun(host, replay) : new GameRun();
+    }
+
+    /// <summary>
+    /// Everything a start does before its first scene loads: settings applied, the run seeded and logged, a recording
+    /// opened, the session given the launch (with its seed), the level, character and ads set. Returns that launch.
+    /// </summary>
+    public static GameLaunch Prepare(GameHost host, GameLaunch launch)
     {
         if (Engine.host != host) throw new InvalidOperationException("The game begins on the host that is running here.");
         GameSettings.ApplyTo(host);
@@ -39,17 +46,12 @@ public static class GameStart
         Dice.Seed(seed);
         Log.Info($"Run seed {seed}.");
         if (launch.record is { } file) host.input.recorder = new InputRecorder(file, [LaunchHeader + JsonSerializer.Serialize(launch with { record = null })]);
-        var session = GameSession.Current;
-        session.launch = launch;
+        GameSession.Current.launch = launch;
         var game = GameManager.Instance;
         if (launch.level is { } level) game.CurrentLevel = level;
         if (launch.player is { } player) game.CurrentPlayer = player;
         AdService.switchedOff = launch.noAds;
-        if (launch.gallery != null) return new GalleryRun(host, launch.gallery);
-        if (launch.autoplaySeed is { } botSeed) AutoPlayBot.Start(botSeed);
-        host.LoadScene(SceneOf(launch));
-        if (replay != null) return new ReplayRun(host, replay);
-        return launch.script ? new ScriptedRun(ScriptedPlayer.Begin(quitWhenDone: true)) : new GameRun();
+        return launch;
     }
 
     /// <summary>

@@ -2,12 +2,13 @@ using System.Reflection;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Game;
 using MechaCity.Platform.Hosting;
+using MechaCity.Tools;
 
 namespace MechaCity.Desktop.Tests.Architecture;
 
 /// <summary>
-/// Dependencies point one way, Desktop → Game → Platform: the engine knows nothing of the game, the game nothing of
-/// the window, and only the engine talks to the physics library.
+/// Dependencies point one way, Desktop → Tools → Game → Platform: the engine knows nothing of the game, the game
+/// nothing of the window or of the developers' tools (no bot ships in it), and only the engine talks to the physics library.
 /// </summary>
 public class LayerReferenceTests
 {
@@ -16,10 +17,11 @@ public class LayerReferenceTests
         // layer, then every assembly it may reference besides the framework's; the first is the layer below it
         { "MechaCity.Platform", ["Jitter2"] },
         { "MechaCity.Game", ["MechaCity.Platform"] },
-        { "MechaCity", ["MechaCity.Game", "MechaCity.Platform", "Raylib-cs"] },
+        { "MechaCity.Tools", ["MechaCity.Game", "MechaCity.Platform"] },
+        { "MechaCity", ["MechaCity.Tools", "MechaCity.Game", "MechaCity.Platform", "Raylib-cs"] },
     };
 
-    private static readonly Assembly[] Assemblies = [typeof(GameHost).Assembly, typeof(GameScenes).Assembly, typeof(DesktopApp).Assembly];
+    private static readonly Assembly[] Assemblies = [typeof(GameHost).Assembly, typeof(GameScenes).Assembly, typeof(ToolScenes).Assembly, typeof(DesktopApp).Assembly];
 
     [Theory]
     [MemberData(nameof(Layers))]

@@ -2,12 +2,12 @@ using System.Numerics;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
-using MechaCity.Game.Tools.Demo;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input.OnScreen;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
+using MechaCity.Tools.Demo;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests.UI;

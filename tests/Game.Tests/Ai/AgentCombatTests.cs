@@ -4,11 +4,11 @@ using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
+using MechaCity.Tests.Shared.Play;
 using Kind = MechaCity.Game.Prefabs.Enemies.SoldierTemplates.Kind;
 
 namespace MechaCity.Game.Tests.Ai;

@@ -1,6 +1,7 @@
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Ai;
 

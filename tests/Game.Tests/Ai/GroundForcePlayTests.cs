@@ -1,11 +1,11 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Player;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Timing;
+using MechaCity.Tests.Shared.Play;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Tests.Ai;

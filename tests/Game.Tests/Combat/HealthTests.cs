@@ -1,10 +1,10 @@
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Session;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Combat;
 

@@ -6,9 +6,9 @@ using MechaCity.Game.Player.Mounts;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Combat;
 

@@ -1,5 +1,6 @@
 using MechaCity.Game.Startup;
 using MechaCity.Game.Tests.Player;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
 

@@ -12,6 +12,7 @@ using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
 

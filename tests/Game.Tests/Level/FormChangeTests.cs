@@ -1,5 +1,6 @@
 using MechaCity.Game.Level;
 using MechaCity.Platform.Core;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
 

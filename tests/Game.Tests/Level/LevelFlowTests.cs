@@ -4,6 +4,7 @@ using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Timing;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
 

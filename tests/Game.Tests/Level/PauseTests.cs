@@ -8,6 +8,7 @@ using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
 

@@ -1,6 +1,7 @@
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
 

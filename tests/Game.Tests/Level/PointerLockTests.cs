@@ -3,6 +3,7 @@ using MechaCity.Game.Tests.Player;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
 

@@ -6,6 +6,7 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus;
 

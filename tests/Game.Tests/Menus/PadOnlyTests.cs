@@ -6,6 +6,7 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus;
 

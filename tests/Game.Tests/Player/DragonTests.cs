@@ -2,12 +2,12 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Player.Flight;
 using MechaCity.Game.Player.Powers;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
+using MechaCity.Tests.Shared.Play;
 using States = MechaCity.Game.Art.Animations.DragonAnimations.States;
 
 namespace MechaCity.Game.Tests.Player;

@@ -1,4 +1,3 @@
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
@@ -6,6 +5,7 @@ using MechaCity.Platform.Input.OnScreen;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Player;
 

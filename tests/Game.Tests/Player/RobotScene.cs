@@ -1,12 +1,12 @@
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Services;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Player;
 

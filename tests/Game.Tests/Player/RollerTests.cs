@@ -3,12 +3,12 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Player.JoyPad;
 using MechaCity.Game.Player.Roller;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Player;
 

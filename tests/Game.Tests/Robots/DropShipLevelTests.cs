@@ -1,7 +1,7 @@
 using MechaCity.Game.Level;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Robots;
 

@@ -1,11 +1,11 @@
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Robots;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Robots;
 

@@ -4,6 +4,7 @@ using MechaCity.Game.Session;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Services;
 

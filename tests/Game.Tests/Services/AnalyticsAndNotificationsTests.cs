@@ -5,6 +5,7 @@ using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Analytics;
 using MechaCity.Platform.Services.Push;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Services;
 

@@ -3,6 +3,7 @@ using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Session;
 

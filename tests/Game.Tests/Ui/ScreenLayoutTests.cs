@@ -3,12 +3,12 @@ using MechaCity.Game.Menus;
 using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Ui;
 

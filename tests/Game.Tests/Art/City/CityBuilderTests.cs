@@ -1,9 +1,9 @@
 using MechaCity.Game.Art.City;
-using MechaCity.Game.Tests.Art.Models;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Scenes;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Art.City;
 

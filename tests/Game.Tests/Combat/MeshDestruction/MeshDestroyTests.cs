@@ -2,13 +2,13 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Prefabs.Props;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Services;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Combat.MeshDestruction;
 

@@ -2,6 +2,7 @@ using MechaCity.Game.Menus.DailyRewards;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus.DailyRewards;
 

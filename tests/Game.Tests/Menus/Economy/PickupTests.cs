@@ -1,9 +1,9 @@
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Services;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus.Economy;
 

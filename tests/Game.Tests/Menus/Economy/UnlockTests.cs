@@ -4,6 +4,7 @@ using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus.Economy;
 

@@ -9,6 +9,7 @@ using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus.LevelSelection;
 

@@ -8,6 +8,7 @@ using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus.PlayerSelection;
 

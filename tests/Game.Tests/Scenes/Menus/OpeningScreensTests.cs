@@ -11,6 +11,7 @@ using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 

@@ -6,6 +6,7 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Scenes.Menus;
 

@@ -1,10 +1,10 @@
 using MechaCity.Game.Art.City;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Scenes.Play;
 

@@ -1,8 +1,8 @@
 using MechaCity.Game.Player.Aim;
-using MechaCity.Game.Tests.Level;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Scenes.Play;
 

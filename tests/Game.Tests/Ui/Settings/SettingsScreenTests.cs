@@ -6,6 +6,7 @@ using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Ui.Settings;
 
