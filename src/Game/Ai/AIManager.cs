@@ -21,7 +21,7 @@ namespace MechaCity.Game.Ai;
 /// <see cref="EventDead"/> (rewards and drops are wired there), plays its death and is removed with its bullets by
 /// the death clip's hooks, so the fall is seen; it stops taking hits and blocking at once.
 /// </summary>
-public class AIManager : AIBehaviours, IDirectDamageReceiver
+public class AIManager : AIBehaviours, IDamageReceiver
 {
     public const string TriggerName = "Trigger";
     public const string BulletPoolerName = "EnemyBulletPooler";
@@ -358,7 +358,9 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
         Die();
     }
 
-    /// <summary>The damage message of bullets and blasts, taken as a direct hit with no attacker.</summary>
+    public void TakeHit(in Hit hit) => GetDamage((int)MathF.Round(hit.damage), hit.attacker);
+
+    /// <summary>The damage message of the scene data, taken as a direct hit with no attacker.</summary>
     public void RecieveDamage(float amount) => GetDamage((int)MathF.Round(amount), null);
 
     private void Die()
@@ -390,12 +392,9 @@ public class AIManager : AIBehaviours, IDirectDamageReceiver
         var target = currentTarget;
         if (!target.Alive() || !target!.activeInHierarchy ||
             Vec3.Distance(target.transform.position, transform.position) > basicProps.attackDistance + BlowReachSlack) return;
-        var health = target.GetComponent<PlayerHealthManager>();
-        if (health == null) return;
-        // the blow shows on the player's health bar as well as on the melee count; the bar first, so the blow that
-        // empties both loses the level once
-        health.RecieveDamage(basicProps.agentDamage);
-        health.GetDamage(basicProps.agentDamage);
+        if (target.GetComponent<PlayerHealthManager>() == null) return;
+        // a blow shows on the player's health bar and on the melee count
+        HitDelivery.Deliver(target, new Hit(basicProps.agentDamage, transform, transform.position, blow: true));
     }
 
     /// <summary>Makes the shooter's bullets, parked switched off under the shared bullet holder.</summary>

@@ -4,6 +4,7 @@ using MechaCity.Game.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
@@ -11,11 +12,13 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Robots;
 
 /// <summary>The robot's damage and death: the hit reaction and bar, the reward, the drop, the explosion and the wreck.</summary>
-public partial class BaseBehaviour
+public partial class BaseBehaviour : IDamageReceiver
 {
     /// <summary>How far above the robot its drop, explosion and wreck appear, metres.</summary>
     public const float DropHeight = 3f;
     public const float BarSeconds = 0.25f;
+
+    public void TakeHit(in Hit hit) => RecieveDamage(hit.damage);
 
     public void RecieveDamage(float amount)
     {

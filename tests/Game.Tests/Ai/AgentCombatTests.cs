@@ -4,6 +4,7 @@ using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
+using MechaCity.Game.Tests.Player;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
@@ -109,7 +110,7 @@ public sealed class AgentCombatTests
     }
 
     [Fact]
-    public void Every_way_a_player_attack_lands_hurts_a_soldier_the_message_of_rounds_and_blasts_and_the_direct_hit_of_cars_and_spit()
+    public void A_soldier_is_hurt_by_the_damage_message_and_by_a_delivered_hit_whose_attacker_it_turns_on()
     {
         using var f = new AgentField();
         var soldier = AgentField.Agent(Kind.Brawler, Vec3.Zero);
@@ -120,5 +121,33 @@ public sealed class AgentCombatTests
         Assert.True(HitDelivery.Deliver(soldier.sceneObject, 30f, car.transform));
         Assert.Equal(45, soldier.basicProps.agentHealth);
         Assert.Same(car, soldier.currentTarget);
+    }
+
+    [Fact]
+    public void An_enemy_round_and_an_enemy_blow_reach_the_player_once_each_and_say_who_dealt_them()
+    {
+        using var f = new AgentField();
+        var player = AgentField.Body("Player", new Vec3(0f, 0f, 6f));
+        var probe = player.AddComponent<DamageProbe>();
+        var shooter = AgentField.Agent(Kind.Rifleman, Vec3.Zero, a => a.basicProps.walkSpeed = 0f);
+        f.host.Step();
+        shooter.currentTarget = player;
+        shooter.ApplyDamage();
+        Assert.True(f.host.RunUntil(() => probe.hits.Count > 0, 2f), "no round reached the player");
+        var shot = probe.hits[0];
+        Assert.Same(shooter.transform, shot.attacker);
+        Assert.False(shot.blow);
+        Assert.Equal(shooter.basicProps.agentDamage, shot.damage);
+
+        probe.hits.Clear();
+        var brawler = AgentField.Agent(Kind.Brawler, new Vec3(0f, 0f, 5f), a => a.basicProps.walkSpeed = 0f);
+        f.host.Step();
+        brawler.currentTarget = player;
+        int counter = player.GetComponent<PlayerHealthManager>()!.playerHealth;
+        brawler.ApplyDamage();
+        var blow = Assert.Single(probe.hits);
+        Assert.True(blow.blow);
+        Assert.Same(brawler.transform, blow.attacker);
+        Assert.Equal(counter - brawler.basicProps.agentDamage, player.GetComponent<PlayerHealthManager>()!.playerHealth);
     }
 }

@@ -1,4 +1,5 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Timing;
 
@@ -48,7 +49,7 @@ public class BulletScript : Component
     {
         var hit = other.sceneObject;
         if (!hit.CompareTag(EnemyTag)) return;
-        hit.GetComponentInParent<AIManager>()?.GetDamage(damageToGive, null);
+        HitDelivery.Deliver(hit, new Hit(damageToGive, null, transform.position));
         Destroy(sceneObject);
     }
 }

@@ -1,6 +1,7 @@
 using MechaCity.Game.Combat.Health;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Timing;
 
@@ -21,8 +22,13 @@ public class Bullet : Component
     public float DestroyTime = 5f;
 
     [NotCloned] private Rigidbody? _body;
+    [NotCloned] private Vec3 _firedFrom;
 
-    protected override void OnSpawned() => PoolManager.Pools[PoolName].Despawn(sceneObject, DestroyTime);
+    protected override void OnSpawned()
+    {
+        PoolManager.Pools[PoolName].Despawn(sceneObject, DestroyTime);
+        _firedFrom = transform.position;
+    }
 
     /// <summary>
     /// A bullet covers more than a drone's width in one step: look along this step's path for a target, so a small
@@ -48,7 +54,7 @@ public class Bullet : Component
         if (!pool.IsSpawned(sceneObject)) return; // a second contact in the same step
         var at = transform.position;
         if (ImpactEffect != null) Lifetime.Show(ImpactEffect, at, Rotation.identity);
-        if (TargetLayer.Contains(other.sceneObject.layer)) other.sceneObject.SendMessage("RecieveDamage", DamageAmount);
+        if (TargetLayer.Contains(other.sceneObject.layer)) HitDelivery.Deliver(other.sceneObject, new Hit(DamageAmount, null, _firedFrom));
         pool.Despawn(sceneObject);
     }
 

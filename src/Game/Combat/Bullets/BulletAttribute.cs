@@ -1,5 +1,6 @@
 using MechaCity.Game.Combat.Health;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Combat.Bullets;
@@ -33,7 +34,7 @@ public class BulletAttribute : Lifetime
             return;
         }
         _hit = true;
-        other.sceneObject.SendMessage("RecieveDamage", DamageAmount);
+        HitDelivery.Deliver(other.sceneObject, DamageAmount, null);
         HitEffect?.SetActive(true);
         if (transform.childCount > 0) transform.GetChild(0).sceneObject.SetActive(false);
         End(sceneObject, DestroyTime);

@@ -1,6 +1,7 @@
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Timing;
@@ -70,7 +71,7 @@ public class BulletManager : Component
         if (struck.CompareTag("Player"))
         {
             Log.Info("hittttt");
-            struck.SendMessageUpwards("RecieveDamage", (float)giveDamage);
+            HitDelivery.Deliver(struck, giveDamage, _Target);
         }
         if (rb != null) rb.velocity = Vec3.Zero;
         sceneObject.SetActive(false);

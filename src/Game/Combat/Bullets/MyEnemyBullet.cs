@@ -1,4 +1,5 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Combat.Bullets;
@@ -20,7 +21,7 @@ public class MyEnemyBullet : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.sceneObject.CompareTag("Player"))
-            collision.sceneObject.SendMessageUpwards("RecieveDamage", (float)giveDamage);
+            HitDelivery.Deliver(collision.sceneObject, giveDamage, null);
         if (rb != null) rb.velocity = Vec3.Zero;
         sceneObject.SetActive(false);
     }

@@ -8,7 +8,7 @@ namespace MechaCity.Game.Combat.Health;
 /// A damageable object. Player side (<see cref="Enemy"/> false): hits lower the hub's health bar. Enemy side: its own
 /// health and bar; at zero it explodes, stops its turret, leaves a wreck and is gone in the same frame.
 /// </summary>
-public class Healthmanager : Component
+public class Healthmanager : Component, IDamageReceiver
 {
     public bool Enemy;
     public Image? HealthBar;
@@ -16,6 +16,8 @@ public class Healthmanager : Component
     public SceneObject? destroyBody;
     public float MaxHealth;
     public float Currenthalth;
+
+    public void TakeHit(in Hit hit) => RecieveDamage(hit.damage);
 
     public void RecieveDamage(float damage)
     {

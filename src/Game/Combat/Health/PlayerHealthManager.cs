@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Packages.Weapons;
 
 namespace MechaCity.Game.Combat.Health;
 
@@ -15,7 +16,7 @@ namespace MechaCity.Game.Combat.Health;
 /// </para>
 /// <para>A mount carries one too, switched on only while it is ridden: hits on a parked mount hurt nobody.</para>
 /// </summary>
-public class PlayerHealthManager : Component
+public class PlayerHealthManager : Component, IDamageReceiver
 {
     public int playerHealth;
 
@@ -32,6 +33,14 @@ public class PlayerHealthManager : Component
     {
         var hub = Handler.Instance;
         if (hub.Alive()) playerHealth = (int)MathF.Ceiling(hub.CurrentHealth);
+    }
+
+    /// <summary>Every hit lowers the bar; an agent's blow also counts down <see cref="playerHealth"/>, the bar first so
+    /// the blow that empties both loses the level once.</summary>
+    public void TakeHit(in Hit hit)
+    {
+        RecieveDamage(hit.damage);
+        if (hit.blow) GetDamage((int)MathF.Round(hit.damage));
     }
 
     public void RecieveDamage(float damage)

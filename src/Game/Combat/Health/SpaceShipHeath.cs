@@ -1,6 +1,7 @@
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Level;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
 
@@ -10,12 +11,14 @@ namespace MechaCity.Game.Combat.Health;
 /// Health of an enemy spaceship: each hit flashes the HUD's hit marker and shows the hull's bar; its death picks one
 /// of the hub's explosions, pays <see cref="Handler.AirCash"/> and removes the ship.
 /// </summary>
-public class SpaceShipHeath : Component
+public class SpaceShipHeath : Component, IDamageReceiver
 {
     public SceneObject? ExplosionParticle;
     public float MaxHealth;
     public float Currenthalth;
     [NotCloned] private bool _dead;
+
+    public void TakeHit(in Hit hit) => RecieveDamage(hit.damage);
 
     public void RecieveDamage(float damage)
     {

@@ -1,3 +1,4 @@
+using MechaCity.Game.Ai;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages.Weapons;
@@ -28,18 +29,9 @@ public class KickPunchAttack : Component
         if (!sceneObject.activeSelf) return; // already spent in this step
         var target = other.sceneObject;
         if (!_Mask.Contains(target.layer)) return;
-        var agent = target.GetComponent<IDirectDamageReceiver>();
-        int later;
-        if (agent != null)
-        {
-            agent.GetDamage(AgentDamage, null);
-            later = 0;
-        }
-        else
-        {
-            target.SendMessage("RecieveDamage", _DamageAmount);
-            later = _DamageAmount;
-        }
+        // an agent takes a fixed blow; the amount set on the hit box is for everything else
+        int damage = target.GetComponent<AIManager>() != null ? AgentDamage : _DamageAmount;
+        HitDelivery.Deliver(target, new Hit(damage, null, transform.position));
         if (particleEffect.Length > 0)
         {
             var effect = particleEffect[Dice.Range(0, particleEffect.Length)];
@@ -51,7 +43,6 @@ public class KickPunchAttack : Component
                 effect.GetComponent<ParticleSystem>()?.Play();
             }
         }
-        agent?.GetDamage(later, null);
         sceneObject.SetActive(false);
     }
 }

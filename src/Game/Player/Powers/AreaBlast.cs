@@ -2,6 +2,7 @@ using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Player.Powers;
@@ -26,17 +27,17 @@ public static class AreaBlast
             {
                 target.GetComponentInParent<TrafficCar>()?.MarkCrashed();
                 onTrafficCar?.Invoke(collider);
-                Break(target);
+                Break(target, centre);
             }
             if (target.GetComponentInChildren<MeshDestroy>() != null)
             {
                 var agent = target.GetComponent<AIManager>();
-                if (agent != null) agent.GetDamage(Damage, null);
-                else Break(target);
+                if (agent != null) HitDelivery.Deliver(target, new Hit(Damage, null, centre));
+                else Break(target, centre);
             }
             else if (!target.CompareTag("Player"))
             {
-                Break(target);
+                Break(target, centre);
             }
             var body = collider.GetComponentInParent<Rigidbody>();
             if (target.CompareTag("Props") && body != null) body.isKinematic = false;
@@ -44,9 +45,9 @@ public static class AreaBlast
         }
     }
 
-    private static void Break(SceneObject target)
+    private static void Break(SceneObject target, Vec3 centre)
     {
         target.SendMessage("DestroyMesh");
-        target.SendMessage("RecieveDamage", Damage);
+        HitDelivery.Deliver(target, new Hit(Damage, null, centre));
     }
 }

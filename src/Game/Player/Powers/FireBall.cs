@@ -3,6 +3,7 @@ using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Timing;
 
@@ -34,10 +35,14 @@ public class FireBall : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var target = other.sceneObject;
-        if (_Mask.Contains(target.layer))
+        bool onMask = _Mask.Contains(target.layer);
+        bool foe = target.CompareTag("SpaceShip") || target.CompareTag("Enemy");
+        // what the ball deals a target is one hit: its own amount on the mask (an agent takes the heavy blow too),
+        // and the heavy blow again on a ship or an enemy
+        float damage = (onMask ? EnemyDamageAmount + (target.GetComponent<AIManager>() != null ? HeavyDamage : 0) : 0) + (foe ? HeavyDamage : 0);
+        if (damage > 0f) HitDelivery.Deliver(target, new Hit(damage, null, transform.position));
+        if (onMask)
         {
-            target.SendMessage("RecieveDamage", EnemyDamageAmount);
-            target.GetComponent<AIManager>()?.GetDamage(HeavyDamage, null);
             if (PlasmaParticle != null) Lifetime.Show(PlasmaParticle, transform.position, transform.rotation);
             if (IsDestroyAble) Lifetime.End(sceneObject);
         }
@@ -46,10 +51,6 @@ public class FireBall : Component
             target.GetComponentInParent<TrafficCar>()?.MarkCrashed();
             breakable.DestroyMesh();
         }
-        if (target.CompareTag("SpaceShip") || target.CompareTag("Enemy"))
-        {
-            target.SendMessage("RecieveDamage", HeavyDamage);
-            if (IsDestroyAble) Lifetime.End(sceneObject);
-        }
+        if (foe && IsDestroyAble) Lifetime.End(sceneObject);
     }
 }

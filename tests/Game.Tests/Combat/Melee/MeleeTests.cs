@@ -1,4 +1,7 @@
+using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Melee;
+using MechaCity.Game.Prefabs.Enemies;
+using MechaCity.Game.Tests.Ai;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
@@ -39,50 +42,45 @@ public class MeleeTests
         Assert.True(s.host.RunUntil(() => s.attacks.collider.All(c => !c.activeSelf), 1.5f));
     }
 
-    private static (SceneObject target, DamageProbe probe) Target(Vec3 at, bool agent)
-    {
-        var target = RobotScene.Block(at, new Vec3(0.6f, 0.6f, 0.6f), GameLayers.Enemy, agent ? "Agent" : "Crate");
-        if (agent) target.AddComponent<DirectHitProbe>();
-        return (target, target.AddComponent<DamageProbe>());
-    }
+    private static SceneObject Crate(Vec3 at) => RobotScene.Block(at, new Vec3(0.6f, 0.6f, 0.6f), GameLayers.Enemy, "Crate");
+
+    /// <summary>A real soldier standing at <paramref name="at"/>, out of its patrol so only the hit moves its health.</summary>
+    private static AIManager Soldier(Vec3 at) => AgentField.Agent(SoldierTemplates.Kind.Rifleman, at - new Vec3(0f, 0.9f, 0f));
 
     [Fact]
-    public void A_hit_box_hits_only_the_first_target_of_an_activation_an_agent_taking_10_then_0()
+    public void A_hit_box_hits_only_the_first_target_of_an_activation_once()
     {
         using var s = new RobotScene();
         var box = s.attacks.collider[1];
         var at = box.transform.position;
-        var (agentObject, agentProbe) = Target(at + new Vec3(0.1f, 0f, 0f), agent: true);
-        var (_, crateProbe) = Target(at - new Vec3(0.1f, 0f, 0f), agent: false);
+        var soldier = Soldier(at + new Vec3(0.1f, 0f, 0f));
+        var crate = Crate(at - new Vec3(0.1f, 0f, 0f)).AddComponent<DamageProbe>();
+        s.host.Step();
+        int health = soldier.basicProps.agentHealth;
         box.SetActive(true);
         s.host.Step(3);
-        var agent = agentObject.GetComponent<DirectHitProbe>()!;
-        int hits = (agent.damageTaken.Count > 0 ? 1 : 0) + crateProbe.damage.Count;
-        Assert.Equal(1, hits);
+        int soldierHits = soldier.basicProps.agentHealth < health ? 1 : 0;
+        Assert.Equal(1, soldierHits + crate.damage.Count);
         Assert.False(box.activeSelf);
-        if (agent.damageTaken.Count > 0)
-        {
-            Assert.Equal([10, 0], agent.damageTaken);
-            Assert.Empty(agentProbe.damage);
-        }
-        else
-        {
-            Assert.Equal([20f], crateProbe.damage);
-        }
+        if (soldierHits == 1) Assert.Equal(health - KickPunchAttack.AgentDamage, soldier.basicProps.agentHealth);
+        else Assert.Equal([20f], crate.damage);
     }
 
     [Theory]
-    [InlineData(true, new[] { 10, 0 })]
-    [InlineData(false, new int[0])]
-    public void Agents_take_the_fixed_amount_and_others_the_hit_boxs_damage_by_message(bool agent, int[] agentDamage)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_agent_takes_the_fixed_blow_and_anything_else_the_hit_boxs_damage(bool agent)
     {
         using var s = new RobotScene();
         var box = s.attacks.collider[1];
-        var (target, probe) = Target(box.transform.position, agent);
+        var soldier = agent ? Soldier(box.transform.position) : null;
+        var crate = agent ? null : Crate(box.transform.position).AddComponent<DamageProbe>();
+        s.host.Step();
+        int health = soldier?.basicProps.agentHealth ?? 0;
         box.SetActive(true);
         s.host.Step(3);
-        Assert.Equal(agentDamage, target.GetComponent<DirectHitProbe>()?.damageTaken.ToArray() ?? []);
-        Assert.Equal(agent ? [] : [20f], probe.damage);
+        if (soldier != null) Assert.Equal(health - KickPunchAttack.AgentDamage, soldier.basicProps.agentHealth);
+        else Assert.Equal([20f], crate!.damage);
     }
 
     [Fact]

@@ -2,17 +2,18 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Vehicles;
+using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Platform.Tests.Packages.Vehicles;
 
 public class CarControllerTests
 {
-    public sealed class Wreckable : Component
+    public sealed class Wreckable : Component, IDamageReceiver
     {
         public float damage;
         public int breaks;
-        public void RecieveDamage(float amount) => damage += amount;
+        public void TakeHit(in Hit hit) => damage += hit.damage;
         public void DestroyMesh() => breaks++;
     }
 

@@ -7,20 +7,20 @@ namespace MechaCity.Platform.Tests.Packages.Weapons;
 
 public class WeaponLauncherTests
 {
-    /// <summary>Answers both damage names, as an enemy with aliases does.</summary>
-    public sealed class AliasReceiver : Component
+    /// <summary>Answers the damage names by message only: the launcher's hits do not go that way.</summary>
+    public sealed class MessageOnly : Component
     {
         public readonly List<float> hits = new();
         public void RecieveDamage(float amount) => hits.Add(amount);
         public void ApplyDamage(float amount) => hits.Add(amount);
     }
 
-    /// <summary>Takes hits by the direct call; its ApplyDamage is an attack hook that must not fire on a hit.</summary>
-    public sealed class AgentReceiver : Component, IDirectDamageReceiver
+    /// <summary>Takes hits through the typed path; its ApplyDamage is an attack hook that must not fire on a hit.</summary>
+    public sealed class Receiver : Component, IDamageReceiver
     {
-        public readonly List<(int damage, Transform? attacker)> hits = new();
+        public readonly List<Hit> hits = new();
         public int attacks;
-        public void GetDamage(int damage, Transform? attacker) => hits.Add((damage, attacker));
+        public void TakeHit(in Hit hit) => hits.Add(hit);
         public void ApplyDamage() => attacks++;
     }
 
@@ -59,8 +59,9 @@ public class WeaponLauncherTests
         var gun = Gun(1f, -1);
         var target = new SceneObject("Enemy");
         target.transform.position = new Vec3(0, 0, 10);
-        var alias = target.AddComponent<AliasReceiver>();
-        var agent = target.AddComponent<AgentReceiver>();
+        var messages = target.AddComponent<MessageOnly>();
+        var first = target.AddComponent<Receiver>();
+        var second = target.AddComponent<Receiver>();
         var hitBox = new SceneObject("HitBox");
         hitBox.transform.SetParent(target.transform, false);
         hitBox.AddComponent<BoxCollider>().size = new Vec3(2, 2, 2);
@@ -68,9 +69,15 @@ public class WeaponLauncherTests
         Assert.True(gun.Shoot());
         host.RunFor(1f);
 
-        Assert.Equal([12f], alias.hits);   // once, by the damage message, as a whole number
-        Assert.Equal([(12, gun.transform)], agent.hits);
-        Assert.Equal(0, agent.attacks);
+        foreach (var receiver in new[] { first, second })
+        {
+            var hit = Assert.Single(receiver.hits);
+            Assert.Equal(12.4f, hit.damage);
+            Assert.Same(gun.transform, hit.attacker);
+            Assert.Equal(gun.transform.position, hit.origin);
+            Assert.Equal(0, receiver.attacks);
+        }
+        Assert.Empty(messages.hits);
         Assert.Empty(EngineObject.FindObjectsOfType<Projectile>());
     }
 }
