@@ -1,6 +1,7 @@
 using MechaCity.Game.Ai.Agents;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Combat.Melee;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
@@ -21,7 +22,7 @@ namespace MechaCity.Game.Ai;
 /// <see cref="EventDead"/> (rewards and drops are wired there), plays its death and is removed with its bullets by
 /// the death clip's hooks, so the fall is seen; it stops taking hits and blocking at once.
 /// </summary>
-public class AIManager : AIBehaviours, IDamageReceiver
+public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget
 {
     public const string TriggerName = "Trigger";
     public const string BulletPoolerName = "EnemyBulletPooler";

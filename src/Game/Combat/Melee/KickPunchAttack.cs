@@ -1,4 +1,3 @@
-using MechaCity.Game.Ai;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages.Weapons;
@@ -30,7 +29,7 @@ public class KickPunchAttack : Component
         var target = other.sceneObject;
         if (!_Mask.Contains(target.layer)) return;
         // an agent takes a fixed blow; the amount set on the hit box is for everything else
-        int damage = target.GetComponent<AIManager>() != null ? AgentDamage : _DamageAmount;
+        int damage = target.GetComponent<IFixedBlowTarget>() != null ? AgentDamage : _DamageAmount;
         HitDelivery.Deliver(target, new Hit(damage, null, transform.position));
         if (particleEffect.Length > 0)
         {
