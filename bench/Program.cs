@@ -14,7 +14,7 @@ if (args.Length == 0 || args.Contains("--help"))
     return args.Length == 0 ? 1 : 0;
 }
 
-MechaCity.Platform.Services.Log.consoleEnabled = false;
+MechaCity.Platform.Core.Log.consoleEnabled = false;
 var wanted = args.Contains("all") ? modes : modes.Where(m => args.Contains(m.Name)).ToList();
 var unknown = args.Where(a => a != "all" && modes.All(m => m.Name != a)).ToList();
 if (unknown.Count > 0)

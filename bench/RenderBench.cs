@@ -5,7 +5,6 @@ using MechaCity.Game;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 using MechaCity.Tools.Showcase;
 using Raylib_cs;
 using Camera = MechaCity.Platform.Rendering.Camera;

@@ -1,5 +1,5 @@
 using MechaCity.Platform.Audio;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Audio;

@@ -4,12 +4,12 @@ using MechaCity.Desktop.Rendering;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Desktop.UI;
 using MechaCity.Game.Startup;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;
-using MechaCity.Platform.Timing;
 using MechaCity.Tools.Startup;
 using Raylib_cs;
 

@@ -1,4 +1,5 @@
 using MechaCity.Desktop.Rendering;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;

@@ -1,5 +1,5 @@
 using MechaCity.Desktop.Rendering.Driver;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services.Settings;
 using Raylib_cs;
 

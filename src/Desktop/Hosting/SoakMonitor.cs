@@ -1,7 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Desktop.Hosting;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Services;
 

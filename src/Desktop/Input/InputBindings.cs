@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MechaCity.Game.Player;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Services;
 

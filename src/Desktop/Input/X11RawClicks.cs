@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Desktop.Input;
 

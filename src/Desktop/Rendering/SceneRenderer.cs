@@ -4,7 +4,8 @@ using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Desktop.Rendering.Passes;
 using MechaCity.Desktop.Rendering.Queue;
 using MechaCity.Desktop.Rendering.Shaders;
-using MechaCity.Platform.Core;
+using MechaCity.Platform.Effects;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;
 using Camera = MechaCity.Platform.Rendering.Camera;
@@ -102,7 +103,7 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Draw(frame, _queue, batchOnCpu, ref _stats);
         _sky.Draw(cam, width, height);
         _transparent.Draw(_queue.transparent, ref _stats);
-        _effects.Draw(Engine.host?.effects, cam, frame.frustum, lighting, ref _stats);
+        _effects.Draw(GameHost.current?.effects, cam, frame.frustum, lighting, ref _stats);
         Raylib.EndMode3D();
     }
 

@@ -3,7 +3,6 @@ using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Ai;

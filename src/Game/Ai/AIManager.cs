@@ -9,8 +9,6 @@ using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Ai;
@@ -22,7 +20,7 @@ namespace MechaCity.Game.Ai;
 /// <see cref="EventDead"/> (rewards and drops are wired there), plays its death and is removed with its bullets by
 /// the death clip's hooks, so the fall is seen; it stops taking hits and blocking at once.
 /// </summary>
-public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget
+public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, ICollisionEnterHandler
 {
     public const string TriggerName = "Trigger";
     public const string BulletPoolerName = "EnemyBulletPooler";
@@ -242,7 +240,7 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget
         setFollow = true;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         // bumped into: an aggressive agent snaps out of its pause
         if (basicProps.behaviourType == BehaviourType.Aggresive) isStaying = false;

@@ -1,7 +1,6 @@
 using MechaCity.Game.Art.City;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Ai;
 

@@ -5,11 +5,11 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Level;
 
 /// <summary>The rooftop zone of free mode's first mission: the player arriving starts the second, once; the zone then goes.</summary>
-public sealed class CheckMissionTrigger : Component
+public sealed class CheckMissionTrigger : Component, ITriggerEnterHandler
 {
     public MissionHandler? mission;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || mission == null) return;
         var marker = GetComponent<MinimapMarker>();

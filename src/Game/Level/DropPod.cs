@@ -2,7 +2,6 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

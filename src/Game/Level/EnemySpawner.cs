@@ -3,7 +3,6 @@ using MechaCity.Game.Ai.Flying;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 
@@ -31,7 +30,7 @@ public sealed class GameTutorial : Component
     {
         if (!nextMsg || x != count || count < 1 || count > Instruction.Length) return;
         x = count + 1;
-        Platform.Timing.Time.timeScale = 1f;
+        Platform.Core.Time.timeScale = 1f;
         MsgPanel?.SetActive(false);
         Instruction[count - 1]?.SetActive(false);
         nextMsg = false;

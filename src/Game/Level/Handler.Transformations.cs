@@ -3,7 +3,6 @@ using MechaCity.Platform.Animation;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Vehicles;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

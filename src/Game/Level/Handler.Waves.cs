@@ -1,7 +1,6 @@
 using System.Collections;
 using MechaCity.Game.Ai.Flying;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level;

@@ -3,8 +3,7 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Audio;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Level;
 
@@ -83,7 +82,7 @@ public partial class Keel_GameController
                 SendEvent("complete");
             }
         }
-        Platform.Timing.Time.timeScale = 0f;
+        Platform.Core.Time.timeScale = 0f;
         yield return Wait.Realtime(2f);
         ShowAds(SequenceID);
     }

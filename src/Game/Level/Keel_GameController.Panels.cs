@@ -55,13 +55,13 @@ public partial class Keel_GameController
     public void PauseGame()
     {
         ShowAds(SequenceID);
-        Platform.Timing.Time.timeScale = 0f;
+        Platform.Core.Time.timeScale = 0f;
         AudioListener.pause = true;
     }
 
     public void ResumeGame()
     {
-        Platform.Timing.Time.timeScale = 1f;
+        Platform.Core.Time.timeScale = 1f;
         AudioListener.pause = false;
     }
 

@@ -5,7 +5,6 @@ using MechaCity.Game.Session;
 using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Level;
 
@@ -70,7 +69,7 @@ public partial class Keel_GameController : Component, ILevelController
     {
         var gm = GameManager.Instance;
         gm.GameStatus = null;
-        Platform.Timing.Time.timeScale = 1f;
+        Platform.Core.Time.timeScale = 1f;
         AudioListener.pause = false;
         if (!gm.Initialized) InitializeGame();
         InitializeAudio("FX_AudioSource");
@@ -135,7 +134,7 @@ public partial class Keel_GameController : Component, ILevelController
 
     public void InitializeLevel()
     {
-        Platform.Timing.Time.timeScale = 1f;
+        Platform.Core.Time.timeScale = 1f;
         var ui = Game_Elements;
         ui.LevelComplete?.SetActive(false);
         ui.FinalComplete?.SetActive(false);

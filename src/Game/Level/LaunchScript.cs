@@ -2,7 +2,6 @@ using System.Collections;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

@@ -1,5 +1,5 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Game.Level;
 
@@ -11,6 +11,6 @@ public sealed class PlayPointerLock : Component
 {
     protected override void LateUpdate()
     {
-        if (Time.timeScale > 0f) Engine.host?.input.RequestPointerLock();
+        if (Time.timeScale > 0f) GameHost.current?.input.RequestPointerLock();
     }
 }

@@ -8,7 +8,6 @@ using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus;

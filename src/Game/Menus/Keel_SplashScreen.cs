@@ -6,7 +6,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus;

@@ -3,8 +3,8 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using MechaCity.Game.Session;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Persistence;
 

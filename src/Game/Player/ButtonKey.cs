@@ -1,4 +1,5 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.UI;
 
@@ -25,8 +26,8 @@ public sealed class ButtonKey : Component
 
     protected override void Update()
     {
-        bool playing = Engine.host?.input.pointerLocked == true;
+        bool playing = GameHost.current?.input.pointerLocked == true;
         if (_button != null && playing && Input.GetButtonDown(buttonName)) _button.Click();
-        if (_key != null && playing) Engine.host!.input.LinkKeyToButton(_key.key, buttonName);
+        if (_key != null && playing) GameHost.current!.input.LinkKeyToButton(_key.key, buttonName);
     }
 }

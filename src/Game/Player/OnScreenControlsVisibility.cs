@@ -1,5 +1,6 @@
 using MechaCity.Game.Player.JoyPad;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Input.OnScreen;
 using MechaCity.Platform.Services.Settings;
@@ -53,7 +54,7 @@ public sealed class OnScreenControlsVisibility : Component
     {
         GameSettings.ControlsAlways => true,
         GameSettings.ControlsNever => false,
-        _ => Engine.host?.input.lastDevice != InputDeviceKind.KeysOrPad,
+        _ => GameHost.current?.input.lastDevice != InputDeviceKind.KeysOrPad,
     };
 
     private void Apply(bool shown)

@@ -1,6 +1,5 @@
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Robots;
 

@@ -9,7 +9,7 @@ namespace MechaCity.Game.Robots;
 /// it disarms it, so one swing lands once; a special hit box then raises <see cref="TriggerEnter"/> (with the struck
 /// collider in <see cref="Struck"/>), a plain one reports the blow to its robot's <see cref="BaseBehaviour.GiveDamage"/>.
 /// </summary>
-public class AIHitBoxDamage : Component
+public class AIHitBoxDamage : Component, ITriggerEnterHandler
 {
     public bool Attack;
     public bool IsSpecial;
@@ -24,7 +24,7 @@ public class AIHitBoxDamage : Component
 
     protected override void Awake() => Control = GetComponentInParent<BaseBehaviour>();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!layerMask.Contains(other.sceneObject.layer) || !Attack) return;
         Attack = false;

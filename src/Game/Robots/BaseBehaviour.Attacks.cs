@@ -1,7 +1,6 @@
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Robots;
 

@@ -6,7 +6,6 @@ using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Robots;

@@ -1,7 +1,6 @@
 using System.Collections;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Navigation;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Robots;
 

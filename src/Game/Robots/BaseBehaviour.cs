@@ -3,7 +3,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Robots;

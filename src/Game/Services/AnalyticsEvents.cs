@@ -1,6 +1,5 @@
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Analytics;
 
 namespace MechaCity.Game.Services;

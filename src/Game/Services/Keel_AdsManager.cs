@@ -1,6 +1,6 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services.Ads;
 
 namespace MechaCity.Game.Services;

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Push;
 
 namespace MechaCity.Game.Services;

@@ -17,10 +17,10 @@ public sealed class GameSession : IEngineModule
 
     /// <summary>The running host's session, made on first use.</summary>
     public static GameSession Current =>
-        Of(Engine.host ?? throw new InvalidOperationException("No game host is running; the game's state lives in a host."));
+        Of(GameHost.current ?? throw new InvalidOperationException("No game host is running; the game's state lives in a host."));
 
     /// <summary>The running host's session, or null without a host (for readers that do without a game).</summary>
-    public static GameSession? IfRunning => Engine.host is { } host ? Of(host) : null;
+    public static GameSession? IfRunning => GameHost.current is { } host ? Of(host) : null;
 
     private static GameSession Of(GameHost host) => host.GetModule<GameSession>() ?? host.AddModule(new GameSession());
 

@@ -1,6 +1,6 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Startup;
 

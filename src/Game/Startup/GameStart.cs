@@ -3,10 +3,8 @@ using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.Services.Settings;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Startup;
 

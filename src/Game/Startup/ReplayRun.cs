@@ -1,5 +1,4 @@
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Startup;
 

@@ -1,7 +1,6 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Startup;
 

@@ -1,15 +1,14 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Animation;
 
 /// <summary>Steps every enabled animator once per frame in the animation phase (after updates and routines).</summary>
 public sealed class AnimationSystem : IEngineModule
 {
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
     private readonly DispatchList _animators = new(c => ((Animator)c).systemSlot, (c, s) => ((Animator)c).systemSlot = s);
 
-    public AnimationSystem(GameHost host) => _host = host;
+    public AnimationSystem(EngineHost host) => _host = host;
 
     public int count => _animators.count;
 

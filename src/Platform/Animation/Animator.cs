@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Animation;
 
@@ -270,8 +269,8 @@ public sealed class Animator : Component
 
     // ---- the frame ----------------------------------------------------------------------------------
 
-    protected internal override void OnEnable() => Engine.host?.animation.Add(this);
-    protected internal override void OnDisable() => Engine.host?.animation.Remove(this);
+    protected internal override void OnEnable() => Engine.host?.Get<AnimationSystem>()?.Add(this);
+    protected internal override void OnDisable() => Engine.host?.Get<AnimationSystem>()?.Remove(this);
 
     internal void QueueEvent(AnimationEvent e) => _pendingEvents.Add(e);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Animation;
 

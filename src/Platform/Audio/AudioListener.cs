@@ -11,13 +11,13 @@ public static class AudioListener
 {
     public static bool pause
     {
-        get => Engine.host?.audio.listenerPaused ?? false;
-        set => Engine.RequireHost().audio.listenerPaused = value;
+        get => Engine.host?.Get<AudioSystem>()?.listenerPaused ?? false;
+        set => Engine.RequireHost().Require<AudioSystem>().listenerPaused = value;
     }
 
     public static float volume
     {
-        get => Engine.host?.audio.listenerVolume ?? 1f;
-        set => Engine.RequireHost().audio.listenerVolume = value;
+        get => Engine.host?.Get<AudioSystem>()?.listenerVolume ?? 1f;
+        set => Engine.RequireHost().Require<AudioSystem>().listenerVolume = value;
     }
 }

@@ -79,14 +79,14 @@ public sealed class AudioSource : Component
 
     protected internal override void OnEnable()
     {
-        Engine.host?.audio.Add(this);
+        Engine.host?.Get<AudioSystem>()?.Add(this);
         if (playOnAwake && clip != null) Play();
     }
 
     protected internal override void OnDisable()
     {
         Stop();
-        Engine.host?.audio.Remove(this);
+        Engine.host?.Get<AudioSystem>()?.Remove(this);
     }
 
     /// <summary>Left and right gains from volume, mute, distance and side of the camera.</summary>

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Audio;
 
@@ -13,14 +12,14 @@ public sealed class AudioSystem : IEngineModule, IDisposable
     public const int MaxAudibleVoices = 32;
     private const float MaxBlockSeconds = 0.25f;
 
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
     private readonly DispatchList _sources = new(c => ((AudioSource)c).systemSlot, (c, s) => ((AudioSource)c).systemSlot = s);
     private readonly int[] _priorityCounts = new int[258];
     private IAudioBackend _backend = new NullAudioBackend();
     private float[] _mix = [];
     private double _pendingFrames;
 
-    public AudioSystem(GameHost host) => _host = host;
+    public AudioSystem(EngineHost host) => _host = host;
 
     /// <summary>The listener's pause: while on, no source advances except those that ignore it.</summary>
     public bool listenerPaused { get; set; }

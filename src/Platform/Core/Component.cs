@@ -1,6 +1,4 @@
 using System.Collections;
-using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Core;
 
@@ -117,13 +115,6 @@ public abstract class Component : EngineObject
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
-
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionStay(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
 
     protected internal virtual void OnAnimatorMove() { }
     protected internal virtual void OnAnimatorIK(int layerIndex) { }

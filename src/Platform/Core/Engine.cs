@@ -1,5 +1,3 @@
-using MechaCity.Platform.Hosting;
-
 namespace MechaCity.Platform.Core;
 
 /// <summary>
@@ -9,14 +7,14 @@ namespace MechaCity.Platform.Core;
 /// </summary>
 public static class Engine
 {
-    private static readonly AsyncLocal<GameHost?> Current = new();
+    private static readonly AsyncLocal<EngineHost?> Current = new();
 
-    public static GameHost? host
+    public static EngineHost? host
     {
         get => Current.Value;
         internal set => Current.Value = value;
     }
 
-    internal static GameHost RequireHost() =>
+    internal static EngineHost RequireHost() =>
         host ?? throw new InvalidOperationException("No game host is running; create a GameHost first.");
 }

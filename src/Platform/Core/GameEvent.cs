@@ -1,5 +1,3 @@
-using MechaCity.Platform.Services;
-
 namespace MechaCity.Platform.Core;
 
 /// <summary>

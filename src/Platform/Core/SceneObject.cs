@@ -1,5 +1,3 @@
-using MechaCity.Platform.Scenes;
-
 namespace MechaCity.Platform.Core;
 
 /// <summary>
@@ -80,7 +78,7 @@ public sealed class SceneObject : EngineObject
             int layer = Math.Clamp(value, 0, 31);
             if (layer == _layer) return;
             _layer = layer;
-            Engine.host?.physics.OnLayerChanged(this);
+            Engine.host?.OnLayerChanged(this);
         }
     }
 

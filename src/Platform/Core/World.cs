@@ -1,12 +1,8 @@
-using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Services;
-
 namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// The objects of a running game: the active, persistent and loading scenes, the lookup index, the per-frame
-/// dispatch lists and the destruction queue. Owned by the <see cref="GameHost"/>.
+/// dispatch lists and the destruction queue. Owned by the <see cref="EngineHost"/>.
 /// </summary>
 public sealed class World
 {
@@ -21,11 +17,11 @@ public sealed class World
     private readonly List<Component> _startBatch = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject obj, float at)> _delayedDestroys = new();
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
 
-    internal GameHost host => _host;
+    internal EngineHost host => _host;
 
-    internal World(GameHost host)
+    internal World(EngineHost host)
     {
         _host = host;
         activeScene = new Scene("Untitled") { live = true };

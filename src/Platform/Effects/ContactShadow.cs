@@ -18,9 +18,9 @@ public sealed class ContactShadow : Component
 
     [NotCloned] internal int systemSlot = -1;
 
-    protected internal override void OnEnable() => Engine.host?.effects.Add(this);
+    protected internal override void OnEnable() => Engine.host?.Get<EffectsSystem>()?.Add(this);
 
-    protected internal override void OnDisable() => Engine.host?.effects.Remove(this);
+    protected internal override void OnDisable() => Engine.host?.Get<EffectsSystem>()?.Remove(this);
 
     /// <summary>The patch's colour: black at <see cref="strength"/>.</summary>
     public Color color => Color.black.WithAlpha(Mathf.Clamp01(strength));

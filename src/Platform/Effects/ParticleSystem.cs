@@ -34,7 +34,7 @@ public sealed class ParticleSystem : Component
     [NotCloned] private bool _emitting;
     /// <summary>Emission has ended (stopped, or a one-shot cycle ran out): the stop action follows the last particle.</summary>
     [NotCloned] private bool _awaitingFinish;
-    [NotCloned] private uint _random = Engine.host?.effects.NextSeed() ?? EffectsSystem.FirstSeed;
+    [NotCloned] private uint _random = Engine.host?.Get<EffectsSystem>()?.NextSeed() ?? EffectsSystem.FirstSeed;
     [NotCloned] internal int systemSlot = -1;
 
     public bool isPlaying => _playing;
@@ -83,7 +83,7 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
-        Engine.host?.effects.Add(this);
+        Engine.host?.Get<EffectsSystem>()?.Add(this);
         if (main.playOnAwake) Play(false);
     }
 
@@ -92,7 +92,7 @@ public sealed class ParticleSystem : Component
         Stop(false);
         Clear(false);
         _awaitingFinish = false;
-        Engine.host?.effects.Remove(this);
+        Engine.host?.Get<EffectsSystem>()?.Remove(this);
     }
 
     // ---- simulation -------------------------------------------------------------------------------

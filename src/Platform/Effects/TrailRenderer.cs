@@ -49,10 +49,10 @@ public sealed class TrailRenderer : Component
     protected internal override void OnEnable()
     {
         Clear();
-        Engine.host?.effects.Add(this);
+        Engine.host?.Get<EffectsSystem>()?.Add(this);
     }
 
-    protected internal override void OnDisable() => Engine.host?.effects.Remove(this);
+    protected internal override void OnDisable() => Engine.host?.Get<EffectsSystem>()?.Remove(this);
 
     internal void Step(float dt)
     {

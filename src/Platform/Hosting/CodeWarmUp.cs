@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Hosting;
 

@@ -1,11 +1,15 @@
+using MechaCity.Platform.Animation;
+using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Effects;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Physics;
+using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.Services.Push;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Platform.Hosting;
@@ -18,88 +22,59 @@ namespace MechaCity.Platform.Hosting;
 /// (FixedUpdate, physics, contacts) → Update → routines and scheduled calls → animation → LateUpdate →
 /// end-of-frame destruction and scene switch.
 /// </summary>
-public class GameHost : IDisposable
+public class GameHost : EngineHost
 {
-    private readonly List<IEngineModule> _modules = new();
     private float _accumulator;
 
     public GameHost()
     {
-        if (Engine.host != null)
-            throw new InvalidOperationException("A game host is already running here; dispose it before creating another.");
-        Engine.host = this;
-        time = new TimeState();
-        world = new World(this);
-        app = new ApplicationState();
-        dice = new DiceCup();
-        render = new Rendering.RenderState();
-        routines = new RoutineScheduler(this);
-        invokes = new InvokeScheduler(this);
-        scenes = new SceneLoader(this);
-        input = AddModule(new InputSystem(this));
-        physics = AddModule(new Physics.PhysicsWorld());
-        ui = AddModule(new UiSystem(this));
-        animation = AddModule(new Animation.AnimationSystem(this));
-        audio = AddModule(new Audio.AudioSystem(this));
-        effects = AddModule(new Effects.EffectsSystem());
-        tweens = AddModule(new TweenRunner(this));
-        pools = AddModule(new PoolManager(this));
-        ads = AddModule(new AdService(this));
-        push = AddModule(new PushClient());
+        app = Provide(new ApplicationState());
+        render = Provide(new RenderState());
+        scenes = Provide(new SceneLoader(this));
+        input = Run(new InputSystem(this));
+        physics = Run(new PhysicsWorld());
+        ui = Run(new UiSystem(this, input));
+        animation = Run(new AnimationSystem(this));
+        audio = Run(new AudioSystem(this));
+        effects = Run(new EffectsSystem());
+        tweens = Run(new TweenRunner(this));
+        pools = Run(new PoolManager(this));
+        ads = Run(new AdService(this, input));
+        push = Run(new PushClient());
     }
 
-    public World world { get; }
+    /// <summary>The running host as the game, the tools and the window use it; null when none runs.</summary>
+    public static GameHost? current => Engine.host as GameHost;
+
     /// <summary>Quit request, frame-rate target, screen sleep, address opener and analytics switch of this run.</summary>
     public ApplicationState app { get; }
-    /// <summary>The random numbers of this run's play.</summary>
-    public DiceCup dice { get; }
     /// <summary>Cameras, lights, renderers and labels that are enabled now, for the renderer.</summary>
-    public Rendering.RenderState render { get; }
-    public TimeState time { get; }
-    public RoutineScheduler routines { get; }
-    public InvokeScheduler invokes { get; }
+    public RenderState render { get; }
     public SceneLoader scenes { get; }
     public InputSystem input { get; }
-    public Physics.PhysicsWorld physics { get; }
+    public PhysicsWorld physics { get; }
     public UiSystem ui { get; }
-    public Animation.AnimationSystem animation { get; }
-    public Audio.AudioSystem audio { get; }
-    public Effects.EffectsSystem effects { get; }
+    public AnimationSystem animation { get; }
+    public AudioSystem audio { get; }
+    public EffectsSystem effects { get; }
     public TweenRunner tweens { get; }
     public PoolManager pools { get; }
     public AdService ads { get; }
     public PushClient push { get; }
 
-    /// <summary>The follow camera enabled last, which <see cref="FollowCamera.current"/> reports while it runs.</summary>
-    internal FollowCamera? followCamera;
-
-    /// <summary>The calendar clock <see cref="WallClock"/> reads; null for the machine's.</summary>
-    public TimeProvider? wallClock { get; set; }
-
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped so a stall cannot snowball.</summary>
     public int maxFixedStepsPerFrame { get; set; } = 8;
-
-    /// <summary>
-    /// A full garbage collection right after each scene switch, so play starts on a settled heap (the window's game;
-    /// tests, which switch scenes by the hundred, leave it off).
-    /// </summary>
-    public bool settleHeapOnSceneLoad { get; set; }
 
     /// <summary>The longest frame the game clock takes in one go, in seconds.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
-    public T AddModule<T>(T module) where T : IEngineModule
+    private T Provide<T>(T part) where T : class
     {
-        _modules.Add(module);
-        return module;
+        Put(part);
+        return part;
     }
 
-    public T? GetModule<T>() where T : class, IEngineModule
-    {
-        foreach (var m in _modules)
-            if (m is T t) return t;
-        return null;
-    }
+    private T Run<T>(T module) where T : class, IEngineModule => Provide(AddModule(module));
 
     /// <summary>Makes <paramref name="name"/> the active scene at once (start-up, tests).</summary>
     public void LoadScene(string name) => scenes.LoadNow(name);
@@ -116,7 +91,7 @@ public class GameHost : IDisposable
         t.deltaTime = scaled;
         t.time += scaled;
 
-        foreach (var m in _modules) m.BeginFrame();
+        foreach (var m in modules) m.BeginFrame();
         world.RunPendingStarts();
         RunFixedSteps(scaled);
 
@@ -125,14 +100,14 @@ public class GameHost : IDisposable
         scenes.StepAsync();
         routines.Tick();
         invokes.Tick();
-        foreach (var m in _modules) m.AfterUpdate(t.deltaTime);
+        foreach (var m in modules) m.AfterUpdate(t.deltaTime);
         world.RunLateUpdates();
-        foreach (var m in _modules) m.AfterLateUpdate(t.deltaTime);
+        foreach (var m in modules) m.AfterLateUpdate(t.deltaTime);
 
         routines.TickEndOfFrame();
         world.ProcessDestroyQueue();
         scenes.EndOfFrame();
-        foreach (var m in _modules) m.EndFrame();
+        foreach (var m in modules) m.EndFrame();
     }
 
     private void RunFixedSteps(float scaled)
@@ -149,7 +124,7 @@ public class GameHost : IDisposable
             t.fixedTime += dt;
             t.deltaTime = dt;
             world.RunFixedUpdates();
-            foreach (var m in _modules) m.FixedStep(dt);
+            foreach (var m in modules) m.FixedStep(dt);
             routines.TickFixed();
             world.RunPendingStarts();
         }
@@ -157,26 +132,4 @@ public class GameHost : IDisposable
         t.deltaTime = frameDelta;
     }
 
-    internal void OnSceneUnloading()
-    {
-        foreach (var m in _modules) m.SceneUnloading();
-    }
-
-    internal void OnSceneLoaded(Scene scene)
-    {
-        foreach (var m in _modules) m.SceneLoaded(scene);
-        sceneLoaded?.Invoke(scene);
-    }
-
-    /// <summary>Raised after a scene has become active.</summary>
-    public event Action<Scene>? sceneLoaded;
-
-    public virtual void Dispose()
-    {
-        if (Engine.host == this) world.Shutdown();
-        foreach (var m in _modules) (m as IDisposable)?.Dispose();
-        _modules.Clear();
-        if (Engine.host == this) Engine.host = null;
-        GC.SuppressFinalize(this);
-    }
 }

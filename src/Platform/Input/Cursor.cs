@@ -7,10 +7,10 @@ public static class Cursor
 {
     public static bool visible
     {
-        get => Engine.host?.input.cursorVisible ?? true;
-        set { if (Engine.host is { } h) h.input.cursorVisible = value; }
+        get => Engine.host?.Get<InputSystem>()?.cursorVisible ?? true;
+        set { if (Engine.host is { } h) h.Require<InputSystem>().cursorVisible = value; }
     }
 
     /// <summary>Locked while play holds the pointer (see <see cref="InputSystem.pointerLocked"/>), else free.</summary>
-    public static CursorLockMode lockState => Engine.host?.input.pointerLocked == true ? CursorLockMode.Locked : CursorLockMode.None;
+    public static CursorLockMode lockState => Engine.host?.Get<InputSystem>()?.pointerLocked == true ? CursorLockMode.Locked : CursorLockMode.None;
 }

@@ -11,7 +11,7 @@ namespace MechaCity.Platform.Input;
 /// </summary>
 public static class Input
 {
-    private static InputSystem? System => Engine.host?.input;
+    private static InputSystem? System => Engine.host?.Get<InputSystem>();
 
     /// <summary>The axis in −1…1 (mouse axes: motion this frame); keys ramp in and out smoothly.</summary>
     public static float GetAxis(string name) => System is { } s ? s.Axis(name).Value(s.frame) : 0f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Input;
 
@@ -77,7 +78,7 @@ public sealed class InputRecorder : IDisposable
         _pending.Add($"s {width} {height}");
     }
 
-    internal void Pointer(UI.PointerEventKind kind, int id, Vector2 position) =>
+    internal void Pointer(PointerEventKind kind, int id, Vector2 position) =>
         _pending.Add($"p {(int)kind} {id} {Bits(position.X)} {Bits(position.Y)}");
 
     /// <summary>A frame of <paramref name="deltaSeconds"/> begins: it and what was fed before it are written.</summary>

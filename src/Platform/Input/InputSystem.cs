@@ -1,5 +1,5 @@
 using System.Numerics;
-using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Input;
 
@@ -17,11 +17,11 @@ public sealed class InputSystem : IEngineModule
     private readonly List<ButtonState> _buttonList = new();
     private readonly Dictionary<string, AxisState> _axes = new();
     private readonly List<AxisState> _axisList = new();
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
     private int _frame;
     private bool _inFrame;
 
-    public InputSystem(GameHost host)
+    public InputSystem(EngineHost host)
     {
         _host = host;
         for (int i = 0; i < KeyCount; i++) _keys[i] = new ButtonState();

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Platform.Navigation;
@@ -11,18 +10,18 @@ namespace MechaCity.Platform.Navigation;
 /// </summary>
 public sealed class NavigationSystem : IEngineModule
 {
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
     private readonly List<NavMeshAgent> _agents = new();
     private readonly AgentSeparation _separation = new();
 
-    private NavigationSystem(GameHost host) => _host = host;
+    private NavigationSystem(EngineHost host) => _host = host;
 
     internal NavGrid? grid { get; private set; }
     internal PathFinder? pathFinder { get; private set; }
     internal NavMeshBuildSettings settings { get; private set; } = new();
 
     /// <summary>The host's navigation module, added the first time anything asks for it.</summary>
-    internal static NavigationSystem Of(GameHost host) =>
+    internal static NavigationSystem Of(EngineHost host) =>
         host.GetModule<NavigationSystem>() ?? host.AddModule(new NavigationSystem(host));
 
     internal static NavigationSystem? Current => Engine.host is { } h ? Of(h) : null;
@@ -38,7 +37,7 @@ public sealed class NavigationSystem : IEngineModule
     /// <summary>Sources from the static colliders of the walkable and obstacle layers.</summary>
     internal List<NavSource> CollectStaticColliders(NavMeshBuildSettings s)
     {
-        var physics = _host.physics;
+        var physics = _host.Require<PhysicsWorld>();
         physics.Flush();
         var sources = new List<NavSource>();
         foreach (var body in physics.staticBodies)

@@ -1,6 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages;
 
@@ -44,7 +42,7 @@ public sealed class FollowCamera : Component
     [NotCloned] private float _sinceLook;
 
     /// <summary>The follow camera that was enabled last.</summary>
-    public static FollowCamera? current => Engine.host?.followCamera is { } c && c.Alive() && c.isActiveAndEnabled ? c : null;
+    public static FollowCamera? current => Engine.host?.Get<FollowCamera>() is { } c && c.Alive() && c.isActiveAndEnabled ? c : null;
 
     /// <summary>Points the current follow camera at <paramref name="newTarget"/>, starting behind it.</summary>
     public static void Focus(Transform? newTarget)
@@ -68,14 +66,14 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnEnable()
     {
-        sceneObject.world!.host.followCamera = this;
+        sceneObject.world!.host.Put(this);
         if (target.Alive()) _yaw = target.eulerAngles.Y;
     }
 
     protected internal override void OnDisable()
     {
         var host = sceneObject.world!.host;
-        if (host.followCamera == this) host.followCamera = null;
+        if (host.Get<FollowCamera>() == this) host.Put<FollowCamera>(null);
         _velocity = Vec3.Zero;
     }
 

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Packages;
 
@@ -11,12 +10,12 @@ public sealed class PoolManager : IEngineModule
 {
     private readonly Dictionary<string, SpawnPool> _pools = new();
     private readonly List<SpawnPool> _list = new();
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
 
-    public PoolManager(GameHost host) => _host = host;
+    public PoolManager(EngineHost host) => _host = host;
 
     /// <summary>The pools of the running host, by name.</summary>
-    public static PoolManager Pools => Engine.RequireHost().pools;
+    public static PoolManager Pools => Engine.RequireHost().Require<PoolManager>();
 
     public SpawnPool this[string name]
     {

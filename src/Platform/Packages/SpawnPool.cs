@@ -1,6 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages;
 

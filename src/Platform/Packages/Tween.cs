@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Platform.Packages;
@@ -58,7 +57,7 @@ public sealed class Tween
     private static Tween Start(Component target, string property, Func<float> get, Action<float> set, float to, float duration)
     {
         var t = new Tween(target, property, get, set, to, duration);
-        Engine.RequireHost().tweens.Add(t);
+        Engine.RequireHost().Require<TweenRunner>().Add(t);
         return t;
     }
 

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Packages;
 
@@ -8,9 +7,9 @@ public sealed class TweenRunner : IEngineModule
 {
     private readonly List<Tween> _active = new();
     private readonly List<Tween> _added = new();
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
 
-    public TweenRunner(GameHost host) => _host = host;
+    public TweenRunner(EngineHost host) => _host = host;
 
     public int count => _active.Count + _added.Count;
 

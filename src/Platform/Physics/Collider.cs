@@ -42,7 +42,7 @@ public abstract class Collider : Component
     {
         get
         {
-            Engine.host?.physics.Flush();
+            Engine.host?.Get<PhysicsWorld>()?.Flush();
             return body?.rigidbody;
         }
     }
@@ -52,7 +52,7 @@ public abstract class Collider : Component
     {
         get
         {
-            Engine.host?.physics.Flush();
+            Engine.host?.Get<PhysicsWorld>()?.Flush();
             if (shape == null) return default;
             var box = shape.WorldBoundingBox;
             return Bounds.FromMinMax(box.Min, box.Max);
@@ -62,7 +62,7 @@ public abstract class Collider : Component
     /// <summary>The point of the shape nearest to <paramref name="position"/>; the position itself when it lies inside.</summary>
     public Vec3 ClosestPoint(Vec3 position)
     {
-        Engine.host?.physics.Flush();
+        Engine.host?.Get<PhysicsWorld>()?.Flush();
         if (shape == null) return position;
         var b = shape.RigidBody;
         var point = SupportPrimitives.CreatePoint();
@@ -77,7 +77,7 @@ public abstract class Collider : Component
     public bool Raycast(Vec3 origin, Vec3 direction, out RaycastHit hit, float maxDistance)
     {
         hit = default;
-        Engine.host?.physics.Flush();
+        Engine.host?.Get<PhysicsWorld>()?.Flush();
         if (shape == null || direction.LengthSquared() < 1e-12f) return false;
         JVector o = origin;
         JVector d = Vector3.Normalize(direction);
@@ -96,12 +96,12 @@ public abstract class Collider : Component
     /// <summary>Tells the physics world to rebuild this collider's shape before the next step or query.</summary>
     protected void ShapeChanged()
     {
-        if (body != null) Engine.host?.physics.OnColliderChanged(this);
+        if (body != null) Engine.host?.Get<PhysicsWorld>()?.OnColliderChanged(this);
     }
 
-    protected internal override void OnEnable() => Engine.host?.physics.OnColliderEnabled(this);
+    protected internal override void OnEnable() => Engine.host?.Get<PhysicsWorld>()?.OnColliderEnabled(this);
 
-    protected internal override void OnDisable() => Engine.host?.physics.OnColliderDisabled(this);
+    protected internal override void OnDisable() => Engine.host?.Get<PhysicsWorld>()?.OnColliderDisabled(this);
 
     internal static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-3f);
 }

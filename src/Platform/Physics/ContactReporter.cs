@@ -279,30 +279,30 @@ internal sealed class ContactReporter
     private void DeliverTo(SceneObject obj, ContactPair pair, Collider other, Kind kind)
     {
         if (obj.destroyed || (kind != Kind.Exit && !obj.running)) return;
-        var flag = (pair.trigger, kind) switch
-        {
-            (true, Kind.Enter) => Callbacks.OnTriggerEnter,
-            (true, Kind.Stay) => Callbacks.OnTriggerStay,
-            (true, _) => Callbacks.OnTriggerExit,
-            (false, Kind.Enter) => Callbacks.OnCollisionEnter,
-            (false, Kind.Stay) => Callbacks.OnCollisionStay,
-            _ => Callbacks.OnCollisionExit,
-        };
         var comps = obj.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var comp = comps[i];
-            if (comp.destroyed || !comp.typeInfo!.Has(flag)) continue;
+            if (comp.destroyed) continue;
             try
             {
-                switch (flag)
+                if (pair.trigger)
                 {
-                    case Callbacks.OnTriggerEnter: comp.OnTriggerEnter(other); break;
-                    case Callbacks.OnTriggerStay: comp.OnTriggerStay(other); break;
-                    case Callbacks.OnTriggerExit: comp.OnTriggerExit(other); break;
-                    case Callbacks.OnCollisionEnter: comp.OnCollisionEnter(_collision); break;
-                    case Callbacks.OnCollisionStay: comp.OnCollisionStay(_collision); break;
-                    default: comp.OnCollisionExit(_collision); break;
+                    switch (kind)
+                    {
+                        case Kind.Enter: (comp as ITriggerEnterHandler)?.OnTriggerEnter(other); break;
+                        case Kind.Stay: (comp as ITriggerStayHandler)?.OnTriggerStay(other); break;
+                        default: (comp as ITriggerExitHandler)?.OnTriggerExit(other); break;
+                    }
+                }
+                else
+                {
+                    switch (kind)
+                    {
+                        case Kind.Enter: (comp as ICollisionEnterHandler)?.OnCollisionEnter(_collision); break;
+                        case Kind.Stay: (comp as ICollisionStayHandler)?.OnCollisionStay(_collision); break;
+                        default: (comp as ICollisionExitHandler)?.OnCollisionExit(_collision); break;
+                    }
                 }
             }
             catch (Exception e)

@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Physics;
 
@@ -17,10 +16,10 @@ public static class Physics
     public static bool queriesHitTriggers
     {
         get => World?.queriesHitTriggers ?? true;
-        set => Engine.RequireHost().physics.queriesHitTriggers = value;
+        set => Engine.RequireHost().Require<PhysicsWorld>().queriesHitTriggers = value;
     }
 
-    private static PhysicsWorld? World => Engine.host?.physics;
+    private static PhysicsWorld? World => Engine.host?.Get<PhysicsWorld>();
 
     public static Vec3 gravity
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 using JWorld = Jitter2.World;
 
 namespace MechaCity.Platform.Physics;
@@ -226,7 +225,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     }
 
     /// <summary>An object's layer changed: its static colliders are recounted under the new one.</summary>
-    internal void OnLayerChanged(SceneObject obj)
+    void IEngineModule.LayerChanged(SceneObject obj)
     {
         var comps = obj.components;
         for (int i = 0; i < comps.Count; i++)

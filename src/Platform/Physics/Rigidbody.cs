@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Physics;
 
@@ -217,7 +216,7 @@ public sealed class Rigidbody : Component
         if (!hasMoveTarget) moveRotation = transform.rotation.Value;
         movePosition = target;
         hasMoveTarget = true;
-        Engine.host?.physics.OnMoveRequested(this);
+        Engine.host?.Get<PhysicsWorld>()?.OnMoveRequested(this);
     }
 
     public void MoveRotation(Rotation target)
@@ -225,10 +224,10 @@ public sealed class Rigidbody : Component
         if (!hasMoveTarget) movePosition = transform.position;
         moveRotation = target.Value;
         hasMoveTarget = true;
-        Engine.host?.physics.OnMoveRequested(this);
+        Engine.host?.Get<PhysicsWorld>()?.OnMoveRequested(this);
     }
 
-    protected internal override void OnEnable() => Engine.host?.physics.OnRigidbodyEnabled(this);
+    protected internal override void OnEnable() => Engine.host?.Get<PhysicsWorld>()?.OnRigidbodyEnabled(this);
 
     protected internal override void OnDisable()
     {
@@ -237,7 +236,7 @@ public sealed class Rigidbody : Component
             _velocity = body.body.Velocity;
             _angularVelocity = body.body.AngularVelocity;
         }
-        Engine.host?.physics.OnRigidbodyDisabled(this);
+        Engine.host?.Get<PhysicsWorld>()?.OnRigidbodyDisabled(this);
     }
 
     // ---- engine side ----------------------------------------------------------------------------
@@ -245,7 +244,7 @@ public sealed class Rigidbody : Component
     /// <summary>The body, registered first if it was just enabled.</summary>
     private PhysicsBody? Live()
     {
-        if (body == null && pending) Engine.host?.physics.Flush();
+        if (body == null && pending) Engine.host?.Get<PhysicsWorld>()?.Flush();
         return body;
     }
 

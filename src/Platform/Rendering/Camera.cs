@@ -19,7 +19,7 @@ public sealed class Camera : Component
     public static float aspect
     {
         get => RenderState.Current.aspect;
-        set => Engine.RequireHost().render.aspect = value;
+        set => Engine.RequireHost().Require<RenderState>().aspect = value;
     }
 
     public static Camera? main
@@ -39,8 +39,8 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> allCameras => RenderState.Current.cameras;
 
-    protected internal override void OnEnable() => sceneObject.world!.host.render.cameras.Add(this);
-    protected internal override void OnDisable() => sceneObject.world!.host.render.cameras.Remove(this);
+    protected internal override void OnEnable() => sceneObject.world!.host.Require<RenderState>().cameras.Add(this);
+    protected internal override void OnDisable() => sceneObject.world!.host.Require<RenderState>().cameras.Remove(this);
 
     /// <summary>
     /// World to view: view space is right-handed and looks down −Z (as the maths library's projections expect),

@@ -16,6 +16,6 @@ public sealed class Light : Component
 
     public static Light? sun => RenderState.Current.lights.FirstOrDefault(l => l.type == LightType.Directional);
 
-    protected internal override void OnEnable() => sceneObject.world!.host.render.lights.Add(this);
-    protected internal override void OnDisable() => sceneObject.world!.host.render.lights.Remove(this);
+    protected internal override void OnEnable() => sceneObject.world!.host.Require<RenderState>().lights.Add(this);
+    protected internal override void OnDisable() => sceneObject.world!.host.Require<RenderState>().lights.Remove(this);
 }

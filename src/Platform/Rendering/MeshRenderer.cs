@@ -50,11 +50,11 @@ public class MeshRenderer : Component
 
     public bool isVisible { get; private set; }
 
-    protected internal override void OnEnable() => sceneObject.world!.host.render.Add(this);
+    protected internal override void OnEnable() => sceneObject.world!.host.Require<RenderState>().Add(this);
 
     protected internal override void OnDisable()
     {
-        sceneObject.world!.host.render.Remove(this);
+        sceneObject.world!.host.Require<RenderState>().Remove(this);
         SetVisible(false);
     }
 

@@ -11,8 +11,10 @@ public static class RenderSettings
 {
     private static readonly SceneLook Defaults = new();
 
-    private static SceneLook Look => Engine.host?.world.sceneForNewObjects.look ?? Defaults;
-    private static SceneLook Writable => Engine.RequireHost().world.sceneForNewObjects.look;
+    private static SceneLook Look => Engine.host is { } host ? LookIn(host) : Defaults;
+    private static SceneLook Writable => LookIn(Engine.RequireHost());
+
+    private static SceneLook LookIn(EngineHost host) => host.Require<RenderState>().LookOf(host.world.sceneForNewObjects);
 
     /// <summary>Colour at the top of the sky.</summary>
     public static Color skyColor { get => Look.skyColor; set => Writable.skyColor = value; }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Rendering;
@@ -20,7 +21,7 @@ public sealed class RenderState
 
     public IReadOnlyList<MeshRenderer> renderers => _renderers;
 
-    /// <summary>The current view shake (see <see cref="CameraShake"/>): its strength and the real time it began.</summary>
+    /// <summary>The current view shake (the effects' camera shake): its strength and the real time it began.</summary>
     internal float shakeStrength, shakeStart;
 
     public event Action<MeshRenderer>? added;
@@ -48,7 +49,12 @@ public sealed class RenderState
     }
 
     /// <summary>The running host's, or an empty one when no host runs (nothing to draw).</summary>
-    internal static RenderState Current => Engine.host?.render ?? Empty;
+    internal static RenderState Current => Engine.host?.Get<RenderState>() ?? Empty;
+
+    private readonly ConditionalWeakTable<Scene, SceneLook> _looks = new();
+
+    /// <summary>Sky, fog, ambient light and shadows of <paramref name="scene"/>; a new scene starts from the defaults.</summary>
+    internal SceneLook LookOf(Scene scene) => _looks.GetValue(scene, static _ => new SceneLook());
 
     private static readonly RenderState Empty = new();
 }

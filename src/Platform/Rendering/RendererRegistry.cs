@@ -12,13 +12,13 @@ public static class RendererRegistry
 
     public static event Action<MeshRenderer>? added
     {
-        add => Engine.RequireHost().render.added += value;
-        remove => Engine.RequireHost().render.added -= value;
+        add => Engine.RequireHost().Require<RenderState>().added += value;
+        remove => Engine.RequireHost().Require<RenderState>().added -= value;
     }
 
     public static event Action<MeshRenderer>? removed
     {
-        add => Engine.RequireHost().render.removed += value;
-        remove => Engine.RequireHost().render.removed -= value;
+        add => Engine.RequireHost().Require<RenderState>().removed += value;
+        remove => Engine.RequireHost().Require<RenderState>().removed -= value;
     }
 }

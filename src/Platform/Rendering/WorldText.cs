@@ -17,6 +17,6 @@ public sealed class WorldText : Component
 
     public static IReadOnlyList<WorldText> all => RenderState.Current.labels;
 
-    protected internal override void OnEnable() => sceneObject.world!.host.render.labels.Add(this);
-    protected internal override void OnDisable() => sceneObject.world!.host.render.labels.Remove(this);
+    protected internal override void OnEnable() => sceneObject.world!.host.Require<RenderState>().labels.Add(this);
+    protected internal override void OnDisable() => sceneObject.world!.host.Require<RenderState>().labels.Remove(this);
 }

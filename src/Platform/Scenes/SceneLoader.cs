@@ -1,19 +1,18 @@
-using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Scenes;
 
 /// <summary>The host's scene switching: one pending load at a time, built out of sight and switched in at the end of a frame.</summary>
 public sealed class SceneLoader
 {
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
     private string? _pendingSync;
     private AsyncOperation? _asyncOp;
     private IEnumerator<float>? _asyncSteps;
     private Scene? _asyncScene;
     private bool _asyncBuilt;
 
-    internal SceneLoader(GameHost host) => _host = host;
+    internal SceneLoader(EngineHost host) => _host = host;
 
     internal void RequestLoad(string name)
     {

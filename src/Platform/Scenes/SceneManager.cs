@@ -10,10 +10,10 @@ public static class SceneManager
     public static string activeSceneName => Engine.host?.world.activeScene.name ?? "";
 
     /// <summary>Replaces the active scene at the end of this frame.</summary>
-    public static void LoadScene(string name) => Engine.RequireHost().scenes.RequestLoad(name);
+    public static void LoadScene(string name) => Engine.RequireHost().Require<SceneLoader>().RequestLoad(name);
 
     /// <summary>Builds the scene over the coming frames, then switches to it once.</summary>
-    public static AsyncOperation LoadSceneAsync(string name) => Engine.RequireHost().scenes.RequestLoadAsync(name);
+    public static AsyncOperation LoadSceneAsync(string name) => Engine.RequireHost().Require<SceneLoader>().RequestLoadAsync(name);
 
     /// <summary>Raised after a scene has become active.</summary>
     public static event Action<Scene>? sceneLoaded

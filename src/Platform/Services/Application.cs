@@ -19,19 +19,19 @@ public static class Application
 
     public static int targetFrameRate
     {
-        get => Engine.host?.app.targetFrameRate ?? 60;
-        set => Engine.RequireHost().app.targetFrameRate = value;
+        get => Engine.host?.Get<ApplicationState>()?.targetFrameRate ?? 60;
+        set => Engine.RequireHost().Require<ApplicationState>().targetFrameRate = value;
     }
 
     /// <summary>Screen sleep: <see cref="NeverSleep"/> keeps the display awake during play.</summary>
     public static int sleepTimeout
     {
-        get => Engine.host?.app.sleepTimeout ?? 0;
-        set => Engine.RequireHost().app.sleepTimeout = value;
+        get => Engine.host?.Get<ApplicationState>()?.sleepTimeout ?? 0;
+        set => Engine.RequireHost().Require<ApplicationState>().sleepTimeout = value;
     }
 
     /// <summary>Whether the game's window has the player's focus.</summary>
-    public static bool isFocused => Engine.host?.app.focused ?? true;
+    public static bool isFocused => Engine.host?.Get<ApplicationState>()?.focused ?? true;
 
     public static RuntimePlatform platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
@@ -40,19 +40,19 @@ public static class Application
     public static string persistentDataPath => DataFolder.path;
 
     /// <summary>True once something asked the game to close; the host ends its loop.</summary>
-    public static bool quitRequested => Engine.host?.app.quitRequested ?? false;
+    public static bool quitRequested => Engine.host?.Get<ApplicationState>()?.quitRequested ?? false;
 
     public static void Quit()
     {
         Log.Info("Application quit requested.");
-        if (Engine.host is { } h) h.app.quitRequested = true;
+        if (Engine.host is { } h) h.Require<ApplicationState>().quitRequested = true;
     }
 
     /// <summary>Hands an address to the system opener. Tests replace it to see what would be opened.</summary>
     public static Action<string> urlOpener
     {
-        get => Engine.host?.app.urlOpener ?? OpenWithSystem;
-        set => Engine.RequireHost().app.urlOpener = value;
+        get => Engine.host?.Get<ApplicationState>()?.urlOpener ?? OpenWithSystem;
+        set => Engine.RequireHost().Require<ApplicationState>().urlOpener = value;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using MechaCity.Platform.Core;
 namespace MechaCity.Platform.Services;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Services;
 

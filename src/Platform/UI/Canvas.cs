@@ -28,7 +28,7 @@ public sealed class Canvas : Component
         {
             if (_sortingOrder == value) return;
             _sortingOrder = value;
-            Engine.host?.ui.MarkCanvasOrderDirty();
+            Engine.host?.Get<UiSystem>()?.MarkCanvasOrderDirty();
         }
     }
 
@@ -43,10 +43,10 @@ public sealed class Canvas : Component
     {
         var parent = transform.parent;
         if (parent != null && parent.sceneObject.GetComponentInParent<Canvas>() != null) return;
-        Engine.RequireHost().ui.AddCanvas(this);
+        Engine.RequireHost().Require<UiSystem>().AddCanvas(this);
     }
 
-    protected internal override void OnDisable() => Engine.host?.ui.RemoveCanvas(this);
+    protected internal override void OnDisable() => Engine.host?.Get<UiSystem>()?.RemoveCanvas(this);
 
     /// <summary>The scale that fits the reference screen into a window of the given size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight) =>

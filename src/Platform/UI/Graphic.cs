@@ -1,6 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.UI;
 

@@ -77,7 +77,7 @@ public sealed class Minimap : Graphic
             cornerRadius = 8f * scale, fillAmount = 1f,
         });
         if (!target.Alive()) return;
-        var markers = Engine.RequireHost().ui.markers;
+        var markers = Engine.RequireHost().Require<UiSystem>().markers;
         var centre = screenRect.center;
         float hw = screenRect.width * 0.5f, hh = screenRect.height * 0.5f;
         for (int i = 0; i < markers.Count; i++)

@@ -31,14 +31,14 @@ public sealed class MinimapMarker : Component
     protected internal override void OnEnable()
     {
         if (_registered) return;
-        Engine.RequireHost().ui.markers.Add(this);
+        Engine.RequireHost().Require<UiSystem>().markers.Add(this);
         _registered = true;
     }
 
     protected internal override void OnDisable()
     {
         if (!_registered) return;
-        Engine.host?.ui.markers.Remove(this);
+        Engine.host?.Get<UiSystem>()?.markers.Remove(this);
         _registered = false;
         if (removeWithObject && !destroyed) Destroy(this);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Rendering;
 
@@ -36,9 +35,14 @@ public sealed class UiSystem : IEngineModule
     private readonly PointerRouter _router = new();
     internal readonly List<MinimapMarker> markers = new();
 
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
+    private readonly InputSystem _input;
 
-    public UiSystem(GameHost host) => _host = host;
+    public UiSystem(EngineHost host, InputSystem input)
+    {
+        _host = host;
+        _input = input;
+    }
 
     public int screenWidth { get; private set; } = (int)Canvas.DefaultReferenceResolution.X;
     public int screenHeight { get; private set; } = (int)Canvas.DefaultReferenceResolution.Y;
@@ -62,7 +66,7 @@ public sealed class UiSystem : IEngineModule
 
     internal void SetScreenSize(int width, int height)
     {
-        _host.input.recorder?.Screen(width, height);
+        _input.recorder?.Screen(width, height);
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
     }
@@ -89,8 +93,8 @@ public sealed class UiSystem : IEngineModule
     /// <summary>Queues a pointer event (window pixels, bottom-left origin); it is routed at the start of the next frame.</summary>
     public void QueuePointer(PointerEventKind kind, int pointerId, Vector2 position)
     {
-        _host.input.recorder?.Pointer(kind, pointerId, position);
-        if (kind == PointerEventKind.Down) _host.input.lastDevice = InputDeviceKind.Pointer;
+        _input.recorder?.Pointer(kind, pointerId, position);
+        if (kind == PointerEventKind.Down) _input.lastDevice = InputDeviceKind.Pointer;
         _queue.Add(new QueuedPointer(kind, pointerId, position));
     }
 
@@ -226,7 +230,7 @@ public sealed class UiSystem : IEngineModule
         bool pressed = false;
         for (int i = 0; i < _queue.Count; i++) pressed |= _queue[i].kind == PointerEventKind.Down;
         RoutePointers();
-        focus.Update(this, _host.input, _host.time.unscaledDeltaTime, pressed);
+        focus.Update(this, _input, _host.time.unscaledDeltaTime, pressed);
     }
 
     void IEngineModule.AfterLateUpdate(float deltaTime) => Layout();

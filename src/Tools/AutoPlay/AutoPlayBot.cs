@@ -1,7 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Tools.AutoPlay;

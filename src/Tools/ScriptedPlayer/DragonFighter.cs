@@ -3,7 +3,6 @@ using System.Numerics;
 using MechaCity.Game.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

@@ -9,8 +9,6 @@ using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

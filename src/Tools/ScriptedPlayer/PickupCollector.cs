@@ -4,7 +4,6 @@ using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Tools.ScriptedPlayer;
@@ -31,7 +29,7 @@ public sealed class PlayerHands : IEngineModule
     /// <summary>How long after a click a person looks at the screen again.</summary>
     public const float LookAgainSeconds = 0.2f;
 
-    private static UiSystem Ui => Engine.host!.ui;
+    private static UiSystem Ui => GameHost.current!.ui;
 
     /// <summary>Moves the mouse onto the widget, presses and releases it there; logs when something else is on top.</summary>
     public IEnumerator Click(Component widget)

@@ -3,7 +3,6 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Robots;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using MechaCity.Game.Player;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

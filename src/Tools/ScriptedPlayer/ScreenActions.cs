@@ -1,7 +1,6 @@
 using System.Collections;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Tools.ScriptedPlayer;

@@ -1,4 +1,5 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Tools.ScriptedPlayer;
@@ -25,7 +26,7 @@ public static class ScreenReading
     /// </summary>
     public static bool Covered(Button b)
     {
-        var top = Engine.host?.ui.Raycast(UIRect.Of(b.sceneObject).screenRect.center);
+        var top = GameHost.current?.ui.Raycast(UIRect.Of(b.sceneObject).screenRect.center);
         return top == null || (top != b.sceneObject && !top.transform.IsChildOf(b.transform));
     }
 

@@ -1,4 +1,4 @@
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

@@ -5,7 +5,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using static MechaCity.Tools.ScriptedPlayer.PlayScreen;
 
 namespace MechaCity.Tools.ScriptedPlayer;

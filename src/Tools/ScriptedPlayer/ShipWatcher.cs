@@ -3,7 +3,6 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

@@ -3,7 +3,6 @@ using MechaCity.Game.Ai;
 using MechaCity.Game.Player;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Tools.ScriptedPlayer;

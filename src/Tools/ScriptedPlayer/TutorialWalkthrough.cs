@@ -1,6 +1,6 @@
 using System.Collections;
 using MechaCity.Game.Player;
-using MechaCity.Platform.Timing;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

@@ -1,6 +1,5 @@
 using MechaCity.Game.Art.Models;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.Showcase;
 

@@ -14,7 +14,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.Showcase;
 

@@ -1,6 +1,6 @@
 using MechaCity.Game.Startup;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
 using MechaCity.Tools.Gallery;
 
 namespace MechaCity.Tools.Startup;

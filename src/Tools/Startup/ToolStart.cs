@@ -1,7 +1,6 @@
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Input;
 using MechaCity.Tools.AutoPlay;
 using MechaCity.Tools.Gallery;
 

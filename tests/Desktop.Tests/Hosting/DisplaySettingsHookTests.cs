@@ -1,5 +1,6 @@
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Input;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Services;

@@ -1,7 +1,7 @@
 using CsCheck;
 using MechaCity.Desktop.Input;
 using MechaCity.Game.Player;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using MechaCity.Tests.Shared;
 
 namespace MechaCity.Desktop.Tests.Input;

@@ -1,6 +1,6 @@
 using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Tests.Rendering;

@@ -5,7 +5,6 @@ using MechaCity.Desktop.UI;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input.OnScreen;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 using MechaCity.Tools.Demo;
 using Raylib_cs;

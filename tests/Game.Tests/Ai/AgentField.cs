@@ -5,7 +5,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Ai;
 

@@ -4,7 +4,6 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 using MechaCity.Tests.Shared.Play;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 

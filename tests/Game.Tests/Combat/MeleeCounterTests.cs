@@ -7,7 +7,6 @@ using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Combat;

@@ -10,7 +10,6 @@ using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 

@@ -3,7 +3,6 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;

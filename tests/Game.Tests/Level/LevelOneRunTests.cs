@@ -1,7 +1,7 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tests.Player;
-using MechaCity.Platform.Timing;
+using MechaCity.Platform.Core;
 using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;

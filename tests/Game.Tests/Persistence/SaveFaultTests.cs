@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using MechaCity.Game.Persistence;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared.Play;
 

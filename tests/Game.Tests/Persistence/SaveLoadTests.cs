@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared.Play;

@@ -4,7 +4,6 @@ using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -9,7 +9,6 @@ using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -2,7 +2,6 @@ using MechaCity.Game.Art.Animations;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -6,6 +6,7 @@ using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;

@@ -1,6 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Services.Ads;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 

@@ -1,8 +1,8 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
 using MechaCity.Tests.Shared.Play;
 

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using MechaCity.Game.Services;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Analytics;
 using MechaCity.Platform.Services.Push;
 using MechaCity.Tests.Shared.Play;

@@ -2,7 +2,6 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Session;

@@ -1,7 +1,6 @@
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Tests.Audio;
 

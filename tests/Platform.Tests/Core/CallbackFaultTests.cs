@@ -3,7 +3,6 @@ using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Tests.Physics;
 using MechaCity.Platform.Tests.UI;
 
@@ -14,7 +13,7 @@ public class CallbackFaultTests
 {
     public enum Kind { Awake, Start, FixedUpdate, LateUpdate, Contact, AnimationEvent, Routine, ScheduledCall, Message, Click }
 
-    private sealed class Faulty : Component
+    private sealed class Faulty : Component, ITriggerEnterHandler
     {
         public Kind kind;
         protected internal override void Start()
@@ -25,7 +24,7 @@ public class CallbackFaultTests
         }
         protected internal override void FixedUpdate() { if (kind == Kind.FixedUpdate) Fail(); }
         protected internal override void LateUpdate() { if (kind == Kind.LateUpdate) Fail(); }
-        protected internal override void OnTriggerEnter(Collider other) { if (kind == Kind.Contact) Fail(); }
+        public void OnTriggerEnter(Collider other) { if (kind == Kind.Contact) Fail(); }
         public void OnHalf() => Fail(); // an animation event
         public void Scheduled() => Fail();
         public void RecieveDamage(float amount) => Fail(amount);

@@ -1,6 +1,5 @@
 using System.Collections;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Tests.Core;
 

@@ -1,7 +1,6 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Tests.Core;
 

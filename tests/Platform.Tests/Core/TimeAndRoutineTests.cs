@@ -1,6 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Tests.Core;
 

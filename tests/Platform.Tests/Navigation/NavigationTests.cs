@@ -3,7 +3,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Tests.Physics;
 
 namespace MechaCity.Platform.Tests.Navigation;

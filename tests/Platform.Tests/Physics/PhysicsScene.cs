@@ -52,7 +52,7 @@ public static class PhysicsScene
 }
 
 /// <summary>Writes every contact callback it receives into a journal.</summary>
-public class ContactProbe : Component
+public class ContactProbe : Component, ICollisionEnterHandler, ICollisionStayHandler, ICollisionExitHandler, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler
 {
     public readonly List<string> journal = new();
     public Vec3 lastNormal;
@@ -64,17 +64,17 @@ public class ContactProbe : Component
         onEvent?.Invoke(this, what);
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.contactCount > 0) lastNormal = collision.GetContact(0).normal;
         Note("CollisionEnter", collision.collider);
     }
 
-    protected internal override void OnCollisionStay(Collision collision) => Note("CollisionStay", collision.collider);
-    protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.collider);
-    protected internal override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other);
-    protected internal override void OnTriggerStay(Collider other) => Note("TriggerStay", other);
-    protected internal override void OnTriggerExit(Collider other) => Note("TriggerExit", other);
+    public void OnCollisionStay(Collision collision) => Note("CollisionStay", collision.collider);
+    public void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.collider);
+    public void OnTriggerEnter(Collider other) => Note("TriggerEnter", other);
+    public void OnTriggerStay(Collider other) => Note("TriggerStay", other);
+    public void OnTriggerExit(Collider other) => Note("TriggerExit", other);
 
     /// <summary>The journal with repeated stays folded into one entry each.</summary>
     public List<string> Folded()

@@ -1,7 +1,6 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Tests.Physics;
 

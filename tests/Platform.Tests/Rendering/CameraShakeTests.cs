@@ -1,5 +1,5 @@
+using MechaCity.Platform.Effects;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Settings;
 

@@ -1,9 +1,7 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Tests.Services;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Tests.Services;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared;
 

@@ -1,4 +1,5 @@
 using MechaCity.Game.Persistence;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
 
 namespace MechaCity.Tests.Shared.Play;

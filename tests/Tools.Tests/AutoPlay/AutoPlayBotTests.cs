@@ -1,4 +1,5 @@
 using MechaCity.Game;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;

@@ -2,8 +2,8 @@ using System.Collections;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Timing;
 using MechaCity.Tests.Shared.Play;
 using MechaCity.Tools.ScriptedPlayer;
 

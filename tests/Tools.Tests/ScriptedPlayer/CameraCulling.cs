@@ -1,4 +1,4 @@
-using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Tools.Tests.ScriptedPlayer;

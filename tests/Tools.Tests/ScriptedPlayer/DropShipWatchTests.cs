@@ -3,7 +3,6 @@ using MechaCity.Game.Art.Effects;
 using MechaCity.Game.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 using MechaCity.Tools.ScriptedPlayer;

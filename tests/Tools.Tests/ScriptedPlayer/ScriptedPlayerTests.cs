@@ -2,7 +2,6 @@ using MechaCity.Game;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared.Play;
 using MechaCity.Tools.ScriptedPlayer;
 using Xunit.Abstractions;

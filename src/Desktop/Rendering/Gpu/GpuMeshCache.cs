@@ -1,4 +1,4 @@
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using Color = MechaCity.Platform.Rendering.Color;
 using Mesh = MechaCity.Platform.Rendering.Mesh;
 

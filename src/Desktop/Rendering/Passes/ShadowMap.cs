@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using MechaCity.Desktop.Rendering.Driver;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Rendering.Passes;

@@ -1,4 +1,4 @@
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Rendering.Text;

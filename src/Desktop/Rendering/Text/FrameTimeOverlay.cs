@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Rendering.Text;

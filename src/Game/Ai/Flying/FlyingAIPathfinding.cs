@@ -2,7 +2,6 @@ using System.Collections;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Ai.Flying;
 
@@ -12,7 +11,7 @@ namespace MechaCity.Game.Ai.Flying;
 /// fires its launchers at random intervals. In spawner mode it only flies towards <see cref="target"/> and holds
 /// while the enemy spawner sets <see cref="isEnemyIntilize"/>. Avoidance is purely local: there is no path search.
 /// </summary>
-public sealed class FlyingAIPathfinding : Component
+public sealed class FlyingAIPathfinding : Component, ITriggerEnterHandler
 {
     public bool enemySpawner;
     public Transform? target;
@@ -148,7 +147,7 @@ public sealed class FlyingAIPathfinding : Component
         StartRoutine(Fire());
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("AirItem")) return;
         var p = transform.position;

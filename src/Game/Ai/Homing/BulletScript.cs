@@ -1,7 +1,6 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Ai.Homing;
 
@@ -10,7 +9,7 @@ namespace MechaCity.Game.Ai.Homing;
 /// distance per second (so it arrives in about half a second) and, touching anything tagged "Enemy", hands the
 /// owning agent its damage by the direct call and is gone.
 /// </summary>
-public class BulletScript : Component
+public class BulletScript : Component, ITriggerEnterHandler
 {
     public const string EnemyTag = "Enemy";
     /// <summary>What a launch by <see cref="initializeTarget"/> deals.</summary>
@@ -45,7 +44,7 @@ public class BulletScript : Component
         followTraget = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var hit = other.sceneObject;
         if (!hit.CompareTag(EnemyTag)) return;

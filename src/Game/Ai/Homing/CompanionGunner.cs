@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 using static MechaCity.Game.Ai.Agents.AgentProperties;
 
 namespace MechaCity.Game.Ai.Homing;

@@ -1,6 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Art.Effects;
 

@@ -3,7 +3,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.Bullets;
 
@@ -12,7 +11,7 @@ namespace MechaCity.Game.Combat.Bullets;
 /// after <see cref="DestroyTime"/>, whichever comes first, and leaves an impact effect where it ended. Only objects
 /// on <see cref="TargetLayer"/> are damaged.
 /// </summary>
-public class Bullet : Component
+public class Bullet : Component, ITriggerEnterHandler
 {
     public const string PoolName = "VBullet";
 
@@ -48,7 +47,7 @@ public class Bullet : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var pool = PoolManager.Pools[PoolName];
         if (!pool.IsSpawned(sceneObject)) return; // a second contact in the same step

@@ -10,7 +10,7 @@ namespace MechaCity.Game.Combat.Bullets;
 /// play for <see cref="DestroyTime"/>; anything else ends it at once. It ends ten seconds after it was fired at the
 /// latest. Lent by the effects pool, it goes back whole: body shown, effect hidden, standing still.
 /// </summary>
-public class BulletAttribute : Lifetime
+public class BulletAttribute : Lifetime, ITriggerEnterHandler
 {
     public const float MaxFlight = 10f;
 
@@ -23,7 +23,7 @@ public class BulletAttribute : Lifetime
 
     public BulletAttribute() => Time = MaxFlight;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (_hit) return;
         var body = GetComponent<Rigidbody>();

@@ -1,6 +1,5 @@
 using System.Collections;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.Bullets;
 

@@ -3,8 +3,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.Bullets;
 
@@ -12,7 +10,7 @@ namespace MechaCity.Game.Combat.Bullets;
 /// One pre-made bullet of a shooting agent. Active for at most four seconds per shot; a collision stops it and
 /// switches it off, and a collision with the player also delivers <see cref="giveDamage"/> upwards.
 /// </summary>
-public class BulletManager : Component
+public class BulletManager : Component, ICollisionEnterHandler
 {
     public SceneObject? impackParticles;
     public int giveDamage;
@@ -63,7 +61,7 @@ public class BulletManager : Component
             Strike(hit.collider.sceneObject);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Strike(collision.sceneObject);
+    public void OnCollisionEnter(Collision collision) => Strike(collision.sceneObject);
 
     private void Strike(SceneObject struck)
     {

@@ -9,7 +9,7 @@ namespace MechaCity.Game.Combat.Bullets;
 /// and switches off at its first collision; a hit on the player delivers <see cref="giveDamage"/> upwards, so a
 /// bullet that carries damage does what it shows.
 /// </summary>
-public class MyEnemyBullet : Component
+public class MyEnemyBullet : Component, ICollisionEnterHandler
 {
     public int giveDamage;
     [NotCloned] public Rigidbody? rb;
@@ -18,7 +18,7 @@ public class MyEnemyBullet : Component
 
     protected override void OnEnable() => StartRoutine(BulletLife.DisableBullet(sceneObject, BulletLife.Seconds));
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.sceneObject.CompareTag("Player"))
             HitDelivery.Deliver(collision.sceneObject, giveDamage, null);

@@ -11,7 +11,7 @@ namespace MechaCity.Game.Combat.Health;
 /// Health of an enemy spaceship: each hit flashes the HUD's hit marker and shows the hull's bar; its death picks one
 /// of the hub's explosions, pays <see cref="Handler.AirCash"/> and removes the ship.
 /// </summary>
-public class SpaceShipHeath : Component, IDamageReceiver
+public class SpaceShipHeath : Component, IDamageReceiver, ITriggerEnterHandler, ICollisionEnterHandler
 {
     public SceneObject? ExplosionParticle;
     public float MaxHealth;
@@ -44,9 +44,9 @@ public class SpaceShipHeath : Component, IDamageReceiver
         Destroy(sceneObject);
     }
 
-    protected override void OnTriggerEnter(Collider other) => StopPhysics();
+    public void OnTriggerEnter(Collider other) => StopPhysics();
 
-    protected override void OnCollisionEnter(Collision collision) => StopPhysics();
+    public void OnCollisionEnter(Collision collision) => StopPhysics();
 
     private void StopPhysics()
     {

@@ -7,7 +7,7 @@ namespace MechaCity.Game.Combat.Melee;
 /// A one-shot hit box: while <see cref="Attack"/> is armed, the first collider on layer <see cref="LayerNumber"/>
 /// disarms it, and a special hit box then raises <see cref="TriggerEnter"/>.
 /// </summary>
-public class HitBoxDamage : Component
+public class HitBoxDamage : Component, ITriggerEnterHandler
 {
     public bool Attack;
     public bool IsSpecial;
@@ -16,7 +16,7 @@ public class HitBoxDamage : Component
     public float DamageAmount;
     public int LayerNumber;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.sceneObject.layer != LayerNumber || !Attack) return;
         Attack = false;

@@ -9,7 +9,7 @@ namespace MechaCity.Game.Combat.Melee;
 /// A damage-dealing hit box on a hand or foot. Switched on by an attack, it hits the first collider on
 /// <see cref="_Mask"/> that enters it, shows one of its hit effects there and switches itself off: one hit per activation.
 /// </summary>
-public class KickPunchAttack : Component
+public class KickPunchAttack : Component, ITriggerEnterHandler
 {
     /// <summary>What an agent takes from a hit; the amount set on the hit box is for everything else.</summary>
     public const int AgentDamage = 10;
@@ -23,7 +23,7 @@ public class KickPunchAttack : Component
         foreach (var effect in particleEffect) effect?.SetActive(false);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!sceneObject.activeSelf) return; // already spent in this step
         var target = other.sceneObject;

@@ -1,6 +1,5 @@
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Combat.MeshDestruction;
 

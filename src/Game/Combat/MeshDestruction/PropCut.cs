@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
 using static MechaCity.Game.Combat.MeshDestruction.MeshDestroy;
 
 namespace MechaCity.Game.Combat.MeshDestruction;

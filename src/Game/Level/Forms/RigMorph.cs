@@ -1,7 +1,6 @@
 using MechaCity.Game.Art.Models;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level.Forms;
 

@@ -1,7 +1,6 @@
 using MechaCity.Game.Art;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level.Hud;

@@ -4,8 +4,6 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus.DailyRewards;

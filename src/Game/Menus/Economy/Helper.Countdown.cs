@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus.Economy;

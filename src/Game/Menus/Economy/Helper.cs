@@ -2,7 +2,6 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Menus.Economy;
 

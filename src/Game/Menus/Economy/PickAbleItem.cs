@@ -2,7 +2,6 @@ using MechaCity.Game.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus.Economy;
@@ -11,7 +10,7 @@ namespace MechaCity.Game.Menus.Economy;
 /// A pickup in the street; its tag says what it gives: "Coin", "Germs", "Cash" and "Health" pay the hub once and are
 /// gone, a "RandomPickable" pays coins or gems at even odds and comes back <see cref="ComeBackSeconds"/> later.
 /// </summary>
-public sealed class PickAbleItem : Component
+public sealed class PickAbleItem : Component, ITriggerEnterHandler
 {
     public const string Coin = "Coin", Germs = "Germs", Cash = "Cash", Health = "Health", RandomPickable = "RandomPickable";
     public const float ComeBackSeconds = 30f;
@@ -19,7 +18,7 @@ public sealed class PickAbleItem : Component
     /// <summary>The layers whose objects may collect the pickup.</summary>
     public LayerMask _Mask;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if ((_Mask.value & (1 << other.sceneObject.layer)) == 0) return;
         Log.Info(tag);

@@ -7,9 +7,7 @@ using MechaCity.Game.Ui;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus.LevelSelection;

@@ -9,7 +9,6 @@ using MechaCity.Platform.Input;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus.PlayerSelection;
@@ -51,7 +50,7 @@ public sealed class Keel_PlayerSelection : Component
 
     protected override void Start()
     {
-        Platform.Timing.Time.timeScale = 1f;
+        Platform.Core.Time.timeScale = 1f;
         AudioListener.pause = false;
         if (Selection_UI.FillBar != null) Selection_UI.FillBar.fillAmount = 0f;
         Selection_UI.LoadingScreen?.SetActive(false);

@@ -9,12 +9,12 @@ namespace MechaCity.Game.Player.Aim;
 /// An ammunition crate in the street: the robot walking into it takes <see cref="Rounds"/> rounds, stored at
 /// once. The crate is back <see cref="RespawnTime"/> seconds later, so the gun never stays dry for long.
 /// </summary>
-public class AmmoBox : Component
+public class AmmoBox : Component, ITriggerEnterHandler
 {
     public int Rounds = 25;
     public float RespawnTime = 20f;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
         var gun = other.GetComponentInParent<aimNshoot>() ?? other.GetComponentInChildren<aimNshoot>();

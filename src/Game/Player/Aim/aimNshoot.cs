@@ -7,7 +7,6 @@ using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Aim;

@@ -1,6 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Player.Aim;
 

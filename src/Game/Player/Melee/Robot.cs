@@ -5,7 +5,6 @@ using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Melee;
 

@@ -1,7 +1,6 @@
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Motor;
 

@@ -3,7 +3,6 @@ using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Motor;
 

@@ -5,7 +5,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Powers;
 
@@ -13,7 +12,7 @@ namespace MechaCity.Game.Player.Powers;
 /// A thrown fire ball: flies straight along its forward axis (a "FireThrowing" ball stands still), damages what
 /// it touches, breaks traffic cars and, unless it may pass through, ends at its first enemy.
 /// </summary>
-public class FireBall : Component
+public class FireBall : Component, ITriggerEnterHandler
 {
     public const string StandStill = "FireThrowing";
     public const int HeavyDamage = 100;
@@ -32,7 +31,7 @@ public class FireBall : Component
         if (AttackName != StandStill) transform.position += transform.forward * MoveSpeed * Time.fixedDeltaTime;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var target = other.sceneObject;
         bool onMask = _Mask.Contains(target.layer);

@@ -5,7 +5,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Powers;

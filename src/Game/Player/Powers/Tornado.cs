@@ -9,7 +9,6 @@ using MechaCity.Platform.Navigation;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Powers;
@@ -21,7 +20,7 @@ namespace MechaCity.Game.Player.Powers;
 /// traffic car is only deactivated, so the traffic can reuse it. It tells the hub through
 /// <see cref="Handler.pullingObjects"/> whether anything is in reach.
 /// </summary>
-public sealed class Tornado : Component
+public sealed class Tornado : Component, ITriggerEnterHandler, ITriggerStayHandler
 {
     /// <summary>Seconds from the catch to the removal.</summary>
     public const float RemovalDelay = 2f;
@@ -150,7 +149,7 @@ public sealed class Tornado : Component
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var o = other.sceneObject;
         if (!objectsToPullIn.Contains(o)) return;
@@ -160,7 +159,7 @@ public sealed class Tornado : Component
         Spin();
     }
 
-    protected override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         var o = other.sceneObject;
         if (!objectsToPullIn.Contains(o)) return;

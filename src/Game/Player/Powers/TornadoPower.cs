@@ -1,7 +1,6 @@
 using System.Collections;
 using MechaCity.Game.Level;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Player.Powers;

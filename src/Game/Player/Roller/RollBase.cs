@@ -1,7 +1,6 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Roller;
 
@@ -9,7 +8,7 @@ namespace MechaCity.Game.Player.Roller;
 /// What both ball controls share: the rigid body with its spin limit, torque about the main camera's axes, the jump
 /// that needs a collision with "Ground" since the last one, the head riding on the ball and the direction it looks.
 /// </summary>
-public abstract class RollBase : Component
+public abstract class RollBase : Component, ICollisionEnterHandler
 {
     public SceneObject? head;
     public float jumpForce = 80f;
@@ -37,7 +36,7 @@ public abstract class RollBase : Component
         if (head != null) head.transform.position = transform.position;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (!collision.sceneObject.CompareTag(GameTags.Ground)) return;
         canJump = true;

@@ -5,8 +5,6 @@ using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Services;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Player.Roller;
 

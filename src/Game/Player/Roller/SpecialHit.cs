@@ -10,13 +10,13 @@ namespace MechaCity.Game.Player.Roller;
 /// On the ball's special collider: whatever on <see cref="_Mask"/> comes inside while the collider is on takes
 /// <see cref="DamageAmount"/>, a traffic car is crashed and broken, and a burst shows where it was struck.
 /// </summary>
-public class SpecialHit : Component
+public class SpecialHit : Component, ITriggerEnterHandler
 {
     public LayerMask _Mask;
     public float DamageAmount = 40f;
     public ParticleSystem? burst;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var target = other.sceneObject;
         if (!_Mask.Contains(target.layer)) return;

@@ -115,12 +115,12 @@ public static class PlayDialogues
         UiKit.Button(canvas, "HelpButton", "?", Colours.Panel, topRight, new Vector2(-64f, -10f), size, () =>
         {
             d.HelpScreen!.SetActive(true);
-            Platform.Timing.Time.timeScale = 0f;
+            Platform.Core.Time.timeScale = 0f;
         }, 26f);
         UiKit.Button(canvas, "ExitButton", "X", Colours.Stop, topRight, new Vector2(-10f, -10f), size, () =>
         {
             d.GameExit!.SetActive(true);
-            Platform.Timing.Time.timeScale = 0f;
+            Platform.Core.Time.timeScale = 0f;
         }, 24f);
     }
 

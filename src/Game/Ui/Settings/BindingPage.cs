@@ -1,7 +1,7 @@
 using System.Text;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Ui.Settings;
@@ -35,7 +35,7 @@ public sealed class BindingPage : Component
         _pad = pad;
         _page = 0;
         _capturing = -1;
-        _table = Engine.host?.input.bindings;
+        _table = GameHost.current?.input.bindings;
         sceneObject.SetActive(true);
         Collect();
         Refresh();

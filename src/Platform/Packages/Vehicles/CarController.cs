@@ -2,7 +2,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages.Vehicles;
 

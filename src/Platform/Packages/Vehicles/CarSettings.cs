@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Packages.Vehicles;
 

@@ -1,6 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages.Vehicles;
 

@@ -1,6 +1,5 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Packages.Weapons;
 

@@ -1,5 +1,5 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Platform.Services.Ads;
 
@@ -24,16 +24,17 @@ public sealed class AdService : IEngineModule
     /// <summary>When true the running host has no ad service at all (the option <c>--no-ads</c>): <see cref="instance"/> is null.</summary>
     public static bool switchedOff
     {
-        get => Engine.host?.ads._switchedOff ?? false;
-        set => Engine.RequireHost().ads._switchedOff = value;
+        get => Engine.host?.Get<AdService>()?._switchedOff ?? false;
+        set => Engine.RequireHost().Require<AdService>()._switchedOff = value;
     }
 
     /// <summary>The running service, or null when there is none.</summary>
-    public static AdService? instance => Engine.host?.ads is { _switchedOff: false } ads ? ads : null;
+    public static AdService? instance => Engine.host?.Get<AdService>() is { _switchedOff: false } ads ? ads : null;
 
     public static string PlacementName(int id) => id >= 0 && id < placements.Count ? placements[id] : "Placement" + id;
 
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
+    private readonly InputSystem _input;
     private readonly List<(float at, Action action)> _scheduled = new();
     private readonly List<(float at, Action action)> _due = new();
     private readonly List<BannerView> _banners = new();
@@ -46,7 +47,11 @@ public sealed class AdService : IEngineModule
     private AdOverlayView? _view;
     private bool _initializing;
 
-    internal AdService(GameHost host) => _host = host;
+    internal AdService(EngineHost host, InputSystem input)
+    {
+        _host = host;
+        _input = input;
+    }
 
     /// <summary>Seconds from the initialise call to the initialisation event.</summary>
     public float initializeSeconds { get; set; } = 0.3f;
@@ -159,7 +164,7 @@ public sealed class AdService : IEngineModule
     {
         if (overlay != null || _banners.Count > 0) EnsureView();
         // a full-screen ad needs the pointer for its close button
-        if (overlay != null) _host.input.RequestFreePointer();
+        if (overlay != null) _input.RequestFreePointer();
         float dt = _host.time.unscaledDeltaTime;
         _clock += dt;
         // a paused game or an end panel is no play: the pacing runs down only while game time does

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Platform.Services.Analytics;
 
@@ -18,7 +17,7 @@ public static class AnalyticsClient
 
     public static string filePath => Path.Combine(DataFolder.path, FileName);
 
-    public static bool collectionEnabled => Engine.host?.app.analyticsCollection ?? true;
+    public static bool collectionEnabled => Engine.host?.Get<ApplicationState>()?.analyticsCollection ?? true;
 
     /// <summary>
     /// Checks on a worker thread that the analytics file can be written. With an unusable data folder (already
@@ -39,7 +38,7 @@ public static class AnalyticsClient
         }
     });
 
-    public static void SetAnalyticsCollectionEnabled(bool enabled) => Engine.RequireHost().app.analyticsCollection = enabled;
+    public static void SetAnalyticsCollectionEnabled(bool enabled) => Engine.RequireHost().Require<ApplicationState>().analyticsCollection = enabled;
 
     public static void SetUserProperty(string name, string value) =>
         Append(w =>

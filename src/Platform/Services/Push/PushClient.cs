@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Platform.Services.Push;
 
@@ -18,7 +17,7 @@ public sealed class PushClient : IEngineModule
     internal PushClient() { }
 
     /// <summary>The running client, or null without a host.</summary>
-    public static PushClient? instance => Engine.host?.push;
+    public static PushClient? instance => Engine.host?.Get<PushClient>();
 
     public event EventHandler<TokenReceivedEventArgs>? tokenReceived
     {

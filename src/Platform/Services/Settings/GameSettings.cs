@@ -1,5 +1,6 @@
+using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
+using MechaCity.Platform.UI;
 
 namespace MechaCity.Platform.Services.Settings;
 
@@ -68,11 +69,12 @@ public static class GameSettings
     }
 
     /// <summary>Puts the stored settings the engine owns into <paramref name="host"/>: at start and after each change.</summary>
-    public static void ApplyTo(GameHost host)
+    public static void ApplyTo(EngineHost host)
     {
-        host.audio.masterVolume = MasterVolume.value / 100f;
-        host.audio.musicVolume = MusicVolume.value / 100f;
-        host.audio.effectsVolume = EffectsVolume.value / 100f;
-        host.ui.uiScale = UiScale.value / 100f;
+        var audio = host.Require<AudioSystem>();
+        audio.masterVolume = MasterVolume.value / 100f;
+        audio.musicVolume = MusicVolume.value / 100f;
+        audio.effectsVolume = EffectsVolume.value / 100f;
+        host.Require<UiSystem>().uiScale = UiScale.value / 100f;
     }
 }

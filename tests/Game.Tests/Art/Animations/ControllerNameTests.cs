@@ -3,7 +3,6 @@ using MechaCity.Game.Art.Models;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Tests.Art.Animations;
 

@@ -7,7 +7,6 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Combat.MeshDestruction;

@@ -3,7 +3,6 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Services;
 using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Menus.Economy;

@@ -9,7 +9,6 @@ using MechaCity.Platform.Input;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 

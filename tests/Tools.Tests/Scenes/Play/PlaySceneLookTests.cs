@@ -1,5 +1,5 @@
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Scenes;
 using MechaCity.Tests.Shared.Play;
@@ -18,7 +18,7 @@ public class PlaySceneLookTests
         using var s = new PlaySession(level: 1, prepare: () =>
         {
             ShowcaseScene.Register();
-            Engine.host!.LoadScene(ShowcaseScene.AerialName);
+            GameHost.current!.LoadScene(ShowcaseScene.AerialName);
             Assert.Equal((160f, 480f, 140f), Look());
         });
         Assert.Equal(GamePlayScene.Name, SceneManager.activeSceneName);

@@ -1,9 +1,6 @@
 using System.Collections;
-using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
 
-namespace MechaCity.Platform.Timing;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// Steps every timed routine once per frame, after updates. A routine ends when its object stops running
@@ -12,9 +9,9 @@ namespace MechaCity.Platform.Timing;
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = new();
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
 
-    internal RoutineScheduler(GameHost host) => _host = host;
+    internal RoutineScheduler(EngineHost host) => _host = host;
 
     public int count => _routines.Count;
 

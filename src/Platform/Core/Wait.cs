@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Timing;
+namespace MechaCity.Platform.Core;
 
 /// <summary>Something a timed routine can yield to pause itself.</summary>
 public abstract class YieldInstruction;

@@ -1,7 +1,6 @@
 using System.Collections;
-using MechaCity.Platform.Core;
 
-namespace MechaCity.Platform.Timing;
+namespace MechaCity.Platform.Core;
 
 /// <summary>A running timed routine; keep it to stop it later.</summary>
 public sealed class Routine

@@ -1,6 +1,5 @@
-using MechaCity.Platform.Core;
 
-namespace MechaCity.Platform.Timing;
+namespace MechaCity.Platform.Core;
 
 /// <summary>The clock of the running host. Game time stops while <see cref="timeScale"/> is 0; real time does not.</summary>
 public static class Time

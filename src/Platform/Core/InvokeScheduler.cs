@@ -1,8 +1,4 @@
-using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
-using MechaCity.Platform.Services;
-
-namespace MechaCity.Platform.Timing;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// Calls scheduled by operation name in game time (<c>Invoke</c>, <c>InvokeRepeating</c>). They keep running while
@@ -20,9 +16,9 @@ public sealed class InvokeScheduler
     }
 
     private readonly List<Entry> _entries = new();
-    private readonly GameHost _host;
+    private readonly EngineHost _host;
 
-    internal InvokeScheduler(GameHost host) => _host = host;
+    internal InvokeScheduler(EngineHost host) => _host = host;
 
     internal void Schedule(Component target, string method, float delay, float rate)
     {

@@ -1,12 +1,10 @@
-using MechaCity.Platform.Core;
-using MechaCity.Platform.Hosting;
 
-namespace MechaCity.Platform.Timing;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// The calendar time of the player's machine, for what follows the real date (daily rewards, save backups, log
 /// stamps); play runs on <see cref="Time"/>. The one place that reads the system clock: a test gives its host a
-/// <see cref="TimeProvider"/> of its own through <see cref="GameHost.wallClock"/> to set the date.
+/// <see cref="TimeProvider"/> of its own through its host's <c>wallClock</c> to set the date.
 /// </summary>
 public static class WallClock
 {

@@ -1,7 +1,8 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Services.Settings;
 
-namespace MechaCity.Platform.Rendering;
+namespace MechaCity.Platform.Effects;
 
 /// <summary>
 /// A short shake of the view (a hit on the player, a blast close by), drawn by the renderer only, so play itself is
@@ -17,7 +18,7 @@ public static class CameraShake
     public static void Kick(float strength)
     {
         if (Engine.host is not { } host || !GameSettings.IsOn(GameSettings.ScreenShake)) return;
-        var r = host.render;
+        var r = host.Require<RenderState>();
         float now = host.time.unscaledTime;
         if (Strength(r, now) >= strength) return;
         r.shakeStrength = Math.Clamp(strength, 0f, 1f);
@@ -29,7 +30,7 @@ public static class CameraShake
     {
         if (Engine.host is not { } host) return default;
         float now = host.time.unscaledTime;
-        float s = Strength(host.render, now) * MaxMetres;
+        float s = Strength(host.Require<RenderState>(), now) * MaxMetres;
         return s <= 0f ? default : new System.Numerics.Vector2(MathF.Sin(now * 53f), MathF.Sin(now * 41f + 1.3f)) * s;
     }
 

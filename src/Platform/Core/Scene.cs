@@ -1,6 +1,4 @@
-using MechaCity.Platform.Core;
-
-namespace MechaCity.Platform.Scenes;
+namespace MechaCity.Platform.Core;
 
 /// <summary>A loaded set of root objects. Only a live scene runs callbacks.</summary>
 public sealed class Scene
@@ -15,7 +13,4 @@ public sealed class Scene
     public bool live { get; internal set; }
 
     public IReadOnlyList<SceneObject> rootObjects => roots;
-
-    /// <summary>Sky, fog, ambient light and shadows of this scene; a new scene starts from the defaults.</summary>
-    public Rendering.SceneLook look { get; } = new();
 }

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using MechaCity.Platform.Hosting;
-using MechaCity.Platform.UI;
+using MechaCity.Platform.Input;
 
-namespace MechaCity.Platform.Input;
+namespace MechaCity.Platform.Hosting;
 
 /// <summary>
 /// Plays a recording of <see cref="InputRecorder"/> into a host: before each frame <see cref="Next"/> feeds that

@@ -1,6 +1,4 @@
-using MechaCity.Platform.Scenes;
-
-namespace MechaCity.Platform.Hosting;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// An engine subsystem the host drives at fixed moments of the frame (input, physics, animation, audio …).
@@ -28,4 +26,7 @@ public interface IEngineModule
 
     /// <summary>A new scene has become active.</summary>
     void SceneLoaded(Scene scene) { }
+
+    /// <summary>An object moved to another layer (physics re-files its colliders here).</summary>
+    void LayerChanged(SceneObject sceneObject) { }
 }
