@@ -1,4 +1,3 @@
-using MechaCity.Desktop.Hosting;
 using MechaCity.Platform.Hosting;
 
 namespace MechaCity.Desktop.Input;

@@ -1,4 +1,3 @@
-using MechaCity.Desktop.Hosting;
 using MechaCity.Desktop.Rendering.Text;
 using MechaCity.Platform.Hosting;
 

@@ -1,5 +1,4 @@
 using MechaCity.Desktop.Rendering.Gpu;
-using MechaCity.Desktop.Rendering.Queue;
 
 namespace MechaCity.Desktop.Rendering.Batching;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Desktop.Rendering.Gpu;
-using MechaCity.Desktop.Rendering.Queue;
 using MechaCity.Platform.Rendering;
 using Color = MechaCity.Platform.Rendering.Color;
 

@@ -1,5 +1,6 @@
 using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Desktop.Rendering.Gpu;
+using MechaCity.Desktop.Rendering.Queue;
 using MechaCity.Desktop.Rendering.Shaders;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;

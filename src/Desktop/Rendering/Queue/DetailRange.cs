@@ -1,3 +1,4 @@
+using MechaCity.Desktop.Rendering.Batching;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Desktop.Rendering.Queue;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Desktop.Rendering.Batching;
 using MechaCity.Desktop.Rendering.Gpu;
-using MechaCity.Desktop.Rendering.Passes;
 using MechaCity.Platform.Rendering;
 using Camera = MechaCity.Platform.Rendering.Camera;
 using Color = MechaCity.Platform.Rendering.Color;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MechaCity.Desktop.Rendering.Queue;
 using MechaCity.Platform.Core;
 using Raylib_cs;
 

@@ -1,4 +1,5 @@
 using MechaCity.Desktop.Rendering;
+using MechaCity.Desktop.Rendering.Queue;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Rendering;
 using Raylib_cs;

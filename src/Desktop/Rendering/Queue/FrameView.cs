@@ -3,7 +3,7 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using Camera = MechaCity.Platform.Rendering.Camera;
 
-namespace MechaCity.Desktop.Rendering.Passes;
+namespace MechaCity.Desktop.Rendering.Queue;
 
 /// <summary>What every pass of one frame looks through and by: the camera and its frustum, the sun and its direction.</summary>
 internal readonly struct FrameView

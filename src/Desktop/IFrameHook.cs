@@ -1,10 +1,10 @@
-namespace MechaCity.Desktop.Hosting;
+namespace MechaCity.Desktop;
 
 /// <summary>
 /// A desktop subsystem that joins the window's frame loop (input, UI drawing, audio). Every step is optional.
 /// One frame: <see cref="BeforeHostFrame"/> → the game's frame → <see cref="AfterHostFrame"/> → 3D drawing →
 /// <see cref="DrawScreen"/> → overlays → the swap. On a software rasteriser the first three run for the next frame
-/// just before the swap (see <see cref="FrameOverlap"/>).
+/// just before the swap (the hosting's frame overlap).
 /// </summary>
 public interface IFrameHook : IDisposable
 {

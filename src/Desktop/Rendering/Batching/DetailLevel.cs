@@ -1,4 +1,4 @@
-namespace MechaCity.Desktop.Rendering.Queue;
+namespace MechaCity.Desktop.Rendering.Batching;
 
 /// <summary>How a renderer is drawn this frame: its own mesh, its low-detail variant, or not at all.</summary>
 internal enum DetailLevel : byte

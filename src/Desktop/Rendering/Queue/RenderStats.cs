@@ -1,4 +1,4 @@
-namespace MechaCity.Desktop.Rendering;
+namespace MechaCity.Desktop.Rendering.Queue;
 
 /// <summary>What the last frame drew, for the frame-time overlay and the benchmarks.</summary>
 public struct RenderStats

@@ -1,11 +1,10 @@
 using System.Numerics;
-using MechaCity.Desktop.Rendering.Batching;
 using MechaCity.Desktop.Rendering.Driver;
 using MechaCity.Desktop.Rendering.Gpu;
 using MechaCity.Platform.Rendering;
 using Mesh = MechaCity.Platform.Rendering.Mesh;
 
-namespace MechaCity.Desktop.Rendering.Queue;
+namespace MechaCity.Desktop.Rendering.Batching;
 
 /// <summary>What the renderer keeps per mesh renderer: its mesh on the card, world bounds and GL matrix, cached by version.</summary>
 internal sealed class RenderEntry
