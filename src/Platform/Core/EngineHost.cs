@@ -19,6 +19,7 @@ public abstract class EngineHost : IDisposable
         Engine.host = this;
         time = new TimeState();
         world = new World(this);
+        dice = new DiceCup();
         routines = new RoutineScheduler(this);
         invokes = new InvokeScheduler(this);
     }
@@ -26,7 +27,7 @@ public abstract class EngineHost : IDisposable
     public World world { get; }
     public TimeState time { get; }
     /// <summary>The random numbers of this run's play.</summary>
-    public DiceCup dice { get; } = new();
+    public DiceCup dice { get; }
     public RoutineScheduler routines { get; }
     public InvokeScheduler invokes { get; }
 
