@@ -5,7 +5,8 @@ namespace MechaCity.Platform.Core;
 /// <summary>
 /// Behaviour attached to a scene object. Override only the callbacks you need: the engine finds out once per
 /// type which ones a class has and calls only those.
-/// Order for an object that becomes active: Awake (once), OnEnable, then Start before its first frame.
+/// Order for an object that becomes active: Awake (once), OnEnable, then Start before its first frame. Contacts come
+/// through the physics layer's handler interfaces (<c>ITriggerEnterHandler</c> and the like) instead.
 /// </summary>
 public abstract class Component : EngineObject
 {

@@ -15,10 +15,10 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Platform.Hosting;
 
 /// <summary>
-/// Owns the frame loop and all of the engine's mutable state; the static facades (<see cref="Time"/>,
-/// <c>Camera.main</c>, <c>RenderSettings</c>, <see cref="Dice"/> …) forward to the current host, which is ambient
-/// per flow of control (<see cref="Engine.host"/>), so hosts on different threads never share anything. A second
-/// live host in the same flow is an error. One frame: input → fixed steps of 0.02 s of scaled time
+/// Builds every subsystem, puts each where its layer finds it and owns the frame loop; the static facades
+/// (<see cref="Time"/>, <c>Camera.main</c>, <c>RenderSettings</c>, <see cref="Dice"/> …) forward to the current host,
+/// which is ambient per flow of control (<see cref="Engine.host"/>), so hosts on different threads never share
+/// anything. A second live host in the same flow is an error. One frame: input → fixed steps of 0.02 s of scaled time
 /// (FixedUpdate, physics, contacts) → Update → routines and scheduled calls → animation → LateUpdate →
 /// end-of-frame destruction and scene switch.
 /// </summary>
@@ -31,16 +31,16 @@ public class GameHost : EngineHost
         app = Provide(new ApplicationState());
         render = Provide(new RenderState());
         scenes = Provide(new SceneLoader(this));
-        input = Run(new InputSystem(this));
-        physics = Run(new PhysicsWorld());
-        ui = Run(new UiSystem(this, input));
-        animation = Run(new AnimationSystem(this));
-        audio = Run(new AudioSystem(this));
-        effects = Run(new EffectsSystem());
-        tweens = Run(new TweenRunner(this));
-        pools = Run(new PoolManager(this));
-        ads = Run(new AdService(this, input));
-        push = Run(new PushClient());
+        input = Module(new InputSystem(this));
+        physics = Module(new PhysicsWorld());
+        ui = Module(new UiSystem(this, input));
+        animation = Module(new AnimationSystem(this));
+        audio = Module(new AudioSystem(this));
+        effects = Module(new EffectsSystem());
+        tweens = Module(new TweenRunner(this));
+        pools = Module(new PoolManager(this));
+        ads = Module(new AdService(this, input));
+        push = Module(new PushClient());
     }
 
     /// <summary>The running host as the game, the tools and the window use it; null when none runs.</summary>
@@ -74,7 +74,7 @@ public class GameHost : EngineHost
         return part;
     }
 
-    private T Run<T>(T module) where T : class, IEngineModule => Provide(AddModule(module));
+    private T Module<T>(T module) where T : class, IEngineModule => Provide(AddModule(module));
 
     /// <summary>Makes <paramref name="name"/> the active scene at once (start-up, tests).</summary>
     public void LoadScene(string name) => scenes.LoadNow(name);
@@ -131,5 +131,4 @@ public class GameHost : EngineHost
         if (steps == maxFixedStepsPerFrame && _accumulator > dt) _accumulator = 0f;
         t.deltaTime = frameDelta;
     }
-
 }

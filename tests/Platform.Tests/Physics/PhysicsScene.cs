@@ -52,7 +52,8 @@ public static class PhysicsScene
 }
 
 /// <summary>Writes every contact callback it receives into a journal.</summary>
-public class ContactProbe : Component, ICollisionEnterHandler, ICollisionStayHandler, ICollisionExitHandler, ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler
+public class ContactProbe : Component, ICollisionEnterHandler, ICollisionStayHandler, ICollisionExitHandler,
+    ITriggerEnterHandler, ITriggerStayHandler, ITriggerExitHandler
 {
     public readonly List<string> journal = new();
     public Vec3 lastNormal;
