@@ -29,7 +29,8 @@ public sealed class InputBindings
         b.buttons["Fire2"] = ["Mouse1", "LeftAlt", "JoystickButton1"];
         b.buttons["Fire3"] = ["Mouse2", "LeftShift"];
         b.buttons["Fire"] = ["Mouse0", "F", "JoystickButton5"];
-        b.buttons["Zoom"] = ["Mouse1", "Z", "JoystickButton4"];
+        // held to aim as a desktop player expects; the on-screen AIM button toggles through "Zoom"
+        b.buttons[ActionButtons.Aim] = ["Mouse1", "Z", "JoystickButton14"];
         b.buttons["Sprint"] = ["LeftShift", "RightShift", "JoystickButton8"];
         b.buttons["Crouch"] = ["C", "JoystickButton9"];
         b.buttons["Submit"] = ["Return", "KeypadEnter", "JoystickButton0"];
@@ -39,7 +40,7 @@ public sealed class InputBindings
         b.buttons[ActionButtons.Kick] = ["K", "JoystickButton3"];
         b.buttons[ActionButtons.Punch] = ["J", "JoystickButton2"];
         b.buttons[ActionButtons.FireBall] = ["G", "JoystickButton15"];
-        b.buttons[ActionButtons.Slam] = ["V", "JoystickButton14"];
+        b.buttons[ActionButtons.Slam] = ["V", "JoystickButton4"];
         b.buttons[ActionButtons.Bite] = ["B", "JoystickButton11"];
         b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1", "JoystickButton10"];
         b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2", "JoystickButton12"];

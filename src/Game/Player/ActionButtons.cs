@@ -18,6 +18,10 @@ public static class ActionButtons
     public const string DragonFireBall = "DragonFireBall";
     /// <summary>The Lizard's special.</summary>
     public const string Tornado = "Tornado";
+    /// <summary>The gun's aim key (right mouse button, Z, the pad's left trigger): held to aim, or pressed to toggle by the setting.</summary>
+    public const string Aim = "Aim";
+    /// <summary>The on-screen AIM button's press: it toggles aiming, as a finger cannot hold it while it looks and fires.</summary>
+    public const string AimToggle = "Zoom";
     /// <summary>Gets on a mount standing near, or off the one ridden.</summary>
     public const string Mount = "Mount";
     /// <summary>Rides the view on the nearest attack drone, then from its nose, then back.</summary>

@@ -67,8 +67,11 @@ public static class PlayTuning
     public const float SuperRadius = 12f, SuperPower = 900f, NovaRadius = 7f, NovaPower = 600f;
 
     public const float LizardMass = 60f;
-    /// <summary>The Lizard's speeds are multiplied by the physics step (0.02 s): 325 → 6.5 m/s.</summary>
-    public const float LizardMoveSpeed = 325f, LizardSprintSpeed = 650f, LizardRotateSpeed = 140f, LizardJumpForce = 420f;
+    /// <summary>
+    /// The Lizard's speeds are multiplied by the physics step (0.02 s): 325 → 6.5 m/s. It turns at up to 540°/s to face
+    /// where it is sent, so a key sends it that way at once.
+    /// </summary>
+    public const float LizardMoveSpeed = 325f, LizardSprintSpeed = 650f, LizardRotateSpeed = 540f, LizardJumpForce = 420f;
     public const int BiteDamage = 35;
     public const float SpitDamage = 15f;
     /// <summary>The Lizard's tornado: pull in metres per second per unit of mass, reach, time out, cool-down.</summary>

@@ -16,6 +16,9 @@ public static class Input
     /// <summary>The axis in −1…1 (mouse axes: motion this frame); keys ramp in and out smoothly.</summary>
     public static float GetAxis(string name) => System is { } s ? s.Axis(name).Value(s.frame) : 0f;
 
+    /// <summary>A look axis ("Mouse X", "Mouse Y"): 0 while the pointer is not play's (see <see cref="InputSystem.lookLive"/>).</summary>
+    public static float GetLookAxis(string name) => System is { lookLive: true } s ? s.Axis(name).Value(s.frame) : 0f;
+
     /// <summary>The axis without key smoothing: keys give exactly −1, 0 or 1.</summary>
     public static float GetAxisRaw(string name) => System is { } s ? s.Axis(name).Raw(s.frame) : 0f;
 

@@ -76,6 +76,18 @@ public sealed class InputSystem : IEngineModule
     /// </summary>
     public bool pointerLocked { get; private set; }
 
+    /// <summary>Frames after the pointer is taken back for play that carry no look: the pointer's jump to the centre.</summary>
+    public const int SettleFrames = 3;
+
+    private bool _everLocked;
+    private int _sinceLocked;
+
+    /// <summary>
+    /// Whether the look axes turn a view now: not while the pointer is free after play had it (a panel, a menu, an
+    /// ad), nor in the first frames after play takes it back, so pointer motion in a menu never reaches the camera.
+    /// </summary>
+    public bool lookLive => !_everLocked || (pointerLocked && _sinceLocked > SettleFrames);
+
     /// <summary>Play wants the pointer locked this frame (mouse motion turns the view).</summary>
     public void RequestPointerLock() => _lockAsked = true;
 
@@ -187,14 +199,21 @@ public sealed class InputSystem : IEngineModule
         for (int i = 0; i < KeyCount; i++) _keys[i].EndFrame();
         for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].EndFrame();
         pointerLocked = _lockAsked && !_freeAsked;
+        _everLocked |= pointerLocked;
+        _sinceLocked = pointerLocked ? _sinceLocked + 1 : 0;
         _lockAsked = _freeAsked = false;
         (_links, _linksAsked) = (_linksAsked, _links);
         _linksAsked.Clear();
         _inFrame = false;
     }
 
+    /// <summary>Where the player last turned the view (yaw, pitch in degrees), which every player camera starts from.</summary>
+    public (float yaw, float pitch)? playerLook { get; set; }
+
     void IEngineModule.SceneUnloading()
     {
+        // a new scene starts its view behind its player
+        playerLook = null;
         // on-screen controls of the old scene cannot release what they hold
         for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].virtualHolds = 0;
         for (int i = 0; i < KeyCount; i++) _keys[i].virtualHolds = 0;

@@ -1,14 +1,18 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Platform.Packages;
 
 /// <summary>
 /// A third-person camera that trails <see cref="target"/>: it sits <see cref="distance"/> metres behind and
-/// <see cref="height"/> above the target's pivot, orbits with the "Mouse X"/"Mouse Y" axes, eases towards its
-/// place over <see cref="smoothTime"/> seconds and looks at the pivot. Disabled, it stays where it is.
-/// <see cref="Focus"/> points the running follow camera at a new target. It can swing back behind the target as it
-/// turns (<see cref="stayBehind"/>: at once without orbiting, else once the look axes have rested a moment), and the
-/// sideways look can turn the target itself (<see cref="steerTarget"/>: a character that faces where the player looks).
+/// <see cref="height"/> above the target's pivot, orbits with the "Mouse X"/"Mouse Y" axes, follows the target eased
+/// over <see cref="smoothTime"/> seconds and looks at it. Only the followed point is eased, never the angle, so the
+/// view looks exactly where the player turned it however the target moves. Disabled, it stays where it is.
+/// The view belongs to the player: only the look axes turn it, and the yaw and pitch they set carry over to the next
+/// camera that comes on (<see cref="SharedLook"/>), so a form change, a mount or a retarget leaves the view where it was.
+/// It can swing back behind the target (<see cref="stayBehind"/>: at once without orbiting, else once the look axes
+/// have rested <see cref="behindDelay"/> seconds, a car's chase view), and the sideways look can turn the target
+/// itself (<see cref="steerTarget"/>: a flyer that heads where the player looks).
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -36,15 +40,33 @@ public sealed class FollowCamera : Component
     public int obstacleMask;
     public float collisionRadius = 0.3f;
 
-    [NotCloned] private float _yaw, _pitch = 10f;
-    [NotCloned] private Vec3 _velocity;
+    public const float StartPitch = 10f;
+
+    [NotCloned] private float _yaw, _pitch = StartPitch;
+    [NotCloned] private Vec3 _velocity, _followed;
     [NotCloned] private bool _placed;
     [NotCloned] private float _sinceLook;
 
     /// <summary>The follow camera that was enabled last.</summary>
     public static FollowCamera? current => Engine.host?.Get<FollowCamera>() is { } c && c.Alive() && c.isActiveAndEnabled ? c : null;
 
-    /// <summary>Points the current follow camera at <paramref name="newTarget"/>, starting behind it.</summary>
+    /// <summary>The view's yaw and pitch as the player left them, shared by the player's cameras; null before any camera ran.</summary>
+    public static (float yaw, float pitch)? SharedLook
+    {
+        get => Engine.host?.Get<InputSystem>()?.playerLook;
+        set
+        {
+            if (Engine.host?.Get<InputSystem>() is { } input) input.playerLook = value;
+        }
+    }
+
+    /// <summary>The camera's yaw in degrees (0 looks along +Z).</summary>
+    public float yaw => _yaw;
+
+    /// <summary>The camera's pitch in degrees (positive looks down).</summary>
+    public float pitch => _pitch;
+
+    /// <summary>Points the current follow camera at <paramref name="newTarget"/>, keeping the view's yaw and pitch.</summary>
     public static void Focus(Transform? newTarget)
     {
         var cam = current;
@@ -56,18 +78,27 @@ public sealed class FollowCamera : Component
         cam.SetTarget(newTarget);
     }
 
-    /// <summary>Follows <paramref name="newTarget"/> from behind it.</summary>
+    /// <summary>Follows <paramref name="newTarget"/>; <paramref name="snap"/> jumps there instead of easing.</summary>
     public void SetTarget(Transform? newTarget, bool snap = false)
     {
         target = newTarget;
-        if (newTarget.Alive()) _yaw = newTarget.eulerAngles.Y;
+        TakeLook();
         if (snap) _placed = false;
+    }
+
+    /// <summary>Starts from the shared look, or from behind the target when there is none yet.</summary>
+    private void TakeLook()
+    {
+        if (SharedLook is { } look) (_yaw, _pitch) = (look.yaw, Math.Clamp(look.pitch, minPitch, maxPitch));
+        else if (target.Alive()) _yaw = target.eulerAngles.Y;
+        // a flyer heads where the view looks from the first frame on
+        if (steerTarget && target.Alive()) target!.rotation = Rotation.Euler(0f, _yaw, 0f);
     }
 
     protected internal override void OnEnable()
     {
         sceneObject.world!.host.Put(this);
-        if (target.Alive()) _yaw = target.eulerAngles.Y;
+        TakeLook();
     }
 
     protected internal override void OnDisable()
@@ -83,18 +114,19 @@ public sealed class FollowCamera : Component
         if (orbit) Orbit();
         if (stayBehind && (!orbit || steerTarget || _sinceLook >= behindDelay))
             _yaw = Mathf.LerpAngle(_yaw, target!.eulerAngles.Y, behindRate * Time.deltaTime);
-        var pivot = target.position + new Vec3(0f, lookHeight, 0f);
-        var wanted = target.position + new Vec3(0f, height, 0f) + Rotation.Euler(_pitch, _yaw, 0f) * new Vec3(0f, 0f, -distance);
-        transform.position = _placed ? Mathf.SmoothDamp(transform.position, wanted, ref _velocity, smoothTime, Time.deltaTime) : wanted;
-        CameraClearance.Keep(transform, pivot, obstacleMask, collisionRadius);
+        SharedLook = (_yaw, _pitch);
+        _followed = _placed ? Mathf.SmoothDamp(_followed, target.position, ref _velocity, smoothTime, Time.deltaTime) : target.position;
         _placed = true;
+        var pivot = _followed + new Vec3(0f, lookHeight, 0f);
+        transform.position = _followed + new Vec3(0f, height, 0f) + Rotation.Euler(_pitch, _yaw, 0f) * new Vec3(0f, 0f, -distance);
         transform.LookAt(pivot);
+        CameraClearance.Keep(transform, pivot, obstacleMask, collisionRadius);
     }
 
     private void Orbit()
     {
-        float yaw = Input.Input.GetAxis(horizontalAxis) * orbitSpeed;
-        float pitch = Input.Input.GetAxis(verticalAxis) * orbitSpeed;
+        float yaw = Input.GetLookAxis(horizontalAxis) * orbitSpeed;
+        float pitch = Input.GetLookAxis(verticalAxis) * orbitSpeed;
         _yaw += yaw;
         _pitch = Math.Clamp(_pitch - pitch, minPitch, maxPitch);
         if (steerTarget && yaw != 0f) target!.RotateWorld(new Vec3(0f, yaw, 0f));

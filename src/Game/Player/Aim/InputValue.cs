@@ -1,9 +1,11 @@
 namespace MechaCity.Game.Player.Aim;
 
-/// <summary>This frame's gun-mode input: the aim and fire presses and the touch-pad motion.</summary>
+/// <summary>This frame's gun-mode input: the aim toggle and fire presses, whether the aim key is held, and the look motion.</summary>
 public sealed class InputValue
 {
     public bool Aim;
+    /// <summary>The aim key is held and the player aims by holding it.</summary>
+    public bool AimHeld;
     public bool Fire;
     public float TouchPadMouseX;
     public float TouchPadMouseY;

@@ -12,8 +12,9 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Player.Aim;
 
 /// <summary>
-/// The robot's gun mode. "Zoom" toggles aiming: the camera moves from the follow camera onto the aiming mount,
-/// swipes turn the robot and tilt its spine and gun, the crosshair turns red over a target and each "Fire" press
+/// The robot's gun mode, on while the aim key is held (or toggled, by the setting and by the on-screen AIM button):
+/// the robot turns to where the view looked, the camera moves from the follow camera onto the over-the-shoulder
+/// mount, the look turns the robot and tilts its spine and gun (and the view left on putting the gun away), the crosshair turns red over a target and each "Fire" press
 /// sends one pooled bullet, using up a stored round unless ammunition is infinite.
 /// </summary>
 public class aimNshoot : Component
@@ -46,6 +47,7 @@ public class aimNshoot : Component
     [NotCloned] public float mouseY, mouseX;
     [NotCloned] public Vec3 UpdownCurrentRotation, UpDownRotationAngle;
     [NotCloned] private bool _looked;
+    [NotCloned] private bool _toggled;
     [NotCloned] private WeaponLauncher? _launcher;
 
     /// <summary>Whether the live gun mode is aiming.</summary>
@@ -99,7 +101,7 @@ public class aimNshoot : Component
         var camera = Camera.main?.transform;
         if (camera != null && _aim.CameraPosition != null && camera.parent == _aim.CameraPosition) camera.SetParent(null, true);
         if (_cam != null) _cam.enabled = true;
-        isAiming = false;
+        isAiming = _toggled = false;
         isShooting = false;
         SettingsStore.Flush();
     }
@@ -111,10 +113,13 @@ public class aimNshoot : Component
 
     protected override void Update()
     {
-        if (_inputs.Aim)
+        if (_inputs.Aim) _toggled = !_toggled;
+        bool aim = _toggled || _inputs.AimHeld;
+        if (aim != isAiming)
         {
-            isAiming = !isAiming;
+            isAiming = aim;
             Change_button?.SetActive(!isAiming);
+            if (isAiming) FaceTheView();
         }
         // a press waits for the next physics step, so none is lost between two steps
         if (_inputs.Fire) isShooting = true;
@@ -131,6 +136,15 @@ public class aimNshoot : Component
         SwitchView();
         if (isAiming) Tilt();
         if (UseSwipe || isAiming) SwipeTurn();
+        // the view the player aims along is the one the follow camera takes back
+        if (isAiming) FollowCamera.SharedLook = (transform.eulerAngles.Y, FollowCamera.SharedLook?.pitch ?? FollowCamera.StartPitch);
+    }
+
+    /// <summary>Turns the robot to where the follow camera looked, so the aim view opens on what the player was watching.</summary>
+    private void FaceTheView()
+    {
+        if (FollowCamera.SharedLook is { } look) transform.rotation = Rotation.Euler(0f, look.yaw, 0f);
+        mouseX = 0f;
     }
 
     private void SwitchView()

@@ -3,7 +3,10 @@ using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Player.Aim;
 
-/// <summary>Reads the "Zoom" and "Fire" presses and the touch-pad axes each frame into the gun mode next to it.</summary>
+/// <summary>
+/// Reads the aim and fire input and the look axes each frame into the gun mode next to it: the on-screen AIM button
+/// ("Zoom") toggles, the aim key is held to aim or toggles, as the player's setting says.
+/// </summary>
 public class aimNshootInput : Component
 {
     [NotCloned] public bool Aim, Fire;
@@ -20,10 +23,12 @@ public class aimNshootInput : Component
     protected override void Update()
     {
         if (_aimNshoot == null) return;
-        Aim = Input.GetButtonDown("Zoom");
+        bool toggles = GameSettings.AimMode.value == GameSettings.AimToggles;
+        Aim = Input.GetButtonDown(ActionButtons.AimToggle) || (toggles && Input.GetButtonDown(ActionButtons.Aim));
+        _aimNshoot._inputs.AimHeld = !toggles && Input.GetButton(ActionButtons.Aim);
         Fire = Input.GetButtonDown("Fire");
-        TouchPadMouseX = Input.GetAxis("Mouse X");
-        TouchPadMouseY = Input.GetAxis("Mouse Y");
+        TouchPadMouseX = Input.GetLookAxis("Mouse X");
+        TouchPadMouseY = Input.GetLookAxis("Mouse Y");
         _aimNshoot._inputs.AssignValue(Aim, Fire, TouchPadMouseX, TouchPadMouseY);
     }
 }

@@ -5,7 +5,8 @@ using MechaCity.Platform.Input;
 namespace MechaCity.Game.Player.Motor;
 
 /// <summary>
-/// Turns the named input into robot motor steps: the stick moves relative to the robot, "Sprint" doubles or
+/// Turns the named input into robot motor steps: the stick moves relative to the view (forward away from the
+/// camera, right to its right) and the motor turns the robot to face where it goes, "Sprint" doubles or
 /// halves the command, C crouches, "Jump" is latched until the next physics step. While aiming the stick only
 /// feeds the strafe blend.
 /// </summary>
@@ -28,7 +29,8 @@ public class TPUserControl : Component
         float turn = Input.GetAxis("Joystick Move X");
         float forward = Input.GetAxis("Joystick Move Y");
         bool crouch = Input.GetKey(KeyCode.C);
-        m_Move = forward * transform.forward + turn * transform.right;
+        var (ahead, right) = ViewAxes.Flat(transform);
+        m_Move = forward * ahead + turn * right;
         if (m_Character.UseSprint()) m_Move *= Input.GetButton("Sprint") ? 2f : 0.5f;
         if (aimNshoot.Aiming)
         {

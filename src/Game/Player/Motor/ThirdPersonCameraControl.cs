@@ -7,8 +7,10 @@ using MechaCity.Platform.Rendering;
 namespace MechaCity.Game.Player.Motor;
 
 /// <summary>
-/// The Lizard's orbit camera: "Mouse X"/"Mouse Y" turn a pivot (and the Lizard with it unless LeftShift is held),
-/// and whatever stands between the camera and the pivot is hidden while the camera pushes in.
+/// The Lizard's orbit camera: "Mouse X"/"Mouse Y" turn a pivot above the Lizard, and only they do: the Lizard turns
+/// under it as it moves without taking the view along. It starts from the view the player left in the form before
+/// and leaves its own for the next. Whatever stands between the camera and the pivot is hidden while the camera
+/// pushes in.
 /// </summary>
 public class ThirdPersonCameraControl : Component
 {
@@ -29,17 +31,22 @@ public class ThirdPersonCameraControl : Component
         // the pointer lock belongs to the play scene (PlayPointerLock), not to one camera: locked here it stayed
         // locked over every later panel
         Obstruction = Target;
-        if (Player != null) mouseX = Player.eulerAngles.Y;
+    }
+
+    protected override void OnEnable()
+    {
+        if (FollowCamera.SharedLook is { } look) (mouseX, mouseY) = (look.yaw, Math.Clamp(look.pitch, MinPitch, MaxPitch));
+        else if (Player != null) mouseX = Player.eulerAngles.Y;
     }
 
     protected override void LateUpdate()
     {
         if (Target == null) return;
-        mouseX += Input.GetAxis("Mouse X") * rotationSpeed;
-        mouseY = Math.Clamp(mouseY - Input.GetAxis("Mouse Y") * rotationSpeed, MinPitch, MaxPitch);
-        transform.LookAt(Target.position);
+        mouseX += Input.GetLookAxis("Mouse X") * rotationSpeed;
+        mouseY = Math.Clamp(mouseY - Input.GetLookAxis("Mouse Y") * rotationSpeed, MinPitch, MaxPitch);
         Target.rotation = Rotation.Euler(mouseY, mouseX, 0f);
-        if (!Input.GetKey(KeyCode.LeftShift) && Player != null) Player.rotation = Rotation.Euler(0f, mouseX, 0f);
+        transform.LookAt(Target.position);
+        FollowCamera.SharedLook = (mouseX, mouseY);
         ViewObstructed();
         // the slow push-in above only hides what is in the way; this keeps the lens out of it
         CameraClearance.Keep(transform, Target.position, obstacleMask, collisionRadius);

@@ -9,7 +9,8 @@ using MechaCity.Platform.Physics;
 namespace MechaCity.Game.Player.Motor;
 
 /// <summary>
-/// The Lizard's motor: sets its body's velocity from "Horizontal"/"Vertical", leaps on Space, sprints on
+/// The Lizard's motor: sets its body's velocity from "Horizontal"/"Vertical" relative to the view, turning to face
+/// where it goes, leaps on Space, sprints on
 /// LeftShift, bites on the right mouse button (the bite frame opens the jaw hit box for half a second) and fires
 /// its launcher while the left mouse button is held.
 /// </summary>
@@ -54,28 +55,22 @@ public class ThirdPersonCharacterControl : Component
         if (body == null) return;
         float step = Time.fixedDeltaTime;
         h = Input.GetAxis("Horizontal");
-        if (CanJump)
-        {
-            v = Input.GetAxis("Vertical");
-            anim?.SetFloat("H", h);
-            anim?.SetFloat("V", v);
-            if (IsSprinting) newVelocity = transform.forward * SprintSpeed * v * step;
-            else if (v != 0f) newVelocity = transform.forward * MoveSpeed * v * step;
-            Turn();
-            newVelocity.Y = body.velocity.Y;
-            body.velocity = newVelocity;
-        }
-        else
-        {
-            v = Math.Clamp(Input.GetAxis("Vertical"), 0f, 1f);
-            if (IsSprinting) body.velocity = transform.forward * SprintSpeed * v * step;
-            else if (v != 0f) body.velocity = transform.forward * MoveSpeed * v * step;
-            Turn();
-        }
-        if (v == 0f) body.velocity = new Vec3(0f, body.velocity.Y, 0f);
+        v = Input.GetAxis("Vertical");
+        // relative to the view: forward is away from the camera, and the Lizard turns to face where it goes
+        var (ahead, right) = ViewAxes.Flat(transform);
+        var move = ahead * v + right * h;
+        if (move.LengthSquared() > 1f) move = Vec3.Normalize(move);
+        float amount = move.Length();
+        anim?.SetFloat("H", 0f);
+        anim?.SetFloat("V", amount);
+        if (amount > 1e-3f)
+            transform.rotation = Rotation.RotateTowards(transform.rotation, Rotation.LookRotation(move), RotateSpeed * Time.deltaTime);
+        // in a leap it can only be steered on, not stopped
+        if (!CanJump && amount <= 1e-3f) return;
+        newVelocity = move * (IsSprinting ? SprintSpeed : MoveSpeed) * step;
+        newVelocity.Y = body.velocity.Y;
+        body.velocity = newVelocity;
     }
-
-    private void Turn() => transform.rotation = transform.rotation * Rotation.AngleAxis(RotateSpeed * h * Time.deltaTime, Vec3.UnitY);
 
     private void Jump()
     {

@@ -143,7 +143,7 @@ public static class MountBuilder
         var seat = root.AddComponent<MountSeat>();
         // measured from the mount's middle: a long tank is reached from anywhere along its side
         seat.reach = PlayTuning.MountReach + root.GetComponent<BoxCollider>()!.size.Z * 0.5f;
-        seat.camera = FormPanels.CameraRig($"{root.name}Camera", root.transform, cameraDistance, cameraHeight);
+        seat.camera = FormPanels.CameraRig($"{root.name}Camera", root.transform, cameraDistance, cameraHeight, CameraStyle.Chase);
         seat.camera.SetActive(false);
         seat.controls = FormPanels.Controls(canvas, $"{root.name}Controls");
         seat.controls.SetActive(false);

@@ -59,7 +59,7 @@ public static class DragonSetup
         spawn.sceneObject.AddComponent<FlyerAim>().Targets = FlyerTargets.Drones;
         dragon.fireBallSpawn = spawn.sceneObject;
 
-        var camera = FormPanels.CameraRig("DragonCamera", root.transform, DragonTuning.CameraDistance, DragonTuning.CameraHeight, steer: true);
+        var camera = FormPanels.CameraRig("DragonCamera", root.transform, DragonTuning.CameraDistance, DragonTuning.CameraHeight, CameraStyle.Flyer);
         var controls = FormPanels.Controls(canvas, "DragonControls");
         var buttons = Buttons(controls.GetComponent<UIRect>()!);
         var pad = UiKit.Panel(canvas, "DragonLookPad", new Vector2(0.5f, 0.5f), new Vector2(70f, 5f), new Vector2(240f, 220f),

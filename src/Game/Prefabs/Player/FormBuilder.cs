@@ -18,7 +18,7 @@ public static class FormBuilder
         var model = EngineObject.Instantiate(recipe.Model(), root.transform);
         model.name = recipe.ModelName;
         PlayerHealthManager.AddTo(root, hub);
-        var camera = FormPanels.CameraRig($"{recipe.Key}Camera", root.transform, recipe.CameraDistance, recipe.CameraHeight, recipe.CameraSteers);
+        var camera = FormPanels.CameraRig($"{recipe.Key}Camera", root.transform, recipe.CameraDistance, recipe.CameraHeight, recipe.Camera);
         var controls = FormPanels.Controls(canvas, $"{recipe.Key}Controls");
         var fire = recipe.Fire;
         var button = FormPanels.FireButton(controls.GetComponent<UIRect>()!, fire.Name, fire.Label, fire.ButtonName, fire.Color,

@@ -20,10 +20,11 @@ public static class FormPanels
     private const float ChangeButtonsBottom = 170f;
 
     /// <summary>
-    /// A follow camera aimed at <paramref name="target"/>, off until its form is in use. The mouse orbits it; with
-    /// <paramref name="steer"/> the sideways look turns the form too (a character faces where the player looks).
+    /// A follow camera aimed at <paramref name="target"/>, off until its form is in use. Only the player's look turns
+    /// it; a <see cref="CameraStyle.Flyer"/> heads where it looks, a <see cref="CameraStyle.Chase"/> view swings back
+    /// behind its vehicle once the look has rested, if the player leaves that setting on.
     /// </summary>
-    public static SceneObject CameraRig(string name, Transform target, float distance, float height, bool steer = false)
+    public static SceneObject CameraRig(string name, Transform target, float distance, float height, CameraStyle style = CameraStyle.Free)
     {
         var rig = new SceneObject(name);
         rig.transform.position = target.position + new Vec3(0f, height, -distance);
@@ -37,9 +38,10 @@ public static class FormPanels
         // behind and above, looking over the form's shoulders at the street ahead
         follow.lookHeight = height * 0.55f;
         follow.orbit = true;
-        follow.steerTarget = steer;
-        follow.stayBehind = true;
+        follow.steerTarget = style == CameraStyle.Flyer;
+        follow.stayBehind = style != CameraStyle.Free;
         follow.obstacleMask = GameLayers.SightBlockers;
+        if (style == CameraStyle.Chase) rig.AddComponent<ChaseSwingSetting>();
         return rig;
     }
 

@@ -13,7 +13,7 @@ public sealed record FormChange(string Label, Color Color, Func<Handler, Action>
 /// <summary>
 /// What sets one player form apart from the others: its names (the root is "<c>{Key}_Player</c>", its rig
 /// "<c>{Key}Camera</c>", "<c>{Key}Controls</c>" and "<c>{Key}PlayerTransformButtons</c>"), its model, how far its
-/// follow camera trails it and whether the sideways look turns the form too, its round button, its change buttons and
+/// follow camera trails it and how that camera behaves (<see cref="CameraStyle"/>), its round button, its change buttons and
 /// the kit that equips it.
 /// </summary>
 public sealed record FormRecipe(
@@ -25,4 +25,4 @@ public sealed record FormRecipe(
     FormButton Fire,
     FormChange[] Changes,
     Func<FormRig, Component, Handler, FormRig> Equip,
-    bool CameraSteers = false);
+    CameraStyle Camera = CameraStyle.Free);

@@ -22,7 +22,7 @@ public static class PlayerForms
         // the gun's own button
         Fire: new FormButton("RobotFire", "FIRE", "Fire", Colours.Stop),
         Changes: [new("LIZARD", Colours.Go, h => h.Transform_Robot_To_Cow), new("CAR", Colours.Gold, h => h.Transform_To_Car_From_Robot)],
-        Equip: RobotSetup.Equip, CameraSteers: true);
+        Equip: RobotSetup.Equip);
 
     /// <summary>Its first child ("Body") locates it for the change to the car; its second ("Rider") is the mount point the change from the car resets.</summary>
     public static readonly FormRecipe Lizard = new(
@@ -38,7 +38,7 @@ public static class PlayerForms
         CameraDistance: 10f, CameraHeight: 4f,
         Fire: new FormButton("CarBrake", "BRAKE", "Jump", Colours.Gold),
         Changes: [new("ROBOT", Colours.Stop, h => h.Transform_To_Robot_From_Car), new("LIZARD", Colours.Go, h => h.Tranform_To_Cow_From_car)],
-        Equip: EquipCar);
+        Equip: EquipCar, Camera: CameraStyle.Chase);
 
     private static readonly Vec3 CarBody = new(2f, 1.3f, 4.2f);
 

@@ -13,6 +13,7 @@ public static class GameSettings
 {
     public const int Windowed = 0, Borderless = 1, Fullscreen = 2;
     public const int ControlsAutomatic = 0, ControlsAlways = 1, ControlsNever = 2;
+    public const int AimHolds = 0, AimToggles = 1;
 
     /// <summary>The window sizes the display setting offers.</summary>
     public static readonly (int width, int height)[] Resolutions = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (960, 540)];
@@ -44,6 +45,11 @@ public static class GameSettings
     public static readonly PlayerSetting InvertStickY = new("InvertStickY", "INVERT Y (STICK)", 0, 0, 1, choices: ["OFF", "ON"]);
     public static readonly PlayerSetting OnScreenControls = new("OnScreenControls", "ON-SCREEN CONTROLS", ControlsAutomatic, 0, 2,
         choices: ["AUTOMATIC", "ALWAYS", "NEVER"]);
+    /// <summary>How the aim button works: held to aim (a desktop player's habit) or pressed once to aim and once to stop.</summary>
+    public static readonly PlayerSetting AimMode = new("AimMode", "AIM BUTTON", AimHolds, 0, 1, choices: ["HOLD", "TOGGLE"]);
+    /// <summary>Whether a vehicle's view swings back behind it once the player has let go of the mouse for a while.</summary>
+    public static readonly PlayerSetting VehicleCameraSwing = new("VehicleCameraSwing", "VEHICLE CAMERA SWINGS BACK", 1, 0, 1,
+        choices: ["OFF", "ON"]);
     public static readonly PlayerSetting UiScale = new("UiScale", "UI SCALE", 100, 70, 150, 10, unit: "%");
     public static readonly PlayerSetting ScreenShake = new("ScreenShake", "SCREEN SHAKE", 1, 0, 1, choices: ["OFF", "ON"]);
     public static readonly PlayerSetting PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", 1, 0, 1,
@@ -55,7 +61,7 @@ public static class GameSettings
         MasterVolume, MusicVolume, EffectsVolume,
         WindowMode, Resolution, VSync, FrameCap,
         Shadows, DrawDistance, EdgeSmoothing,
-        MouseSensitivity, InvertMouseY, InvertStickY, OnScreenControls,
+        MouseSensitivity, InvertMouseY, InvertStickY, AimMode, VehicleCameraSwing, OnScreenControls,
         UiScale, ScreenShake, PauseOnFocusLoss,
     ];
 
