@@ -23,17 +23,21 @@ public class CameraLookTests
     private static Transform CameraOf(SceneObject rig) => rig.transform;
 
     [Fact]
-    public void On_foot_the_mouse_turns_the_robot_with_the_camera_behind_it_and_moving_it_up_looks_up()
+    public void On_foot_the_mouse_turns_the_view_round_the_robot_without_turning_it_and_moving_it_up_looks_up()
     {
         using var s = new RobotScene();
         var camera = CameraOf(s.play.hub.RobotCamera!);
         float yaw = s.robot.transform.eulerAngles.Y;
         float height = camera.position.Y - s.robot.transform.position.Y;
+        float view = Yaw(s.robot.transform.position - camera.position);
         Look(s, 1f, 0f, 0.5f);
-        Assert.True(Math.Abs(Mathf.DeltaAngle(yaw, s.robot.transform.eulerAngles.Y)) > 30f);
         s.host.RunFor(0.5f);
-        var behind = s.robot.transform.position - camera.position;
-        Assert.True(Math.Abs(Mathf.DeltaAngle(Yaw(behind), s.robot.transform.eulerAngles.Y)) < 10f);
+        Assert.True(Math.Abs(Mathf.DeltaAngle(view, Yaw(s.robot.transform.position - camera.position))) > 30f);
+        // the robot stands as it stood, and the view stays where it was put
+        Assert.True(Math.Abs(Mathf.DeltaAngle(yaw, s.robot.transform.eulerAngles.Y)) < 1f);
+        float turned = Yaw(s.robot.transform.position - camera.position);
+        s.host.RunFor(3f);
+        Assert.True(Math.Abs(Mathf.DeltaAngle(turned, Yaw(s.robot.transform.position - camera.position))) < 1f);
 
         Look(s, 0f, 1f, 0.3f);
         s.host.RunFor(0.5f);
@@ -41,21 +45,28 @@ public class CameraLookTests
     }
 
     [Fact]
-    public void In_the_car_the_mouse_orbits_the_camera_round_the_car_and_it_swings_back_behind()
+    public void In_the_car_the_mouse_orbits_the_camera_round_the_car_and_it_swings_back_behind_unless_the_setting_is_off()
     {
-        using var s = new RobotScene();
-        var hub = s.play.hub;
-        s.Tap(ActionButtons.ToCar);
-        Assert.True(s.host.RunUntil(() => hub.Car_Player!.activeSelf, 5f));
-        s.host.RunFor(1f);
-        var car = hub.Car_Player!.transform;
-        var camera = CameraOf(hub.CarCamera!);
-        float start = Yaw(car.position - camera.position);
-        Look(s, 1f, 0f, 0.5f);
-        s.host.RunFor(0.3f);
-        Assert.True(Math.Abs(Mathf.DeltaAngle(start, Yaw(car.position - camera.position))) > 30f);
-        s.host.RunFor(4f);
-        Assert.True(Math.Abs(Mathf.DeltaAngle(car.eulerAngles.Y, Yaw(car.position - camera.position))) < 15f);
+        foreach (bool swings in new[] { true, false })
+        {
+            using var s = new RobotScene();
+            GameSettings.Set(GameSettings.VehicleCameraSwing, swings ? 1 : 0);
+            var hub = s.play.hub;
+            s.Tap(ActionButtons.ToCar);
+            Assert.True(s.host.RunUntil(() => hub.Car_Player!.activeSelf, 5f));
+            s.host.RunFor(1f);
+            var car = hub.Car_Player!.transform;
+            var camera = CameraOf(hub.CarCamera!);
+            float start = Yaw(car.position - camera.position);
+            Look(s, 1f, 0f, 0.5f);
+            s.host.RunFor(0.3f);
+            float orbited = Yaw(car.position - camera.position);
+            Assert.True(Math.Abs(Mathf.DeltaAngle(start, orbited)) > 30f);
+            s.host.RunFor(4f);
+            float off = Math.Abs(Mathf.DeltaAngle(car.eulerAngles.Y, Yaw(car.position - camera.position)));
+            if (swings) Assert.True(off < 15f, $"{off:F1}° off behind the car");
+            else Assert.True(Math.Abs(Mathf.DeltaAngle(orbited, Yaw(car.position - camera.position))) < 1f);
+        }
     }
 
     [Fact]
