@@ -89,6 +89,8 @@ public class GunModeTests
     {
         using var s = new RobotScene(storedBullets: 5);
         s.gun._updownLook.CameraOffset = new Vec3(-25f, 0f, 0f); // into the sky
+        // with no building in the way, whichever way the shoulder view stands
+        foreach (var c in EngineObject.FindObjectsOfType<Collider>().Where(c => c.sceneObject.layer == GameLayers.Building)) c.enabled = false;
         s.Tap("Zoom");
         s.Tap("Fire");
         s.host.Step(2);

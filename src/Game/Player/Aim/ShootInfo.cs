@@ -6,6 +6,9 @@ namespace MechaCity.Game.Player.Aim;
 /// <summary>The gun's settings: aim ray, crosshair, ammunition, muzzle and the pooled bullet.</summary>
 public sealed class ShootInfo
 {
+    /// <summary>The child of <see cref="Crosshair"/> that turns red over a target (the crosshair itself when it has none).</summary>
+    public const string MarkName = "CrosshairDot";
+
     public SceneObject? FPS;
     public Transform? RaycastPoint;
     public float RaycastDistance = 100f;

@@ -91,7 +91,7 @@ public class aimNshoot : Component
         _looked = true;
         _anim = GetComponent<Animator>();
         _cam = Camera.main?.GetComponent<FollowCamera>();
-        Crosshair = _shoot.Crosshair?.sceneObject.GetComponent<Image>();
+        Crosshair = (_shoot.Crosshair?.Find(ShootInfo.MarkName) ?? _shoot.Crosshair)?.sceneObject.GetComponent<Image>();
         _launcher = GetComponent<WeaponLauncher>();
     }
 

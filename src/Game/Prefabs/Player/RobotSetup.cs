@@ -80,10 +80,11 @@ public static class RobotSetup
         var gun = model.FindDeep(RobotModel.Joints.Gun)!;
         // on the barrel's left, which runs down the gun's -Y
         ModelKit.Joint(gun, "GripL", new Vec3(-0.1f, -0.3f, -0.02f));
-        var mount = ModelKit.Joint(root.transform, "AimCamera", new Vec3(1.05f, 2.05f, -2.6f));
+        var mount = ModelKit.Joint(root.transform, "AimCamera", new Vec3(2.2f, 2.2f, -3.0f));
         var rayPoint = ModelKit.Joint(mount, "AimRay", Vec3.Zero);
         var muzzleFlash = PlayerEffects.Placed(gun.FindDeep(RobotModel.Joints.Muzzle)!, "MuzzleFlash", EffectKind.MuzzleFlash,
             Colours.Lemon, 0.5f);
+        muzzleFlash.AddComponent<MuzzleFlashShape>();
         muzzleFlash.SetActive(true);
         var flash = muzzleFlash.GetComponent<Platform.Effects.ParticleSystem>()!;
         flash.main.playOnAwake = false;

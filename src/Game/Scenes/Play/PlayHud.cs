@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Core;
@@ -53,10 +54,7 @@ public static class PlayHud
         map.range = 80f;
         hub.MiniMap = map;
 
-        var crosshair = UiFactory.CreateImage(canvas, "Crosshair", Color.white.WithAlpha(0.9f), ImageShape.Circle);
-        crosshair.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(14f, 14f));
-        crosshair.raycastTarget = false;
-        hub.cosshairImage = crosshair;
+        hub.cosshairImage = Crosshair(canvas);
 
         hub.enemyKillCash = Popup(canvas, "EnemyKillCash", "+200  ENEMY DOWN", Colours.Gold);
         hub.airItemKillCrash = Popup(canvas, "AirItemKillCash", "+200  SHOT DOWN", Colours.Gold);
@@ -66,6 +64,35 @@ public static class PlayHud
         hub.OncashPick = Popup(canvas, "OncashPick", "+100 CASH", Colours.Go);
         hub.onDollarPick = WorldPopup("onDollarPick");
         hub.OnhealthPick = WorldPopup("OnhealthPick");
+    }
+
+    /// <summary>
+    /// The aim mark at the very centre, where the gun's ray points: a dot (the gun mode colours it over a target) in a
+    /// dark ring, and four white ticks edged in dark, so it reads on sky, walls and grass alike.
+    /// </summary>
+    private static Image Crosshair(Component canvas)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var ring = UiFactory.CreateImage(canvas, "Crosshair", Colours.Ink.WithAlpha(0.75f), ImageShape.Circle);
+        ring.rectTransform.Place(centre, Vector2.Zero, new Vector2(12f, 12f));
+        ring.raycastTarget = false;
+        var dot = UiFactory.CreateImage(ring, ShootInfo.MarkName, Color.white, ImageShape.Circle);
+        dot.rectTransform.Place(centre, Vector2.Zero, new Vector2(7f, 7f));
+        dot.raycastTarget = false;
+        foreach (var (at, size) in new[]
+        {
+            (new Vector2(0f, 16f), new Vector2(3f, 12f)), (new Vector2(0f, -16f), new Vector2(3f, 12f)),
+            (new Vector2(16f, 0f), new Vector2(12f, 3f)), (new Vector2(-16f, 0f), new Vector2(12f, 3f)),
+        })
+        {
+            var edge = UiFactory.CreateImage(ring, "TickEdge", Colours.Ink.WithAlpha(0.75f));
+            edge.rectTransform.Place(centre, at, size + new Vector2(3f, 3f));
+            edge.raycastTarget = false;
+            var tick = UiFactory.CreateImage(edge, "Tick", Color.white);
+            tick.rectTransform.Place(centre, Vector2.Zero, size);
+            tick.raycastTarget = false;
+        }
+        return ring;
     }
 
     private static void Coin(Component parent, Vector2 at, Color color)
