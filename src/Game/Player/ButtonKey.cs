@@ -14,6 +14,8 @@ namespace MechaCity.Game.Player;
 public sealed class ButtonKey : Component
 {
     public string buttonName = "";
+    /// <summary>A prompt the player reads (the ride prompt): it shows whatever the player plays with.</summary>
+    public bool prompt;
 
     [NotCloned] private Button? _button;
     [NotCloned] private OnScreenKey? _key;

@@ -9,10 +9,11 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Player;
 
 /// <summary>
-/// Steps the on-screen controls (sticks, touch pads, action and form buttons) aside for a keyboard or pad player:
-/// with the "OnScreenControls" setting on automatic they fade out at a key or pad press and come back at a press
-/// of the pointer on the screen or a touch; always and never fix them. Hidden controls still work from their keys
-/// (they stay active, only unseen and letting the pointer through).
+/// Steps the on-screen controls (sticks, touch pads, action and form buttons) aside unless the player plays by touch:
+/// with the "OnScreenControls" setting on automatic they show only once a touch arrives and fade out again at a key
+/// or pad press (a mouse click is no touch); always and never fix them. Hidden controls still work from their keys
+/// and still take a touch, so the first touch on one works as it brings them all back. Prompts the player reads
+/// (a key-worked button marked <see cref="ButtonKey.prompt"/>) are no touch controls and always show.
 /// </summary>
 public sealed class OnScreenControlsVisibility : Component
 {
@@ -38,6 +39,7 @@ public sealed class OnScreenControlsVisibility : Component
     {
         foreach (var c in canvas.GetComponentsInChildren<T>(includeInactive: true))
         {
+            if (c.GetComponent<ButtonKey>() is { prompt: true }) continue;
             var group = c.GetComponent<CanvasGroup>() ?? c.sceneObject.AddComponent<CanvasGroup>();
             if (!_groups.Contains(group)) _groups.Add(group);
         }
@@ -54,7 +56,7 @@ public sealed class OnScreenControlsVisibility : Component
     {
         GameSettings.ControlsAlways => true,
         GameSettings.ControlsNever => false,
-        _ => GameHost.current?.input.lastDevice != InputDeviceKind.KeysOrPad,
+        _ => GameHost.current?.input.lastDevice == InputDeviceKind.Touch,
     };
 
     private void Apply(bool shown)
@@ -64,7 +66,6 @@ public sealed class OnScreenControlsVisibility : Component
         {
             if (!g.Alive()) continue;
             g.alpha = shown ? 1f : 0f;
-            g.blocksRaycasts = shown;
         }
     }
 }

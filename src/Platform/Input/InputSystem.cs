@@ -152,8 +152,8 @@ public sealed class InputSystem : IEngineModule
     public void NoteStickUsed() => lastDevice = InputDeviceKind.KeysOrPad;
 
     /// <summary>
-    /// What the player touched last: a key or the pad, or the pointer (a press on the screen while the pointer is
-    /// free, or a touch). A locked pointer's buttons are play, as keys are, so they change nothing here.
+    /// What the player touched last: a key or the pad, the mouse pointer (a press on the screen while it is free) or a
+    /// touch. A locked pointer's buttons are play, as keys are, so they change nothing here.
     /// </summary>
     public InputDeviceKind lastDevice { get; internal set; } = InputDeviceKind.Pointer;
 

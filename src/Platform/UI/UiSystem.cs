@@ -94,7 +94,8 @@ public sealed class UiSystem : IEngineModule
     public void QueuePointer(PointerEventKind kind, int pointerId, Vector2 position)
     {
         _input.recorder?.Pointer(kind, pointerId, position);
-        if (kind == PointerEventKind.Down) _input.lastDevice = InputDeviceKind.Pointer;
+        // the mouse is pointer −1; touches have ids from 0
+        if (kind == PointerEventKind.Down) _input.lastDevice = pointerId >= 0 ? InputDeviceKind.Touch : InputDeviceKind.Pointer;
         _queue.Add(new QueuedPointer(kind, pointerId, position));
     }
 

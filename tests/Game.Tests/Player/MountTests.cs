@@ -154,13 +154,23 @@ public class MountTests
         Assert.True(Vec3.Dot(head.forward, toRobot) > 0.99f);
     }
 
-    [Fact]
-    public void The_drone_view_key_rides_the_nearest_drone_from_behind_then_its_nose_then_comes_back()
+    [Theory]
+    [InlineData("")]
+    [InlineData(ActionButtons.ToLizard)]
+    [InlineData(ActionButtons.ToCar)]
+    public void The_drone_view_key_rides_the_nearest_drone_from_behind_then_its_nose_then_comes_back(string change)
     {
         using var s = new RobotScene();
+        if (change != "")
+        {
+            s.Tap(change);
+            Assert.True(s.host.RunUntil(() => !s.robot.activeSelf && Camera.main != null && Camera.main.sceneObject.activeInHierarchy, 5f));
+            s.host.RunFor(2f);
+        }
         var view = SceneObject.Find("DroneCamera")!.GetComponent<DroneCamera>()!;
         var own = Camera.main;
-        Assert.True(s.host.RunUntil(() => SceneObject.FindAllWithTag("AirItem").Length > 0, 15f));
+        // the Lizard's waves send ships, not drones: the view rides those
+        Assert.True(s.host.RunUntil(() => SceneObject.FindAllWithTag("AirItem").Length + SceneObject.FindAllWithTag("SpaceShip").Length > 0, 15f));
         s.Tap(ActionButtons.DroneView);
         Assert.NotNull(view.drone);
         Assert.Same(view.GetComponent<Camera>(), Camera.main);
@@ -171,5 +181,21 @@ public class MountTests
         s.Tap(ActionButtons.DroneView);
         Assert.Null(view.drone);
         Assert.Same(own, Camera.main);
+    }
+
+    [Fact]
+    public void The_drone_view_key_with_nothing_in_the_sky_says_so_on_its_button_and_keeps_the_players_view()
+    {
+        using var s = new RobotScene();
+        foreach (var tag in new[] { "AirItem", "SpaceShip" })
+            foreach (var flyer in SceneObject.FindAllWithTag(tag)) EngineObject.DestroyImmediate(flyer);
+        var view = SceneObject.Find("DroneCamera")!.GetComponent<DroneCamera>()!;
+        var own = Camera.main;
+        s.Tap(ActionButtons.DroneView);
+        Assert.Null(view.drone);
+        Assert.Same(own, Camera.main);
+        Assert.Equal(DroneCamera.NothingText, view.label!.text);
+        s.host.RunFor(DroneCamera.NoticeSeconds + 0.2f);
+        Assert.Equal("DRONE CAM (Q)", view.label.text);
     }
 }

@@ -23,28 +23,45 @@ public sealed class OnScreenControlsVisibilityTests
         host.Step();
     }
 
-    private static void ScreenClick(HeadlessHost host)
+    /// <summary>A press on the screen by the mouse (pointer −1) or by a finger (ids from 0).</summary>
+    private static void ScreenClick(HeadlessHost host, int pointer = -1)
     {
         var at = new System.Numerics.Vector2(host.ui.screenWidth * 0.5f, host.ui.screenHeight * 0.3f);
-        host.PointerDown(at, -1);
-        host.PointerUp(at, -1);
+        host.PointerDown(at, pointer);
+        host.PointerUp(at, pointer);
         host.Step(2);
     }
 
     [Fact]
-    public void The_controls_hide_after_a_key_press_keep_working_and_return_on_a_click()
+    public void On_automatic_the_controls_show_only_after_a_touch_a_mouse_click_is_none_and_a_key_hides_them_again()
     {
         using var s = new PlaySession(level: 1);
-        Assert.Equal(1f, Stick().alpha);
+        Assert.Equal(0f, Stick().alpha);
+        Assert.True(Stick().sceneObject.activeInHierarchy, "hidden controls stay on for their keys");
+        ScreenClick(s.host);
+        Assert.Equal(0f, Stick().alpha);
         KeyboardTap(s.host, KeyCode.W);
         Assert.Equal(0f, Stick().alpha);
-        Assert.False(Stick().blocksRaycasts);
-        Assert.True(Stick().sceneObject.activeInHierarchy, "hidden controls stay on for their keys");
+        ScreenClick(s.host, pointer: 0);
+        Assert.Equal(1f, Stick().alpha);
+        Assert.True(Stick().blocksRaycasts);
         KeyboardTap(s.host, KeyCode.JoystickButton0);
         Assert.Equal(0f, Stick().alpha);
         ScreenClick(s.host);
-        Assert.Equal(1f, Stick().alpha);
-        Assert.True(Stick().blocksRaycasts);
+        Assert.Equal(0f, Stick().alpha);
+    }
+
+    [Fact]
+    public void A_first_touch_on_a_hidden_button_works_it()
+    {
+        using var s = new PlaySession(level: 1);
+        var kick = SceneObject.Find("Kick")!.GetComponent<Button>()!;
+        Assert.Equal(0f, kick.GetComponent<CanvasGroup>()!.alpha);
+        var animator = s.hub.Robot_Player!.GetComponent<MechaCity.Platform.Animation.Animator>()!;
+        s.host.Click(kick);
+        s.host.Step(2);
+        Assert.True(animator.GetBool("SmallKick"));
+        Assert.Equal(1f, kick.GetComponent<CanvasGroup>()!.alpha);
     }
 
     [Theory]

@@ -159,7 +159,8 @@ public static class MountBuilder
         var ride = UiFactory.CreateButton(canvas, $"Ride{root.name}", $"RIDE THE {what} (E)", Colours.Go, new Vector2(0f, 0f),
             new Vector2(140f, 218f), new Vector2(240f, 56f), 20f);
         ride.onClick.AddCall(seat, nameof(MountSeat.GetOn));
-        ride.sceneObject.AddComponent<ButtonKey>().buttonName = ActionButtons.Mount;
+        var rideKey = ride.sceneObject.AddComponent<ButtonKey>();
+        (rideKey.buttonName, rideKey.prompt) = (ActionButtons.Mount, true);
         seat.prompt = ride.sceneObject;
         seat.prompt.SetActive(false);
         return seat;

@@ -6,6 +6,7 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Mounts;
+using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Mounts;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Animation;
@@ -54,9 +55,10 @@ public static class PlayMounts
         camera.farClipPlane = 500f;
         // above the forms' cameras while it rides a drone
         camera.depth = 10f;
-        view.AddComponent<DroneCamera>();
+        var drones = view.AddComponent<DroneCamera>();
+        drones.otherFlyerTag = FlyerTemplates.SpaceShipTag;
         var button = UiKit.Panel(hud, "DroneViewButton", UiKit.TopRight, new Vector2(-10f, -200f), new Vector2(124f, 40f), Colours.Ink.WithAlpha(0.8f));
-        UiKit.Label(button, "Text", "DRONE CAM (Q)", 14f, UiKit.Centre, Vector2.Zero, new Vector2(120f, 36f), Color.white);
+        drones.label = UiKit.Label(button, "Text", "DRONE CAM (Q)", 14f, UiKit.Centre, Vector2.Zero, new Vector2(120f, 36f), Color.white);
         button.sceneObject.AddComponent<OnScreenButton>().buttonName = ActionButtons.DroneView;
     }
 }

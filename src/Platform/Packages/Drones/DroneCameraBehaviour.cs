@@ -6,13 +6,16 @@ namespace MechaCity.Platform.Packages.Drones;
 /// <summary>
 /// A camera that rides on a drone, for a thin game component to run. <see cref="InitDronePick"/> readies it
 /// (switched off); <see cref="PickDroneToControl"/>, each frame, steps through the views on each press of
-/// <see cref="pickButton"/>: behind the nearest drone tagged <see cref="droneTag"/>, then from its nose, then back
+/// <see cref="pickButton"/>: behind the nearest drone tagged <see cref="droneTag"/> (or, with none in the sky, the
+/// nearest flyer tagged <see cref="otherFlyerTag"/>), then from its nose, then back
 /// to the player's own view (as it does when the drone is gone). <see cref="CameraUpdate"/> keeps it in place each
 /// physics step and <see cref="ScrollZoom"/> moves it nearer or further behind with <see cref="zoomAxis"/>.
 /// </summary>
 public abstract class DroneCameraBehaviour : Component
 {
     public string droneTag = "AirItem";
+    /// <summary>Flyers the view rides when no drone is up (the ships of the Lizard's waves); empty for none.</summary>
+    public string otherFlyerTag = "";
     public string pickButton = "DroneView";
     public string zoomAxis = "Mouse ScrollWheel";
     public float distance = 7f, minDistance = 3f, maxDistance = 18f, zoomSpeed = 20f;
@@ -49,6 +52,7 @@ public abstract class DroneCameraBehaviour : Component
     {
         var from = Camera.main?.transform.position ?? transform.position;
         SceneObject.FindAllWithTag(droneTag, _drones);
+        if (_drones.Count == 0 && otherFlyerTag != "") SceneObject.FindAllWithTag(otherFlyerTag, _drones);
         float best = float.MaxValue;
         foreach (var d in _drones)
         {
@@ -57,11 +61,18 @@ public abstract class DroneCameraBehaviour : Component
             best = gap;
             _drone = d.transform;
         }
-        if (drone == null) return;
+        if (drone == null)
+        {
+            NothingToRide();
+            return;
+        }
         _firstPerson = false;
         if (_camera != null) _camera.enabled = true;
         CameraUpdate();
     }
+
+    /// <summary>The key was pressed with nothing in the sky to ride: a game says so.</summary>
+    protected virtual void NothingToRide() { }
 
     private void Leave()
     {
