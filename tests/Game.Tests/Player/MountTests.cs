@@ -69,6 +69,36 @@ public class MountTests
         Assert.Equal(parked, seat.transform.position);
     }
 
+    [Theory]
+    [InlineData("Bike_Mount")]
+    [InlineData("Tank_Mount")]
+    public void Walking_up_to_a_mount_shows_its_prompt_to_a_keyboard_player_and_the_mount_key_gets_on_from_there(string name)
+    {
+        using var s = new RobotScene();
+        var seat = Mount(name);
+        // ten metres off its side, the view turned by the mouse to face it
+        s.robot.transform.position = seat.transform.TransformPoint(new Vec3(-10f, 0f, 0f)) with { Y = s.robot.transform.position.Y };
+        s.host.RunFor(0.5f);
+        var to = seat.transform.position - s.robot.transform.position;
+        float turn = Mathf.DeltaAngle(PlayerViewTests.View().yaw, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
+        s.host.SetAxis("Mouse X", turn / 3f);
+        s.host.Step();
+        s.host.SetAxis("Mouse X", 0f);
+        s.host.Step();
+        // a keyboard player: the key marks the device in use as the window does
+        s.host.input.SetPhysicalKey(KeyCode.W, true);
+        s.host.SetAxis("Joystick Move Y", 1f);
+        Assert.True(s.host.RunUntil(() => seat.prompt!.activeSelf, 8f), "the prompt never showed on the way");
+        s.host.input.SetPhysicalKey(KeyCode.W, false);
+        s.host.SetAxis("Joystick Move Y", 0f);
+        s.host.Step(3);
+        Assert.True(seat.prompt!.activeInHierarchy);
+        Assert.True(seat.prompt.GetComponent<MechaCity.Platform.UI.CanvasGroup>() is not { alpha: < 1f }, "the prompt is there but unseen");
+        Assert.Contains("(E)", seat.prompt.GetComponentInChildren<MechaCity.Platform.UI.Text>()!.text);
+        s.Tap(ActionButtons.Mount);
+        Assert.Same(s.robot, seat.rider);
+    }
+
     [Fact]
     public void The_bike_turns_its_visible_wheels_and_no_car_leaves_skid_marks_while_it_is_ridden()
     {
