@@ -159,3 +159,47 @@ public class PlayerViewTests
         Assert.True(Math.Abs(Mathf.DeltaAngle(before.yaw, View().yaw)) > 10f);
     }
 }
+
+/// <summary>The dragon flown straight at a building: the view stays outside it with a clear line to the dragon.</summary>
+public class DragonViewTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)]
+    public void Flying_the_dragon_into_a_building_keeps_the_camera_outside_with_the_dragon_in_sight(float slant)
+    {
+        using var play = new PlaySession(1, scene: GamePlayDragonScene.Name);
+        play.ClearStreets();
+        var host = play.host;
+        host.RunFor(0.5f);
+        var dragon = play.hub.Robot_Player!.transform;
+        var buildings = EngineObject.FindObjectsOfType<MechaCity.Platform.Physics.Collider>()
+            .Where(c => c.enabled && c.sceneObject.layer == GameLayers.Building && c.bounds.size.Y > 12f).ToList();
+        var building = buildings.OrderBy(c => Vec3.Distance(c.bounds.center with { Y = 0f }, dragon.position with { Y = 0f })).First();
+        var b = building.bounds;
+        // 20 m out from the nearest face, a third of the way up, the view turned by the mouse to face the wall (or slant along it)
+        var outward = Vec3.Normalize((dragon.position - b.center) with { Y = 0f });
+        var face = MathF.Abs(outward.X) > MathF.Abs(outward.Z) ? new Vec3(MathF.Sign(outward.X), 0f, 0f) : new Vec3(0f, 0f, MathF.Sign(outward.Z));
+        float half = MathF.Abs(face.X) > 0f ? b.extents.X : b.extents.Z;
+        dragon.position = b.center with { Y = b.min.Y + b.size.Y / 3f } + face * (half + 20f);
+        host.Step(2);
+        float wanted = MathF.Atan2(-face.X, -face.Z) * 180f / MathF.PI + slant;
+        host.SetAxis("Mouse X", Mathf.DeltaAngle(PlayerViewTests.View().yaw, wanted) / 3f);
+        host.Step();
+        host.SetAxis("Mouse X", 0f);
+        host.SetAxis("Joystick Move Y", 1f);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            host.Step();
+            var camera = MechaCity.Platform.Rendering.Camera.main!.transform.position;
+            var pivot = dragon.position + new Vec3(0f, 1.3f, 0f);
+            Assert.False(MechaCity.Platform.Physics.Physics.CheckSphere(camera, 0.1f, LayerMask.Of(GameLayers.Building)),
+                $"frame {frame}: the camera at {camera} is inside a building");
+            Assert.False(MechaCity.Platform.Physics.Physics.Linecast(camera, pivot, out var hit, LayerMask.Of(GameLayers.Building)),
+                $"frame {frame}: a building stands between the camera and the dragon at {hit.point}");
+        }
+        host.SetAxis("Joystick Move Y", 0f);
+        float gap = Vec3.Dot(dragon.position - b.center, face) - half;
+        Assert.True(gap < 4f, $"the dragon stopped {gap:F1} m short of the wall");
+    }
+}
