@@ -14,8 +14,9 @@ public static class SettingsScreen
 {
     public const int SortingOrder = UiKit.DialogSortingOrder + 5;
     private static readonly Vector2 CardSize = new(920f, 520f);
-    private const float RowHeight = 38f, ColumnWidth = 440f;
-    private const int RowsPerColumn = 9;
+    private const float RowHeight = 36f, ColumnWidth = 440f;
+    /// <summary>Two columns, however many settings there are (up to ten rows fit above the buttons).</summary>
+    private static readonly int RowsPerColumn = (GameSettings.All.Length + 1) / 2;
 
     public static SettingsMenu Build()
     {
