@@ -5,8 +5,10 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Melee;
 using MechaCity.Game.Player.Motor;
+using MechaCity.Game.Player.Mounts;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Packages.Vehicles;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 
@@ -173,11 +175,22 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
         Log.Info($"Scripted player: went for the crate {best:0} m away; {PlayScreen.Rounds() ?? "?"} rounds now.");
     }
 
-    /// <summary>Leans the stick so the player turns towards <paramref name="point"/> and walks there.</summary>
+    /// <summary>
+    /// Pushes the stick the way to <paramref name="point"/> as a person sees it: on foot relative to the view (up is
+    /// away from the camera), a vehicle by steering from its own heading.
+    /// </summary>
     public static void SteerTowards(PlayerHands hands, SceneObject player, Vec3 point)
     {
-        float turn = Mathf.DeltaAngle(Yaw(player.transform.forward), Yaw(point - player.transform.position));
-        hands.Stick(Math.Clamp(turn / 45f, -1f, 1f), MathF.Abs(turn) < 60f ? 1f : 0.3f);
+        var to = point - player.transform.position;
+        if (player.GetComponent<CarController>() != null || player.GetComponent<MountSeat>() != null)
+        {
+            float turn = Mathf.DeltaAngle(Yaw(player.transform.forward), Yaw(to));
+            hands.Stick(Math.Clamp(turn / 45f, -1f, 1f), MathF.Abs(turn) < 60f ? 1f : 0.3f);
+            return;
+        }
+        var view = Camera.main?.transform.forward ?? player.transform.forward;
+        float off = Mathf.DeltaAngle(Yaw(view), Yaw(to)) * Rotation.Deg2Rad;
+        hands.Stick(MathF.Sin(off), MathF.Cos(off));
     }
 
     /// <summary>
