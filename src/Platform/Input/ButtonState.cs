@@ -26,6 +26,12 @@ internal sealed class ButtonState
         _tapFrame = stamp;
     }
 
+    /// <summary>Whether a press counted in <paramref name="frame"/> (it may be let go already).</summary>
+    public bool PressedIn(int frame) => _tapFrame == frame;
+
+    /// <summary>A press carried over from a linked button: down and, unless held, up again in <paramref name="frame"/>.</summary>
+    public void Tap(int frame) => _tapFrame = frame;
+
     public void Release()
     {
         if (virtualHolds > 0) virtualHolds--;

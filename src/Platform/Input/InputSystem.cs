@@ -97,7 +97,7 @@ public sealed class InputSystem : IEngineModule
     /// <summary>
     /// In the next frame <paramref name="key"/> also counts as held while the named button is (a bound key working an
     /// on-screen key). Asked for each frame, so the link ends with the frame that stops asking; it is applied before
-    /// anything reads the frame's input, so no reader misses the press.
+    /// anything reads the frame's input, so no reader misses the press, not even one let go before the frame began.
     /// </summary>
     public void LinkKeyToButton(KeyCode key, string button) => _linksAsked.Add((key, button));
 
@@ -189,7 +189,14 @@ public sealed class InputSystem : IEngineModule
         _inFrame = true;
         for (int i = 0; i < KeyCount; i++) _keys[i].BeginFrame();
         for (int i = 0; i < _buttonList.Count; i++) _buttonList[i].BeginFrame();
-        foreach (var (key, button) in _links) Key(key).linked |= Button(button).held;
+        foreach (var (key, button) in _links)
+        {
+            var b = Button(button);
+            var k = Key(key);
+            k.linked |= b.held;
+            // a press let go before this frame began still reaches the key, as it reaches the button
+            if (b.PressedIn(_frame)) k.Tap(_frame);
+        }
         float dt = _host.time.unscaledDeltaTime;
         for (int i = 0; i < _axisList.Count; i++) _axisList[i].Smooth(dt, keySensitivity, keyGravity);
     }

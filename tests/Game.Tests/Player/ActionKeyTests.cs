@@ -1,4 +1,5 @@
 using MechaCity.Game.Player;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Player.Motor;
 using MechaCity.Game.Player.Powers;
 using MechaCity.Platform.Core;
@@ -84,5 +85,50 @@ public class ActionKeyTests
         Assert.True(s.host.RunUntil(() => hub.Car_Player!.activeSelf, 5f));
         s.Tap(ActionButtons.ToRobot);
         Assert.True(s.host.RunUntil(() => s.robot.activeSelf, 5f));
+    }
+
+    /// <summary>
+    /// Each attack key pressed and let go again before the next frame, as a quick tap between two frames arrives:
+    /// the attack still starts.
+    /// </summary>
+    [Theory]
+    [InlineData(ActionButtons.Kick)]
+    [InlineData(ActionButtons.Punch)]
+    [InlineData(ActionButtons.FireBall)]
+    [InlineData(ActionButtons.Slam)]
+    [InlineData("Fire")]
+    public void An_attack_key_pressed_and_released_inside_one_frame_lands(string key)
+    {
+        using var s = new RobotScene();
+        if (key == "Fire")
+        {
+            s.host.Press(ActionButtons.Aim);
+            s.host.RunFor(0.3f);
+        }
+        int rounds = aimNshoot.CurrentBullets;
+        s.host.Press(key);
+        s.host.Release(key);
+        s.host.Step(3);
+        bool landed = key switch
+        {
+            ActionButtons.Kick or ActionButtons.Punch => s.attacks.counter == 1 && s.attacks.PressOneTime,
+            ActionButtons.FireBall => s.animator.GetBool("FireBallAttack"),
+            ActionButtons.Slam => !s.robot.GetComponent<NovaEffect>()!.superPunchButton!.interactable,
+            _ => aimNshoot.CurrentBullets == rounds - 1,
+        };
+        Assert.True(landed, $"{key} missed");
+    }
+
+    [Fact]
+    public void The_bite_key_pressed_and_released_inside_one_frame_bites()
+    {
+        using var s = new RobotScene();
+        s.Tap(ActionButtons.ToLizard);
+        Assert.True(s.host.RunUntil(() => s.play.hub.Lizard_Player!.activeSelf, 5f));
+        s.host.RunFor(0.5f);
+        var motor = s.play.hub.Lizard_Player!.GetComponent<ThirdPersonCharacterControl>()!;
+        s.host.Press(ActionButtons.Bite);
+        s.host.Release(ActionButtons.Bite);
+        Assert.True(s.host.RunUntil(() => !motor.CanAttack, 1f), "the bite missed");
     }
 }
