@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Input;
 
 namespace MechaCity.Platform.Packages;
 
@@ -53,10 +52,10 @@ public sealed class FollowCamera : Component
     /// <summary>The view's yaw and pitch as the player left them, shared by the player's cameras; null before any camera ran.</summary>
     public static (float yaw, float pitch)? SharedLook
     {
-        get => Engine.host?.Get<InputSystem>()?.playerLook;
+        get => Engine.host?.Get<Input.InputSystem>()?.playerLook;
         set
         {
-            if (Engine.host?.Get<InputSystem>() is { } input) input.playerLook = value;
+            if (Engine.host?.Get<Input.InputSystem>() is { } input) input.playerLook = value;
         }
     }
 
@@ -125,8 +124,8 @@ public sealed class FollowCamera : Component
 
     private void Orbit()
     {
-        float yaw = Input.GetLookAxis(horizontalAxis) * orbitSpeed;
-        float pitch = Input.GetLookAxis(verticalAxis) * orbitSpeed;
+        float yaw = Input.Input.GetLookAxis(horizontalAxis) * orbitSpeed;
+        float pitch = Input.Input.GetLookAxis(verticalAxis) * orbitSpeed;
         _yaw += yaw;
         _pitch = Math.Clamp(_pitch - pitch, minPitch, maxPitch);
         if (steerTarget && yaw != 0f) target!.RotateWorld(new Vec3(0f, yaw, 0f));

@@ -1,8 +1,9 @@
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Prefabs.Enemies;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Tests.Player;
 

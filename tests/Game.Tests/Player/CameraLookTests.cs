@@ -1,6 +1,7 @@
 using MechaCity.Game.Player;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -1,8 +1,10 @@
 using MechaCity.Game.Player;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tests.Level;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Rendering;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Player;
 

@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Drones;
 using MechaCity.Platform.UI;
 

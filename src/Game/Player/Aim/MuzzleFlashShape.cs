@@ -1,5 +1,5 @@
 using MechaCity.Game.Art.Effects;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Rendering;
 

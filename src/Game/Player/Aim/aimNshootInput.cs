@@ -1,5 +1,6 @@
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Player.Aim;
 

@@ -1,5 +1,6 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Prefabs.Player;
 
