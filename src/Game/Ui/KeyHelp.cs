@@ -18,6 +18,7 @@ public static class KeyHelp
         ("SUPER ATTACK", "L"), ("ROBOT", "1"),
         ("LIZARD", "2"), ("CAR", "3"),
         ("TORNADO", "T"), ("RIDE", "E"),
+        ("DRONE CAM", "Q"),
     ];
 
     /// <summary>The rolling ball's keys: the stick rolls it away from the camera.</summary>

@@ -18,7 +18,7 @@ public static class PlayDialogues
 {
     private static readonly Vector2 Wide = new(200f, 64f);
     private static readonly Vector2 CardSize = new(460f, 320f);
-    private static readonly Vector2 HelpSize = new(900f, 440f);
+    private static readonly Vector2 HelpSize = new(900f, 500f);
     private const float KeyRow = 26f;
 
     public static Game_Dialogues Build(Component hud, Component canvas, Keel_GameController game, (string action, string keys)[] keys,
@@ -85,7 +85,7 @@ public static class PlayDialogues
     private static SceneObject Help(Component canvas, Keel_GameController game, (string action, string keys)[] keyList)
     {
         var layer = Panel(canvas, "HelpScreen", "HOW TO PLAY", Colours.Gem, HelpSize, out var help);
-        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(864f, 9 * KeyRow),
+        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(864f, (keyList.Length + 1) / 2 * KeyRow),
             Colours.Ink.WithAlpha(0.35f));
         for (int i = 0; i < keyList.Length; i++)
         {
