@@ -59,12 +59,6 @@ public sealed class FollowCamera : Component
         }
     }
 
-    /// <summary>The camera's yaw in degrees (0 looks along +Z).</summary>
-    public float yaw => _yaw;
-
-    /// <summary>The camera's pitch in degrees (positive looks down).</summary>
-    public float pitch => _pitch;
-
     /// <summary>Points the current follow camera at <paramref name="newTarget"/>, keeping the view's yaw and pitch.</summary>
     public static void Focus(Transform? newTarget)
     {

@@ -128,6 +128,27 @@ public class PlayerViewTests
     }
 
     [Fact]
+    public void Getting_on_and_off_the_bike_keeps_the_view_the_player_set()
+    {
+        using var s = new RobotScene();
+        var seat = SceneObject.Find("Bike_Mount")!.GetComponent<MechaCity.Game.Player.Mounts.MountSeat>()!;
+        s.robot.transform.position = seat.transform.TransformPoint(new Vec3(-2.5f, 0f, 0f));
+        s.host.RunFor(0.5f);
+        Look(s.host, 4f, -1f, 6);
+        var set = View();
+        foreach (bool on in new[] { true, false })
+        {
+            s.Tap(ActionButtons.Mount);
+            Assert.Equal(on, seat.rider != null);
+            // well inside the rest a vehicle view waits before it swings behind
+            s.host.RunFor(0.5f);
+            var now = View();
+            Assert.True(Math.Abs(Mathf.DeltaAngle(set.yaw, now.yaw)) < 3f, $"{(on ? "on" : "off")}: the view turned from {set.yaw:F1}° to {now.yaw:F1}°");
+            set = now;
+        }
+    }
+
+    [Fact]
     public void Pointer_motion_over_pause_settings_and_back_never_reaches_the_view()
     {
         using var s = new RobotScene();

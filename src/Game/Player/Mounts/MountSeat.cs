@@ -89,7 +89,7 @@ public sealed class MountSeat : Component
         _putAway.Clear();
         var hub = Handler.Instance;
         if (hub?.MiniMap != null) hub.MiniMap.target = _rider.transform;
-        // the robot's view starts behind it where it stepped off, not where it was left
+        // the robot's view jumps to where it stepped off, still looking the way the ride's view looked
         hub?.RobotCamera?.GetComponent<FollowCamera>()?.SetTarget(_rider.transform, snap: true);
         _rider = null;
     }
