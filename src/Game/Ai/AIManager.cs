@@ -375,6 +375,7 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
         // the body stays for its fall but is out of the fight: nothing more strikes, blocks or steers it
         foreach (var c in GetComponentsInChildren<Collider>(true)) c.enabled = false;
         if (agent != null) agent.enabled = false;
+        Downs.Report(new Downed(FoeKind.Soldier, transform.position));
         EventDead.Invoke();
         if (agentAnimator?.controller == null) RemoveBody();
     }

@@ -4,7 +4,7 @@ using MechaCity.Platform.Core;
 namespace MechaCity.Game.Level;
 
 /// <summary>
-/// On a ground agent: its death pays the hub's enemy reward and leaves a random pickup 3 units above it; its
+/// On a ground agent: its death (paid through the run's downed feed) leaves a random pickup 3 units above it; its
 /// explosion is one of the hub's blasts unless it has its own. Both are drawn from the agent's own dice.
 /// </summary>
 public class EnemyDrop : Component
@@ -26,9 +26,7 @@ public class EnemyDrop : Component
     public void Drop()
     {
         var hub = Handler.Instance;
-        if (hub == null) return;
-        hub.EnemyReward();
-        if (hub.PickableItem.Length == 0) return;
+        if (hub == null || hub.PickableItem.Length == 0) return;
         var item = hub.PickableItem[GetComponent<AIManager>() is { } agent ? agent.dice.Next(hub.PickableItem.Length) : 0];
         if (item == null) return;
         Instantiate(item, transform.position + Vec3.UnitY * DropHeight, Rotation.identity);

@@ -1,3 +1,4 @@
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
@@ -20,6 +21,17 @@ public partial class Handler
     public SceneObject[] Blast_Particle = [];
     public SceneObject[] PickableItem = [];
     [NotCloned] public bool pullingObjects;
+
+    /// <summary>Each foe downed pays once, by its kind.</summary>
+    private void OnDowned(Downed fall)
+    {
+        switch (fall.kind)
+        {
+            case FoeKind.Wreck: TrafficReward(); break;
+            case FoeKind.Flyer: AirCash(); break;
+            default: EnemyReward(); break;
+        }
+    }
 
     public void TrafficReward() => Reward(trafficCrashCash);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
@@ -68,13 +69,18 @@ public partial class Handler : Component
 
     [NotCloned] private readonly HudTexts _texts = new();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Downs.Current.downed += OnDowned;
+    }
 
     protected override void OnEnable() => GroundForce?.SetActive(true);
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        Downs.Current.downed -= OnDowned;
     }
 
     protected override void Start()

@@ -65,6 +65,10 @@ public partial class Keel_GameController : Component, ILevelController
     /// <summary>The level has begun and not yet been decided.</summary>
     public bool isPlaying => currentLevel > 0 && !_levelDecided;
 
+    protected override void Awake() => GameManager.Instance.SignIn(this);
+
+    protected override void OnDestroy() => GameManager.Instance.SignOut(this);
+
     protected override void Start()
     {
         var gm = GameManager.Instance;

@@ -48,7 +48,7 @@ public partial class BaseBehaviour : IDamageReceiver
         sceneObject.tag = "Untagged";
         var hub = Handler.Instance;
         if (hub != null && hub.Blast_Particle.Length > 0) expliosionParticles = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
-        hub?.EnemyReward();
+        Downs.Report(new Downed(FoeKind.Robot, transform.position));
         var above = transform.position + new Vec3(0f, DropHeight, 0f);
         if (hub != null && hub.PickableItem.Length > 0)
             Instantiate(hub.PickableItem[Dice.Range(0, hub.PickableItem.Length)], above, Rotation.identity);

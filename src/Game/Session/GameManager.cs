@@ -41,13 +41,15 @@ public sealed class GameManager
     /// <summary>0 = campaign, 1 = free mode.</summary>
     public int Mode;
 
+    private ILevelController? _controller;
+
     internal GameManager() { }
 
     /// <summary>One objective of the level in play is done.</summary>
     public void TaskComplete()
     {
         if (Objectives - 1 >= 0) Objectives--;
-        FindLevelController()?.OnLevelCheck(0);
+        _controller?.OnLevelCheck(0);
     }
 
     /// <summary>The level in play is lost; only the first loss counts.</summary>
@@ -56,7 +58,7 @@ public sealed class GameManager
         if (GameStatus != LostStatus)
         {
             GameStatus = LostStatus;
-            FindLevelController()?.OnLevelCheck(reasonIndex);
+            _controller?.OnLevelCheck(reasonIndex);
         }
         else
         {
@@ -66,22 +68,25 @@ public sealed class GameManager
 
     public void PauseTimer()
     {
-        var controller = FindLevelController();
-        if (controller != null) controller.TimerPaused = true;
+        if (_controller != null) _controller.TimerPaused = true;
     }
 
     public void ResumeTimer()
     {
-        var controller = FindLevelController();
-        if (controller != null) controller.TimerPaused = false;
+        if (_controller != null) _controller.TimerPaused = false;
     }
 
     /// <summary>Part of the report contract; the inventory has nothing to refresh.</summary>
     public void UpdateInventory() { }
 
-    /// <summary>Looked up on every call so no reference outlives its scene.</summary>
-    private static ILevelController? FindLevelController() =>
-        SceneObject.FindWithTag(LevelControllerTag)?.GetComponent<ILevelController>();
+    /// <summary>The level in play's controller signs in when it wakes: the reports go to it, with no search.</summary>
+    public void SignIn(ILevelController controller) => _controller = controller;
+
+    /// <summary>The controller's scene is going: no report reaches it any more.</summary>
+    public void SignOut(ILevelController controller)
+    {
+        if (_controller == controller) _controller = null;
+    }
 
     private sealed class LevelTotal
     {

@@ -1,5 +1,6 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
 
@@ -13,7 +14,7 @@ public static class PlayScreen
 
     public static bool Playing() =>
         PlayScenes.Contains(SceneManager.activeSceneName) && Handler.Instance is { enabled: true } &&
-        SceneObject.FindWithTag("GameController")?.GetComponent<Keel_GameController>() is { isPlaying: true };
+        SceneObject.FindWithTag(GameManager.LevelControllerTag)?.GetComponent<Keel_GameController>() is { isPlaying: true };
 
     public static bool PauseShown() => ScreenReading.Shown("PauseMenu");
 

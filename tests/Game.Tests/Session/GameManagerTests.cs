@@ -11,6 +11,8 @@ public sealed class GameManagerTests : FreshRun
     private sealed class FakeController : Component, ILevelController
     {
         public readonly List<int> checks = new();
+        protected override void Awake() => GameManager.Instance.SignIn(this);
+        protected override void OnDestroy() => GameManager.Instance.SignOut(this);
         public bool TimerPaused { get; set; }
         public void OnLevelCheck(int reasonIndex) => checks.Add(reasonIndex);
     }
@@ -35,7 +37,7 @@ public sealed class GameManagerTests : FreshRun
     }
 
     [Fact]
-    public void Reports_reach_the_tagged_controller_on_every_call_and_a_loss_counts_once()
+    public void Reports_reach_the_signed_in_controller_on_every_call_and_a_loss_counts_once()
     {
         using var host = new HeadlessHost();
         var gm = GameManager.Instance;

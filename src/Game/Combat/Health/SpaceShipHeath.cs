@@ -38,8 +38,8 @@ public class SpaceShipHeath : Component, IDamageReceiver, ITriggerEnterHandler, 
                 ExplosionParticle = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
                 Lifetime.Show(ExplosionParticle, transform.position, transform.rotation);
             }
-            hub.AirCash();
         }
+        Downs.Report(new Downed(FoeKind.Flyer, transform.position));
         Minimap.HideItem(GetComponent<MinimapMarker>());
         Destroy(sceneObject);
     }

@@ -46,14 +46,11 @@ public partial class MeshDestroy : Component
         if (hub != null && hub.Blast_Particle.Length > 0)
             ExplosionEffect = hub.Blast_Particle[Dice.Range(0, hub.Blast_Particle.Length)];
         if (ExplosionEffect != null) Lifetime.Show(ExplosionEffect, centre, transform.rotation);
-        if (hub != null)
+        Downs.Report(new Downed(FoeKind.Wreck, centre));
+        if (hub?.Source != null)
         {
-            hub.TrafficReward();
-            if (hub.Source != null)
-            {
-                hub.Source.clip = hub.Explosion;
-                hub.Source.Play();
-            }
+            hub.Source.clip = hub.Explosion;
+            hub.Source.Play();
         }
         Destroy(sceneObject, DestroyTime);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Ai.Flying;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Animation;
@@ -173,7 +174,7 @@ public sealed class Tornado : Component, ITriggerEnterHandler, ITriggerStayHandl
         if (o.Alive() && o.activeInHierarchy)
         {
             Minimap.HideItem(o.GetComponent<MinimapMarker>());
-            Handler.Instance?.EnemyReward();
+            Downs.Report(new Downed(FoeKind.Soldier, o.transform.position));
         }
         Forget(o);
         if (!o.Alive()) yield break;

@@ -54,7 +54,7 @@ public static class GamePlayScene
         var hub = handlerObject.AddComponent<Handler>();
         handlerObject.AddComponent<PlayPointerLock>();
         hub.enabled = false;
-        var controllerObject = new SceneObject("GameController") { tag = "GameController" };
+        var controllerObject = new SceneObject(GameManager.LevelControllerTag) { tag = GameManager.LevelControllerTag };
         var game = controllerObject.AddComponent<Keel_GameController>();
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
