@@ -88,6 +88,20 @@ public class TornadoTests
     private static float PlayTuningAhead => Tuning.PlayTuning.TornadoAhead;
 
     [Fact]
+    public void A_robot_enemy_in_reach_is_caught_lifted_and_removed_like_a_soldier()
+    {
+        using var t = new LizardWithTornado();
+        var robot = EngineObject.Instantiate(RobotEnemyTemplates.Build(Tuning.PlayTuning.Brute), t.Ahead(PlayTuningAhead + 4f, 2f), Rotation.identity);
+        robot.SetActive(true);
+        int score = t.s.play.hub.score;
+        t.s.Tap(ActionButtons.Tornado);
+        var fly = robot.GetComponent<TornadoFlyActivator>()!;
+        Assert.True(t.s.host.RunUntil(() => fly.rotating, 4f), "the robot was never caught");
+        Assert.True(t.s.host.RunUntil(() => !robot.Alive(), Tornado.RemovalDelay + 1f));
+        Assert.Equal(score + 200, t.s.play.hub.score);
+    }
+
+    [Fact]
     public void A_body_twice_as_heavy_is_dragged_and_spun_twice_as_fast()
     {
         using var t = new LizardWithTornado();

@@ -7,6 +7,7 @@ using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Combat.Melee;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Prefabs.Powers;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Animation;
@@ -72,6 +73,8 @@ public static class RobotEnemyTemplates
         var marker = robot.AddComponent<MinimapMarker>();
         (marker.color, marker.removeWithObject) = (Color.FromHex("B04CFF"), true);
         robot.AddComponent<AIRandomTexture>().mats = recipe.Skins.Select(Skin).ToArray();
+        // the tornado lifts robots as it lifts soldiers
+        Catchable.Prepare(robot, height * 0.6f);
         return robot;
     }
 
