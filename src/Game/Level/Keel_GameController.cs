@@ -80,7 +80,7 @@ public partial class Keel_GameController : Component, ILevelController
         CountObjectives();
         NextButton?.SetActive(HasNextLevel);
         LevelSpecificDecisions();
-        Log.Info(gm.Mode.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(gm.Mode.ToString(CultureInfo.InvariantCulture));
         if (gm.Mode == 1)
         {
             // the score stays up: free mode is played for it

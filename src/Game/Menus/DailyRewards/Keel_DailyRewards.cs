@@ -91,7 +91,7 @@ public sealed class Keel_DailyRewards : Component
         }
         int days = (int)elapsed.TotalDays;
         isRewardAvailable = days > 0;
-        Log.Info("DAYS PASSED ==== " + days.ToString(CultureInfo.InvariantCulture) + "  --- isRewardAvailable = " + (isRewardAvailable ? "True" : "False"));
+        Log.Debug("DAYS PASSED ==== " + days.ToString(CultureInfo.InvariantCulture) + "  --- isRewardAvailable = " + (isRewardAvailable ? "True" : "False"));
     }
 
     public void UpdateUi()
