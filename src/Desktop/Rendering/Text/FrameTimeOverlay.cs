@@ -62,10 +62,20 @@ public sealed class FrameTimeOverlay
         Append(line, ref n, "/");
         Append(line, ref n, stats.renderers, "0");
         Append(line, ref n, stats.shadows ? "  shadows" : "");
-        Raylib.DrawRectangle(8, 8, (int)_text.Measure(line[..n], 20f).X + 16, 32, new Raylib_cs.Color(0, 0, 0, 150));
-        _text.Draw(line[..n], new Vector2(16, 14), 20f, new Raylib_cs.Color(255, 255, 255, 255), default);
-        DrawGraph(8, 44);
+        int top = Top(Raylib.GetScreenHeight());
+        Raylib.DrawRectangle(8, top, (int)_text.Measure(line[..n], 20f).X + 16, 32, new Raylib_cs.Color(0, 0, 0, 150));
+        _text.Draw(line[..n], new Vector2(16, top + 6), 20f, new Raylib_cs.Color(255, 255, 255, 255), default);
+        DrawGraph(8, top + 36);
     }
+
+    /// <summary>
+    /// Pixels from the window's top to the overlay: under the HUD's top-left health bar and wallet at every UI scale
+    /// the settings offer (they end at most a quarter of the way down), above the bottom corner's controls.
+    /// </summary>
+    public static int Top(int screenHeight) => (int)(screenHeight * 0.3f);
+
+    /// <summary>The overlay's full height in pixels, line and graph.</summary>
+    public const int Height = 36 + GraphHeight + 8;
 
     private const int GraphFrames = 180, GraphHeight = 70;
     private const float GraphMs = 50f;

@@ -59,7 +59,7 @@ public static class GamePlayScene
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
         PlayCombatHud.Build(hudCanvas, hub);
-        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, recipe.Keys, out var instructionPanel);
+        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, recipe.Keys, FirstWithAlly() == levelNumber, out var instructionPanel);
         BuildFader(faderCanvas);
 
         recipe.BuildPlayer(hudCanvas, hub);
@@ -198,6 +198,9 @@ public static class GamePlayScene
         rig.SetActive(false);
         return rig;
     }
+
+    /// <summary>The number of the first level whose ground force brings an ally, or 0 when none does.</summary>
+    private static int FirstWithAlly() => Array.FindIndex(PlayTuning.Levels, l => l.Ground.Companions > 0) + 1;
 
     private static void WireWaves(Handler hub, PlayLevelTuning level)
     {

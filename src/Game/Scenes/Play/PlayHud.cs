@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
+using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Core;
@@ -64,6 +65,9 @@ public static class PlayHud
         hub.OncoinPick = Popup(canvas, "OncoinPick", "+100 COINS", Colours.Gold);
         hub.OngermsPick = Popup(canvas, "OngermsPick", "+50 GEMS", Colours.Gem);
         hub.OncashPick = Popup(canvas, "OncashPick", "+100 CASH", Colours.Go);
+        var stack = UiFactory.CreateRect(canvas, "Popups").sceneObject.AddComponent<PopupStack>();
+        stack.Popups = [.. new[] { hub.enemyKillCash, hub.airItemKillCrash, hub.trafficCrashCash, hub.OncoinPick, hub.OngermsPick, hub.OncashPick }
+            .Select(p => p!.GetComponent<PopupTimer>()!)];
         hub.onDollarPick = WorldPopup("onDollarPick");
         hub.OnhealthPick = WorldPopup("OnhealthPick");
     }
@@ -76,7 +80,7 @@ public static class PlayHud
 
     private static SceneObject Popup(Component canvas, string name, string text, Color color)
     {
-        var label = UiKit.Label(canvas, name, text, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 50f), color);
+        var label = UiKit.Label(canvas, name, text, 30f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 42f), color);
         label.sceneObject.AddComponent<PopupTimer>().seconds = PlayTuning.PopupSeconds;
         label.sceneObject.SetActive(false);
         return label.sceneObject;
