@@ -85,7 +85,7 @@ public partial class Keel_GameController
         Platform.Core.Time.timeScale = 0f;
         // the end panel may carry the banner that play kept off the screen
         bool failed = GameManager.Instance.GameStatus == GameManager.LostStatus;
-        Keel_AdsManager.ShowBanner(failed ? LevelFailedPlacement : LevelCompletePlacement, $"Game Play - Level : {currentLevel}");
+        Keel_AdsManager.ShowBanner(failed ? LevelFailedPlacement : LevelCompletePlacement, $"End Panel - Level {currentLevel}");
         yield return Wait.Realtime(2f);
         ShowAds(SequenceID);
     }

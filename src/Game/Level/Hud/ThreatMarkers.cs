@@ -25,6 +25,8 @@ public class ThreatMarkers : Component
     public float Size = 26f, WarningSize = 38f;
     /// <summary>How far inside the screen's edge an edge marker sits, reference units.</summary>
     public float Inset = 30f;
+    /// <summary>How far down from the top the top edge's markers sit, reference units: under the HUD's top bar.</summary>
+    public float TopInset = 30f;
 
     [NotCloned] private readonly List<SceneObject> _found = new();
     [NotCloned] private int _used;
@@ -60,13 +62,16 @@ public class ThreatMarkers : Component
         if (!attacking) return;
         var at = o.transform.position;
         var view = camera.WorldToViewportPoint(at);
-        bool onScreen = view.Z > 0f && view.X is > 0.03f and < 0.97f && view.Y is > 0.05f and < 0.95f;
+        var canvas = CanvasSize();
+        float size = warning ? WarningSize : Size;
+        // a threat behind the top bar counts as off the screen: its marker goes to the edge, under the bar
+        float highest = 1f - (TopInset + size * 2f) / MathF.Max(1f, canvas.Y);
+        bool onScreen = view.Z > 0f && view.X is > 0.03f and < 0.97f && view.Y > 0.05f && view.Y < highest;
         if (onScreen && !warning) return;
         var marker = Markers[_used++];
         // flash four times a second while the attack is coming
         bool lit = !warning || (int)(Time.unscaledTime * 8f) % 2 == 0;
         marker.color = (warning ? Warning : Attacking).WithAlpha(lit ? 0.95f : 0.55f);
-        float size = warning ? WarningSize : Size;
         var rect = marker.rectTransform;
         rect.sizeDelta = new Vector2(size, size);
         marker.enabled = true;
@@ -81,7 +86,7 @@ public class ThreatMarkers : Component
         float bearing = Bearing(camera.transform, feet, at);
         if (edgeCount++ == 0) firstEdgeBearing = bearing;
         rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
-        rect.anchoredPosition = EdgePoint(bearing);
+        rect.anchoredPosition = EdgePoint(bearing, canvas);
         marker.angle = bearing;
     }
 
@@ -104,6 +109,9 @@ public class ThreatMarkers : Component
         return (false, false);
     }
 
+    /// <summary>The HUD's size in reference units, as laid out last.</summary>
+    private Vector2 CanvasSize() => transform.parent != null ? UIRect.Of(transform.parent.sceneObject).rect.size : Canvas.DefaultReferenceResolution;
+
     /// <summary>Degrees clockwise from the camera's flat forward to the way from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static float Bearing(Transform camera, Vec3 from, Vec3 to)
     {
@@ -117,12 +125,13 @@ public class ThreatMarkers : Component
     }
 
     /// <summary>Where the ray from the screen's centre along <paramref name="bearing"/> meets the inset edge, reference units from the centre.</summary>
-    private Vector2 EdgePoint(float bearing)
+    private Vector2 EdgePoint(float bearing, Vector2 canvas)
     {
-        var canvas = transform.parent != null ? UIRect.Of(transform.parent.sceneObject).rect.size : Canvas.DefaultReferenceResolution;
-        float halfW = MathF.Max(1f, canvas.X * 0.5f - Inset), halfH = MathF.Max(1f, canvas.Y * 0.5f - Inset);
+        float halfW = MathF.Max(1f, canvas.X * 0.5f - Inset);
         float a = bearing * Rotation.Deg2Rad;
         var d = new Vector2(MathF.Sin(a), MathF.Cos(a));
+        // the top edge sits lower, clear of the top bar
+        float halfH = MathF.Max(1f, canvas.Y * 0.5f - (d.Y > 0f ? TopInset : Inset));
         float t = MathF.Min(MathF.Abs(d.X) > 1e-5f ? halfW / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-5f ? halfH / MathF.Abs(d.Y) : float.MaxValue);
         return d * t;
     }

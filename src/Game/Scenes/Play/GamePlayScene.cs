@@ -47,6 +47,7 @@ public static class GamePlayScene
         var music = SceneMusic.Play(Synth.Music(), throughPause: false);
 
         var hudCanvas = UiFactory.CreateCanvas("HUD", 0);
+        hudCanvas.minReferenceWidth = PlayHud.NarrowestWidth;
         var panelCanvas = UiFactory.CreateCanvas("Dialogues", UiKit.DialogSortingOrder);
         var faderCanvas = UiFactory.CreateCanvas("Fader", 20);
 

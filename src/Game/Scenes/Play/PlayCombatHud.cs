@@ -38,6 +38,7 @@ public static class PlayCombatHud
         hub.damageDirection = direction;
 
         var threats = UiFactory.CreateRect(canvas, "ThreatMarkers").sceneObject.AddComponent<ThreatMarkers>();
+        threats.TopInset = PlayHud.TopBarBottom + 24f;
         threats.Markers = new Image[ThreatMarkerCount];
         for (int i = 0; i < ThreatMarkerCount; i++) threats.Markers[i] = Triangle(canvas, "ThreatMarker", new Vector2(26f, 26f));
     }

@@ -20,14 +20,21 @@ public static class PlayHud
     /// <summary>Bottom edge of the top bar, from the top of the reference screen: the instruction banner starts below it.</summary>
     public const float TopBarBottom = 92f;
 
+    /// <summary>
+    /// The narrowest the HUD may be laid out, reference units: its top bar (health and wallet, score, timer, buttons
+    /// and minimap) and the on-screen controls use the whole reference width, so a UI scale over 100 % grows the HUD
+    /// only in a window wider than the reference screen's shape (menus and panels follow it fully).
+    /// </summary>
+    public const float NarrowestWidth = 960f;
+
     public static void Build(Component canvas, Handler hub, out SceneObject scorePanel)
     {
         var top = new Vector2(0.5f, 1f);
         var score = UiKit.Panel(canvas, "Score", top, new Vector2(0f, -8f), new Vector2(280f, 76f), Colours.Panel);
         UiKit.Label(score, "Caption", "SCORE", 17f, top, new Vector2(-68f, -4f), new Vector2(130f, 24f), Colours.Gold);
-        hub.scoreGain = UiKit.Label(score, "ScoreGain", "0", 38f, top, new Vector2(-68f, -26f), new Vector2(136f, 44f), Color.white);
+        hub.scoreGain = UiKit.Label(score, "ScoreGain", "0", 34f, top, new Vector2(-68f, -30f), new Vector2(136f, 42f), Color.white);
         UiKit.Label(score, "TargetCaption", "TARGET", 17f, top, new Vector2(68f, -4f), new Vector2(130f, 24f), Colours.Gold);
-        hub.targetScore = UiKit.Label(score, "TargetScore", "0", 32f, top, new Vector2(68f, -28f), new Vector2(136f, 40f), Colours.Gem);
+        hub.targetScore = UiKit.Label(score, "TargetScore", "0", 30f, top, new Vector2(68f, -30f), new Vector2(136f, 40f), Colours.Gem);
         scorePanel = score.sceneObject;
 
         var topLeft = new Vector2(0f, 1f);
