@@ -1,4 +1,5 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

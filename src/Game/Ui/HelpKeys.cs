@@ -1,5 +1,5 @@
 using MechaCity.Game.Ui.Settings;
-using MechaCity.Platform;
+using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Ui;
 

@@ -1,5 +1,6 @@
 using MechaCity.Game.Services;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;

@@ -8,6 +8,7 @@ using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 

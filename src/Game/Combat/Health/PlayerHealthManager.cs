@@ -1,4 +1,5 @@
 using MechaCity.Game.Level;
+using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
@@ -35,10 +36,12 @@ public class PlayerHealthManager : Component, IDamageReceiver
         if (hub.Alive()) playerHealth = (int)MathF.Ceiling(hub.CurrentHealth);
     }
 
-    /// <summary>Every hit lowers the bar; an agent's blow also counts down <see cref="playerHealth"/>, the bar first so
+    /// <summary>Every hit lowers the bar and shows on the HUD where it came from; an agent's blow also counts down <see cref="playerHealth"/>, the bar first so
     /// the blow that empties both loses the level once.</summary>
     public void TakeHit(in Hit hit)
     {
+        // the HUD points at where it came from
+        if (enabled && hit.origin is { } from) DamageDirection.HitFrom(from);
         RecieveDamage(hit.damage);
         if (hit.blow) GetDamage((int)MathF.Round(hit.damage));
     }

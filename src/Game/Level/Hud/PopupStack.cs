@@ -1,5 +1,5 @@
 using System.Numerics;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level.Hud;
