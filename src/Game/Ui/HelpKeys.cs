@@ -53,7 +53,7 @@ public static class HelpKeys
         if (Stick(table.PadAxis(name)) is { } stick) pads.Add(stick);
     }
 
-    /// <summary>Up, left, down and right keys set by set: "WASD", "arrows", else the four names.</summary>
+    /// <summary>Up, left, down and right keys set by set: "WASD", "arrows", else the names of the set's keys.</summary>
     private static void Move(IBindingTable table, string y, string x, List<string> keys, List<string> pads)
     {
         var up = table.Keys(new BindingTarget(y, BindingPart.Positive));
@@ -65,9 +65,9 @@ public static class HelpKeys
         {
             KeyCode[] four = [At(up, i), At(left, i), At(down, i), At(right, i)];
             if (four.All(k => k == KeyCode.None || KeyNames.IsPad(k))) continue;
-            var names = four.Select(k => k == KeyCode.None ? "-" : KeyNames.Of(k)).ToArray();
+            var names = four.Where(k => k != KeyCode.None && !KeyNames.IsPad(k)).Select(KeyNames.Of).ToArray();
             keys.Add(four is [KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow] ? "arrows"
-                : names.All(n => n.Length == 1) ? string.Concat(names) : string.Join(" ", names));
+                : names.Length == 4 && names.All(n => n.Length == 1) ? string.Concat(names) : string.Join(" ", names));
         }
         if (Stick(table.PadAxis(x) ?? table.PadAxis(y)) is { } stick) pads.Add(stick);
     }
