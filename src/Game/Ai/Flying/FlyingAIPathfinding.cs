@@ -34,7 +34,7 @@ public sealed class FlyingAIPathfinding : Component, ITriggerEnterHandler
     public float aimHeight;
     /// <summary>Seconds between the warning of a volley and its shots: the HUD flashes the flyer's marker meanwhile.</summary>
     public float volleyWarningSeconds = VolleyWarning;
-    public const float VolleyWarning = 0.7f;
+    public const float VolleyWarning = 1f;
     /// <summary>True from a volley's warning until its shots leave.</summary>
     [NotCloned] public bool volleyComing;
 

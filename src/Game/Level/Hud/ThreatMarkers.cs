@@ -29,6 +29,8 @@ public class ThreatMarkers : Component
     public float Inset = 30f;
     /// <summary>How far down from the top the top edge's markers sit, reference units: under the HUD's top bar.</summary>
     public float TopInset = 30f;
+    /// <summary>The top-right corner the right edge's markers keep out of (the minimap under the buttons), reference units from the corner.</summary>
+    public Vector2 TopRightClear;
 
     [NotCloned] private readonly List<SceneObject> _found = new();
     [NotCloned] private int _used;
@@ -135,6 +137,10 @@ public class ThreatMarkers : Component
         // the top edge sits lower, clear of the top bar
         float halfH = MathF.Max(1f, canvas.Y * 0.5f - (d.Y > 0f ? TopInset : Inset));
         float t = MathF.Min(MathF.Abs(d.X) > 1e-5f ? halfW / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-5f ? halfH / MathF.Abs(d.Y) : float.MaxValue);
-        return d * t;
+        var p = d * t;
+        // in the top-right corner the marker slides down the right edge to below the minimap
+        float clearX = canvas.X * 0.5f - TopRightClear.X, clearY = canvas.Y * 0.5f - TopRightClear.Y;
+        if (p.X > clearX && p.Y > clearY) p = new Vector2(halfW, clearY);
+        return p;
     }
 }

@@ -147,6 +147,7 @@ public static class FlyerTemplates
         var health = flyer.AddComponent<FlyerHealthBar>();
         health.Bar = bar;
         health.Fill = fill.transform;
+        health.Pointer = ally ? flyer.transform.Find(AllyPointerName) : null;
         return health;
     }
 
@@ -166,7 +167,7 @@ public static class FlyerTemplates
         var fillColour = ally ? AllyBarColour : EnemyBarColour;
         AddMesh(fill, ally ? "AllyBarFill" : "FlyerBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), fillColour,
             MeshBuilder.At(new Vec3(BarWidth * 0.5f, 0f, 0f)))));
-        if (ally) AllyPointer(bar);
+        if (ally) AllyPointer(owner, height);
         return (bar, fill);
     }
 
@@ -174,13 +175,16 @@ public static class FlyerTemplates
     /// <summary>Light where the enemy's red is dark, so the two differ in a grayscale picture as well.</summary>
     public static readonly Color AllyBarColour = Color.FromHex("5CFFD6");
 
-    /// <summary>An ally's mark: a glowing four-sided point over its bar, tip down, a shape no enemy carries.</summary>
-    private static void AllyPointer(SceneObject bar)
+    /// <summary>
+    /// An ally's mark: a glowing four-sided point over its bar, tip down, a shape no enemy carries. It stays when the
+    /// bar folds away near the camera: small enough not to cover the view, and the ally is most often that near.
+    /// </summary>
+    private static void AllyPointer(SceneObject owner, float barHeight)
     {
         var pointer = new SceneObject(AllyPointerName);
-        pointer.transform.SetParent(bar.transform, false);
-        pointer.transform.localPosition = new Vec3(0f, 0.75f, 0f);
-        AddMesh(pointer, "AllyPointer", b => b.Glow(g => g.Cone(0.28f, 0.5f, AllyBarColour, MeshBuilder.At(Vec3.Zero, new Vec3(180f, 45f, 0f)), 4)));
+        pointer.transform.SetParent(owner.transform, false);
+        pointer.transform.localPosition = new Vec3(0f, barHeight + 0.6f, 0f);
+        AddMesh(pointer, "AllyPointer", b => b.Glow(g => g.Cone(0.22f, 0.4f, AllyBarColour, MeshBuilder.At(Vec3.Zero, new Vec3(180f, 45f, 0f)), 4)));
     }
 
     public const string AllyPointerName = "AllyPointer";

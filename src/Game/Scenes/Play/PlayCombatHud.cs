@@ -39,6 +39,7 @@ public static class PlayCombatHud
 
         var threats = UiFactory.CreateRect(canvas, "ThreatMarkers").sceneObject.AddComponent<ThreatMarkers>();
         threats.TopInset = PlayHud.TopBarBottom + 24f;
+        threats.TopRightClear = PlayHud.MinimapCorner + new Vector2(24f, 24f);
         threats.Markers = new Image[ThreatMarkerCount];
         for (int i = 0; i < ThreatMarkerCount; i++) threats.Markers[i] = Triangle(canvas, "ThreatMarker", new Vector2(26f, 26f));
     }

@@ -27,6 +27,11 @@ public static class PlayHud
     /// </summary>
     public const float NarrowestWidth = 960f;
 
+    private const float MinimapSize = 124f;
+
+    /// <summary>The top-right corner the minimap and the buttons over it take, reference units from the corner.</summary>
+    public static readonly Vector2 MinimapCorner = new(10f + MinimapSize, 66f + MinimapSize);
+
     public static void Build(Component canvas, Handler hub, out SceneObject scorePanel)
     {
         var top = new Vector2(0.5f, 1f);
@@ -52,7 +57,7 @@ public static class PlayHud
         Coin(wallet, new Vector2(140f, -6f), Colours.Gem);
         hub.gersmCollected = UiKit.Label(wallet, "Gems", "0", 26f, topLeft, new Vector2(176f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
 
-        var mapFrame = UiKit.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-10f, -66f), new Vector2(124f, 124f), Colours.Ink.WithAlpha(0.8f));
+        var mapFrame = UiKit.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-10f, -66f), new Vector2(MinimapSize, MinimapSize), Colours.Ink.WithAlpha(0.8f));
         mapFrame.shape = ImageShape.Circle;
         var map = UiFactory.CreateRect(mapFrame, "MiniMap").sceneObject.AddComponent<Minimap>();
         map.rectTransform.Stretch(5f);
