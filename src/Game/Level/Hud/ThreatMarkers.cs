@@ -1,11 +1,11 @@
 using System.Numerics;
 using MechaCity.Game.Ai;
-using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Ai.Agents;
+using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Robots;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.Rendering;
+using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level.Hud;
