@@ -1,3 +1,4 @@
+using MechaCity.Game.Level;
 using MechaCity.Game.Services;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
@@ -62,5 +63,31 @@ public class AdPacingInPlayTests
         Assert.True(Keel_AdsManager.BannerView!.isVisible, "the end panel carries the banner");
         s.host.RunFor(3f);
         Assert.Null(ads.overlay);     // interstitials wait for the menus, between levels
+    }
+
+    [Fact]
+    public void Free_modes_two_minute_ad_request_is_held_and_no_notice_promises_a_break()
+    {
+        using var s = new PlaySession(level: Keel_GameController.FreeModeLevel, mode: 1);
+        // a quiet city, so the player lives the two minutes
+        s.host.RunFor(1f);
+        s.ClearStreets();
+        s.hub.RespawnE_Zero = true;
+        foreach (var tag in (ReadOnlySpan<string>)["Enemy", "AirItem", "SpaceShip"])
+            foreach (var foe in SceneObject.FindAllWithTag(tag)) foe.SetActive(false);
+        var ads = AdService.instance!;
+        ads.interstitialPacingSeconds = 0f;
+        ads.LoadInterstitial();
+        bool notice = false;
+        s.host.RunUntil(() =>
+        {
+            notice |= s.game.AdsPanal!.activeSelf;
+            return false;
+        }, 130f);
+        Assert.True(s.game.isPlaying, $"the level ended: {MechaCity.Game.Session.GameManager.Instance.GameStatus}");
+        Assert.Equal(1, s.log.Count("| Scene : GamePlay_FreeMode"));     // asked for at two minutes, as scheduled
+        Assert.False(notice);
+        Assert.Null(ads.overlay);
+        Assert.Empty(AdsOverThePlayView(s.host));
     }
 }
