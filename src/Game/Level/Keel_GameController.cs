@@ -64,6 +64,7 @@ public partial class Keel_GameController : Component, ILevelController
 
     /// <summary>The level has begun and not yet been decided.</summary>
     public bool isPlaying => currentLevel > 0 && !_levelDecided;
+    public bool levelDecided => currentLevel > 0 && _levelDecided;
 
     protected override void Start()
     {

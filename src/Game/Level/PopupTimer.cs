@@ -1,5 +1,4 @@
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 
 namespace MechaCity.Game.Level;
 

@@ -1,4 +1,3 @@
-using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
@@ -81,9 +80,9 @@ public static class Keel_AdsManager
     /// <summary>Whether a level's scene is up, and whether it is being played or shows its end panel.</summary>
     public static LevelScreen LevelOnScreen()
     {
-        var controller = SceneObject.FindWithTag(GameManager.LevelControllerTag)?.GetComponent<Keel_GameController>();
-        if (controller == null || !controller.isActiveAndEnabled || controller.currentLevel <= 0) return LevelScreen.None;
-        return controller.isPlaying ? LevelScreen.Play : LevelScreen.EndPanel;
+        var found = SceneObject.FindWithTag(GameManager.LevelControllerTag)?.GetComponent<ILevelController>();
+        if (found is not Component { isActiveAndEnabled: true } || found is not { } controller) return LevelScreen.None;
+        return controller.isPlaying ? LevelScreen.Play : controller.levelDecided ? LevelScreen.EndPanel : LevelScreen.None;
     }
 
     private static bool BannersAndInterstitialsAllowed(AdService ads) =>

@@ -1,4 +1,5 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Ui;
@@ -16,12 +17,12 @@ public class HelpKeyList : Component
 
     protected override void Update()
     {
-        if (Engine.host?.input.bindings is { } table && table.version != _shownVersion) Refresh();
+        if (GameHost.current?.input.bindings is { } table && table.version != _shownVersion) Refresh();
     }
 
     private void Refresh()
     {
-        var table = Engine.host?.input.bindings;
+        var table = GameHost.current?.input.bindings;
         _shownVersion = table?.version ?? -1;
         for (int i = 0; i < rows.Length && i < keys.Length; i++) keys[i].text = HelpKeys.For(rows[i], table);
     }

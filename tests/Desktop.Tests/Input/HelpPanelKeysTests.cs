@@ -3,7 +3,6 @@ using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
-using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 

@@ -2,6 +2,7 @@ using MechaCity.Game.Ai;
 using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;

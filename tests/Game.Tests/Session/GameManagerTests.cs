@@ -12,6 +12,8 @@ public sealed class GameManagerTests : FreshRun
     {
         public readonly List<int> checks = new();
         public bool TimerPaused { get; set; }
+        public bool isPlaying => true;
+        public bool levelDecided => false;
         public void OnLevelCheck(int reasonIndex) => checks.Add(reasonIndex);
     }
 

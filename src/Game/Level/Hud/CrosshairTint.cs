@@ -1,4 +1,4 @@
-using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Art;
 using MechaCity.Platform.Rendering;
 
 namespace MechaCity.Game.Level.Hud;
@@ -7,7 +7,7 @@ namespace MechaCity.Game.Level.Hud;
 public static class CrosshairTint
 {
     public static readonly Color Enemy = Color.red;
-    public static readonly Color Ally = FlyerTemplates.AllyBarColour;
+    public static readonly Color Ally = Colours.Friend;
     public static readonly Color Clear = Color.white;
 
     /// <summary>The layers the crosshair looks at beyond the gun's targets: an ally in the way gets its own colour.</summary>

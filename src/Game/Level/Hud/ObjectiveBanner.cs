@@ -1,6 +1,5 @@
 using System.Numerics;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Level.Hud;

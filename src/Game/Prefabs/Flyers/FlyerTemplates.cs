@@ -172,8 +172,7 @@ public static class FlyerTemplates
     }
 
     public static readonly Color EnemyBarColour = Color.FromHex("FF3B3B");
-    /// <summary>Light where the enemy's red is dark, so the two differ in a grayscale picture as well.</summary>
-    public static readonly Color AllyBarColour = Color.FromHex("5CFFD6");
+    public static readonly Color AllyBarColour = Colours.Friend;
 
     /// <summary>
     /// An ally's mark: a glowing four-sided point over its bar, tip down, a shape no enemy carries. It stays when the

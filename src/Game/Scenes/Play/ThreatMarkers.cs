@@ -2,13 +2,13 @@ using System.Numerics;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Ai.Agents;
 using MechaCity.Game.Ai.Flying;
+using MechaCity.Game.Level;
 using MechaCity.Game.Robots;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
-using MechaCity.Platform.Timing;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Game.Level.Hud;
+namespace MechaCity.Game.Scenes.Play;
 
 /// <summary>
 /// A triangle at the screen's edge for every enemy that is attacking the player or about to, pointing the way it
