@@ -1,4 +1,3 @@
-using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Ui;

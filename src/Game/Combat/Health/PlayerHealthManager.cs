@@ -1,5 +1,4 @@
 using MechaCity.Game.Level;
-using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
@@ -41,7 +40,9 @@ public class PlayerHealthManager : Component, IDamageReceiver
     public void TakeHit(in Hit hit)
     {
         // the HUD points at where it came from
-        if (enabled && hit.origin is { } from) DamageDirection.HitFrom(from);
+        var hub = Handler.Instance;
+        if (enabled && hit.origin is { } from && hub?.damageDirection != null && hub._APlayer.Alive())
+            hub.damageDirection.Show(hub._APlayer!.transform.position, from);
         RecieveDamage(hit.damage);
         if (hit.blow) GetDamage((int)MathF.Round(hit.damage));
     }

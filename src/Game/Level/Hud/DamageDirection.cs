@@ -33,14 +33,6 @@ public class DamageDirection : Component
     /// <summary>Which edge lit last, strongest first: 0 top (ahead), 1 bottom (behind), 2 left, 3 right; -1 before any hit.</summary>
     [NotCloned] public int strongest = -1;
 
-    /// <summary>Shows a hit on the player, wherever it is, that came from <paramref name="source"/>.</summary>
-    public static void HitFrom(Vec3 source)
-    {
-        var hub = Handler.Instance;
-        var player = hub?._APlayer;
-        if (hub?.damageDirection != null && player.Alive()) hub.damageDirection.Show(player!.transform.position, source);
-    }
-
     /// <summary>Shows a hit on <paramref name="target"/> that came from <paramref name="source"/>.</summary>
     public void Show(Vec3 target, Vec3 source)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
-using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Core;

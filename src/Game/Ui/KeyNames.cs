@@ -1,6 +1,6 @@
 using MechaCity.Platform.Input;
 
-namespace MechaCity.Game.Ui.Settings;
+namespace MechaCity.Game.Ui;
 
 /// <summary>How keys, mouse buttons and pad buttons read on screen: the pad's by their face and shoulder names.</summary>
 public static class KeyNames

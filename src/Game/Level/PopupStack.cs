@@ -2,7 +2,7 @@ using System.Numerics;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
-namespace MechaCity.Game.Level.Hud;
+namespace MechaCity.Game.Level;
 
 /// <summary>
 /// Keeps the score pop-ups from printing over each other: those on screen stack upwards from
