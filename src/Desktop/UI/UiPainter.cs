@@ -111,6 +111,8 @@ public sealed class UiPainter : IDisposable
         Vector2 Corner(float turn) => centre + new Vector2(MathF.Sin(a + turn) * r.Width * 0.5f, -MathF.Cos(a + turn) * r.Height * 0.5f);
         // tip, then the two back corners counter-clockwise on screen
         Raylib.DrawTriangle(Corner(0f), Corner(-2.45f), Corner(2.45f), colour);
+        // a dark edge keeps a marker readable on a sky or a wall of its own brightness (in grayscale too)
+        Raylib.DrawTriangleLines(Corner(0f), Corner(-2.45f), Corner(2.45f), new Color((byte)20, (byte)22, (byte)30, colour.A));
     }
 
     private static Rectangle FillClip(in UiDrawCommand c, Rectangle r)
