@@ -30,6 +30,7 @@ public static class CommandLine
     private static readonly Option<string> Record = Text("--record", "FILE", "write the run's inputs to FILE, to play it again with --replay");
     private static readonly Option<string> Replay = Text("--replay", "FILE", "play a recorded run again and print its determinism hash at the end");
     private static readonly Option<bool> NoAds = Flag("--no-ads", "never show advertisements");
+    private static readonly Option<bool> DebugLog = Flag("--debug-log", "write the debugging traces to the log as well");
     private static readonly Option<bool> Script = Flag("--script", "a scripted player plays level 1 through the real input and exits (1 if a step failed)");
     private static readonly Option<string> Form = Choice("--form", "play scene: change into robot, lizard or car as play begins", "robot", "lizard", "car");
     private static readonly Option<string> End = Choice("--end", "play scene: win or lose the level 3 s into play (to see the end panels)", "win", "fail");
@@ -62,6 +63,7 @@ public static class CommandLine
             screenshot = r.GetValue(Screenshot),
             frames = r.GetValue(Frames),
             seconds = r.GetValue(Seconds),
+            debugLog = r.GetValue(DebugLog),
             game = new GameLaunch
             {
                 scene = r.GetValue(Scene),
@@ -90,7 +92,7 @@ public static class CommandLine
     {
         var root = new RootCommand("MechaCity: defend the city as a robot that turns into a lizard and a car.");
         foreach (var o in new Option[] { Scene, Level, Player, DataDir, Screenshot, Frames, Gallery, Headless, Seconds, Autoplay, Seed,
-                     Record, Replay, NoAds, Script, Form, End })
+                     Record, Replay, NoAds, DebugLog, Script, Form, End })
             root.Add(o);
         return root;
     }

@@ -49,6 +49,7 @@ public sealed class DesktopApp
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.debugLog) Log.minimumLevel = LogLevel.Debug;
         InputPlayback? replay = null;
         if (options.game.replay is { } tape)
         {

@@ -86,7 +86,7 @@ public sealed class BindingTable : IBindingTable
             foreach (var key in mine)
             {
                 // the defaults share some keys on purpose (the move keys feed two axis names, A both jumps and confirms)
-                if (!theirs.Contains(key) || SharedByDefault(target, other, key)) continue;
+                if (!theirs.Contains(key) || SharedOnPurpose(target, other, key)) continue;
                 result.Add(Describe(other));
                 break;
             }
@@ -103,8 +103,12 @@ public sealed class BindingTable : IBindingTable
         Changed();
     }
 
-    private bool SharedByDefault(BindingTarget a, BindingTarget b, KeyCode key) =>
-        Parse(List(_defaults, a)).Contains(key) && Parse(List(_defaults, b)).Contains(key);
+    /// <summary>
+    /// A key both entries have by default and are meant to share (<see cref="InputBindings.SharedOnPurpose"/>); a
+    /// default that two entries share by accident is flagged like any other clash.
+    /// </summary>
+    private bool SharedOnPurpose(BindingTarget a, BindingTarget b, KeyCode key) =>
+        InputBindings.MeantToShare(a.name, b.name) && Parse(List(_defaults, a)).Contains(key) && Parse(List(_defaults, b)).Contains(key);
 
     private static string Describe(BindingTarget t) => t.part switch
     {

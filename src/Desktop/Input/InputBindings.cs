@@ -63,6 +63,24 @@ public sealed class InputBindings
         return b;
     }
 
+    /// <summary>
+    /// The entries whose default keys are shared on purpose, group by group: the two names of each move axis, menu
+    /// and play buttons (confirm and jump, back and pause), and actions of different scenes or forms that never
+    /// meet (the gun's fire and the dragon's flame, the lizard's bite on the gun's button, the ball's spin, the
+    /// dragon's fire ball and the robot's punch or ride, the drone camera). Any other shared default is a clash.
+    /// </summary>
+    public static readonly string[][] SharedOnPurpose =
+    [
+        ["Horizontal", "Joystick Move X"], ["Vertical", "Joystick Move Y"],
+        ["Jump", "Submit"], ["Cancel", "Pause"],
+        ["Fire", "Fire1", ActionButtons.Flame],
+        [ActionButtons.Punch, ActionButtons.Special, ActionButtons.DragonFireBall],
+        [ActionButtons.DragonFireBall, ActionButtons.Mount],
+        [ActionButtons.Special, ActionButtons.DroneView],
+    ];
+
+    public static bool MeantToShare(string a, string b) => SharedOnPurpose.Any(g => g.Contains(a) && g.Contains(b));
+
     /// <summary>The defaults with the overrides of <paramref name="path"/> applied; a missing file is no error.</summary>
     public static InputBindings Load(string path)
     {

@@ -80,10 +80,39 @@ public sealed class UiPainter : IDisposable
                 float roundness = Math.Clamp(2f * c.cornerRadius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
                 Raylib.DrawRectangleRounded(rect, roundness, 8, colour);
                 break;
+            case ImageShape.Diamond:
+                DrawDiamond(rect, colour);
+                break;
+            case ImageShape.Triangle:
+                DrawTriangle(rect, c.angle, colour);
+                break;
             default:
                 Raylib.DrawRectangleRec(rect, colour);
                 break;
         }
+    }
+
+    private static void DrawDiamond(Rectangle r, Color colour)
+    {
+        var top = new Vector2(r.X + r.Width * 0.5f, r.Y);
+        var bottom = new Vector2(top.X, r.Y + r.Height);
+        var left = new Vector2(r.X, r.Y + r.Height * 0.5f);
+        var right = new Vector2(r.X + r.Width, left.Y);
+        // raylib fills counter-clockwise triangles (on a y-down screen)
+        Raylib.DrawTriangle(top, left, right, colour);
+        Raylib.DrawTriangle(left, bottom, right, colour);
+    }
+
+    /// <summary>A triangle inside the rectangle's ellipse, its tip <paramref name="angle"/> degrees clockwise from up.</summary>
+    private static void DrawTriangle(Rectangle r, float angle, Color colour)
+    {
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        float a = angle * MathF.PI / 180f;
+        Vector2 Corner(float turn) => centre + new Vector2(MathF.Sin(a + turn) * r.Width * 0.5f, -MathF.Cos(a + turn) * r.Height * 0.5f);
+        // tip, then the two back corners counter-clockwise on screen
+        Raylib.DrawTriangle(Corner(0f), Corner(-2.45f), Corner(2.45f), colour);
+        // a dark edge keeps a marker readable on a sky or a wall of its own brightness (in grayscale too)
+        Raylib.DrawTriangleLines(Corner(0f), Corner(-2.45f), Corner(2.45f), new Color((byte)20, (byte)22, (byte)30, colour.A));
     }
 
     private static Rectangle FillClip(in UiDrawCommand c, Rectangle r)

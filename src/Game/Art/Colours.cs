@@ -56,6 +56,8 @@ public static class Colours
     public static readonly Color Stop = Red;
     public static readonly Color Calm = Blue;
     public static readonly Color Pink = Color.FromHex("FF4FA3");
+    /// <summary>Who fights on the player's side (bars, pointer, map mark, crosshair): light where the enemies' red is dark, so the two differ in grayscale too.</summary>
+    public static readonly Color Friend = Color.FromHex("5CFFD6");
     public static readonly Color Slate = Color.FromHex("485460");
     /// <summary>The main menu's sky, top to bottom.</summary>
     public static readonly Color SkyTop = Color.FromHex("2D1B69");

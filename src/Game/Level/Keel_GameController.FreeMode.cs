@@ -2,11 +2,17 @@ using MechaCity.Game.Services;
 
 namespace MechaCity.Game.Level;
 
-/// <summary>Free mode: its own objectives and content (pickups, missions), no clock, and an ad panel every two minutes.</summary>
+/// <summary>Free mode: its own objectives and content (pickups, missions), no clock, and an ad request every two minutes (held during play).</summary>
 public partial class Keel_GameController
 {
     public void ActivateAdsPanal()
     {
+        // the request is still made, and held while the city is on screen: no notice promises a break that will not come
+        if (Keel_AdsManager.LevelOnScreen() != Keel_AdsManager.LevelScreen.None)
+        {
+            ADsShow();
+            return;
+        }
         AdsPanal?.SetActive(true);
         Invoke(nameof(ADsShow), 3f);
         Invoke(nameof(DEActivateAdsPanal), 4f);

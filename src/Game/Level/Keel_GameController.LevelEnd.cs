@@ -83,9 +83,14 @@ public partial class Keel_GameController
             }
         }
         Platform.Core.Time.timeScale = 0f;
+        // the end panel may carry the banner that play kept off the screen
+        bool failed = GameManager.Instance.GameStatus == GameManager.LostStatus;
+        Keel_AdsManager.ShowBanner(failed ? LevelFailedPlacement : LevelCompletePlacement, $"End Panel - Level {currentLevel}");
         yield return Wait.Realtime(2f);
         ShowAds(SequenceID);
     }
+
+    private const int LevelCompletePlacement = 6, LevelFailedPlacement = 7;
 
     private void SendEvent(string outcome)
     {
@@ -128,7 +133,7 @@ public partial class Keel_GameController
             var info = band.RewardInfo[j];
             if (info.RewardType is not (RewardTypes.Coins or RewardTypes.Other)) continue;
             reward = info.RewardAmount;
-            Log.Info($"Reward # {j}-> {reward} {info.RewardType}");
+            Log.Debug($"Reward # {j}-> {reward} {info.RewardType}");
         }
     }
 

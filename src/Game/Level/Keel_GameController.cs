@@ -64,6 +64,7 @@ public partial class Keel_GameController : Component, ILevelController
 
     /// <summary>The level has begun and not yet been decided.</summary>
     public bool isPlaying => currentLevel > 0 && !_levelDecided;
+    public bool levelDecided => currentLevel > 0 && _levelDecided;
 
     protected override void Awake() => GameManager.Instance.SignIn(this);
 
@@ -84,7 +85,7 @@ public partial class Keel_GameController : Component, ILevelController
         CountObjectives();
         NextButton?.SetActive(HasNextLevel);
         LevelSpecificDecisions();
-        Log.Info(gm.Mode.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(gm.Mode.ToString(CultureInfo.InvariantCulture));
         if (gm.Mode == 1)
         {
             // the score stays up: free mode is played for it

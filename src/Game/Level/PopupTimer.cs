@@ -7,7 +7,14 @@ public sealed class PopupTimer : Component
 {
     public float seconds = 1.2f;
 
-    protected override void OnEnable() => Invoke(nameof(Hide), seconds);
+    /// <summary>Game time when it last appeared.</summary>
+    [NotCloned] public float shownAt;
+
+    protected override void OnEnable()
+    {
+        shownAt = Time.time;
+        Invoke(nameof(Hide), seconds);
+    }
 
     protected override void OnDisable() => CancelInvoke(nameof(Hide));
 

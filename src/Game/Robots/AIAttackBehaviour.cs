@@ -22,7 +22,7 @@ public sealed class AIAttackBehaviour : StateMachineBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         if (!Bind(animator)) return;
-        Log.Info(Controller!.name);
+        Log.Debug(Controller!.name);
         if (Damage == null)
         {
             var rows = Controller.BaseAttackAnimationOverrideController;
@@ -30,7 +30,7 @@ public sealed class AIAttackBehaviour : StateMachineBehaviour
             animationIndex = Controller.GiveIndex(stateInfo);
             HitBoxNumber = Controller.GiveIndex(rows[animationIndex].Type);
             Damage = Controller.HitBoxDamageCache[HitBoxNumber];
-            Log.Info(Damage.name);
+            Log.Debug(Damage.name);
             DamageAmount = rows[animationIndex].Damage;
         }
         if (HitBoxNumber < Controller.HitBox.Length && Controller.HitBox[HitBoxNumber] != null) Controller.HitBox[HitBoxNumber].enabled = true;

@@ -130,7 +130,7 @@ public partial class BaseBehaviour
     }
 
     /// <summary>What a blow of the robot reports: the number, to the log; the blow's harm is the hit box's business.</summary>
-    public void GiveDamage(float damage) => Log.Info("Damage" + damage);
+    public void GiveDamage(float damage) => Log.Debug("Damage" + damage);
 
     /// <summary>The attack row whose state <paramref name="state"/> is, or 0.</summary>
     public int GiveIndex(AnimatorStateInfo state)

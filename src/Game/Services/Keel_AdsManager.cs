@@ -7,7 +7,9 @@ namespace MechaCity.Game.Services;
 
 /// <summary>
 /// The game's one way to ads. Adds the game's rules to the ad service: nothing while the service is missing, no
-/// banners or interstitials in an ad-free run or once ads are removed (rewarded videos always), a log line per request.
+/// banners or interstitials in an ad-free run or once ads are removed (rewarded videos always), a debug line per
+/// request. No ad covers play: while a level is being played (paused or not) a banner request takes the banner
+/// down instead, and interstitials wait for the menus, between levels; a level's end panel may carry the banner.
 /// </summary>
 public static class Keel_AdsManager
 {
@@ -22,7 +24,12 @@ public static class Keel_AdsManager
     {
         var ads = Service();
         if (ads == null || !BannersAndInterstitialsAllowed(ads)) return;
-        Log.Info("Show Ad Called ----------> Sequence ID : " + AdService.PlacementName(sequenceID) + " | Scene : " + SceneName);
+        Log.Debug("Show Ad Called ----------> Sequence ID : " + AdService.PlacementName(sequenceID) + " | Scene : " + SceneName);
+        if (LevelOnScreen() != LevelScreen.None)
+        {
+            Log.Debug("Interstitial held for the menus: a level is on screen.");
+            return;
+        }
         ads.ShowInterstitial(sequenceID);
     }
 
@@ -30,7 +37,14 @@ public static class Keel_AdsManager
     {
         var ads = Service();
         if (ads == null || !BannersAndInterstitialsAllowed(ads)) return;
-        Log.Info("Show Banner Called ----------> Sequence ID : " + AdService.PlacementName(sequenceID) + " | Scene : " + SceneName);
+        Log.Debug("Show Banner Called ----------> Sequence ID : " + AdService.PlacementName(sequenceID) + " | Scene : " + SceneName);
+        if (LevelOnScreen() == LevelScreen.Play)
+        {
+            // a banner left up by the menus would lie over the fight
+            if (BannerView != null) ads.HideBanner(BannerView);
+            Log.Debug("Banner held: a level is in play.");
+            return;
+        }
         BannerView ??= new BannerView();
         ads.ShowBanner(BannerView, sequenceID);
     }
@@ -39,7 +53,7 @@ public static class Keel_AdsManager
     {
         var ads = Service();
         if (ads == null) return;
-        Log.Info("Hide Banner Called ---------->");
+        Log.Debug("Hide Banner Called ---------->");
         if (BannerView != null) ads.HideBanner(BannerView);
     }
 
@@ -48,7 +62,7 @@ public static class Keel_AdsManager
     {
         var ads = Service();
         if (ads == null) return;
-        Log.Info("Show Ad Called ----------> Sequence ID : " + AdService.PlacementName(sequenceID) + " | Scene : " + SceneName);
+        Log.Debug("Show Ad Called ----------> Sequence ID : " + AdService.PlacementName(sequenceID) + " | Scene : " + SceneName);
         ads.ShowRewardedVideo(sequenceID);
     }
 
@@ -59,6 +73,16 @@ public static class Keel_AdsManager
         if (ads == null) return;
         HideBanner();
         ads.HideAllAds();
+    }
+
+    public enum LevelScreen { None, Play, EndPanel }
+
+    /// <summary>Whether a level's scene is up, and whether it is being played or shows its end panel.</summary>
+    public static LevelScreen LevelOnScreen()
+    {
+        var found = SceneObject.FindWithTag(GameManager.LevelControllerTag)?.GetComponent<ILevelController>();
+        if (found is not Component { isActiveAndEnabled: true } || found is not { } controller) return LevelScreen.None;
+        return controller.isPlaying ? LevelScreen.Play : controller.levelDecided ? LevelScreen.EndPanel : LevelScreen.None;
     }
 
     private static bool BannersAndInterstitialsAllowed(AdService ads) =>

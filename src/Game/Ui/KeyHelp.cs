@@ -1,40 +1,50 @@
+using MechaCity.Game.Player;
+
 namespace MechaCity.Game.Ui;
 
 /// <summary>
-/// The keys the in-game help lists, in reading order (two columns): each action with the keys bound to it. The
-/// help shows exactly this table, so a key that changes here changes on screen.
+/// One line of the in-game help: the action as the player reads it, the keys it has as built (shown when the run has
+/// no binding table) and the binding table's entries that carry it, whose keys and pad buttons the help shows.
+/// </summary>
+public sealed record HelpRow(string action, string keys, params string[] bindings);
+
+/// <summary>
+/// The rows each play scene's help lists, in reading order (two columns). The keys shown come from the binding table
+/// (<see cref="HelpKeys"/>), so a rebound key shows as rebound; a row with no binding is a fixed key.
 /// </summary>
 public static class KeyHelp
 {
-    public static readonly (string action, string keys)[] Keys =
+    public const string MoveX = "Horizontal", MoveY = "Vertical", LookX = "Mouse X";
+
+    public static readonly HelpRow[] Keys =
     [
-        ("MOVE", "WASD / arrows"), ("LOOK", "mouse"),
-        ("FIRE", "LMB / F"), ("AIM", "RMB / Z"),
-        ("JUMP", "Space"), ("SPRINT", "Shift"),
-        ("CROUCH", "C"), ("PAUSE", "Escape"),
-        ("PUNCH", "J"), ("KICK", "K"),
-        ("FIRE BALL", "G"), ("SLAM (BLAST)", "V"),
-        ("BITE", "B"), ("SUPER PUNCH", "P"),
-        ("SUPER ATTACK", "L"), ("ROBOT", "1"),
-        ("LIZARD", "2"), ("CAR", "3"),
-        ("TORNADO", "T"), ("RIDE", "E"),
-        ("DRONE CAM", "Q"),
+        new("MOVE", "WASD / arrows", MoveY, MoveX), new("LOOK", "mouse", LookX),
+        new("FIRE", "LMB / F", "Fire"), new("AIM", "RMB / Z", "Zoom"),
+        new("JUMP", "Space", "Jump"), new("SPRINT", "Shift", "Sprint"),
+        new("CROUCH", "C", "Crouch"), new("PAUSE", "Escape", "Pause"),
+        new("PUNCH", "J", ActionButtons.Punch), new("KICK", "K", ActionButtons.Kick),
+        new("FIRE BALL", "G", ActionButtons.FireBall), new("SLAM (BLAST)", "V", ActionButtons.Slam),
+        new("BITE", "B", ActionButtons.Bite), new("SUPER PUNCH", "P"),
+        new("SUPER ATTACK", "L"), new("ROBOT", "1", ActionButtons.ToRobot),
+        new("LIZARD", "2", ActionButtons.ToLizard), new("CAR", "3", ActionButtons.ToCar),
+        new("TORNADO", "T", ActionButtons.Tornado), new("RIDE", "E", ActionButtons.Mount),
+        new("DRONE CAM", "Q", ActionButtons.DroneView),
     ];
 
     /// <summary>The rolling ball's keys: the stick rolls it away from the camera.</summary>
-    public static readonly (string action, string keys)[] Roller =
+    public static readonly HelpRow[] Roller =
     [
-        ("ROLL", "WASD / arrows"), ("LOOK", "mouse"),
-        ("JUMP", "Space"), ("SPIN ATTACK", "Q"),
-        ("PAUSE", "Escape"),
+        new("ROLL", "WASD / arrows", MoveY, MoveX), new("LOOK", "mouse", LookX),
+        new("JUMP", "Space", "Jump"), new("SPIN ATTACK", "Q", ActionButtons.Special),
+        new("PAUSE", "Escape", "Pause"),
     ];
 
     /// <summary>The dragon's keys: the mouse steers, the keys fly.</summary>
-    public static readonly (string action, string keys)[] Dragon =
+    public static readonly HelpRow[] Dragon =
     [
-        ("FLY", "WASD / arrows"), ("STEER", "mouse"),
-        ("RISE", "Space"), ("DIVE", "C"),
-        ("FLAME", "F"), ("FIRE BALL", "E"),
-        ("PAUSE", "Escape"),
+        new("FLY", "WASD / arrows", MoveY, MoveX), new("STEER", "mouse", LookX),
+        new("RISE", "Space", "Jump"), new("DIVE", "C", "Crouch"),
+        new("FLAME", "F", ActionButtons.Flame), new("FIRE BALL", "E", ActionButtons.DragonFireBall),
+        new("PAUSE", "Escape", "Pause"),
     ];
 }

@@ -2,7 +2,8 @@ using System.Collections.Concurrent;
 
 namespace MechaCity.Platform.Core;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a line matters, least first: debugging traces sit under the run's record.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One line written to the log.</summary>
 public readonly record struct LogEntry(LogLevel level, string message, DateTime at);
@@ -14,8 +15,9 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The engine log: information, warning and error lines, fanned out to every sink. Thread-safe; the game's fixed
-/// texts pass through unchanged.
+/// The engine log: debug, information, warning and error lines, fanned out to every sink at or above
+/// <see cref="minimumLevel"/> (information by default, so debugging traces stay out of the run's record; captures
+/// see every line). Thread-safe; the game's fixed texts pass through unchanged.
 /// </summary>
 public static class Log
 {
@@ -24,11 +26,15 @@ public static class Log
     // captures belong to the flow that made them (a test and the workers it starts), not to the whole process
     private static readonly AsyncLocal<MemoryLogSink[]?> Captures = new();
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     private static long _errors;
+
+    /// <summary>The least level the console and file sinks are sent.</summary>
+    public static LogLevel minimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Error lines written in this process (soak runs report it).</summary>
     public static long errorCount => Interlocked.Read(ref _errors);
@@ -37,12 +43,15 @@ public static class Log
     {
         if (level == LogLevel.Error) Interlocked.Increment(ref _errors);
         var entry = new LogEntry(level, message, WallClock.Now);
-        lock (Gate)
+        if (level >= minimumLevel)
         {
-            foreach (var s in _sinks)
+            lock (Gate)
             {
-                try { s.Write(entry); }
-                catch (IOException) { /* a full disk must not stop the game */ }
+                foreach (var s in _sinks)
+                {
+                    try { s.Write(entry); }
+                    catch (IOException) { /* a full disk must not stop the game */ }
+                }
             }
         }
         if (Captures.Value is { } captures)
@@ -91,12 +100,13 @@ public sealed class ConsoleLogSink : ILogSink
         if (!enabled) return;
         var text = entry.level switch
         {
+            LogLevel.Debug => "[debug] " + entry.message,
             LogLevel.Warning => "[warning] " + entry.message,
             LogLevel.Error => "[error] " + entry.message,
             _ => entry.message,
         };
 #pragma warning disable RS0030 // this sink is where log lines reach the console
-        if (entry.level == LogLevel.Info) Console.Out.WriteLine(text);
+        if (entry.level <= LogLevel.Info) Console.Out.WriteLine(text);
         else Console.Error.WriteLine(text);
 #pragma warning restore RS0030
     }

@@ -18,6 +18,11 @@ public sealed class Canvas : Component
     public Vector2 referenceResolution = DefaultReferenceResolution;
     /// <summary>Whether the player's UI scale applies (off for a screen that must always fit, such as the one that sets it).</summary>
     public bool followsUiScale = true;
+    /// <summary>
+    /// The narrowest the canvas may get, in reference units, however large the UI scale: a layout spread across the
+    /// whole width (a heads-up display's top bar) stops growing before its corners run into its middle. 0 for none.
+    /// </summary>
+    public float minReferenceWidth;
 
     [NotCloned] internal long enableSequence;
 
@@ -47,6 +52,15 @@ public sealed class Canvas : Component
     }
 
     protected internal override void OnDisable() => Engine.host?.Get<UiSystem>()?.RemoveCanvas(this);
+
+    /// <summary>The scale the canvas is laid out at in a window of the given size, with the player's UI scale.</summary>
+    public float LayoutScale(float screenWidth, float screenHeight, float uiScale)
+    {
+        float fit = ScaleFor(screenWidth, screenHeight);
+        if (!followsUiScale) return fit;
+        float scaled = fit * uiScale;
+        return minReferenceWidth > 0f ? MathF.Min(scaled, MathF.Max(fit, screenWidth / minReferenceWidth)) : scaled;
+    }
 
     /// <summary>The scale that fits the reference screen into a window of the given size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight) =>

@@ -17,6 +17,8 @@ public sealed class Image : Graphic
     public FillMethod fillMethod = FillMethod.None;
     public int fillOrigin;
     public bool fillClockwise = true;
+    /// <summary>Which way a <see cref="ImageShape.Triangle"/> points, degrees clockwise from straight up.</summary>
+    public float angle;
 
     /// <summary>Fraction shown, 0…1; values outside are clamped.</summary>
     public float fillAmount
@@ -50,6 +52,7 @@ public sealed class Image : Graphic
             fillOrigin = fillOrigin,
             fillAmount = fillMethod == FillMethod.None ? 1f : _fillAmount,
             fillClockwise = fillClockwise,
+            angle = angle,
         });
     }
 }

@@ -19,6 +19,8 @@ public struct UiDrawCommand
     public int fillOrigin;
     public float fillAmount;
     public bool fillClockwise;
+    /// <summary>Which way a triangle points, degrees clockwise from straight up.</summary>
+    public float angle;
 
     public string? text;
     public float fontSize;

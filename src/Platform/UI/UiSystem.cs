@@ -166,7 +166,7 @@ public sealed class UiSystem : IEngineModule
         {
             var canvas = _canvases[i];
             if (!canvas.isActiveAndEnabled) continue;
-            float scale = canvas.ScaleFor(screenWidth, screenHeight) * (canvas.followsUiScale ? _uiScale : 1f);
+            float scale = canvas.LayoutScale(screenWidth, screenHeight, _uiScale);
             canvas.scaleFactor = scale;
             var whole = new Rect(0f, 0f, screenWidth / scale, screenHeight / scale);
             Visit(canvas.rectTransform, whole, true, new Color(1, 1, 1, 1), true, true, scale);

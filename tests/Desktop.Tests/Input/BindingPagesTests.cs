@@ -1,6 +1,7 @@
 using MechaCity.Desktop.Input;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
+using MechaCity.Game.Ui;
 using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
@@ -65,12 +66,12 @@ public sealed class BindingPagesTests : IDisposable
         Click(pad ? "PadButtons" : "KeyboardKeys");
     }
 
-    /// <summary>The shown row for <paramref name="action"/>, turning pages until it is there.</summary>
+    /// <summary>The shown row for the table's entry <paramref name="action"/>, turning pages until it is there.</summary>
     private BindingRow Row(string action)
     {
         for (int page = 0; page < 10; page++)
         {
-            var row = menu.bindings!.rows.FirstOrDefault(r => r.root.activeSelf && r.action.text == action);
+            var row = menu.bindings!.rows.FirstOrDefault(r => r.root.activeSelf && r.action.text == ActionNames.Of(action));
             if (row != null) return row;
             Click("Next");
         }
@@ -86,8 +87,8 @@ public sealed class BindingPagesTests : IDisposable
         Tap(KeyCode.K);
         var jump = Row("Jump");
         Assert.Equal("Space, K", jump.keys.text);
-        Assert.Contains("Kick", jump.conflicts.text);
-        Assert.Contains("Jump", Row("Kick").conflicts.text);
+        Assert.Contains("KICK", jump.conflicts.text);
+        Assert.Contains("JUMP", Row("Kick").conflicts.text);
         Assert.Equal(["Space", "JoystickButton0", "K"], InputBindings.Load(file).buttons["Jump"]);
 
         Click("Back", menu.bindings!.sceneObject);
@@ -96,7 +97,7 @@ public sealed class BindingPagesTests : IDisposable
         _host.Step();
         Tap(KeyCode.JoystickButton3);
         Assert.Equal("A, Y", Row("Jump").keys.text);
-        Assert.Contains("Kick", Row("Jump").conflicts.text);
+        Assert.Contains("KICK", Row("Jump").conflicts.text);
         Assert.Contains("JoystickButton3", InputBindings.Load(file).buttons["Jump"]);
 
         Click("Reset");
@@ -141,8 +142,32 @@ public sealed class BindingPagesTests : IDisposable
             foreach (var r in menu.bindings!.rows.Where(r => r.root.activeSelf)) shown.Add(r.action.text);
             Click("Next");
         }
-        var expected = _table.buttonNames.Concat(_table.axisNames.SelectMany(a => new[] { a + " +", a + " -" }));
+        var expected = _table.buttonNames.Concat(_table.axisNames.SelectMany(a => new[] { a + " +", a + " -" })).Select(ActionNames.Of);
         Assert.Equal(expected.Order(), shown.Order());
         Assert.Contains("SomeNewPower", shown);
+        // the player reads actions, not the table's internal names
+        Assert.DoesNotContain(shown, n => n is "Fire1" or "Fire3" or "DragonFireBall");
+    }
+
+    public static TheoryData<string, string, bool> DefaultSharing => new()
+    {
+        // meant: menu and play, or actions of scenes and forms that never meet
+        { "Fire", "FLAME (DRAGON)", false },
+        { "Jump", "CONFIRM", false },
+        { "Pause", "BACK", false },
+        { "Mount", "FIRE BALL (DRAGON)", false },
+        { "Punch", "SPIN ATTACK (BALL)", false },
+        // by accident: a legacy button on the same key as a play action
+        { "Fire3", "SPRINT", true },
+        { "Sprint", "THIRD BUTTON", true },
+        { "Zoom", "ALT BUTTON", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DefaultSharing))]
+    public void The_defaults_flag_every_shared_key_but_the_intended_ones(string entry, string other, bool flagged)
+    {
+        OpenPage(pad: false);
+        Assert.Equal(flagged, Row(entry).conflicts.text.Contains(other, StringComparison.Ordinal));
     }
 }

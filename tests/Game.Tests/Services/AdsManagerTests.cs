@@ -70,12 +70,12 @@ public sealed class AdsManagerTests : FreshRun
         Assert.Null(Keel_AdsManager.BannerView);
 
         Keel_AdsManager.ShowRewardedVideo(9, "Rewarded Video");
-        Assert.Equal(["Show Ad Called ----------> Sequence ID : RewardedVideo | Scene : Rewarded Video"], log.Messages(LogLevel.Info));
+        Assert.Equal(["Show Ad Called ----------> Sequence ID : RewardedVideo | Scene : Rewarded Video"], log.Messages(LogLevel.Debug));
         if (why != "not initialised") Assert.Equal(AdKind.RewardedVideo, ads.overlay!.kind);
     }
 
     [Fact]
-    public void Requests_log_their_placement_by_name_and_two_banners_share_one_view()
+    public void Requests_log_their_placement_by_name_at_the_debug_level_and_two_banners_share_one_view()
     {
         var ads = Ready();
         Keel_AdsManager.HideBanner();
@@ -93,7 +93,10 @@ public sealed class AdsManagerTests : FreshRun
             "Show Banner Called ----------> Sequence ID : DefaultPlacement | Scene : Gameplay",
             "Show Banner Called ----------> Sequence ID : Gameplay | Scene : Main Menu",
             "Show Ad Called ----------> Sequence ID : MainMenu | Scene : Main Menu",
-        ], log.Messages(LogLevel.Info));
+        ], log.Messages(LogLevel.Debug));
+
+        // traces of the ad calls stay out of the run's record
+        Assert.Empty(log.Messages(LogLevel.Info));
 
         Keel_AdsManager.RemoveAdvertisements();
         Assert.False(view.isVisible);

@@ -14,6 +14,8 @@ public sealed class GameManagerTests : FreshRun
         protected override void Awake() => GameManager.Instance.SignIn(this);
         protected override void OnDestroy() => GameManager.Instance.SignOut(this);
         public bool TimerPaused { get; set; }
+        public bool isPlaying => true;
+        public bool levelDecided => false;
         public void OnLevelCheck(int reasonIndex) => checks.Add(reasonIndex);
     }
 

@@ -2,11 +2,13 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Menus;
 using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Services;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 
@@ -82,13 +84,48 @@ public sealed class MenuLayoutTests : MenuRun
 /// <summary>The play scene's HUD of each form and its panels, with the gameplay banner showing.</summary>
 public sealed class PlayLayoutTests
 {
+    public static TheoryData<string> PlayScenes => new() { GamePlayScene.Name, GamePlayRollerScene.Name, GamePlayDragonScene.Name };
+
+    private static readonly (int width, int height)[] WindowSizes = [(960, 540), (1280, 720), (1920, 1080)];
+
+    /// <summary>Every UI scale the settings screen offers, as fractions.</summary>
+    private static IEnumerable<float> UiScales()
+    {
+        var setting = GameSettings.UiScale;
+        for (int v = setting.min; v <= setting.max; v += setting.step) yield return v / 100f;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayScenes))]
+    public void The_hud_twenty_seconds_into_a_level_fits_every_window_size_and_ui_scale(string scene)
+    {
+        using var s = new PlaySession(level: 1, scene: scene);
+        s.host.RunFor(20f);
+        var faults = new List<string>();
+        foreach (var (width, height) in WindowSizes)
+        {
+            foreach (float scale in UiScales())
+            {
+                Screen.SetSize(width, height);
+                s.host.ui.uiScale = scale;
+                faults.Survey(s.host, $"{scene} {width}x{height} at {scale:0%}");
+                var survey = new ScreenSurvey(s.host);
+                foreach (var name in (ReadOnlySpan<string>)["HealthBack", "Wallet", "Score", "MiniMapFrame", "PauseButton"])
+                    if (SceneObject.Find(name) is { activeInHierarchy: true } o && !survey.OnScreen(UIRect.Of(o)))
+                        faults.Add($"{scene} {width}x{height} at {scale:0%}: {name} leaves the screen");
+            }
+        }
+        Assert.True(faults.Count == 0, "\n" + string.Join("\n", faults.Distinct()));
+    }
+
     [Fact]
     public void Nothing_is_drawn_over_a_control_or_a_panel_and_every_text_fits_its_box()
     {
         using var s = new PlaySession(level: 1);
         s.host.RunFor(1.2f);     // the fade from black is over
         var faults = new List<string>();
-        Assert.True(Keel_AdsManager.BannerView!.isVisible);
+        // the menus' banner does not follow the player into the fight
+        Assert.False(Keel_AdsManager.BannerView is { isVisible: true });
         faults.Survey(s.host, "robot");
         foreach (var (form, back) in new[] { ("ToLIZARD", "ToROBOT"), ("ToCAR", "ToROBOT") })
         {

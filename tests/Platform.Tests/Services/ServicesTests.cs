@@ -131,4 +131,34 @@ public sealed class ServicesTests : IDisposable
         Assert.Equal(200, memory.Count("line "));
         Assert.Equal(200, File.ReadAllLines(path).Count(l => l.Contains("Warning") && l.Contains("line ")));
     }
+
+    [Theory]
+    [InlineData(LogLevel.Info, new[] { "Info record", "Warning record" })]
+    [InlineData(LogLevel.Debug, new[] { "Debug trace", "Info record", "Warning record" })]
+    public void Debug_traces_reach_the_log_file_only_when_asked_for_and_captures_always(LogLevel least, string[] inFile)
+    {
+        var path = Path.Combine(_dir, "game.log");
+        var file = new FileLogSink(path);
+        Log.AddSink(file);
+        using var memory = Log.Capture();
+        bool console = Log.consoleEnabled;
+        var before = Log.minimumLevel;
+        Log.consoleEnabled = false;
+        Log.minimumLevel = least;
+        try
+        {
+            Log.Debug("trace");
+            Log.Info("record");
+            Log.Warning("record");
+        }
+        finally
+        {
+            Log.minimumLevel = before;
+            Log.consoleEnabled = console;
+            Log.RemoveSink(file);
+            file.Dispose();
+        }
+        Assert.Equal(inFile, File.ReadAllLines(path).Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(2))));
+        Assert.Equal(["trace"], memory.Messages(LogLevel.Debug));
+    }
 }

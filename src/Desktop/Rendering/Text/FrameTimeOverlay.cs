@@ -45,29 +45,51 @@ public sealed class FrameTimeOverlay
     {
         if (!visible) return;
         float median = Median(_frames);
-        Span<char> line = stackalloc char[200];
-        int n = 0;
-        Append(line, ref n, "FPS ");
-        Append(line, ref n, median > 0f ? 1f / median : 0f, "0");
-        Append(line, ref n, "  1% low ");
-        Append(line, ref n, OnePercentLow(), "0");
-        Append(line, ref n, "  frame ");
-        Append(line, ref n, median * 1000f, "0.0");
-        Append(line, ref n, " ms  work ");
-        Append(line, ref n, Median(_work) * 1000f, "0.0");
-        Append(line, ref n, " ms  draws ");
-        Append(line, ref n, stats.drawCalls, "0");
-        Append(line, ref n, "  visible ");
-        Append(line, ref n, stats.visibleRenderers, "0");
-        Append(line, ref n, "/");
-        Append(line, ref n, stats.renderers, "0");
-        Append(line, ref n, stats.shadows ? "  shadows" : "");
-        Raylib.DrawRectangle(8, 8, (int)_text.Measure(line[..n], 20f).X + 16, 32, new Raylib_cs.Color(0, 0, 0, 150));
-        _text.Draw(line[..n], new Vector2(16, 14), 20f, new Raylib_cs.Color(255, 255, 255, 255), default);
-        DrawGraph(8, 44);
+        // two short lines, so the overlay stays left of the crosshair on the narrowest window
+        Span<char> first = stackalloc char[100];
+        Span<char> second = stackalloc char[100];
+        int n = 0, m = 0;
+        Append(first, ref n, "FPS ");
+        Append(first, ref n, median > 0f ? 1f / median : 0f, "0");
+        Append(first, ref n, "  1% low ");
+        Append(first, ref n, OnePercentLow(), "0");
+        Append(first, ref n, "  frame ");
+        Append(first, ref n, median * 1000f, "0.0");
+        Append(first, ref n, " ms  work ");
+        Append(first, ref n, Median(_work) * 1000f, "0.0");
+        Append(first, ref n, " ms");
+        Append(second, ref m, "draws ");
+        Append(second, ref m, stats.drawCalls, "0");
+        Append(second, ref m, "  visible ");
+        Append(second, ref m, stats.visibleRenderers, "0");
+        Append(second, ref m, "/");
+        Append(second, ref m, stats.renderers, "0");
+        Append(second, ref m, stats.shadows ? "  shadows" : "");
+        int top = Top(Raylib.GetScreenHeight());
+        float wide = MathF.Max(_text.Measure(first[..n], FontSize).X, _text.Measure(second[..m], FontSize).X);
+        Raylib.DrawRectangle(8, top, (int)wide + 16, TextHeight, new Raylib_cs.Color(0, 0, 0, 150));
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        _text.Draw(first[..n], new Vector2(16, top + 5), FontSize, white, default);
+        _text.Draw(second[..m], new Vector2(16, top + 5 + LineHeight), FontSize, white, default);
+        DrawGraph(8, top + TextHeight + 4);
     }
 
-    private const int GraphFrames = 180, GraphHeight = 70;
+    private const float FontSize = 16f;
+    private const int LineHeight = 20, TextHeight = 2 * LineHeight + 10;
+
+    /// <summary>
+    /// Pixels from the window's top to the overlay: in the band the HUD leaves free on the left, under the health bar,
+    /// wallet and rounds (which end just above two fifths of the way down) and above the on-screen stick.
+    /// </summary>
+    public static int Top(int screenHeight) => (int)(screenHeight * 0.4f);
+
+    /// <summary>The widest the overlay's lines get, pixels from the window's left.</summary>
+    public const int Width = 400;
+
+    /// <summary>The overlay's full height in pixels, lines and graph.</summary>
+    public const int Height = TextHeight + 4 + GraphHeight + 8;
+
+    private const int GraphFrames = 180, GraphHeight = 40;
     private const float GraphMs = 50f;
 
     /// <summary>One bar per recent frame, its height the frame time (full height 50 ms), with a line at 16.7 ms.</summary>

@@ -8,7 +8,7 @@ namespace MechaCity.Game.Ai.Flying;
 /// <summary>
 /// Steers a flying enemy. Each physics step it flies towards the player, dodging what four short rays find, keeps
 /// to the player's altitude, and once within <see cref="distanceFromPlayer"/> holds still, faces the player and
-/// fires its launchers at random intervals. In spawner mode it only flies towards <see cref="target"/> and holds
+/// fires its launchers at random intervals, each volley warned of a moment before. In spawner mode it only flies towards <see cref="target"/> and holds
 /// while the enemy spawner sets <see cref="isEnemyIntilize"/>. Avoidance is purely local: there is no path search.
 /// </summary>
 public sealed class FlyingAIPathfinding : Component, ITriggerEnterHandler
@@ -32,6 +32,11 @@ public sealed class FlyingAIPathfinding : Component, ITriggerEnterHandler
     public float hoverHeight;
     /// <summary>Height above the player's origin that the flyer faces when it starts firing (its chest, say).</summary>
     public float aimHeight;
+    /// <summary>Seconds between the warning of a volley and its shots: the HUD flashes the flyer's marker meanwhile.</summary>
+    public float volleyWarningSeconds = VolleyWarning;
+    public const float VolleyWarning = 1f;
+    /// <summary>True from a volley's warning until its shots leave.</summary>
+    [NotCloned] public bool volleyComing;
 
     [NotCloned] private readonly List<WeaponLauncher> _found = new();
 
@@ -55,6 +60,7 @@ public sealed class FlyingAIPathfinding : Component, ITriggerEnterHandler
                 Pathfinding();
                 Move();
                 isFiringStart = false;
+                volleyComing = false;
                 StopAllRoutines();
             }
             else if (!isFiringStart)
@@ -138,12 +144,16 @@ public sealed class FlyingAIPathfinding : Component, ITriggerEnterHandler
         if (_found.Count > 0) droneWeapons = _found.ToArray();
     }
 
+    // each volley is warned of first; the pause after it is shortened by the warning, so volleys come as often as before
     private IEnumerator Fire()
     {
+        volleyComing = true;
+        yield return Wait.Seconds(volleyWarningSeconds);
+        volleyComing = false;
         if (droneWeapons != null)
             foreach (var launcher in droneWeapons)
                 if (launcher.Alive()) launcher.Shoot();
-        yield return Wait.Seconds(Dice.Range(minFireDelay, maxFireDelay));
+        yield return Wait.Seconds(MathF.Max(0f, Dice.Range(minFireDelay, maxFireDelay) - volleyWarningSeconds));
         StartRoutine(Fire());
     }
 

@@ -68,7 +68,7 @@ public class BulletManager : Component, ICollisionEnterHandler
         if (!sceneObject.activeSelf) return;
         if (struck.CompareTag("Player"))
         {
-            Log.Info("hittttt");
+            Log.Debug("hittttt");
             HitDelivery.Deliver(struck, giveDamage, _Target);
         }
         if (rb != null) rb.velocity = Vec3.Zero;

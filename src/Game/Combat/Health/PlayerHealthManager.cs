@@ -35,10 +35,14 @@ public class PlayerHealthManager : Component, IDamageReceiver
         if (hub.Alive()) playerHealth = (int)MathF.Ceiling(hub.CurrentHealth);
     }
 
-    /// <summary>Every hit lowers the bar; an agent's blow also counts down <see cref="playerHealth"/>, the bar first so
+    /// <summary>Every hit lowers the bar and shows on the HUD where it came from; an agent's blow also counts down <see cref="playerHealth"/>, the bar first so
     /// the blow that empties both loses the level once.</summary>
     public void TakeHit(in Hit hit)
     {
+        // the HUD points at where it came from
+        var hub = Handler.Instance;
+        if (enabled && hit.origin is { } from && hub?.damageDirection != null && hub._APlayer.Alive())
+            hub.damageDirection.Show(hub._APlayer!.transform.position, from);
         RecieveDamage(hit.damage);
         if (hit.blow) GetDamage((int)MathF.Round(hit.damage));
     }

@@ -5,7 +5,7 @@ namespace MechaCity.Game.Level.Forms;
 /// <summary>A visibility probe: logs when its object leaves and re-enters every camera's view.</summary>
 public class ActiveDeactive : Component
 {
-    protected override void OnBecameInvisible() => Log.Info("Invisible");
+    protected override void OnBecameInvisible() => Log.Debug("Invisible");
 
-    protected override void OnBecameVisible() => Log.Info("Visible");
+    protected override void OnBecameVisible() => Log.Debug("Visible");
 }

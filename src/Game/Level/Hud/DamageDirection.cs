@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
@@ -7,9 +8,9 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Level.Hud;
 
 /// <summary>
-/// Red glows on the screen's edges that show where a hit on the player came from, as seen by the camera in use:
-/// ahead lights the top edge, behind the bottom, and the sides their own; a hit from a diagonal lights two. They fade
-/// over <see cref="Seconds"/>.
+/// Shows where a hit on the player came from, as seen by the camera in use: a red triangle on a ring round the
+/// crosshair points straight at the source, and glows light the screen's edges (ahead the top edge, behind the
+/// bottom, the sides their own; a diagonal lights two). Both fade over <see cref="Seconds"/>.
 /// </summary>
 public class DamageDirection : Component
 {
@@ -17,6 +18,14 @@ public class DamageDirection : Component
     /// <summary>Top, bottom, left and right, in that order; off until the first hit.</summary>
     public Image[] Edges = [];
     public Color Glow = Colours.Scarlet.WithAlpha(0.75f);
+    /// <summary>The triangle on the ring, off until the first hit.</summary>
+    public Image? Arrow;
+    /// <summary>The ring's centre (the crosshair) and radius, reference units from the screen's centre.</summary>
+    public Vector2 RingCentre;
+    public float RingRadius = 78f;
+
+    /// <summary>Degrees clockwise from the camera's flat forward to the last hit's source.</summary>
+    [NotCloned] public float bearing;
 
     [NotCloned] private readonly float[] _strength = new float[4];
     [NotCloned] private float _left;
@@ -41,6 +50,7 @@ public class DamageDirection : Component
         _strength[1] = MathF.Max(0f, -ahead);
         _strength[2] = MathF.Max(0f, -side);
         _strength[3] = MathF.Max(0f, side);
+        bearing = MathF.Atan2(side, ahead) * Rotation.Rad2Deg;
         strongest = 0;
         for (int i = 1; i < 4; i++)
             if (_strength[i] > _strength[strongest]) strongest = i;
@@ -66,5 +76,11 @@ public class DamageDirection : Component
             Edges[i].enabled = a > 0f;
             Edges[i].color = Glow.WithAlpha(Glow.a * a);
         }
+        if (Arrow == null) return;
+        Arrow.enabled = fade > 0f;
+        Arrow.color = Glow.WithAlpha(MathF.Min(1f, fade * 1.5f));
+        Arrow.angle = bearing;
+        float b = bearing * Rotation.Deg2Rad;
+        Arrow.rectTransform.anchoredPosition = RingCentre + new Vector2(MathF.Sin(b), MathF.Cos(b)) * RingRadius;
     }
 }

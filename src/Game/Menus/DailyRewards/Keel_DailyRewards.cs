@@ -91,7 +91,7 @@ public sealed class Keel_DailyRewards : Component
         }
         int days = (int)elapsed.TotalDays;
         isRewardAvailable = days > 0;
-        Log.Info("DAYS PASSED ==== " + days.ToString(CultureInfo.InvariantCulture) + "  --- isRewardAvailable = " + (isRewardAvailable ? "True" : "False"));
+        Log.Debug("DAYS PASSED ==== " + days.ToString(CultureInfo.InvariantCulture) + "  --- isRewardAvailable = " + (isRewardAvailable ? "True" : "False"));
     }
 
     public void UpdateUi()
@@ -157,7 +157,9 @@ public sealed class Keel_DailyRewards : Component
         if (data.rewards != null && currentRewardDay < data.rewards.Length) data.rewards[currentRewardDay].isClaimed = true;
         data.lastRewardClaimTime = Keel_DailyRewardsSaveableData.FormatClaimTime(WallClock.Now);
         Keel_SaveLoad.SaveProgress();
-        if (claimBtn != null) claimBtn.interactable = false;
+        // the panel now says when the next reward comes, not that one is waiting
+        isRewardAvailable = false;
+        UpdateUi();
         ShowRewardCollectPanel();
         OnRewardClaim.Invoke();
     }

@@ -17,7 +17,7 @@ public static partial class Helper
         Text? countdownUi, Action? onCountdownEnd)
     {
         var remaining = TimeSpan.FromMinutes((int)totalCountdownDurationInMinutes) - (WallClock.Now - countdownStartTime);
-        Log.Info(((long)remaining.TotalSeconds).ToString(CultureInfo.InvariantCulture) + " total seconds...");
+        Log.Debug(((long)remaining.TotalSeconds).ToString(CultureInfo.InvariantCulture) + " total seconds...");
         while ((long)remaining.TotalSeconds > 0)
         {
             remaining -= TimeSpan.FromSeconds(1);

@@ -21,7 +21,7 @@ public sealed class PickAbleItem : Component, ITriggerEnterHandler
     public void OnTriggerEnter(Collider other)
     {
         if ((_Mask.value & (1 << other.sceneObject.layer)) == 0) return;
-        Log.Info(tag);
+        Log.Debug(tag);
         var hub = Handler.Instance;
         if (hub == null) return;
         switch (tag)

@@ -207,7 +207,7 @@ public sealed class Keel_LevelSelection : Component
 
     public void RewardedVideShow()
     {
-        Log.Info("Player");
+        Log.Debug("Player");
         Keel_AdsManager.ShowRewardedVideo(SequenceID, "ModeSelection_CompaignMode");
     }
 
@@ -259,7 +259,7 @@ public sealed class Keel_LevelSelection : Component
     {
         if (async != null) return;
         SaveData.Instance!.TargetInLevel = MultipleOfLevel;
-        Log.Info(MultipleOfLevel.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(MultipleOfLevel.ToString(CultureInfo.InvariantCulture));
         LoadingScreen?.SetActive(true);
         StartRoutine(LevelStart());
     }

@@ -195,7 +195,7 @@ public sealed class Keel_PlayerSelection : Component
             Panel?.SetActive(true);
             return;
         }
-        Log.Info("Current player index: " + current.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Current player index: " + current.ToString(CultureInfo.InvariantCulture));
         save.Coins -= Players[current].cashPrice;
         Keel_SaveLoad.SaveProgress();
         Players[current].Locked = false;

@@ -1,4 +1,5 @@
 using MechaCity.Game.Combat.Bullets;
+using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
@@ -14,7 +15,8 @@ namespace MechaCity.Game.Player.Aim;
 /// <summary>
 /// The robot's gun mode, on while the aim key is held (or toggled, by the setting and by the on-screen AIM button):
 /// the robot turns to where the view looked, the camera moves from the follow camera onto the over-the-shoulder
-/// mount, the look turns the robot and tilts its spine and gun (and the view left on putting the gun away), the crosshair turns red over a target and each "Fire" press
+/// mount, the look turns the robot and tilts its spine and gun (and the view left on putting the gun away), the
+/// crosshair turns red over a target (teal over an ally) and each "Fire" press
 /// sends one pooled bullet, using up a stored round unless ammunition is infinite.
 /// </summary>
 public class aimNshoot : Component
@@ -233,20 +235,18 @@ public class aimNshoot : Component
         var ray = _shoot.RaycastPoint;
         if (ray == null) return;
         Vec3 aimPoint;
-        if (Physics.Raycast(ray.position, ray.forward, out var hit, _shoot.RaycastDistance, _shoot.Mask))
-        {
-            aimPoint = hit.point;
-            if (Crosshair != null) Crosshair.color = Color.red;
-        }
-        else
-        {
-            aimPoint = ray.position + ray.forward * _shoot.RaycastDistance;
-            if (Crosshair != null) Crosshair.color = Color.white;
-        }
+        bool onTarget = Physics.Raycast(ray.position, ray.forward, out var hit, _shoot.RaycastDistance, _shoot.Mask);
+        aimPoint = onTarget ? hit.point : ray.position + ray.forward * _shoot.RaycastDistance;
+        if (Crosshair != null) Crosshair.color = OverAlly(ray) ? CrosshairTint.Ally : onTarget ? CrosshairTint.Enemy : CrosshairTint.Clear;
         var muzzle = _shoot.SpawnPosition;
         if (muzzle != null && aimPoint != muzzle.position) muzzle.rotation = Rotation.LookRotation(aimPoint - muzzle.position);
         if (isShooting) Fire(muzzle);
     }
+
+    /// <summary>Whether an ally stands nearest along the aim: shots pass through it, but the crosshair says it is a friend.</summary>
+    private bool OverAlly(Transform ray) =>
+        Physics.Raycast(ray.position, ray.forward, out var near, _shoot.RaycastDistance, CrosshairTint.WithAllies(_shoot.Mask)) &&
+        near.collider.sceneObject.layer == GameLayers.Ally;
 
     private void Fire(Transform? muzzle)
     {

@@ -50,7 +50,7 @@ public static class SoldierTemplates
         Kind.Brawler => new("Brawler", Palette.SoldierGreen with { primary = Color.FromHex("7A5A3A") }, EnemyTag, GameLayers.Enemy, BehaviourType.Aggresive, true,
             GroundTuning.SoldierHealth, Color.FromHex("FF7A3B")),
         Kind.Coward => new("Civilian", CivilianBlue, CivilianTag, GameLayers.Enemy, BehaviourType.Coward, false, GroundTuning.CowardHealth, Color.FromHex("D9D2C3")),
-        _ => new("Companion", CompanionTeal, CompanionTag, GameLayers.Ally, BehaviourType.Companion, true, GroundTuning.SoldierHealth, Colours.Lagoon),
+        _ => new("Companion", CompanionTeal, CompanionTag, GameLayers.Ally, BehaviourType.Companion, true, GroundTuning.SoldierHealth, FlyerTemplates.AllyBarColour),
     };
 
     /// <summary>
@@ -127,18 +127,21 @@ public static class SoldierTemplates
             var drop = body.AddComponent<EnemyDrop>();
             agent.EventDead.AddCall(drop, nameof(EnemyDrop.Drop));
         }
-        HealthBar(body, props);
+        bool ally = kind == Kind.Companion;
+        HealthBar(body, props, ally);
         var marker = body.AddComponent<MinimapMarker>();
         marker.color = r.mapColor;
-        marker.size = 7f;
+        marker.size = ally ? 11f : 7f;
+        // friend and foe differ on the map by shape as well as colour
+        marker.shape = ally ? ImageShape.Diamond : ImageShape.Circle;
         marker.removeWithObject = true;
         return body;
     }
 
     /// <summary>The agent's own filled bar, shown by the 3D bar over its head.</summary>
-    private static void HealthBar(SceneObject body, AgentProperties props)
+    private static void HealthBar(SceneObject body, AgentProperties props, bool ally)
     {
-        var view = FlyerTemplates.HealthBar(body, Height + 0.45f);
+        var view = FlyerTemplates.HealthBar(body, Height + 0.45f, ally);
         var fill = new SceneObject("HealthFill");
         fill.transform.SetParent(body.transform, false);
         props.agentHealtBar = fill.AddComponent<Image>();

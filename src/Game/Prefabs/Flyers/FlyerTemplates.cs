@@ -136,19 +136,26 @@ public static class FlyerTemplates
         launcher.hitLayers = ~LayerMask.Of(GameLayers.Enemy, Layers.IgnoreRaycast).value;
     }
 
-    /// <summary>A bar over an enemy, off until its first hit: a dark frame and a red fill that shrinks towards its left end.</summary>
-    public static FlyerHealthBar HealthBar(SceneObject flyer, float height)
+    /// <summary>
+    /// A bar over an enemy, off until its first hit: a dark frame and a red fill that shrinks towards its left end.
+    /// An ally's bar is teal under a friendly pointer instead, so it never reads as a foe's.
+    /// </summary>
+    public static FlyerHealthBar HealthBar(SceneObject flyer, float height, bool ally = false)
     {
-        var (bar, fill) = BarParts(flyer, height);
+        var (bar, fill) = BarParts(flyer, height, ally);
         bar.SetActive(false);
         var health = flyer.AddComponent<FlyerHealthBar>();
         health.Bar = bar;
         health.Fill = fill.transform;
+        health.Pointer = ally ? flyer.transform.Find(AllyPointerName) : null;
         return health;
     }
 
-    /// <summary>The meshes of an enemy's bar <paramref name="height"/> over it: the frame, and the fill, scaled along X from its left end.</summary>
-    public static (SceneObject bar, SceneObject fill) BarParts(SceneObject owner, float height)
+    /// <summary>
+    /// The meshes of a bar <paramref name="height"/> over its owner: the frame, and the fill, scaled along X from its
+    /// left end; red for an enemy, teal with a downward pointer above it for an ally.
+    /// </summary>
+    public static (SceneObject bar, SceneObject fill) BarParts(SceneObject owner, float height, bool ally = false)
     {
         var bar = new SceneObject("HealthBar");
         bar.transform.SetParent(owner.transform, false);
@@ -157,10 +164,29 @@ public static class FlyerTemplates
         var fill = new SceneObject("Fill");
         fill.transform.SetParent(bar.transform, false);
         fill.transform.localPosition = new Vec3(-BarWidth * 0.5f, 0f, 0f);
-        AddMesh(fill, "FlyerBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), Color.FromHex("FF3B3B"),
+        var fillColour = ally ? AllyBarColour : EnemyBarColour;
+        AddMesh(fill, ally ? "AllyBarFill" : "FlyerBarFill", b => b.Glow(g => g.Box(new Vec3(BarWidth, 0.14f, 0.02f), fillColour,
             MeshBuilder.At(new Vec3(BarWidth * 0.5f, 0f, 0f)))));
+        if (ally) AllyPointer(owner, height);
         return (bar, fill);
     }
+
+    public static readonly Color EnemyBarColour = Color.FromHex("FF3B3B");
+    public static readonly Color AllyBarColour = Colours.Friend;
+
+    /// <summary>
+    /// An ally's mark: a glowing four-sided point over its bar, tip down, a shape no enemy carries. It stays when the
+    /// bar folds away near the camera: small enough not to cover the view, and the ally is most often that near.
+    /// </summary>
+    private static void AllyPointer(SceneObject owner, float barHeight)
+    {
+        var pointer = new SceneObject(AllyPointerName);
+        pointer.transform.SetParent(owner.transform, false);
+        pointer.transform.localPosition = new Vec3(0f, barHeight + 0.6f, 0f);
+        AddMesh(pointer, "AllyPointer", b => b.Glow(g => g.Cone(0.22f, 0.4f, AllyBarColour, MeshBuilder.At(Vec3.Zero, new Vec3(180f, 45f, 0f)), 4)));
+    }
+
+    public const string AllyPointerName = "AllyPointer";
 
     private const float BarWidth = 1.6f;
 

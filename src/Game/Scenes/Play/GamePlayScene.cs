@@ -47,6 +47,7 @@ public static class GamePlayScene
         var music = SceneMusic.Play(Synth.Music(), throughPause: false);
 
         var hudCanvas = UiFactory.CreateCanvas("HUD", 0);
+        hudCanvas.minReferenceWidth = PlayHud.NarrowestWidth;
         var panelCanvas = UiFactory.CreateCanvas("Dialogues", UiKit.DialogSortingOrder);
         var faderCanvas = UiFactory.CreateCanvas("Fader", 20);
 
@@ -59,7 +60,7 @@ public static class GamePlayScene
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
         PlayCombatHud.Build(hudCanvas, hub);
-        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, recipe.Keys, out var instructionPanel);
+        var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, recipe.Keys, FirstWithAlly() == levelNumber, out var instructionPanel);
         BuildFader(faderCanvas);
 
         recipe.BuildPlayer(hudCanvas, hub);
@@ -198,6 +199,9 @@ public static class GamePlayScene
         rig.SetActive(false);
         return rig;
     }
+
+    /// <summary>The number of the first level whose ground force brings an ally, or 0 when none does.</summary>
+    private static int FirstWithAlly() => Array.FindIndex(PlayTuning.Levels, l => l.Ground.Companions > 0) + 1;
 
     private static void WireWaves(Handler hub, PlayLevelTuning level)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
+using MechaCity.Game.Level.Hud;
+using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Ui;
 using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform.Core;
@@ -21,8 +23,11 @@ public static class PlayDialogues
     private static readonly Vector2 HelpSize = new(900f, 500f);
     private const float KeyRow = 26f;
 
-    public static Game_Dialogues Build(Component hud, Component canvas, Keel_GameController game, (string action, string keys)[] keys,
-        out SceneObject instructionPanel)
+    /// <summary>The ally's introduction, in the first level that brings one.</summary>
+    public const string AllyIntroduction = "The teal soldier under the pointer is your ally: it fights beside you.";
+
+    public static Game_Dialogues Build(Component hud, Component canvas, Keel_GameController game, HelpRow[] keys,
+        bool introduceAlly, out SceneObject instructionPanel)
     {
         var d = new Game_Dialogues();
         var centre = new Vector2(0.5f, 0.5f);
@@ -32,6 +37,14 @@ public static class PlayDialogues
             new Vector2(640f, 48f), Colours.Calm.WithAlpha(0.92f));
         d.InstructionText = UiKit.Label(banner, "InstructionText", "", 20f, centre, Vector2.Zero, new Vector2(624f, 44f), Color.white);
         instructionPanel = banner.sceneObject;
+        var shrink = banner.sceneObject.AddComponent<ObjectiveBanner>();
+        (shrink.Panel, shrink.Label) = (banner, d.InstructionText);
+        if (introduceAlly)
+        {
+            shrink.AllyLine = UiKit.Label(banner, "AllyLine", AllyIntroduction, 16f, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(624f, 24f),
+                FlyerTemplates.AllyBarColour);
+            shrink.AllyLine.sceneObject.SetActive(false);
+        }
 
         var timer = UiKit.Panel(hud, "Timer", new Vector2(0.5f, 1f), new Vector2(200f, -8f), new Vector2(110f, 56f), Colours.Panel);
         d.Timer_txt = UiKit.Label(timer, "Timer_txt", "00:00", 32f, centre, Vector2.Zero, new Vector2(104f, 48f), Color.white);
@@ -81,19 +94,22 @@ public static class PlayDialogues
         return d;
     }
 
-    /// <summary>The help: every key beside its action in two columns, then the goal.</summary>
-    private static SceneObject Help(Component canvas, Keel_GameController game, (string action, string keys)[] keyList)
+    /// <summary>The help: every key beside its action in two columns, as the binding table has them when it opens, then the goal.</summary>
+    private static SceneObject Help(Component canvas, Keel_GameController game, HelpRow[] rows)
     {
         var layer = Panel(canvas, "HelpScreen", "HOW TO PLAY", Colours.Gem, HelpSize, out var help);
-        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(864f, (keyList.Length + 1) / 2 * KeyRow),
+        int lines = (rows.Length + 1) / 2;
+        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(864f, lines * KeyRow),
             Colours.Ink.WithAlpha(0.35f));
-        for (int i = 0; i < keyList.Length; i++)
+        var list = layer.AddComponent<HelpKeyList>();
+        list.rows = rows;
+        list.keys = new Text[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
         {
-            var (action, key) = keyList[i];
             var at = new Vector2(i % 2 * 432f, -(i / 2) * KeyRow);
-            UiKit.Label(keys, "Action", action, 16f, UiKit.TopLeft, at + new Vector2(8f, 0f), new Vector2(150f, KeyRow), Colours.Gold,
+            UiKit.Label(keys, "Action", rows[i].action, 16f, UiKit.TopLeft, at + new Vector2(8f, 0f), new Vector2(150f, KeyRow), Colours.Gold,
                 TextAnchor.MiddleRight);
-            UiKit.Label(keys, "Key", PadHelp.WithPad(action, key), 16f, UiKit.TopLeft, at + new Vector2(170f, 0f), new Vector2(258f, KeyRow), Color.white,
+            list.keys[i] = UiKit.Label(keys, "Key", rows[i].keys, 16f, UiKit.TopLeft, at + new Vector2(170f, 0f), new Vector2(258f, KeyRow), Color.white,
                 TextAnchor.MiddleLeft);
         }
         UiKit.Label(help, "Goal", "Reach the target score before your health runs out.", 18f, UiKit.Bottom, new Vector2(0f, 94f),

@@ -20,14 +20,26 @@ public static class PlayHud
     /// <summary>Bottom edge of the top bar, from the top of the reference screen: the instruction banner starts below it.</summary>
     public const float TopBarBottom = 92f;
 
+    /// <summary>
+    /// The narrowest the HUD may be laid out, reference units: its top bar (health and wallet, score, timer, buttons
+    /// and minimap) and the on-screen controls use the whole reference width, so a UI scale over 100 % grows the HUD
+    /// only in a window wider than the reference screen's shape (menus and panels follow it fully).
+    /// </summary>
+    public const float NarrowestWidth = 960f;
+
+    private const float MinimapSize = 124f;
+
+    /// <summary>The top-right corner the minimap and the buttons over it take, reference units from the corner.</summary>
+    public static readonly Vector2 MinimapCorner = new(10f + MinimapSize, 66f + MinimapSize);
+
     public static void Build(Component canvas, Handler hub, out SceneObject scorePanel)
     {
         var top = new Vector2(0.5f, 1f);
         var score = UiKit.Panel(canvas, "Score", top, new Vector2(0f, -8f), new Vector2(280f, 76f), Colours.Panel);
         UiKit.Label(score, "Caption", "SCORE", 17f, top, new Vector2(-68f, -4f), new Vector2(130f, 24f), Colours.Gold);
-        hub.scoreGain = UiKit.Label(score, "ScoreGain", "0", 38f, top, new Vector2(-68f, -26f), new Vector2(136f, 44f), Color.white);
+        hub.scoreGain = UiKit.Label(score, "ScoreGain", "0", 34f, top, new Vector2(-68f, -30f), new Vector2(136f, 42f), Color.white);
         UiKit.Label(score, "TargetCaption", "TARGET", 17f, top, new Vector2(68f, -4f), new Vector2(130f, 24f), Colours.Gold);
-        hub.targetScore = UiKit.Label(score, "TargetScore", "0", 32f, top, new Vector2(68f, -28f), new Vector2(136f, 40f), Colours.Gem);
+        hub.targetScore = UiKit.Label(score, "TargetScore", "0", 30f, top, new Vector2(68f, -30f), new Vector2(136f, 40f), Colours.Gem);
         scorePanel = score.sceneObject;
 
         var topLeft = new Vector2(0f, 1f);
@@ -45,7 +57,7 @@ public static class PlayHud
         Coin(wallet, new Vector2(140f, -6f), Colours.Gem);
         hub.gersmCollected = UiKit.Label(wallet, "Gems", "0", 26f, topLeft, new Vector2(176f, -2f), new Vector2(90f, 36f), Color.white, TextAnchor.MiddleLeft);
 
-        var mapFrame = UiKit.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-10f, -66f), new Vector2(124f, 124f), Colours.Ink.WithAlpha(0.8f));
+        var mapFrame = UiKit.Panel(canvas, "MiniMapFrame", new Vector2(1f, 1f), new Vector2(-10f, -66f), new Vector2(MinimapSize, MinimapSize), Colours.Ink.WithAlpha(0.8f));
         mapFrame.shape = ImageShape.Circle;
         var map = UiFactory.CreateRect(mapFrame, "MiniMap").sceneObject.AddComponent<Minimap>();
         map.rectTransform.Stretch(5f);
@@ -62,6 +74,9 @@ public static class PlayHud
         hub.OncoinPick = Popup(canvas, "OncoinPick", "+100 COINS", Colours.Gold);
         hub.OngermsPick = Popup(canvas, "OngermsPick", "+50 GEMS", Colours.Gem);
         hub.OncashPick = Popup(canvas, "OncashPick", "+100 CASH", Colours.Go);
+        var stack = UiFactory.CreateRect(canvas, "Popups").sceneObject.AddComponent<PopupStack>();
+        stack.Popups = [.. new[] { hub.enemyKillCash, hub.airItemKillCrash, hub.trafficCrashCash, hub.OncoinPick, hub.OngermsPick, hub.OncashPick }
+            .Select(p => p!.GetComponent<PopupTimer>()!)];
         hub.onDollarPick = WorldPopup("onDollarPick");
         hub.OnhealthPick = WorldPopup("OnhealthPick");
     }
@@ -103,7 +118,7 @@ public static class PlayHud
 
     private static SceneObject Popup(Component canvas, string name, string text, Color color)
     {
-        var label = UiKit.Label(canvas, name, text, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 50f), color);
+        var label = UiKit.Label(canvas, name, text, 30f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(480f, 42f), color);
         label.sceneObject.AddComponent<PopupTimer>().seconds = PlayTuning.PopupSeconds;
         label.sceneObject.SetActive(false);
         return label.sceneObject;

@@ -1,4 +1,5 @@
 using MechaCity.Game.Level;
+using MechaCity.Game.Ui;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;
@@ -12,6 +13,6 @@ namespace MechaCity.Game.Scenes.Play;
 public sealed record PlaySceneRecipe(
     string Name,
     Action<Canvas, Handler> BuildPlayer,
-    (string action, string keys)[] Keys,
+    HelpRow[] Keys,
     float StartHeight = 0f,
     bool RobotExtras = false);

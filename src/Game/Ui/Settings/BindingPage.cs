@@ -151,11 +151,12 @@ public sealed class BindingPage : Component
     private void Fill(BindingRow row, int i)
     {
         var (target, stick) = _entries[i];
+        var name = ActionNames.Of(target.name);
         row.action.text = target.part switch
         {
-            BindingPart.Positive when !stick => target.name + " +",
-            BindingPart.Negative => target.name + " -",
-            _ => target.name,
+            BindingPart.Positive when !stick => name + " +",
+            BindingPart.Negative => name + " -",
+            _ => name,
         };
         row.clear.sceneObject.SetActive(!stick);
         row.addLabel.text = stick ? "CHANGE" : "ADD";
@@ -167,7 +168,7 @@ public sealed class BindingPage : Component
         }
         row.keys.text = i == _capturing ? (_pad ? "press a pad button... (Escape: cancel)" : "press a key... (Escape: cancel)") : KeysText(target);
         var clashes = _table!.Conflicts(target, _pad);
-        row.conflicts.text = clashes.Count == 0 ? "" : "also on " + string.Join(", ", clashes);
+        row.conflicts.text = clashes.Count == 0 ? "" : "also on " + string.Join(", ", clashes.Select(ActionNames.Of));
     }
 
     private string KeysText(BindingTarget target)

@@ -60,7 +60,7 @@ public sealed class AdService : IEngineModule
     /// <summary>Seconds before an interstitial offers its close button.</summary>
     public float interstitialCloseSeconds { get; set; } = 2f;
     /// <summary>Seconds of play (real time while game time runs) an interstitial waits for after the last one or the start.</summary>
-    public float interstitialPacingSeconds { get; set; } = 180f;
+    public float interstitialPacingSeconds { get; set; } = 300f;
     /// <summary>Length of a rewarded video in seconds.</summary>
     public float rewardedVideoSeconds { get; set; } = 5f;
 

@@ -35,7 +35,7 @@ public sealed class FlyingAIPathfindingTests : IDisposable
     }
 
     [Fact]
-    public void Beyond_firing_distance_it_pursues_and_within_it_holds_faces_the_player_and_fires_every_three_seconds()
+    public void Beyond_firing_distance_it_pursues_and_within_it_holds_faces_the_player_and_fires_every_three_seconds_each_volley_warned_of_first()
     {
         Player(new Vec3(6, 0, 0));
         var (pilot, gun) = Drone(new Vec3(0, 0, -45));
@@ -52,7 +52,11 @@ public sealed class FlyingAIPathfindingTests : IDisposable
         var facing = Vec3.Normalize(new Vec3(6, 0, 0) - held);
         Assert.True(Vec3.Dot(pilot.transform.forward, facing) > 0.99f, $"{pilot.transform.forward} vs {facing} at {held}");
 
-        _host.RunFor(7f);    // volleys at 0, 3 and 6 s
+        // each volley is warned of a second ahead: volleys at 1, 4 and 7 s
+        _host.RunFor(0.5f);
+        Assert.True(pilot.volleyComing);
+        Assert.Equal(100, gun.ammunition);
+        _host.RunFor(7.5f);
         Assert.Equal(97, gun.ammunition);
         Assert.True(Vec3.Distance(held, pilot.transform.position) < 0.01f);
     }
@@ -64,11 +68,13 @@ public sealed class FlyingAIPathfindingTests : IDisposable
         var (pilot, gun) = Drone(Vec3.Zero);
         pilot.distanceFromPlayer = 30f;
         _host.RunFor(0.5f);
-        Assert.True(pilot.isFiringStart);
+        Assert.True(pilot.isFiringStart && pilot.volleyComing);
+        Assert.Equal(100, gun.ammunition);
+        _host.RunFor(FlyingAIPathfinding.VolleyWarning);
         Assert.Equal(99, gun.ammunition);
         player.transform.position = new Vec3(0, 0, 200);
         _host.RunFor(7f);
-        Assert.False(pilot.isFiringStart);
+        Assert.False(pilot.isFiringStart || pilot.volleyComing);
         Assert.Equal(99, gun.ammunition);
     }
 

@@ -49,6 +49,8 @@ public sealed class DailyRewardsTests : MenuRun
         Assert.True(SaveData.Instance.dailyRewardsData!.rewards![0].isClaimed);
         Assert.Equal("2026-12-25T09:00:00.0000000", SaveData.Instance.dailyRewardsData.lastRewardClaimTime);
         Assert.False(daily.claimBtn.interactable);
+        // the panel behind the collect card no longer offers a reward it has just given
+        Assert.Equal("COME BACK IN 23:59:59 FOR YOUR NEXT REWARD", Text("TimeDue"));
     }
 
     [Theory]

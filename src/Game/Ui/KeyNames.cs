@@ -1,6 +1,6 @@
 using MechaCity.Platform.Input;
 
-namespace MechaCity.Game.Ui.Settings;
+namespace MechaCity.Game.Ui;
 
 /// <summary>How keys, mouse buttons and pad buttons read on screen: the pad's by their face and shoulder names.</summary>
 public static class KeyNames
@@ -15,9 +15,19 @@ public static class KeyNames
         _ when IsPad(k) => Pad[k - KeyCode.JoystickButton0],
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (k - KeyCode.Alpha0))).ToString(),
         >= KeyCode.A and <= KeyCode.Z => ((char)('A' + (k - KeyCode.A))).ToString(),
+        >= KeyCode.Keypad0 and <= KeyCode.Keypad9 => "Num " + (char)('0' + (k - KeyCode.Keypad0)),
         KeyCode.Mouse0 => "LMB",
         KeyCode.Mouse1 => "RMB",
         KeyCode.Mouse2 => "MMB",
+        KeyCode.LeftShift or KeyCode.RightShift => "Shift",
+        KeyCode.LeftControl or KeyCode.RightControl => "Ctrl",
+        KeyCode.LeftAlt or KeyCode.RightAlt => "Alt",
+        KeyCode.Escape => "Esc",
+        KeyCode.Return => "Enter",
+        KeyCode.UpArrow => "Up",
+        KeyCode.DownArrow => "Down",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.RightArrow => "Right",
         _ => k.ToString(),
     };
 }
