@@ -2,6 +2,7 @@ using MechaCity.Game.Ai.Agents;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Combat.Melee;
+using MechaCity.Game.Session;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;

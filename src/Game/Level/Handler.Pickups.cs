@@ -1,5 +1,5 @@
-using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Session;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;

@@ -1,6 +1,7 @@
 using System.Collections;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
 using MechaCity.Platform.Packages;

@@ -8,7 +8,7 @@ public static class ActionNames
     private static readonly Dictionary<string, string> Names = new()
     {
         ["Jump"] = "JUMP", ["Fire"] = "FIRE", ["Fire1"] = "LIZARD BITE", ["Fire2"] = "ALT BUTTON", ["Fire3"] = "THIRD BUTTON",
-        ["Zoom"] = "AIM", ["Sprint"] = "SPRINT", ["Crouch"] = "CROUCH", ["Submit"] = "CONFIRM", ["Cancel"] = "BACK",
+        [ActionButtons.Aim] = "AIM", ["Zoom"] = "AIM (ON-SCREEN TOGGLE)", ["Sprint"] = "SPRINT", ["Crouch"] = "CROUCH", ["Submit"] = "CONFIRM", ["Cancel"] = "BACK",
         ["Pause"] = "PAUSE", [ActionButtons.Kick] = "KICK", [ActionButtons.Punch] = "PUNCH", [ActionButtons.FireBall] = "FIRE BALL",
         [ActionButtons.Slam] = "SLAM", [ActionButtons.Bite] = "BITE", [ActionButtons.ToRobot] = "ROBOT FORM",
         [ActionButtons.ToLizard] = "LIZARD FORM", [ActionButtons.ToCar] = "CAR FORM", [ActionButtons.Special] = "SPIN ATTACK (BALL)",

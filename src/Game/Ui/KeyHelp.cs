@@ -19,7 +19,7 @@ public static class KeyHelp
     public static readonly HelpRow[] Keys =
     [
         new("MOVE", "WASD / arrows", MoveY, MoveX), new("LOOK", "mouse", LookX),
-        new("FIRE", "LMB / F", "Fire"), new("AIM", "RMB / Z", "Zoom"),
+        new("FIRE", "LMB / F", "Fire"), new("AIM", "RMB / Z", ActionButtons.Aim),
         new("JUMP", "Space", "Jump"), new("SPRINT", "Shift", "Sprint"),
         new("CROUCH", "C", "Crouch"), new("PAUSE", "Escape", "Pause"),
         new("PUNCH", "J", ActionButtons.Punch), new("KICK", "K", ActionButtons.Kick),

@@ -1,4 +1,5 @@
 using MechaCity.Desktop.Input;
+using MechaCity.Game.Player;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
 using MechaCity.Game.Ui;
@@ -160,7 +161,7 @@ public sealed class BindingPagesTests : IDisposable
         // by accident: a legacy button on the same key as a play action
         { "Fire3", "SPRINT", true },
         { "Sprint", "THIRD BUTTON", true },
-        { "Zoom", "ALT BUTTON", true },
+        { ActionButtons.Aim, "ALT BUTTON", true },
     };
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class HelpPanelKeysTests : IDisposable
         { GamePlayScene.Name, "MOVE", "WASD / arrows  (L-stick)" },
         { GamePlayScene.Name, "LOOK", "mouse  (R-stick)" },
         { GamePlayScene.Name, "FIRE", "LMB / F  (RB)" },
-        { GamePlayScene.Name, "AIM", "RMB / Z  (LB)" },
+        { GamePlayScene.Name, "AIM", "RMB / Z  (LT)" },
         { GamePlayScene.Name, "PUNCH", "J  (X)" },
         { GamePlayScene.Name, "LIZARD", "2 / Num 2  (D-LEFT)" },
         { GamePlayScene.Name, "RIDE", "E" },

@@ -1,5 +1,5 @@
 using MechaCity.Game.Ai;
-using MechaCity.Game.Combat.Health;
+using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Tests.Shared.Play;

@@ -1,5 +1,6 @@
 using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
 using MechaCity.Platform.Physics;

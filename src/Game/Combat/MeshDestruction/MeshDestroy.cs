@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
+using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;

@@ -1,7 +1,6 @@
 using System.Collections;
 using MechaCity.Game.Ai;
 using MechaCity.Game.Ai.Flying;
-using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Level;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Animation;

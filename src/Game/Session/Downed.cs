@@ -1,4 +1,4 @@
-namespace MechaCity.Game.Combat.Health;
+namespace MechaCity.Game.Session;
 
 /// <summary>One foe the player brought down, reported once through <see cref="Downs"/>.</summary>
 /// <param name="kind">What fell: the hub pays each kind its own reward.</param>

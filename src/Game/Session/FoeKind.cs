@@ -1,4 +1,4 @@
-namespace MechaCity.Game.Combat.Health;
+namespace MechaCity.Game.Session;
 
 /// <summary>The kinds of foe whose fall is paid for.</summary>
 public enum FoeKind

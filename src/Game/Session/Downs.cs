@@ -1,7 +1,6 @@
-using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 
-namespace MechaCity.Game.Combat.Health;
+namespace MechaCity.Game.Session;
 
 /// <summary>
 /// The run's feed of downed foes: whatever brings a foe down reports it here once, and the level's hub pays the
