@@ -25,10 +25,14 @@ public static class LevelRun
     /// <summary>A simulation frame longer than this is a hitch: it leaves too little of a 60 Hz frame for drawing.</summary>
     private const double HitchMs = 4.0;
 
-    /// <summary>Measures <paramref name="scene"/>; <paramref name="after"/> runs with the level's ground agents while the scene is still up.</summary>
-    public static void Measure(BenchReport report, string prefix, string scene, Action start, Action<float> tick,
+    /// <summary>
+    /// Measures <paramref name="scene"/>; <paramref name="after"/> runs with the level's ground agents while the scene is
+    /// still up. Returns the frame time p99 in milliseconds.
+    /// </summary>
+    public static double Measure(BenchReport report, string prefix, string scene, Action start, Action<float> tick,
         (string name, Func<int> count) attacks, float targetInLevel = 1e6f, Action<List<AIManager>>? after = null)
     {
+        double p99 = 0;
         InLevel(scene, targetInLevel, host =>
         {
             start();
@@ -59,7 +63,8 @@ public static class LevelRun
             double worstMs = worst < 0 ? 0 : times[worst], worstAt = Math.Max(worst, 0) * dt;
             Array.Sort(times);
             report.Line($"{prefix}_frame_ms_p50", BenchReport.Percentile(times, 0.5), "ms");
-            report.Line($"{prefix}_frame_ms_p99", BenchReport.Percentile(times, 0.99), "ms");
+            p99 = BenchReport.Percentile(times, 0.99);
+            report.Line($"{prefix}_frame_ms_p99", p99, "ms");
             report.Line($"{prefix}_frame_ms_max", worstMs, "ms");
             report.Line($"{prefix}_frame_ms_max_at", worstAt, "s");
             report.Line($"{prefix}_frames_over_4ms", hitches, "frames");
@@ -73,6 +78,7 @@ public static class LevelRun
             report.Line($"{prefix}_alloc_bytes_per_frame", allocated / (double)(frames - WarmUpFrames), "bytes");
             after?.Invoke(agents);
         });
+        return p99;
     }
 
     /// <summary>
