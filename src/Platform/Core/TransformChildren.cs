@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Core;
 
 /// <summary>
 /// A transform's children, read-only, in order. A <c>foreach</c> over it walks the list itself, so the tree walks

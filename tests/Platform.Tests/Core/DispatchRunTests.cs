@@ -1,3 +1,7 @@
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+
 namespace MechaCity.Platform.Tests.Core;
 
 /// <summary>The per-frame callbacks run in registration order across runs of one type, through faults and removals mid-pass.</summary>
