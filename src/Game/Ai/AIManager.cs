@@ -2,7 +2,6 @@ using MechaCity.Game.Ai.Agents;
 using MechaCity.Game.Combat.Bullets;
 using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Combat.Melee;
-using MechaCity.Game.Player.Powers;
 using MechaCity.Platform.Animation;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Effects;
@@ -44,6 +43,11 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
     /// <summary>Set once <see cref="SetProperties"/> has run: a soldier lent again by the pool then only starts a fresh life.</summary>
     [NotCloned] private bool _prepared;
     [NotCloned] private int _designedHealth;
+    /// <summary>
+    /// Cleared by whatever changes the body for good (the tornado's catch gives it a flying look and will remove it
+    /// itself): such a body is destroyed when it falls, never lent again.
+    /// </summary>
+    [NotCloned] public bool reusable = true;
     /// <summary>The colliders its death switched off, switched on again when the pool lends it anew.</summary>
     [NotCloned] private readonly List<Collider> _downed = new();
 
@@ -371,8 +375,8 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
 
     /// <summary>
     /// The fallen agent goes (kept switched off, the dead would pile up all play long): back to the pool that lent it,
-    /// else for good; its bullets go back to the shared pool for the next shooter. A body the tornado has caught was
-    /// changed by it, so it never goes back.
+    /// else for good; its bullets go back to the shared pool for the next shooter. A body that is no longer
+    /// <see cref="reusable"/> never goes back.
     /// </summary>
     private void RemoveBody()
     {
@@ -380,7 +384,7 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
         foreach (var bullet in agentBullets) rounds.DespawnAtEndOfFrame(bullet);
         agentBullets.Clear();
         var soldiers = PoolManager.Pools[PoolName];
-        if (soldiers.IsSpawned(sceneObject) && GetComponent<TornadoFlyActivator>() is not { activated: true }) soldiers.DespawnAtEndOfFrame(sceneObject);
+        if (reusable && soldiers.IsSpawned(sceneObject)) soldiers.DespawnAtEndOfFrame(sceneObject);
         else Destroy(sceneObject);
     }
 
