@@ -13,9 +13,9 @@ namespace MechaCity.Bench;
 /// <summary>
 /// One play scene stepped headlessly for 60 s of level 6 with a player fighting in it: waves respawn twice a second,
 /// the player cannot die and the score target is out of reach unless asked. Prints the frame time p50/p99, the
-/// allocations of a steady frame, the flyers and traffic cars about, the most ground agents alive at once and those
-/// killed, the player's attacks, the worst frame, the frames over 4 ms and the collections with their pauses, each line
-/// named with <c>prefix</c>.
+/// allocations of a steady frame (on the frame's own thread, and on every thread), the flyers and traffic cars
+/// about, the most ground agents alive at once and those killed, the player's attacks, the worst frame, the frames
+/// over 4 ms and the collections with their pauses, each line named with <c>prefix</c>.
 /// </summary>
 public static class LevelRun
 {
@@ -43,18 +43,23 @@ public static class LevelRun
             var agents = EngineObject.FindObjectsOfType<AIManager>();
             var keepAlive = new Immortal();
             int mostAlive = 0;
-            long allocated = 0;
+            long allocated = 0, allocatedEverywhere = 0;
             int collections = GC.CollectionCount(0);
             var paused = GC.GetTotalPauseDuration();
             for (int i = 0; i < frames; i++)
             {
                 keepAlive.Renew();
                 tick(i * dt);
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = GC.GetAllocatedBytesForCurrentThread(), everyBefore = GC.GetTotalAllocatedBytes();
                 watch.Restart();
                 host.Frame(dt);
                 times[i] = watch.Elapsed.TotalMilliseconds;
-                if (i >= WarmUpFrames) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (i >= WarmUpFrames)
+                {
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    // background work the frame hands off (mesh cuts, save writes) shows only here
+                    allocatedEverywhere += GC.GetTotalAllocatedBytes() - everyBefore;
+                }
                 mostAlive = Math.Max(mostAlive, agents.Count(a => a.isAlive));
             }
             collections = GC.CollectionCount(0) - collections;
@@ -76,6 +81,7 @@ public static class LevelRun
             report.Line($"{prefix}_ground_agents", mostAlive, "count");
             report.Line($"{prefix}_ground_agents_killed", agents.Count(a => !a.isAlive), "count");
             report.Line($"{prefix}_alloc_bytes_per_frame", allocated / (double)(frames - WarmUpFrames), "bytes");
+            report.Line($"{prefix}_alloc_all_threads_bytes_per_frame", allocatedEverywhere / (double)(frames - WarmUpFrames), "bytes");
             after?.Invoke(agents);
         });
         return p99;
