@@ -4,8 +4,11 @@ using System.Globalization;
 namespace MechaCity.Bench;
 
 /// <summary>Prints results as "name value unit" and offers the timing helpers every mode uses.</summary>
-public sealed class BenchReport
+public sealed class BenchReport(BenchOptions options)
 {
+    /// <summary>What the command line asked of the run beside its modes.</summary>
+    public BenchOptions options { get; } = options;
+
     public void Line(string name, double value, string unit) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###} {unit}"));
 

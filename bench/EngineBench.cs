@@ -29,32 +29,52 @@ public sealed class EngineBench : IBenchMode
         SaveBench.Run(report);
     }
 
+    /// <summary>Rounds of the dispatch measurement, each timing the empty frame, the loaded one and the plain loop in turn; the median ratio is reported.</summary>
+    private const int DispatchRounds = 7;
+
     private static void Dispatch(BenchReport report)
     {
-        // the fixed cost of a frame (input, physics step, UI …) is measured apart so the ratio shows dispatch alone
-        double empty;
-        using (var bare = new HeadlessHost())
+        var empty = new double[DispatchRounds];
+        var frame = new double[DispatchRounds];
+        var plain = new double[DispatchRounds];
+        var ratio = new double[DispatchRounds];
+        double allocated = 0;
+        for (int r = 0; r < DispatchRounds; r++)
         {
-            bare.Step(5);
-            empty = BenchReport.MedianSeconds(1000, () => bare.Frame(FrameTime), warmup: 100);
+            // the fixed cost of a frame (input, physics step, UI …) is measured apart so the ratio shows dispatch alone
+            using (var bare = new HeadlessHost())
+            {
+                bare.Step(5);
+                empty[r] = BenchReport.MedianSeconds(1000, () => bare.Frame(FrameTime), warmup: 100);
+            }
+            using var host = new HeadlessHost();
+            var spinners = new Spinner[10_000];
+            for (int i = 0; i < spinners.Length; i++) spinners[i] = new SceneObject($"o{i}").AddComponent<Spinner>();
+            host.Step(5);
+            frame[r] = BenchReport.MedianSeconds(1000, () => host.Frame(FrameTime), warmup: 100);
+            plain[r] = BenchReport.MedianSeconds(1000, () =>
+            {
+                for (int i = 0; i < spinners.Length; i++) spinners[i].Tick();
+            }, warmup: 100);
+            ratio[r] = (frame[r] - empty[r]) / plain[r];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) host.Frame(FrameTime);
+            allocated = Math.Max(allocated, (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0);
         }
-        using var host = new HeadlessHost();
-        var spinners = new Spinner[10_000];
-        for (int i = 0; i < spinners.Length; i++) spinners[i] = new SceneObject($"o{i}").AddComponent<Spinner>();
-        host.Step(5);
-        double frame = BenchReport.MedianSeconds(1000, () => host.Frame(FrameTime), warmup: 100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) host.Frame(FrameTime);
-        double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
-        double plain = BenchReport.MedianSeconds(1000, () =>
-        {
-            for (int i = 0; i < spinners.Length; i++) spinners[i].Tick();
-        }, warmup: 100);
-        report.Line("engine_frame_10k_us", frame * 1e6, "us");
-        report.Line("engine_empty_frame_us", empty * 1e6, "us");
-        report.Line("plain_loop_10k_us", plain * 1e6, "us");
-        report.Line("engine_dispatch_ratio", (frame - empty) / plain, "x");
+        report.Line("engine_frame_10k_us", Median(frame) * 1e6, "us");
+        report.Line("engine_empty_frame_us", Median(empty) * 1e6, "us");
+        report.Line("plain_loop_10k_us", Median(plain) * 1e6, "us");
+        report.Line("engine_dispatch_ratio", Median(ratio), "x");
+        report.Line("engine_dispatch_ratio_min", ratio.Min(), "x");
+        report.Line("engine_dispatch_ratio_max", ratio.Max(), "x");
         report.Line("engine_frame_alloc_bytes", allocated, "bytes");
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     private static void TagLookup(BenchReport report)

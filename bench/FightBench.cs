@@ -12,27 +12,28 @@ using Raylib_cs;
 namespace MechaCity.Bench;
 
 /// <summary>
-/// Level 6 of each play scene drawn in a 1280×720 window by our renderer while the player fights its whole force
+/// Level 6 of each play scene drawn in a window (1280×720 unless <c>--size</c> says otherwise) by our renderer while the player fights its whole force
 /// (ground agents, robot enemies, drop ships held on screen, flying waves, traffic, cars and props breaking): the
 /// robot by the bench's bot, the ball and the dragon by the scripted fighters. Prints the frame time p50/p99, the
-/// worst frame and the frames over 33 ms after the first second, the simulation's and the drawing's shares, gen-2
-/// collections during play, the CPU time per frame of the software rasteriser (all its threads added up) and of the
+/// worst frame and the frames over 33 ms after the first second, the simulation's and the drawing's shares, the
+/// collections of any generation and of gen 2 during play, the managed bytes allocated per frame once warmed up, the CPU time per frame of the software rasteriser (all its threads added up) and of the
 /// window's thread (simulation, submission and the driver's share of drawing), and at the
 /// end our renderer against the same meshes drawn by plain raylib calls. Play lasts 120 s a scene at a fixed
 /// 1/60 s step; MECHACITY_FIGHT_SECONDS sets another length. Needs an X display.
 /// </summary>
 public sealed class FightBench : IBenchMode
 {
-    private const int Width = 1280, Height = 720;
     private const float Step = 1f / 60f, DefaultSeconds = 120f;
     private const double HitchMs = 33.0;
     private const int OverheadFrames = 60;
+    /// <summary>Frames at the start left out of the allocation count: first uses fill caches and pools.</summary>
+    private const int WarmUpFrames = 300;
     public const string SecondsVariable = "MECHACITY_FIGHT_SECONDS";
     /// <summary>The software rasteriser's worker threads, by their name's start.</summary>
     private const string RasterThreads = "llvmpipe";
 
     public string Name => "fight";
-    public string Description => $"each play scene's level 6 fought in a 1280x720 window for 120 s ({SecondsVariable} to change): frame time p50/p99/max, hitches, sim p99, gen-2 GCs, overhead vs raw raylib (needs a display)";
+    public string Description => $"each play scene's level 6 fought in a window (1280x720, --size WxH to change) for 120 s ({SecondsVariable} to change): frame time p50/p99/max, hitches, sim p99, GCs, allocations, overhead vs raw raylib (needs a display)";
 
     public void Run(BenchReport report)
     {
@@ -42,22 +43,25 @@ public sealed class FightBench : IBenchMode
             return;
         }
         if (!TryReadSeconds(out float seconds)) return;
+        var size = (report.options.width, report.options.height);
+        report.Line("fight_window_width", size.width, "px");
+        report.Line("fight_window_height", size.height, "px");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        GameWindow.Open(Width, Height, "MechaCity fight bench");
+        GameWindow.Open(size.width, size.height, "MechaCity fight bench");
         Raylib.SetTargetFPS(0);
         try
         {
-            Fight(report, "fight", GamePlayScene.Name, seconds, () =>
+            Fight(report, size, "fight", GamePlayScene.Name, seconds, () =>
             {
                 var bot = new RobotBot();
                 return bot.Tick;
             });
-            Fight(report, "fight_roller", GamePlayRollerScene.Name, seconds, () =>
+            Fight(report, size, "fight_roller", GamePlayRollerScene.Name, seconds, () =>
             {
                 ScriptedFight.Begin(hands => new RollerFighter(hands).Fight());
                 return _ => { };
             });
-            Fight(report, "fight_dragon", GamePlayDragonScene.Name, seconds, () =>
+            Fight(report, size, "fight_dragon", GamePlayDragonScene.Name, seconds, () =>
             {
                 ScriptedFight.Begin(hands => new DragonFighter(hands).Fight());
                 return _ => { };
@@ -80,7 +84,7 @@ public sealed class FightBench : IBenchMode
     }
 
     /// <summary>One scene: <paramref name="start"/> sets the fighter up and returns what to call before each frame with the play time.</summary>
-    private static void Fight(BenchReport report, string prefix, string scene, float seconds, Func<Action<float>> start)
+    private static void Fight(BenchReport report, (int width, int height) size, string prefix, string scene, float seconds, Func<Action<float>> start)
     {
         LevelRun.InLevel(scene, 1e6f, host =>
         {
@@ -112,15 +116,19 @@ public sealed class FightBench : IBenchMode
                 simulating += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
                 driving += Stopwatch.GetElapsedTime(d0, s0).TotalMilliseconds;
             });
-            int gen2 = GC.CollectionCount(2);
+            int gen2 = GC.CollectionCount(2), collections = GC.CollectionCount(0);
+            long allocated = 0;
             double rasterCpu = ThreadCpu.Ms(RasterThreads), windowCpu = ThreadCpu.CurrentMs();
             for (int i = 0; i < frames; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                // every thread's, as the simulation may be run while the rasteriser shades
+                long bytes0 = GC.GetTotalAllocatedBytes();
                 simulating = driving = 0;
                 order.Begin();
-                renderer.Render(Width, Height);
+                renderer.Render(size.width, size.height);
                 order.End(more: i + 1 < frames);
+                if (i >= WarmUpFrames) allocated += GC.GetTotalAllocatedBytes() - bytes0;
                 // the simulation run during this frame: its own, or the next one's while this one was shaded
                 simMs[i] = simulating;
                 frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - driving;
@@ -129,6 +137,7 @@ public sealed class FightBench : IBenchMode
                 shadowBatchedVertices += renderer.stats.shadowBatchedVertices;
             }
             gen2 = GC.CollectionCount(2) - gen2;
+            collections = GC.CollectionCount(0) - collections;
             rasterCpu = ThreadCpu.Ms(RasterThreads) - rasterCpu;
             windowCpu = ThreadCpu.CurrentMs() - windowCpu;
             var (maxMs, maxAt, maxSimMs, hitches) = WorstAfterFirstSecond(frameMs, simMs);
@@ -148,7 +157,9 @@ public sealed class FightBench : IBenchMode
             report.Line($"{prefix}_sim_ms_p99", BenchReport.Percentile(simMs, 0.99), "ms");
             report.Line($"{prefix}_draw_ms_p50", BenchReport.Percentile(drawMs, 0.5), "ms");
             report.Line($"{prefix}_draw_ms_p99", BenchReport.Percentile(drawMs, 0.99), "ms");
+            report.Line($"{prefix}_gc_collections", collections, "count");
             report.Line($"{prefix}_gen2_collections", gen2, "count");
+            report.Line($"{prefix}_alloc_bytes_per_frame", allocated / (double)Math.Max(1, frames - WarmUpFrames), "bytes");
             report.Line($"{prefix}_raster_cpu_ms", rasterCpu / frames, "ms/frame");
             report.Line($"{prefix}_window_cpu_ms", windowCpu / frames, "ms/frame");
             var stats = renderer.stats;
@@ -159,7 +170,7 @@ public sealed class FightBench : IBenchMode
             report.Line($"{prefix}_shadow_batched_vertices", (double)shadowBatchedVertices / frames, "vertices/frame");
             report.Line($"{prefix}_flyers_alive", SceneObject.FindAllWithTag("AirItem").Length, "count");
             report.Line($"{prefix}_traffic_cars", SceneObject.FindAllWithTag("TrafficCar").Length, "count");
-            Overhead(report, prefix, renderer);
+            Overhead(report, size, prefix, renderer);
         });
     }
 
@@ -177,10 +188,10 @@ public sealed class FightBench : IBenchMode
     /// The fight's last frame held still and drawn again: by our renderer without shadows and by plain raylib calls
     /// on the same meshes (all renderers in play, no culling), as the render bench compares the city.
     /// </summary>
-    private static void Overhead(BenchReport report, string prefix, SceneRenderer renderer)
+    private static void Overhead(BenchReport report, (int width, int height) size, string prefix, SceneRenderer renderer)
     {
         renderer.shadowsAllowed = false;
-        double ours = MedianDrawMs(() => renderer.Render(Width, Height));
+        double ours = MedianDrawMs(() => renderer.Render(size.width, size.height));
         using var raw = new RawDrawer(RendererRegistry.all.Where(r => r.isActiveAndEnabled && r.sharedMaterial != null));
         double plain = MedianDrawMs(raw.Draw);
         report.Line($"{prefix}_noshadow_ms", ours, "ms");

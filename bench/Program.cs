@@ -1,6 +1,6 @@
 using MechaCity.Bench;
 
-// Benchmarks print "name value unit" lines. Usage: dotnet run -c Release --project bench -- MODE [MODE…] | all
+// Benchmarks print "name value unit" lines. Usage: dotnet run -c Release --project bench -- MODE [MODE…] | all [--size WxH]
 var modes = typeof(IBenchMode).Assembly.GetTypes()
     .Where(t => typeof(IBenchMode).IsAssignableFrom(t) && !t.IsAbstract)
     .Select(t => (IBenchMode)Activator.CreateInstance(t)!)
@@ -9,18 +9,23 @@ var modes = typeof(IBenchMode).Assembly.GetTypes()
 
 if (args.Length == 0 || args.Contains("--help"))
 {
-    Console.WriteLine("usage: bench MODE [MODE ...] | all");
+    Console.WriteLine("usage: bench MODE [MODE ...] | all [--size WIDTHxHEIGHT]");
     foreach (var m in modes) Console.WriteLine($"  {m.Name,-10} {m.Description}");
     return args.Length == 0 ? 1 : 0;
 }
 
+if (!BenchOptions.TryParse(args, out var options, out var names, out var problem))
+{
+    Console.Error.WriteLine(problem);
+    return 1;
+}
 MechaCity.Platform.Core.Log.consoleEnabled = false;
-var wanted = args.Contains("all") ? modes : modes.Where(m => args.Contains(m.Name)).ToList();
-var unknown = args.Where(a => a != "all" && modes.All(m => m.Name != a)).ToList();
+var wanted = names.Contains("all") ? modes : modes.Where(m => names.Contains(m.Name)).ToList();
+var unknown = names.Where(a => a != "all" && modes.All(m => m.Name != a)).ToList();
 if (unknown.Count > 0)
 {
     Console.Error.WriteLine($"unknown mode(s): {string.Join(", ", unknown)}");
     return 1;
 }
-foreach (var mode in wanted) mode.Run(new BenchReport());
+foreach (var mode in wanted) mode.Run(new BenchReport(options));
 return 0;

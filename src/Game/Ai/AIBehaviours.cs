@@ -55,6 +55,18 @@ public abstract class AIBehaviours : Component
         return h ^ ((int)MathF.Round(at.X) * 73856093) ^ ((int)MathF.Round(at.Z) * 19349663);
     }
 
+    /// <summary>Clears what the agent was doing and what it had worked out about its target, for a fresh life.</summary>
+    protected void ForgetPursuit()
+    {
+        distanceAssigned = isStaying = isAttacking = targetLocked = inSight = isChasing = isReachable = false;
+        stopFollowing = setsWander = setChase = setFlee = setFollow = false;
+        prevDestination = currDestination = Vec3.Zero;
+        _reachAt = new Vec3(float.NaN);
+        _reachTime = 0f;
+        _reachable = false;
+        _chasePlannedAt = float.NegativeInfinity;
+    }
+
     private float Range(float min, float max) => min + (max - min) * (float)dice.NextDouble();
 
     protected bool OnWaypoints => basicProps.movementType == MovementType.WayPoints;

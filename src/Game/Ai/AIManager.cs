@@ -31,6 +31,8 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
     public const float BlowReachSlack = 1.5f;
     /// <summary>How far from the nav mesh an agent may be set down and still find its way onto it.</summary>
     public const float SnapDistance = 40f;
+    /// <summary>The pool the soldiers drop ships lower are lent from; a fallen one goes back to it for the next drop.</summary>
+    public const string PoolName = "Soldiers";
 
     [NotCloned] public List<SceneObject> agentBullets = new();
     [NotCloned] public int bulletIndex;
@@ -39,10 +41,48 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
     public GameEvent EventDead = new();
 
     [NotCloned] private Rigidbody? _body;
+    /// <summary>Set once <see cref="SetProperties"/> has run: a soldier lent again by the pool then only starts a fresh life.</summary>
+    [NotCloned] private bool _prepared;
+    [NotCloned] private int _designedHealth;
+    /// <summary>
+    /// Cleared by whatever changes the body for good (the tornado's catch gives it a flying look and will remove it
+    /// itself): such a body is destroyed when it falls, never lent again.
+    /// </summary>
+    [NotCloned] public bool reusable = true;
+    /// <summary>The colliders its death switched off, switched on again when the pool lends it anew.</summary>
+    [NotCloned] private readonly List<Collider> _downed = new();
 
     protected override void Start()
     {
+        _designedHealth = basicProps.agentHealth;
         SetProperties();
+        _prepared = true;
+        if (basicProps.canShoot && basicProps.weaponProperties?.myBullet != null) SpawnBullets();
+    }
+
+    /// <summary>
+    /// A soldier lent again by the pool starts a fresh life where it was set down: full health, on its feet and on the
+    /// nav mesh, seeing and hittable, with no target, its rounds made anew. The first loan is prepared by Start.
+    /// </summary>
+    protected override void OnSpawned()
+    {
+        if (!_prepared) return;
+        basicProps.agentHealth = _designedHealth;
+        basicProps.currentState = States.None;
+        ForgetPursuit();
+        currentTarget = null;
+        bulletIndex = hitEffectCount = 0;
+        foreach (var c in _downed) c.enabled = true;
+        _downed.Clear();
+        if (agent != null)
+        {
+            agent.enabled = true;
+            agent.isStopped = false;
+            agent.speed = basicProps.walkSpeed;
+            if (NavMesh.SamplePosition(transform.position, out var ground, SnapDistance)) agent.Warp(ground.position);
+        }
+        isAlive = true;
+        SetOff();
         if (basicProps.canShoot && basicProps.weaponProperties?.myBullet != null) SpawnBullets();
     }
 
@@ -85,6 +125,13 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
         sphere.isTrigger = true;
         sphere.radius = detectionProps.targetMaxDetectionRange;
         sensor.AddComponent<AgentSensor>().owner = this;
+        SetOff();
+    }
+
+    /// <summary>Sends the agent on its way: walking to a first destination, following its companion target, or standing.</summary>
+    private void SetOff()
+    {
+        var props = basicProps;
         if (props.behaviourType != BehaviourType.Companion)
         {
             Play("Walk");
@@ -328,15 +375,18 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
     public void FinalDeath() => RemoveBody();
 
     /// <summary>
-    /// The fallen agent goes for good (kept switched off, the dead would pile up all play long); its bullets go back
-    /// to the shared pool for the next shooter.
+    /// The fallen agent goes (kept switched off, the dead would pile up all play long): back to the pool that lent it,
+    /// else for good; its bullets go back to the shared pool for the next shooter. A body that is no longer
+    /// <see cref="reusable"/> never goes back.
     /// </summary>
     private void RemoveBody()
     {
         var rounds = PoolManager.Pools[RoundPoolName];
         foreach (var bullet in agentBullets) rounds.DespawnAtEndOfFrame(bullet);
         agentBullets.Clear();
-        Destroy(sceneObject);
+        var soldiers = PoolManager.Pools[PoolName];
+        if (reusable && soldiers.IsSpawned(sceneObject)) soldiers.DespawnAtEndOfFrame(sceneObject);
+        else Destroy(sceneObject);
     }
 
     // ---- damage ---------------------------------------------------------------------------------------
@@ -374,7 +424,12 @@ public class AIManager : AIBehaviours, IDamageReceiver, IFixedBlowTarget, IColli
             effect.GetComponent<ParticleSystem>()?.Play();
         }
         // the body stays for its fall but is out of the fight: nothing more strikes, blocks or steers it
-        foreach (var c in GetComponentsInChildren<Collider>(true)) c.enabled = false;
+        foreach (var c in GetComponentsInChildren<Collider>(true))
+        {
+            if (!c.enabled) continue;
+            c.enabled = false;
+            _downed.Add(c);
+        }
         if (agent != null) agent.enabled = false;
         Downs.Report(new Downed(FoeKind.Soldier, transform.position));
         EventDead.Invoke();

@@ -1,3 +1,4 @@
+using MechaCity.Game.Ai;
 using MechaCity.Game.Art.Effects;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages;
@@ -8,7 +9,7 @@ namespace MechaCity.Game.Level;
 /// <summary>
 /// What a drop ship lets go of: the soldier's own figure, lowered through the ship's beam no faster than
 /// <see cref="LowerSpeed"/> so the player sees it come down. Where it meets the street (or a roof) it raises a puff of
-/// dust and leaves <see cref="cargo"/> standing in its place. One lowered past the streets is removed. The figures
+/// dust and leaves <see cref="cargo"/> standing in its place (a soldier lent by the soldiers' pool). One lowered past the streets is removed. The figures
 /// are lent by the "Drops" pool (<see cref="Lower"/>) and go back into it when they land.
 /// </summary>
 public class DropPod : Component
@@ -25,6 +26,13 @@ public class DropPod : Component
             ? PoolManager.Pools[PoolName].Spawn(template, at, rotation)
             : Instantiate(template, at, rotation);
 
+    /// <summary>Leaves the cargo standing: a soldier lent by the soldiers' pool (it goes back there when it falls), anything else a plain copy.</summary>
+    private static void Land(SceneObject cargo, Vec3 at, Rotation rotation)
+    {
+        if (cargo.GetComponent<AIManager>() != null) PoolManager.Pools[AIManager.PoolName].Spawn(cargo, at, rotation);
+        else Instantiate(cargo, at, rotation);
+    }
+
     // each figure comes down from rest and upright, whichever way the ship was pitched
     protected override void OnEnable()
     {
@@ -39,7 +47,7 @@ public class DropPod : Component
         var at = transform.position;
         if (Physics.Raycast(at + Vec3.UnitY * 0.1f, -Vec3.UnitY, out var hit, step + 0.2f, LayerMask.Of(GameLayers.Ground, GameLayers.Building).value))
         {
-            if (cargo != null) Instantiate(cargo, hit.point, transform.rotation);
+            if (cargo != null) Land(cargo, hit.point, transform.rotation);
             EffectPool.Instance?.Spawn(PooledEffect.Dust, hit.point);
             PoolManager.Pools[PoolName].DespawnAtEndOfFrame(sceneObject);
             return;

@@ -33,6 +33,7 @@ public sealed class ComponentTypeInfo
 
     private ComponentTypeInfo(Type type)
     {
+        _type = type;
         foreach (Callbacks flag in Enum.GetValues<Callbacks>())
         {
             if (flag == Callbacks.None) continue;
@@ -48,6 +49,14 @@ public sealed class ComponentTypeInfo
             }
         }
     }
+
+    private readonly Type _type;
+    private TypedRun? _fixedUpdates, _updates, _lateUpdates;
+
+    /// <summary>Runs of this type's FixedUpdate, Update and LateUpdate calls, built on first use.</summary>
+    internal TypedRun fixedUpdates => _fixedUpdates ??= TypedDispatch.Build(_type, nameof(Component.FixedUpdate));
+    internal TypedRun updates => _updates ??= TypedDispatch.Build(_type, nameof(Component.Update));
+    internal TypedRun lateUpdates => _lateUpdates ??= TypedDispatch.Build(_type, nameof(Component.LateUpdate));
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 

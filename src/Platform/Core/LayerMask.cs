@@ -15,7 +15,7 @@ public struct LayerMask : IEquatable<LayerMask>
 
     public readonly bool Contains(int layer) => layer is >= 0 and < 32 && (value & (1 << layer)) != 0;
 
-    public static LayerMask Of(params int[] layers)
+    public static LayerMask Of(params ReadOnlySpan<int> layers)
     {
         int v = 0;
         foreach (var l in layers) v |= 1 << l;
@@ -23,7 +23,7 @@ public struct LayerMask : IEquatable<LayerMask>
     }
 
     /// <summary>Mask of the named layers; unknown names are skipped.</summary>
-    public static int GetMask(params string[] names)
+    public static int GetMask(params ReadOnlySpan<string> names)
     {
         int v = 0;
         foreach (var n in names)

@@ -75,10 +75,25 @@ public static class Messaging
         return true;
     }
 
+    /// <summary>Converted arguments kept for reuse (a message's argument is a boxed value, and most repeat), up to a bound.</summary>
+    private const int KeptConversions = 1024;
+    private static readonly ConcurrentDictionary<(object arg, Type parameter), object?> Converted = new();
+    private static readonly ConcurrentDictionary<Type, object?> Defaults = new();
+
     private static object? Convert(object? arg, Type parameter)
     {
-        if (arg == null) return parameter.IsValueType ? Activator.CreateInstance(parameter) : null;
+        if (arg == null) return parameter.IsValueType ? Defaults.GetOrAdd(parameter, static p => Activator.CreateInstance(p)) : null;
         if (parameter.IsInstanceOfType(arg)) return arg;
+        // boxed values compare by value, so one conversion serves every message with the same argument
+        var key = (arg, parameter);
+        if (Converted.TryGetValue(key, out var done)) return done;
+        done = ConvertNew(arg, parameter);
+        if (Converted.Count < KeptConversions) Converted.TryAdd(key, done);
+        return done;
+    }
+
+    private static object? ConvertNew(object arg, Type parameter)
+    {
         if (parameter.IsEnum && arg is IConvertible) return Enum.ToObject(parameter, System.Convert.ToInt32(arg, System.Globalization.CultureInfo.InvariantCulture));
         if (arg is IConvertible && typeof(IConvertible).IsAssignableFrom(parameter))
             return System.Convert.ChangeType(arg, parameter, System.Globalization.CultureInfo.InvariantCulture);

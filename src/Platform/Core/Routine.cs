@@ -6,7 +6,10 @@ namespace MechaCity.Platform.Core;
 public sealed class Routine
 {
     internal readonly Component owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    /// <summary>The enumerator running now: the body, or the innermost one it yielded.</summary>
+    internal IEnumerator top;
+    /// <summary>The enumerators waiting for a nested one to end, made only when a routine nests (most never do).</summary>
+    private Stack<IEnumerator>? _outer;
     internal Phase waitPhase;
     internal float resumeAt;
     internal WaitCondition? condition;
@@ -18,7 +21,22 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
+    }
+
+    /// <summary>Runs <paramref name="nested"/> until it ends, then the enumerator that yielded it again.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        (_outer ??= new Stack<IEnumerator>()).Push(top);
+        top = nested;
+    }
+
+    /// <summary>The running enumerator has ended: back to the one that yielded it; false when it was the body.</summary>
+    internal bool Pop()
+    {
+        if (_outer is not { Count: > 0 }) return false;
+        top = _outer.Pop();
+        return true;
     }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>

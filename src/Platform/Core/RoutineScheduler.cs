@@ -78,7 +78,7 @@ public sealed class RoutineScheduler
     {
         while (!r.finished)
         {
-            var top = r.stack.Peek();
+            var top = r.top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -90,8 +90,7 @@ public sealed class RoutineScheduler
             if (r.finished) return;
             if (!more)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { r.Finish(); return; }
+                if (!r.Pop()) { r.Finish(); return; }
                 continue;
             }
             if (SetWait(r, top.Current)) return;
@@ -127,7 +126,7 @@ public sealed class RoutineScheduler
                 r.waitFor = other;
                 return true;
             case IEnumerator nested:
-                r.stack.Push(nested);
+                r.Push(nested);
                 return false;
             default:
                 // any other value waits one frame, as a plain yield would

@@ -48,7 +48,7 @@ public sealed class Transform
     }
 
     public int childCount => _children.Count;
-    public IReadOnlyList<Transform> children => _children;
+    public TransformChildren children => new(_children);
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Index of this transform among its parent's children.</summary>

@@ -136,15 +136,15 @@ public sealed class World
     internal void RunUpdates() => Run<UpdateCall>(updates);
     internal void RunLateUpdates() => Run<LateUpdateCall>(lateUpdates);
 
-    private interface ICallback { void Call(Component c); }
-    private struct UpdateCall : ICallback { public readonly void Call(Component c) => c.Update(); }
-    private struct FixedUpdateCall : ICallback { public readonly void Call(Component c) => c.FixedUpdate(); }
-    private struct LateUpdateCall : ICallback { public readonly void Call(Component c) => c.LateUpdate(); }
+    private interface ICallback { TypedRun Runs(ComponentTypeInfo type); }
+    private struct UpdateCall : ICallback { public readonly TypedRun Runs(ComponentTypeInfo type) => type.updates; }
+    private struct FixedUpdateCall : ICallback { public readonly TypedRun Runs(ComponentTypeInfo type) => type.fixedUpdates; }
+    private struct LateUpdateCall : ICallback { public readonly TypedRun Runs(ComponentTypeInfo type) => type.lateUpdates; }
 
     /// <summary>
-    /// One pass over a dispatch list, specialised per callback (the struct parameter makes the call direct).
-    /// The loop itself runs outside any try block so it stays tight; an exception ends it, is logged with the
-    /// object's name, and the pass resumes with the next component.
+    /// One pass over a dispatch list, specialised per callback, in runs of components of one type (each run calls
+    /// its type's override directly). The loop itself runs outside any try block so it stays tight; an exception
+    /// ends it, is logged with the object's name, and the pass resumes with the next component.
     /// </summary>
     private static void Run<T>(DispatchList list) where T : struct, ICallback
     {
@@ -171,13 +171,13 @@ public sealed class World
 
     private static void RunFrom<T>(Component?[] items, int n, ref Cursor cursor) where T : struct, ICallback
     {
-        var call = default(T);
-        for (int i = cursor.index; i < n; i++)
+        var runs = default(T);
+        int i = cursor.index;
+        while (i < n)
         {
             var c = items[i];
-            if (c == null) continue;
-            cursor.index = i;
-            call.Call(c);
+            if (c == null) i++;
+            else i = runs.Runs(c.typeInfo!)(items, i, n, ref cursor.index);
         }
         cursor.index = n;
     }

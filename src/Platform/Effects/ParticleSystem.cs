@@ -53,7 +53,7 @@ public sealed class ParticleSystem : Component
 
     public void Play(bool withChildren = true)
     {
-        if (withChildren) { foreach (var p in GetComponentsInChildren<ParticleSystem>()) p.Play(false); return; }
+        if (withChildren) { InTree(sceneObject, TreeCall.Play, includeInactive: false); return; }
         Allocate();
         if (!_emitting) { _time = 0f; _emitDebt = 0f; }
         _playing = _emitting = true;
@@ -63,15 +63,35 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles live out their lifetime.</summary>
     public void Stop(bool withChildren = true)
     {
-        if (withChildren) { foreach (var p in GetComponentsInChildren<ParticleSystem>(true)) p.Stop(false); return; }
+        if (withChildren) { InTree(sceneObject, TreeCall.Stop, includeInactive: true); return; }
         if (_emitting) _awaitingFinish = true;
         _playing = _emitting = false;
     }
 
     public void Clear(bool withChildren = true)
     {
-        if (withChildren) { foreach (var p in GetComponentsInChildren<ParticleSystem>(true)) p.Clear(false); return; }
+        if (withChildren) { InTree(sceneObject, TreeCall.Clear, includeInactive: true); return; }
         _count = 0;
+    }
+
+    private enum TreeCall { Play, Stop, Clear }
+
+    /// <summary>The call on every system of the tree (active ones only unless asked), walked in place: muzzles flash every volley.</summary>
+    private static void InTree(SceneObject o, TreeCall call, bool includeInactive)
+    {
+        if (!includeInactive && !o.activeInHierarchy) return;
+        var components = o.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ParticleSystem { destroyed: false } p) continue;
+            switch (call)
+            {
+                case TreeCall.Play: p.Play(false); break;
+                case TreeCall.Stop: p.Stop(false); break;
+                default: p.Clear(false); break;
+            }
+        }
+        foreach (var child in o.transform.children) InTree(child.sceneObject, call, includeInactive);
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not (up to the particle limit).</summary>

@@ -4,7 +4,7 @@ namespace MechaCity.Platform.Packages;
 
 /// <summary>
 /// A named pool of reusable objects. <see cref="Spawn(SceneObject, Vec3, Rotation, Transform?)"/> hands out an
-/// inactive instance of the template (or clones a new one), places and activates it and calls OnSpawned on
+/// inactive instance of the template (or clones a new one, which first wakes then), places and activates it and calls OnSpawned on
 /// every component of its tree; <see cref="Despawn(SceneObject)"/> calls OnDespawned, deactivates it and keeps it
 /// under the pool's object. A delayed despawn returns the instance once at most, and only if it is still out
 /// from the same spawn: returned early, or returned and handed out again, the pending return does nothing.
@@ -38,12 +38,19 @@ public sealed class SpawnPool
     /// <summary>Instances currently handed out.</summary>
     public int spawnedCount { get; private set; }
 
-    /// <summary>The object despawned instances wait under (made on first use, part of the active scene).</summary>
+    /// <summary>
+    /// The object despawned instances wait under (made on first use, part of the active scene). It is kept switched
+    /// off, so a new instance made under it does not wake before it is first handed out.
+    /// </summary>
     public Transform group
     {
         get
         {
-            if (!_root.Alive()) _root = new SceneObject("Pool " + name);
+            if (!_root.Alive())
+            {
+                _root = new SceneObject("Pool " + name);
+                _root.SetActive(false);
+            }
             return _root.transform;
         }
     }

@@ -6,7 +6,8 @@ namespace MechaCity.Platform.UI;
 /// <summary>
 /// Puts its object on every minimap: a dot (or <see cref="icon"/>) in <see cref="color"/>. A marker shows while its
 /// object is active and the marker is not hidden; it disappears for good when the object is destroyed. With
-/// <see cref="removeWithObject"/> set, hiding the object (deactivating it) also removes the marker.
+/// <see cref="removeWithObject"/> set, hiding the object (deactivating it) also removes the marker, unless a pool is
+/// taking the object back: then the marker waits with it and shows again when the object is lent out anew.
 /// </summary>
 public sealed class MinimapMarker : Component
 {
@@ -22,6 +23,7 @@ public sealed class MinimapMarker : Component
     public bool hidden;
 
     [NotCloned] private bool _registered;
+    [NotCloned] private bool _despawning;
 
     /// <summary>Takes the marker off the map until <see cref="Show"/>.</summary>
     public void Hide() => hidden = true;
@@ -40,6 +42,10 @@ public sealed class MinimapMarker : Component
         if (!_registered) return;
         Engine.host?.Get<UiSystem>()?.markers.Remove(this);
         _registered = false;
-        if (removeWithObject && !destroyed) Destroy(this);
+        if (removeWithObject && !destroyed && !_despawning) Destroy(this);
     }
+
+    protected internal override void OnDespawned() => _despawning = true;
+
+    protected internal override void OnSpawned() => _despawning = false;
 }

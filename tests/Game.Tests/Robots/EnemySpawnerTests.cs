@@ -5,6 +5,7 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Physics;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
@@ -140,6 +141,38 @@ public sealed class EnemySpawnerTests : IDisposable
             Assert.Equal(1f, upright, 3);
             Assert.True(onMap);
         }
+    }
+
+    [Fact]
+    public void A_fallen_soldier_is_lowered_again_by_the_next_drop_whole_alive_and_unhurt()
+    {
+        PlayDropShip();
+        var standing = EngineObject.FindObjectsOfType<AIManager>().ToHashSet();
+        AIManager? soldier = null;
+        Assert.True(_y.host.RunUntil(() => (soldier = EngineObject.FindObjectsOfType<AIManager>().FirstOrDefault(a => !standing.Contains(a))) != null, 30f));
+        _y.host.Step(2);
+        int health = soldier!.basicProps.agentHealth;
+        var colliders = soldier.GetComponentsInChildren<Collider>(true).Where(c => c.enabled).ToList();
+        int rounds = soldier.agentBullets.Count;
+        Assert.NotEmpty(colliders);
+        Assert.True(rounds > 0);
+
+        // felled by the player's blows; its death clip takes the body away, the next drop brings the same one back
+        soldier.GetDamage(health, null);
+        Assert.True(_y.host.RunUntil(() => !soldier.sceneObject.activeSelf, 10f));
+        Assert.True(_y.host.RunUntil(() => soldier.sceneObject.activeSelf, 30f));
+        _y.host.Step(2);
+        Assert.True(soldier.isAlive);
+        Assert.Equal(health, soldier.basicProps.agentHealth);
+        Assert.All(colliders, c => Assert.True(c.enabled, $"{c.sceneObject.name}'s collider is off"));
+        Assert.True(soldier.agent is { isActiveAndEnabled: true, isOnNavMesh: true });
+        Assert.Equal(rounds, soldier.agentBullets.Count);
+        Assert.Equal(standing.Count + 1, EngineObject.FindObjectsOfType<AIManager>().Count);
+        // it takes a full life of blows again
+        soldier.GetDamage(health - 1, null);
+        Assert.True(soldier.isAlive);
+        soldier.GetDamage(1, null);
+        Assert.False(soldier.isAlive);
     }
 
     [Fact]

@@ -26,6 +26,12 @@ public class MessagingTests
         o.SendMessage("Hit", 7);
         Assert.Equal(["o:Hit 7"], a.got);
         Assert.Equal(["o:Hit 7"], b.got);
+        // repeated and varied arguments (kept conversions must not mix values up), and none at all for a float
+        o.SendMessage("Hit", 7);
+        o.SendMessage("Hit", 8);
+        o.SendMessage("Hit", 7L);
+        o.SendMessage("Hit", null);
+        Assert.Equal(["o:Hit 7", "o:Hit 7", "o:Hit 8", "o:Hit 7", "o:Hit 0"], a.got);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
 
@@ -70,5 +71,30 @@ public class MinimapTests
         far.GetComponent<MinimapMarker>()!.clampToBorder = true;
         host.Step();
         Assert.Equal(200f, Assert.Single(Markers(host, Color.red)).rect.center.X, 1);
+    }
+
+    [Fact]
+    public void A_marker_removed_with_its_object_goes_back_to_the_pool_with_it_and_shows_again_when_it_is_lent()
+    {
+        var (host, _, _) = Build();
+        using var running = host;
+        var template = SceneObject.CreateTemplate("Soldier");
+        template.AddComponent<MinimapMarker>().removeWithObject = true;
+        var pool = PoolManager.Pools["Soldiers"];
+        var soldier = pool.Spawn(template, new Vec3(10, 0, 0), Rotation.identity);
+        host.Step();
+        Assert.Single(Markers(host, Color.red));
+        pool.Despawn(soldier);
+        host.Step();
+        Assert.Empty(Markers(host, Color.red));
+        Assert.Same(soldier, pool.Spawn(template, new Vec3(5, 0, 0), Rotation.identity));
+        host.Step();
+        Assert.Single(Markers(host, Color.red));
+        // hidden outside a pool, it goes for good
+        soldier.SetActive(false);
+        host.Step();
+        soldier.SetActive(true);
+        host.Step();
+        Assert.Empty(Markers(host, Color.red));
     }
 }

@@ -1,3 +1,4 @@
+using MechaCity.Game.Ai;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Physics;
@@ -56,6 +57,8 @@ public sealed class TornadoFlyActivator : Component
                     if (renderer is not SkinnedMeshRenderer) renderer.sharedMaterial = look;
         }
         activated = true;
+        // a caught soldier keeps its flying look and is removed by the tornado: its pool must not lend it again
+        if (GetComponent<AIManager>() is { } agent) agent.reusable = false;
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using MechaCity.Game.Ai;
 using MechaCity.Game.Art.Models;
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Enemies;
@@ -5,6 +6,7 @@ using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Packages;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Play;
@@ -42,7 +44,11 @@ public static class PlayRobotForce
         var gm = GameManager.Instance;
         if (gm.Mode == 1 || gm.CurrentLevel == Keel_GameController.FreeModeLevel) Place(new SceneObject("FreeModeRobots"), force, sites[levelNumber - 1], templates);
         if (!force.DropShips) return;
-        hub.SpawnerShip = FlyerTemplates.SpawnerShip(Drop());
+        var drop = Drop();
+        hub.SpawnerShip = FlyerTemplates.SpawnerShip(drop);
+        // the soldiers the ships may have out at once are made with the scene, not in the middle of the fight
+        PoolManager.Pools[AIManager.PoolName].Preload(drop.GetComponent<DropPod>()!.cargo!, PlayTuning.DroppedSoldiers);
+        PoolManager.Pools[DropPod.PoolName].Preload(drop, 1);
         // the ships' cap counts every enemy: room for the soldiers they lower over the level's own
         hub.sceneObject.AddComponent<DropShipCap>().room = PlayTuning.DroppedSoldiers;
         var overhead = new SceneObject("DropShipTarget");
