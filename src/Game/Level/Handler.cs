@@ -47,6 +47,8 @@ public partial class Handler : Component
     [NotCloned] public SceneObject? _APlayer;
 
     [NotCloned] public int score;
+    /// <summary>The part of <see cref="score"/> the super moves' blasts earned.</summary>
+    [NotCloned] public int superScore;
     [NotCloned] public int collectedCoins, collectedGerms;
     public Text? scoreGain, targetScore, coinCollected, gersmCollected;
     public Text[] totalCoins = [], totalGerms = [];
@@ -81,6 +83,7 @@ public partial class Handler : Component
     {
         if (MiniMap != null) MiniMap.target = Robot_Player?.transform;
         score = 0;
+        superScore = 0;
         if (Robot_Player != null && playerPos.Length > 0)
             Robot_Player.transform.position = playerPos[Dice.Range(0, playerPos.Length)].transform.position;
         collectedCoins = 0;

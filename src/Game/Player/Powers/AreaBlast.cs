@@ -1,5 +1,6 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.MeshDestruction;
+using MechaCity.Game.Level;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Weapons;
@@ -19,6 +20,8 @@ public static class AreaBlast
     /// <summary>Hits every collider within <paramref name="radius"/>; <paramref name="onTrafficCar"/> sees each car's collider first.</summary>
     public static void Blast(Vec3 centre, float radius, float power, Action<Collider>? onTrafficCar = null)
     {
+        var hub = Handler.Instance;
+        int scoreBefore = hub?.score ?? 0;
         foreach (var collider in Physics.OverlapSphere(centre, radius))
         {
             if (!collider.Alive()) continue;
@@ -43,6 +46,8 @@ public static class AreaBlast
             if (target.CompareTag("Props") && body != null) body.isKinematic = false;
             body?.AddExplosionForce(power, centre, radius, UpwardsModifier);
         }
+        // what the blast destroyed pays at once: that share of the score is the super moves'
+        if (hub != null) hub.superScore = Saturating.Add(hub.superScore, hub.score - scoreBefore);
     }
 
     private static void Break(SceneObject target, Vec3 centre)
