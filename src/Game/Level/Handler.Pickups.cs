@@ -49,6 +49,7 @@ public partial class Handler
         ShowIfOff(OngermsPick);
         collectedGerms = Saturating.Add(collectedGerms, 50);
         if (SaveData.Instance != null) SaveData.Instance.Germs = Saturating.Add(SaveData.Instance.Germs, 50);
+        ShowWallet();
         Keel_SaveLoad.SaveProgressInPlay();
     }
 
@@ -78,6 +79,7 @@ public partial class Handler
     {
         collectedCoins = Saturating.Add(collectedCoins, amount);
         if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, amount);
+        ShowWallet();
         Keel_SaveLoad.SaveProgressInPlay();
     }
 

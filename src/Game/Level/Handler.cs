@@ -82,12 +82,9 @@ public partial class Handler : Component
     protected override void Start()
     {
         if (MiniMap != null) MiniMap.target = Robot_Player?.transform;
-        score = 0;
-        superScore = 0;
+        // the score and the coins start at nought with the scene: coins taken in the first-level tutorial, before the hub first runs, stay counted
         if (Robot_Player != null && playerPos.Length > 0)
             Robot_Player.transform.position = playerPos[Dice.Range(0, playerPos.Length)].transform.position;
-        collectedCoins = 0;
-        collectedGerms = 0;
         HealthFilled.Invoke(this);
     }
 
@@ -111,12 +108,18 @@ public partial class Handler : Component
         float m = SaveData.Instance?.TargetInLevel ?? 0f;
         float n = GameManager.Instance.CurrentLevel;
         MaxHealth = HealthCeiling();
-        _texts.Show(gersmCollected, collectedGerms);
-        _texts.Show(coinCollected, collectedCoins);
+        ShowWallet();
         float target = m * n + 1000f;
         _texts.Show(targetScore, target);
         _texts.Show(scoreGain, score);
         if (target <= score) GameManager.Instance.TaskComplete();
+    }
+
+    /// <summary>The coin and gem counters: also shown from a pickup, which may come while the hub is off (the first-level tutorial).</summary>
+    private void ShowWallet()
+    {
+        _texts.Show(gersmCollected, collectedGerms);
+        _texts.Show(coinCollected, collectedCoins);
         for (int i = 0; i < totalCoins.Length; i++)
         {
             _texts.Show(totalCoins[i], collectedCoins);

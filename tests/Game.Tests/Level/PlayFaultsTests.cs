@@ -1,0 +1,67 @@
+using System.Collections;
+using MechaCity.Game.Menus.Economy;
+using MechaCity.Game.Persistence;
+using MechaCity.Game.Tools.ScriptedPlayer;
+using MechaCity.Platform;
+using Xunit.Abstractions;
+
+namespace MechaCity.Game.Tests.Level;
+
+/// <summary>What a player met in play: coins on foot, healing by changing form, the champion panel, the kill goal.</summary>
+public sealed class PlayFaultsTests(ITestOutputHelper output)
+{
+    private static IEnumerator WalkOnto(PlayerHands hands, PickAbleItem coin)
+    {
+        while (coin.Alive() && PlayScreen.PlayerForm() is { } p)
+        {
+            Fighter.SteerTowards(hands, p, coin.transform.position);
+            yield return null;
+        }
+        hands.Stick(0f, 0f);
+    }
+
+    private static PickAbleItem NearestCoin(PlaySession s) => EngineObject.FindObjectsOfType<PickAbleItem>()
+        .Where(p => p.CompareTag(PickAbleItem.Coin))
+        .OrderBy(p => Vec3.Distance(p.transform.position, s.hub.Robot_Player!.transform.position)).First();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_coin_walked_over_on_foot_counts_and_shows(int level)
+    {
+        using var s = new PlaySession(level, unlocked: level);
+        var coin = NearestCoin(s);
+        var walk = ScriptedFight.Begin(hands => WalkOnto(hands, coin));
+        Assert.True(s.host.RunUntil(() => walk.finished, 20f), "the robot never reached the coin");
+        s.host.Step(2);
+        output.WriteLine($"coins {s.hub.collectedCoins}, shown '{ScreenReading.LabelText("Coins")}', saved {SaveData.Instance!.Coins}");
+        Assert.Equal(100, s.hub.collectedCoins);
+        Assert.Equal("100", ScreenReading.LabelText("Coins"));
+        Assert.Equal(100, SaveData.Instance.Coins);
+    }
+
+    /// <summary>A coin taken while the first-level tutorial runs shows at once and is still counted once play starts.</summary>
+    [Fact]
+    public void A_coin_taken_in_the_tutorial_shows_at_once_and_still_counts_when_play_starts()
+    {
+        using var s = new PlaySession(level: 1, tutorial: true);
+        Assert.False(s.hub.enabled);
+        var coin = NearestCoin(s);
+        var report = new ScriptReport();
+        var run = ScriptedFight.Begin(hands => Sequence(WalkOnto(hands, coin), new TutorialWalkthrough(hands, new ScreenActions(hands)).Follow(report)));
+        Assert.True(s.host.RunUntil(() => !coin.Alive(), 20f), "the robot never reached the coin");
+        s.host.Step(2);
+        Assert.Equal("100", ScreenReading.LabelText("Coins"));
+        Assert.True(s.host.RunUntil(() => run.finished, 90f), "the tutorial walkthrough did not end");
+        s.host.RunFor(1f);
+        Assert.Equal(StepOutcome.Passed, report.Find(TutorialWalkthrough.Step)?.outcome);
+        Assert.True(s.hub.enabled);
+        Assert.Equal(100, s.hub.collectedCoins);
+        Assert.Equal("100", ScreenReading.LabelText("Coins"));
+    }
+
+    private static IEnumerator Sequence(params IEnumerator[] parts)
+    {
+        foreach (var part in parts) yield return part;
+    }
+}
