@@ -1,6 +1,8 @@
 using System.Collections;
+using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
+using MechaCity.Game.Player;
 using MechaCity.Game.Tools.ScriptedPlayer;
 using MechaCity.Platform;
 using Xunit.Abstractions;
@@ -58,6 +60,31 @@ public sealed class PlayFaultsTests(ITestOutputHelper output)
         Assert.True(s.hub.enabled);
         Assert.Equal(100, s.hub.collectedCoins);
         Assert.Equal("100", ScreenReading.LabelText("Coins"));
+    }
+
+    /// <summary>Hurt by the drones, the player changes form with its key: every form shows the health it had, and changing back heals nothing.</summary>
+    [Theory]
+    [InlineData(ActionButtons.ToLizard)]
+    [InlineData(ActionButtons.ToCar)]
+    public void Changing_form_keeps_the_health_the_player_had(string change)
+    {
+        using var s = new PlaySession(level: 2, unlocked: 2);
+        Assert.True(s.host.RunUntil(() => s.hub.CurrentHealth < s.hub.MaxHealth * 0.7f, 200f), "the drones never hurt the player");
+        float before = s.hub.CurrentHealth;
+        s.Tap(change);
+        s.host.RunFor(3f);
+        float bar = s.hub.healthBar!.fillAmount;
+        output.WriteLine($"health {before:0} -> {s.hub.CurrentHealth:0} of {s.hub.MaxHealth:0}, bar {bar:0.00}, melee {PlayScreen.PlayerForm()?.GetComponent<PlayerHealthManager>()?.playerHealth}");
+        Assert.NotEqual(s.hub.Robot_Player, PlayScreen.PlayerForm());
+        Assert.InRange(s.hub.CurrentHealth, 1f, before);
+        Assert.Equal(s.hub.CurrentHealth / s.hub.MaxHealth, bar, 0.02f);
+        Assert.InRange(PlayScreen.PlayerForm()!.GetComponent<PlayerHealthManager>()!.playerHealth, 1, (int)MathF.Ceiling(before));
+        s.Tap(ActionButtons.ToRobot);
+        s.host.RunFor(3f);
+        Assert.Equal(s.hub.Robot_Player, PlayScreen.PlayerForm());
+        Assert.InRange(s.hub.CurrentHealth, 1f, before);
+        Assert.Equal(s.hub.CurrentHealth / s.hub.MaxHealth, s.hub.healthBar.fillAmount, 0.02f);
+        Assert.InRange(s.hub.Robot_Player!.GetComponent<PlayerHealthManager>()!.playerHealth, 1, (int)MathF.Ceiling(before));
     }
 
     private static IEnumerator Sequence(params IEnumerator[] parts)
