@@ -129,10 +129,11 @@ public sealed class BalanceBench : IBenchMode
             var panels = SceneObject.FindWithTag(GameManager.LevelControllerTag)!.GetComponent<Keel_GameController>()!.Game_Elements;
             float start = Time.time;
             ScriptedFight.Begin(hands => Routine(player, hands, scene));
-            host.RunUntil(() => panels.LevelComplete!.activeSelf || panels.LevelFailed!.activeSelf, MaxSeconds);
+            bool Won() => panels.LevelComplete!.activeSelf || panels.FinalComplete!.activeSelf;
+            host.RunUntil(() => Won() || panels.LevelFailed!.activeSelf, MaxSeconds);
             var hub = Handler.Instance!;
             float full = hub.MaxHealth > 0 ? hub.MaxHealth : 1f;
-            return new Outcome(panels.LevelComplete!.activeSelf, panels.LevelFailed!.activeSelf, Time.time - start,
+            return new Outcome(Won(), panels.LevelFailed!.activeSelf, Time.time - start,
                 Math.Clamp(hub.CurrentHealth / full, 0f, 1f), hub.score, hub.superScore);
         }
         finally

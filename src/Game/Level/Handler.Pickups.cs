@@ -6,7 +6,8 @@ using MechaCity.Platform.Packages;
 namespace MechaCity.Game.Level;
 
 /// <summary>
-/// The hub's rewards and pick-ups: 200 score for a destroyed enemy, air item or traffic car with its popup; coins,
+/// The hub's rewards and pick-ups: 200 score for a destroyed enemy, air item or traffic car with its popup (an enemy
+/// or air item is also a kill towards the kill goal); coins,
 /// gems, cash and health from pick-ups, saved at once.
 /// </summary>
 public partial class Handler
@@ -23,9 +24,19 @@ public partial class Handler
 
     public void TrafficReward() => Reward(trafficCrashCash);
 
-    public void EnemyReward() => Reward(enemyKillCash);
+    /// <summary>A ground enemy or robot enemy downed: it pays and counts towards the kill goal.</summary>
+    public void EnemyReward()
+    {
+        Reward(enemyKillCash);
+        OnLevelCompleteCondition();
+    }
 
-    public void AirCash() => Reward(airItemKillCrash);
+    /// <summary>A flyer shot down: it pays and counts towards the kill goal.</summary>
+    public void AirCash()
+    {
+        Reward(airItemKillCrash);
+        OnLevelCompleteCondition();
+    }
 
     private void Reward(SceneObject? popup)
     {

@@ -136,7 +136,8 @@ public partial class Handler : Component
     {
         Kills++;
         int n = GameManager.Instance.CurrentLevel;
-        if (n < 1 || n > LevelKills.Length || Kills < LevelKills[n - 1]) return;
+        // the goal pays once, when it is reached: paying again for every later kill, multiplied each time, ran away
+        if (n < 1 || n > LevelKills.Length || Kills != LevelKills[n - 1]) return;
         LevelReward = Saturating.Multiply(LevelReward, n);
         if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, LevelReward);
         Keel_SaveLoad.SaveProgressInPlay();

@@ -3,6 +3,7 @@ using MechaCity.Game.Combat.Health;
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Player;
+using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tools.ScriptedPlayer;
 using MechaCity.Platform;
 using Xunit.Abstractions;
@@ -85,6 +86,48 @@ public sealed class PlayFaultsTests(ITestOutputHelper output)
         Assert.InRange(s.hub.CurrentHealth, 1f, before);
         Assert.Equal(s.hub.CurrentHealth / s.hub.MaxHealth, s.hub.healthBar.fillAmount, 0.02f);
         Assert.InRange(s.hub.Robot_Player!.GetComponent<PlayerHealthManager>()!.playerHealth, 1, (int)MathF.Ceiling(before));
+    }
+
+    /// <summary>
+    /// The last level won by fighting it: the champion panel only when the save shows every level before it won, not
+    /// when play started straight on a later level with earlier ones never won.
+    /// </summary>
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(4, false)]
+    [InlineData(1, false)]
+    public void Every_level_cleared_shows_only_when_every_level_is_won(int unlocked, bool champion)
+    {
+        using var s = new PlaySession(level: 6, unlocked: unlocked, scene: GamePlayDragonScene.Name);
+        ScriptedFight.Begin(hands => new LevelFighter(hands, GamePlayDragonScene.Name).Fight());
+        Assert.True(s.host.RunUntil(() => s.panels.FinalComplete!.activeSelf || s.panels.LevelComplete!.activeSelf || s.panels.LevelFailed!.activeSelf, 300f));
+        Assert.Equal(champion, s.panels.FinalComplete!.activeSelf);
+        Assert.Equal(!champion, s.panels.LevelComplete!.activeSelf);
+        Assert.Equal(champion ? 1 : 0, s.Events("gameplay_6_fullcomplete"));
+        Assert.Equal(champion ? 0 : 1, s.Events("gameplay_6_complete"));
+    }
+
+    /// <summary>
+    /// With a score target out of reach, the fighter's kills alone win the level once they reach its kill goal, and
+    /// the goal's reward (the level's reward times the level) is paid once.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Kills_count_towards_the_kill_goal_and_win_the_level(int level)
+    {
+        using var s = new PlaySession(level, unlocked: level, multiplier: 20000);
+        int goal = s.hub.LevelKills[level - 1], reward = s.hub.LevelReward * level;
+        ScriptedFight.Begin(hands => new LevelFighter(hands, GamePlayScene.Name).Fight());
+        bool reached = s.host.RunUntil(() => s.hub.Kills >= goal, 300f);
+        int coins = SaveData.Instance!.Coins;
+        s.host.RunFor(s.game.GameWinDelay + 0.5f);
+        output.WriteLine($"level {level}: {s.hub.Kills} kills of {goal} after {Time.time:0} s, score {s.hub.score}, coins {coins}");
+        Assert.True(reached, $"{s.hub.Kills} kills of {goal}");
+        Assert.True(s.panels.LevelComplete!.activeSelf);
+        Assert.True(s.hub.score < 20000 * level + 1000);
+        Assert.True(coins >= reward, $"{coins} coins, the goal pays {reward}");
+        Assert.Equal(reward, s.hub.LevelReward);
     }
 
     private static IEnumerator Sequence(params IEnumerator[] parts)
