@@ -130,8 +130,16 @@ public sealed class BalanceBench : IBenchMode
             float start = Time.time;
             ScriptedFight.Begin(hands => Routine(player, hands, scene));
             bool Won() => panels.LevelComplete!.activeSelf || panels.FinalComplete!.activeSelf;
-            host.RunUntil(() => Won() || panels.LevelFailed!.activeSelf, MaxSeconds);
+            Vec3 last = default, startAt = PlayScreen.PlayerForm()?.transform.position ?? default;
+            host.RunUntil(() =>
+            {
+                if (PlayScreen.PlayerForm() is { } f && f.transform.position.Y > -1f) last = f.transform.position;
+                return Won() || panels.LevelFailed!.activeSelf;
+            }, MaxSeconds);
+            if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") != null) Console.Error.WriteLine($"DEBUG start {startAt} last {last}");
             var hub = Handler.Instance!;
+            if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") != null)
+                Console.Error.WriteLine($"DEBUG y {hub._APlayer?.transform.position.Y} melee {hub._APlayer?.GetComponent<MechaCity.Game.Combat.Health.PlayerHealthManager>()?.playerHealth} clock {SceneObject.FindWithTag(GameManager.LevelControllerTag)!.GetComponent<Keel_GameController>()!.LevelTime}");
             float full = hub.MaxHealth > 0 ? hub.MaxHealth : 1f;
             return new Outcome(Won(), panels.LevelFailed!.activeSelf, Time.time - start,
                 Math.Clamp(hub.CurrentHealth / full, 0f, 1f), hub.score, hub.superScore);

@@ -2,6 +2,7 @@ using System.Globalization;
 using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
@@ -109,7 +110,7 @@ public partial class Handler : Component
         float n = GameManager.Instance.CurrentLevel;
         MaxHealth = HealthCeiling();
         ShowWallet();
-        float target = m * n + 1000f;
+        float target = m * n + PlayTuning.TargetBase;
         _texts.Show(targetScore, target);
         _texts.Show(scoreGain, score);
         if (target <= score) GameManager.Instance.TaskComplete();

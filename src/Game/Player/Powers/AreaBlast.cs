@@ -1,6 +1,7 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.MeshDestruction;
 using MechaCity.Game.Level;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Traffic;
 using MechaCity.Platform.Packages.Weapons;
@@ -9,12 +10,12 @@ using MechaCity.Platform.Physics;
 namespace MechaCity.Game.Player.Powers;
 
 /// <summary>
-/// The blast of the robot's super moves: everything within reach takes 100 and is asked to break, traffic cars
+/// The blast of the robot's super moves: everything within reach takes <see cref="Damage"/> and is asked to break, traffic cars
 /// are crashed, props come loose, and every body is pushed away from the centre. The player is pushed but spared.
 /// </summary>
 public static class AreaBlast
 {
-    public const int Damage = 100;
+    public const int Damage = PlayTuning.BlastDamage;
     public const float UpwardsModifier = 5f;
 
     /// <summary>Hits every collider within <paramref name="radius"/>; <paramref name="onTrafficCar"/> sees each car's collider first.</summary>
