@@ -1,4 +1,6 @@
 using System.Collections;
+using MechaCity.Game.Level;
+using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform;
@@ -8,7 +10,7 @@ namespace MechaCity.Game.Tools.ScriptedPlayer;
 /// <summary>
 /// A player who fights a whole level of any play scene until it ends: on the robot it shoots the drones down with the
 /// gun and goes for a robot enemy with melee and powers once one comes near, with a super move now and then when a
-/// crowd closes in; the ball and the dragon fight the drones their own way. It acts only through <see cref="PlayerHands"/>.
+/// crowd closes in, and fetches a health pickup when low; the ball and the dragon fight the drones their own way. It acts only through <see cref="PlayerHands"/>.
 /// </summary>
 public sealed class LevelFighter(PlayerHands hands, string scene)
 {
@@ -18,6 +20,8 @@ public sealed class LevelFighter(PlayerHands hands, string scene)
     private const float RobotNear = 30f;
     /// <summary>A super move once this many enemies stand within its blast.</summary>
     private const int CrowdForSuper = 3;
+    /// <summary>Below this share of the bar the fighter goes for a health pickup within <see cref="HealthReach"/> m, for up to <see cref="FetchSeconds"/>.</summary>
+    private const float LowHealth = 0.35f, HealthReach = 60f, FetchSeconds = 15f;
 
     private readonly List<SceneObject> _enemies = new();
 
@@ -41,6 +45,11 @@ public sealed class LevelFighter(PlayerHands hands, string scene)
         var brawler = new RobotBrawler(hands, screen);
         while (PlayScreen.Playing())
         {
+            if (Handler.Instance is { } hub && hub.CurrentHealth < hub.MaxHealth * LowHealth && HealthPickup() is { } pickup)
+            {
+                yield return FetchHealth(pickup);
+                continue;
+            }
             if (PlayScreen.PlayerForm() is { } player && NearRobot(player.transform.position))
             {
                 yield return brawler.Beat();
@@ -56,6 +65,34 @@ public sealed class LevelFighter(PlayerHands hands, string scene)
             // the gun goes down before anything else is tried
             if (PlayScreen.Playing()) yield return hands.Tap("Zoom");
         }
+        hands.Stick(0f, 0f);
+    }
+
+    /// <summary>Low on health, a person goes for the nearest health pickup in reach.</summary>
+    private static PickAbleItem? HealthPickup()
+    {
+        if (PlayScreen.PlayerForm() is not { } player) return null;
+        PickAbleItem? best = null;
+        float bestDistance = HealthReach;
+        foreach (var p in EngineObject.FindObjectsOfType<PickAbleItem>())
+        {
+            if (!p.CompareTag(PickAbleItem.Health) || !p.sceneObject.activeInHierarchy) continue;
+            float d = Fighter.Flat(p.transform.position - player.transform.position);
+            if (d < bestDistance) (bestDistance, best) = (d, p);
+        }
+        return best;
+    }
+
+    private IEnumerator FetchHealth(PickAbleItem pickup)
+    {
+        hands.Hold("Sprint");
+        float end = Time.time + FetchSeconds;
+        while (pickup.Alive() && PlayScreen.Playing() && Time.time < end && PlayScreen.PlayerForm() is { } p)
+        {
+            Fighter.SteerTowards(hands, p, pickup.transform.position);
+            yield return null;
+        }
+        hands.LetGo("Sprint");
         hands.Stick(0f, 0f);
     }
 

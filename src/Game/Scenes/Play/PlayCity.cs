@@ -22,13 +22,13 @@ public static class PlayCity
     /// <summary>Nav mesh resolution: a metre is fine enough for streets 12 m wide and keeps the bake quick.</summary>
     private const float NavCellSize = 1f;
 
-    /// <summary>Builds the city of <paramref name="seed"/>, solid everywhere a player, car or shot can touch it.</summary>
-    public static CityMap Build(int seed)
+    /// <summary>Builds the city of <paramref name="seed"/>, solid everywhere a player, car or shot can touch it, walled round when <paramref name="fenced"/>.</summary>
+    public static CityMap Build(int seed, bool fenced = true)
     {
         var root = CityBuilder.Build(CityGenerator.Generate(new CitySettings(seed)));
         var map = root.GetComponent<CityMap>()!;
         foreach (var (holder, box) in map.solids) holder.AddComponent<BoxCollider>().size = box.size;
-        Fence(root, map.layout!.extent);
+        if (fenced) Fence(root, map.layout!.extent);
         root.AddComponent<CityNavMesh>().cellSize = NavCellSize;
         var props = root.transform.Find("Props");
         if (props == null) return map;
