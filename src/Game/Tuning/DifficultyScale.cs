@@ -14,7 +14,7 @@ public readonly record struct DifficultyScale(float damage, float fireDelay, flo
     /// <summary>Easy, Normal and Hard, in the setting's order.</summary>
     public static readonly DifficultyScale[] Levels =
     [
-        new(damage: 0.55f, fireDelay: 1.6f, reaction: 1.6f),
+        new(damage: 0.35f, fireDelay: 2f, reaction: 2f),
         new(damage: 1f, fireDelay: 1f, reaction: 1f),
         new(damage: 1.35f, fireDelay: 0.8f, reaction: 0.75f),
     ];
