@@ -5,9 +5,13 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
-using MechaCity.Game.Tools.ScriptedPlayer;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
+using MechaCity.Platform.Timing;
+using MechaCity.Tools.ScriptedPlayer;
 
 namespace MechaCity.Bench;
 

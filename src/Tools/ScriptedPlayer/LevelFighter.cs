@@ -3,9 +3,12 @@ using MechaCity.Game.Level;
 using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform;
+using MechaCity.Game.Tuning;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Timing;
 
-namespace MechaCity.Game.Tools.ScriptedPlayer;
+namespace MechaCity.Tools.ScriptedPlayer;
 
 /// <summary>
 /// A player who fights a whole level of any play scene until it ends: on the robot it shoots the drones down with the
@@ -55,7 +58,7 @@ public sealed class LevelFighter(PlayerHands hands, string scene)
                 yield return brawler.Beat();
                 continue;
             }
-            if (PlayScreen.PlayerForm() is { } p && EnemiesWithin(p.transform.position, Tuning.PlayTuning.SuperRadius) >= CrowdForSuper)
+            if (PlayScreen.PlayerForm() is { } p && EnemiesWithin(p.transform.position, PlayTuning.SuperRadius) >= CrowdForSuper)
             {
                 supers++;
                 yield return hands.Tap(KeyCode.L);

@@ -1,9 +1,11 @@
 using System.Collections;
 using MechaCity.Game.Player;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Input;
+using MechaCity.Platform.Timing;
 
-namespace MechaCity.Game.Tools.ScriptedPlayer;
+namespace MechaCity.Tools.ScriptedPlayer;
 
 /// <summary>
 /// A player who mashes the attack and super keys of the form at random, a few presses a second, never aiming,

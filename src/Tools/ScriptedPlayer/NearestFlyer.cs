@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
 
 namespace MechaCity.Tools.ScriptedPlayer;
 

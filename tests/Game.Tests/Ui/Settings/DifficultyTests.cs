@@ -1,13 +1,17 @@
-using MechaCity.Game.Ai;
+using MechaCity.Game.Ai.Flying;
 using MechaCity.Game.Level;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
 using MechaCity.Game.Tuning;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Packages.Weapons;
+using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 using MechaCity.Platform.UI;
+using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Ui.Settings;
 

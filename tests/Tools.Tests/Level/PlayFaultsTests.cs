@@ -4,11 +4,13 @@ using MechaCity.Game.Menus.Economy;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Player;
 using MechaCity.Game.Scenes.Play;
-using MechaCity.Game.Tools.ScriptedPlayer;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Timing;
+using MechaCity.Tests.Shared.Play;
+using MechaCity.Tools.ScriptedPlayer;
 using Xunit.Abstractions;
 
-namespace MechaCity.Game.Tests.Level;
+namespace MechaCity.Tools.Tests.Level;
 
 /// <summary>What a player met in play: coins on foot, healing by changing form, the champion panel, the kill goal.</summary>
 public sealed class PlayFaultsTests(ITestOutputHelper output)
