@@ -22,7 +22,18 @@ public partial class Handler
     public SceneObject[] PickableItem = [];
     [NotCloned] public bool pullingObjects;
 
-    public void TrafficReward() => Reward(trafficCrashCash);
+    /// <summary>A traffic car wrecked: it pays, unless a super move's blast did it (mashing the blasts would farm the street).</summary>
+    public void TrafficReward()
+    {
+        if (_blasting == 0) Reward(trafficCrashCash);
+    }
+
+    [NotCloned] private int _blasting;
+
+    /// <summary>Brackets a super move's blast: the traffic it wrecks in between pays nothing.</summary>
+    public void BlastBegins() => _blasting++;
+
+    public void BlastEnds() => _blasting = Math.Max(0, _blasting - 1);
 
     /// <summary>A ground enemy or robot enemy downed: it pays and counts towards the kill goal.</summary>
     public void EnemyReward()

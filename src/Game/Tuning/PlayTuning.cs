@@ -65,11 +65,11 @@ public static class PlayTuning
     public const float FireBallSpeed = 22f, FireBallLife = 4f;
     public const int FireBallDamage = 60;
     /// <summary>
-    /// The super moves' blasts: reach, push, and what they take from each thing caught (a soldier stands one). Either
+    /// The super moves' blasts: reach, push, and what they take from each thing caught (a soldier stands two). Either
     /// super move waits <see cref="SuperCooldown"/> seconds before the next, so mashing them cannot clear a level.
     /// </summary>
     public const float SuperRadius = 8f, SuperPower = 900f, NovaRadius = 6f, NovaPower = 600f, SuperCooldown = 20f;
-    public const int BlastDamage = 60;
+    public const int BlastDamage = 35;
     /// <summary>A level's score target is the save's multiplier times the level plus this.</summary>
     public const float TargetBase = 1800f;
 
@@ -154,10 +154,10 @@ public static class PlayTuning
             FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 13, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 6, Brawlers: 5, Cowards: 4, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 46f), Robots: new(2, 1, false), Pickups: PickupsOf(4)),
         new(Instructions: ["The drop ships are coming: hold the city"], ClockMinutes: 5, ClockSeconds: 30,
-            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands,
+            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 8, Brawlers: 7, Cowards: 5, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 52f), Robots: new(2, 2, true), Pickups: PickupsOf(5)),
         new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 5, ClockSeconds: 30,
             FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 15, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 4, BlowDamage: 5, Spread: 60f), Robots: new(3, 3, true), Pickups: PickupsOf(6)),
+            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 3, BlowDamage: 4, Spread: 60f), Robots: new(3, 3, true), Pickups: PickupsOf(6)),
     ];
 }

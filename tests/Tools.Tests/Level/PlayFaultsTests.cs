@@ -45,12 +45,16 @@ public sealed class PlayFaultsTests(ITestOutputHelper output)
         Assert.Equal(100, SaveData.Instance.Coins);
     }
 
-    /// <summary>A coin taken while the first-level tutorial runs shows at once and is still counted once play starts.</summary>
+    /// <summary>
+    /// A coin taken while the first-level tutorial runs shows at once and is still counted once play starts; the
+    /// level's clock waits for the lessons to end.
+    /// </summary>
     [Fact]
     public void A_coin_taken_in_the_tutorial_shows_at_once_and_still_counts_when_play_starts()
     {
         using var s = new PlaySession(level: 1, tutorial: true);
         Assert.False(s.hub.enabled);
+        string clock = s.panels.Timer_txt!.text;
         var coin = NearestCoin(s);
         var report = new ScriptReport();
         var run = ScriptedFight.Begin(hands => Sequence(WalkOnto(hands, coin), new TutorialWalkthrough(hands, new ScreenActions(hands)).Follow(report)));
@@ -58,11 +62,14 @@ public sealed class PlayFaultsTests(ITestOutputHelper output)
         s.host.Step(2);
         Assert.Equal("100", ScreenReading.LabelText("Coins"));
         Assert.True(s.host.RunUntil(() => run.finished, 90f), "the tutorial walkthrough did not end");
+        Assert.True(Time.time > 10f);
+        Assert.Equal(clock, s.panels.Timer_txt.text);
         s.host.RunFor(1f);
         Assert.Equal(StepOutcome.Passed, report.Find(TutorialWalkthrough.Step)?.outcome);
         Assert.True(s.hub.enabled);
         Assert.Equal(100, s.hub.collectedCoins);
         Assert.Equal("100", ScreenReading.LabelText("Coins"));
+        Assert.NotEqual(clock, s.panels.Timer_txt.text);
     }
 
     /// <summary>Hurt by the drones, the player changes form with its key: every form shows the health it had, and changing back heals nothing.</summary>

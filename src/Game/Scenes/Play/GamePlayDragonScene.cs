@@ -10,7 +10,7 @@ public static class GamePlayDragonScene
 {
     public const string Name = "GamePlayDragon";
 
-    public static readonly PlaySceneRecipe Recipe = new(Name, DragonSetup.Build, KeyHelp.Dragon, DragonTuning.StartHeight, Fenced: false);
+    public static readonly PlaySceneRecipe Recipe = new(Name, DragonSetup.Build, KeyHelp.Dragon, DragonTuning.StartHeight);
 
     public static void Register() => SceneRegistry.Register(Name, () => GamePlayScene.Build(Recipe));
 }

@@ -23,7 +23,7 @@ public static class PlayCity
     private const float NavCellSize = 1f;
 
     /// <summary>Builds the city of <paramref name="seed"/>, solid everywhere a player, car or shot can touch it, walled round when <paramref name="fenced"/>.</summary>
-    public static CityMap Build(int seed, bool fenced = true)
+    public static CityMap Build(int seed, bool fenced = false)
     {
         var root = CityBuilder.Build(CityGenerator.Generate(new CitySettings(seed)));
         var map = root.GetComponent<CityMap>()!;
@@ -53,7 +53,8 @@ public static class PlayCity
 
     /// <summary>
     /// Unseen walls along the ground's edges: a ball flung by its spin or a form knocked by a blast stays in the city
-    /// instead of falling off the world and losing the level.
+    /// instead of falling off the world and losing the level. Rays pass them: a flyer steering round what it sees, a
+    /// shot or the camera never meets them.
     /// </summary>
     private static void Fence(SceneObject root, (float x0, float x1, float z0, float z1) extent)
     {
@@ -68,7 +69,7 @@ public static class PlayCity
         ];
         foreach (var (centre, size) in walls)
         {
-            var wall = new SceneObject("Fence") { layer = GameLayers.Building };
+            var wall = new SceneObject("Fence") { layer = Layers.IgnoreRaycast };
             wall.transform.SetParent(root.transform, false);
             wall.transform.position = centre;
             wall.AddComponent<BoxCollider>().size = size;
