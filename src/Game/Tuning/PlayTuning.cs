@@ -103,6 +103,8 @@ public static class PlayTuning
     public const float RobotShotSpeed = 45f, RobotShotAccuracy = 0.9f, RobotShotSpread = 3f;
     /// <summary>Drop ships lower a soldier once their target is within this many metres, then fly on for a pause.</summary>
     public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 9f;
+    /// <summary>How far to the side of the player (m) a drop ship holds: out of reach of a player who stands still, in sight of one who looks round.</summary>
+    public const float DropShipSideways = 15f;
     /// <summary>What a dropped soldier's rounds and blows take from the player.</summary>
     public const int DropSoldierShotDamage = 5, DropSoldierBlowDamage = 8;
     /// <summary>How many soldiers the drop ships may have on the streets beyond the level's own force.</summary>
@@ -158,6 +160,6 @@ public static class PlayTuning
             Ground: new(Riflemen: 8, Brawlers: 7, Cowards: 5, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 52f), Robots: new(2, 2, true), Pickups: PickupsOf(5)),
         new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 5, ClockSeconds: 30,
             FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 15, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 3, BlowDamage: 4, Spread: 60f), Robots: new(3, 3, true), Pickups: PickupsOf(6)),
+            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 3, BlowDamage: 5, Spread: 60f), Robots: new(3, 3, true), Pickups: PickupsOf(6)),
     ];
 }

@@ -1,11 +1,11 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Timing;
 using MechaCity.Tests.Shared.Play;
-using MechaCity.Game.Tuning;
 
 namespace MechaCity.Game.Tests.Level;
 
