@@ -103,8 +103,6 @@ public static class PlayTuning
     public const float RobotShotSpeed = 45f, RobotShotAccuracy = 0.9f, RobotShotSpread = 3f;
     /// <summary>Drop ships lower a soldier once their target is within this many metres, then fly on for a pause.</summary>
     public const float DropDistance = 60f, DropPause = 6f, DropShipHealth = 150f, DropShipHeight = 9f;
-    /// <summary>How far to the side of the player (m) a drop ship holds: out of reach of a player who stands still, in sight of one who looks round.</summary>
-    public const float DropShipSideways = 15f;
     /// <summary>What a dropped soldier's rounds and blows take from the player.</summary>
     public const int DropSoldierShotDamage = 5, DropSoldierBlowDamage = 8;
     /// <summary>How many soldiers the drop ships may have on the streets beyond the level's own force.</summary>

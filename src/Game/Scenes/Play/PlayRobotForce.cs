@@ -49,7 +49,7 @@ public static class PlayRobotForce
         overhead.AddComponent<FollowActivePlayer>();
         var point = new SceneObject("Overhead");
         point.transform.SetParent(overhead.transform, false);
-        point.transform.localPosition = new Vec3(PlayTuning.DropShipSideways, PlayTuning.DropShipHeight, 0f);
+        point.transform.localPosition = new Vec3(0f, PlayTuning.DropShipHeight, 0f);
         hub.DropShipTarget = point;
     }
 
