@@ -65,11 +65,11 @@ public static class PlayTuning
     public const float FireBallSpeed = 22f, FireBallLife = 4f;
     public const int FireBallDamage = 60;
     /// <summary>
-    /// The super moves' blasts: reach, push, and what they take from each thing caught (a soldier stands two). Either
+    /// The super moves' blasts: reach, push, and what they take from each thing caught (a soldier stands three). Either
     /// super move waits <see cref="SuperCooldown"/> seconds before the next, so mashing them cannot clear a level.
     /// </summary>
     public const float SuperRadius = 8f, SuperPower = 900f, NovaRadius = 6f, NovaPower = 600f, SuperCooldown = 20f;
-    public const int BlastDamage = 35;
+    public const int BlastDamage = 25;
     /// <summary>A level's score target is the save's multiplier times the level plus this.</summary>
     public const float TargetBase = 1800f;
 
