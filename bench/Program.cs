@@ -9,12 +9,18 @@ var modes = typeof(IBenchMode).Assembly.GetTypes()
 
 if (args.Length == 0 || args.Contains("--help"))
 {
-    Console.WriteLine("usage: bench MODE [MODE ...] | all [--size WIDTHxHEIGHT]");
+    Console.WriteLine("usage: bench MODE [MODE ...] | all [--size WIDTHxHEIGHT] [Easy|Normal|Hard] [--seeds N] [--workers N] [--scene NAME] [--level N] [--player NAME]");
     foreach (var m in modes) Console.WriteLine($"  {m.Name,-10} {m.Description}");
     return args.Length == 0 ? 1 : 0;
 }
 
-if (!BenchOptions.TryParse(args, out var options, out var names, out var problem))
+var rest = BalanceOptions.Parse(args, out var bad);
+if (rest == null)
+{
+    Console.Error.WriteLine(bad);
+    return 1;
+}
+if (!BenchOptions.TryParse(rest, out var options, out var names, out var problem))
 {
     Console.Error.WriteLine(problem);
     return 1;

@@ -7,7 +7,8 @@ using MechaCity.Platform.Packages;
 namespace MechaCity.Game.Level;
 
 /// <summary>
-/// The hub's rewards and pick-ups: 200 score for a destroyed enemy, air item or traffic car with its popup; coins,
+/// The hub's rewards and pick-ups: 200 score for a destroyed enemy, air item or traffic car with its popup (an enemy
+/// or air item is also a kill towards the kill goal); coins,
 /// gems, cash and health from pick-ups, saved at once.
 /// </summary>
 public partial class Handler
@@ -33,11 +34,32 @@ public partial class Handler
         }
     }
 
-    public void TrafficReward() => Reward(trafficCrashCash);
+    /// <summary>A traffic car wrecked: it pays, unless a super move's blast did it (mashing the blasts would farm the street).</summary>
+    public void TrafficReward()
+    {
+        if (_blasting == 0) Reward(trafficCrashCash);
+    }
 
-    public void EnemyReward() => Reward(enemyKillCash);
+    [NotCloned] private int _blasting;
 
-    public void AirCash() => Reward(airItemKillCrash);
+    /// <summary>Brackets a super move's blast: the traffic it wrecks in between pays nothing.</summary>
+    public void BlastBegins() => _blasting++;
+
+    public void BlastEnds() => _blasting = Math.Max(0, _blasting - 1);
+
+    /// <summary>A ground enemy or robot enemy downed: it pays and counts towards the kill goal.</summary>
+    public void EnemyReward()
+    {
+        Reward(enemyKillCash);
+        OnLevelCompleteCondition();
+    }
+
+    /// <summary>A flyer shot down: it pays and counts towards the kill goal.</summary>
+    public void AirCash()
+    {
+        Reward(airItemKillCrash);
+        OnLevelCompleteCondition();
+    }
 
     private void Reward(SceneObject? popup)
     {
@@ -61,6 +83,7 @@ public partial class Handler
         ShowIfOff(OngermsPick);
         collectedGerms = Saturating.Add(collectedGerms, 50);
         if (SaveData.Instance != null) SaveData.Instance.Germs = Saturating.Add(SaveData.Instance.Germs, 50);
+        ShowWallet();
         Keel_SaveLoad.SaveProgressInPlay();
     }
 
@@ -90,6 +113,7 @@ public partial class Handler
     {
         collectedCoins = Saturating.Add(collectedCoins, amount);
         if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, amount);
+        ShowWallet();
         Keel_SaveLoad.SaveProgressInPlay();
     }
 

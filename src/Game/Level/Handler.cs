@@ -2,6 +2,7 @@ using System.Globalization;
 using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
 
@@ -47,6 +48,8 @@ public partial class Handler : Component
     [NotCloned] public SceneObject? _APlayer;
 
     [NotCloned] public int score;
+    /// <summary>The part of <see cref="score"/> the super moves' blasts earned.</summary>
+    [NotCloned] public int superScore;
     [NotCloned] public int collectedCoins, collectedGerms;
     public Text? scoreGain, targetScore, coinCollected, gersmCollected;
     public Text[] totalCoins = [], totalGerms = [];
@@ -85,11 +88,9 @@ public partial class Handler : Component
     protected override void Start()
     {
         if (MiniMap != null) MiniMap.target = Robot_Player?.transform;
-        score = 0;
+        // the score and the coins start at nought with the scene: coins taken in the first-level tutorial, before the hub first runs, stay counted
         if (Robot_Player != null && playerPos.Length > 0)
             Robot_Player.transform.position = playerPos[Dice.Range(0, playerPos.Length)].transform.position;
-        collectedCoins = 0;
-        collectedGerms = 0;
         HealthFilled.Invoke(this);
     }
 
@@ -113,12 +114,18 @@ public partial class Handler : Component
         float m = SaveData.Instance?.TargetInLevel ?? 0f;
         float n = GameManager.Instance.CurrentLevel;
         MaxHealth = HealthCeiling();
-        _texts.Show(gersmCollected, collectedGerms);
-        _texts.Show(coinCollected, collectedCoins);
-        float target = m * n + 1000f;
+        ShowWallet();
+        float target = m * n + PlayTuning.TargetBase;
         _texts.Show(targetScore, target);
         _texts.Show(scoreGain, score);
         if (target <= score) GameManager.Instance.TaskComplete();
+    }
+
+    /// <summary>The coin and gem counters: also shown from a pickup, which may come while the hub is off (the first-level tutorial).</summary>
+    private void ShowWallet()
+    {
+        _texts.Show(gersmCollected, collectedGerms);
+        _texts.Show(coinCollected, collectedCoins);
         for (int i = 0; i < totalCoins.Length; i++)
         {
             _texts.Show(totalCoins[i], collectedCoins);
@@ -135,7 +142,8 @@ public partial class Handler : Component
     {
         Kills++;
         int n = GameManager.Instance.CurrentLevel;
-        if (n < 1 || n > LevelKills.Length || Kills < LevelKills[n - 1]) return;
+        // the goal pays once, when it is reached: paying again for every later kill, multiplied each time, ran away
+        if (n < 1 || n > LevelKills.Length || Kills != LevelKills[n - 1]) return;
         LevelReward = Saturating.Multiply(LevelReward, n);
         if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, LevelReward);
         Keel_SaveLoad.SaveProgressInPlay();

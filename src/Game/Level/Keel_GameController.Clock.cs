@@ -29,7 +29,8 @@ public partial class Keel_GameController
 
     public void GameTimer()
     {
-        if (TimerPaused) return;
+        // the first-level tutorial keeps the hub off: its lessons take nothing from the level's clock
+        if (TimerPaused || Handler.Instance is { enabled: false }) return;
         var gm = GameManager.Instance;
         bool lost = gm.GameStatus == "Loose";
         if (LevelTime >= 0f && !lost && gm.Objectives >= 1) LevelTime -= 1f;

@@ -71,7 +71,7 @@ public partial class Keel_GameController
             UpdateLevel();
             yield return Wait.Seconds(GameWinDelay);
             ClosePlayPanels();
-            if (currentLevel == PlayableLevels)
+            if (currentLevel == PlayableLevels && EveryLevelWon)
             {
                 Game_Elements.FinalComplete?.SetActive(true);
                 SendEvent("fullcomplete");
@@ -91,6 +91,12 @@ public partial class Keel_GameController
     }
 
     private const int LevelCompletePlacement = 6, LevelFailedPlacement = 7;
+
+    /// <summary>
+    /// The save unlocks past the last level: each level unlocks the next only when it is the one the save reached,
+    /// so the last one won after starting straight on a later level (from the command line) is not every level won.
+    /// </summary>
+    private bool EveryLevelWon => !isFreeMode && SaveData.Instance is { } save && save.Level > PlayableLevels;
 
     private void SendEvent(string outcome)
     {

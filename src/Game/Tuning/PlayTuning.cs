@@ -64,7 +64,14 @@ public static class PlayTuning
     public const int AmmoBoxRounds = 25;
     public const float FireBallSpeed = 22f, FireBallLife = 4f;
     public const int FireBallDamage = 60;
-    public const float SuperRadius = 12f, SuperPower = 900f, NovaRadius = 7f, NovaPower = 600f;
+    /// <summary>
+    /// The super moves' blasts: reach, push, and what they take from each thing caught (a soldier stands three). Either
+    /// super move waits <see cref="SuperCooldown"/> seconds before the next, so mashing them cannot clear a level.
+    /// </summary>
+    public const float SuperRadius = 8f, SuperPower = 900f, NovaRadius = 6f, NovaPower = 600f, SuperCooldown = 20f;
+    public const int BlastDamage = 25;
+    /// <summary>A level's score target is the save's multiplier times the level plus this.</summary>
+    public const float TargetBase = 1800f;
 
     public const float LizardMass = 60f;
     /// <summary>
@@ -137,23 +144,23 @@ public static class PlayTuning
 
     public static readonly PlayLevelTuning[] Levels =
     [
-        new(Instructions: ["Down drones and soldiers to reach the target score"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 6, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands,
+        new(Instructions: ["Down drones and soldiers to reach the target score"], ClockMinutes: 6, ClockSeconds: 0,
+            FlyerCap: 2, ShipCap: 2, RespawnTime: 6f, Kills: 10, DroneShotDamage: 3f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 2, Brawlers: 1, Cowards: 3, Companions: 1, ShotDamage: 1, BlowDamage: 1, Spread: 34f), Robots: RobotForce.None, Pickups: PickupsOf(1)),
-        new(Instructions: ["Clear the sky above downtown", "Keep fighting until the target is reached"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 8, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands,
+        new(Instructions: ["Clear the sky above downtown", "Keep fighting until the target is reached"], ClockMinutes: 6, ClockSeconds: 0,
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 5f, Kills: 11, DroneShotDamage: 4f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 3, Brawlers: 2, Cowards: 3, Companions: 1, ShotDamage: 2, BlowDamage: 3, Spread: 38f), Robots: new(1, 0, false), Pickups: PickupsOf(2)),
-        new(Instructions: ["Beat the clock: reach the target score"], ClockMinutes: 4, ClockSeconds: 0,
-            FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 10, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands,
+        new(Instructions: ["Beat the clock: reach the target score"], ClockMinutes: 5, ClockSeconds: 0,
+            FlyerCap: 3, ShipCap: 3, RespawnTime: 4.5f, Kills: 12, DroneShotDamage: 5f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 4, Brawlers: 3, Cowards: 4, Companions: 1, ShotDamage: 2, BlowDamage: 3, Spread: 42f), Robots: new(1, 1, false), Pickups: PickupsOf(3)),
-        new(Instructions: ["Turn into the Lizard and down the attack ships", "Finish the fight in any form"], ClockMinutes: 0, ClockSeconds: 0,
-            FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands,
+        new(Instructions: ["Turn into the Lizard and down the attack ships", "Finish the fight in any form"], ClockMinutes: 6, ClockSeconds: 0,
+            FlyerCap: 4, ShipCap: 4, RespawnTime: 4f, Kills: 13, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 6, Brawlers: 5, Cowards: 4, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 46f), Robots: new(2, 1, false), Pickups: PickupsOf(4)),
-        new(Instructions: ["The drop ships are coming: hold the city"], ClockMinutes: 3, ClockSeconds: 30,
-            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 14, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands,
+        new(Instructions: ["The drop ships are coming: hold the city"], ClockMinutes: 5, ClockSeconds: 30,
+            FlyerCap: 4, ShipCap: 5, RespawnTime: 3.5f, Kills: 12, DroneShotDamage: 6f, AmmoCrates: CratesAtStart, RewardBands: Bands,
             Ground: new(Riflemen: 8, Brawlers: 7, Cowards: 5, Companions: 1, ShotDamage: 3, BlowDamage: 4, Spread: 52f), Robots: new(2, 2, true), Pickups: PickupsOf(5)),
-        new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 3, ClockSeconds: 0,
-            FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 16, DroneShotDamage: 8f, AmmoCrates: CratesAtStart, RewardBands: Bands,
-            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 4, BlowDamage: 5, Spread: 60f), Robots: new(3, 3, true), Pickups: PickupsOf(6)),
+        new(Instructions: ["Final battle: defeat the armada", "Survive the last wave"], ClockMinutes: 5, ClockSeconds: 30,
+            FlyerCap: 5, ShipCap: 6, RespawnTime: 3f, Kills: 15, DroneShotDamage: 7f, AmmoCrates: CratesAtStart, RewardBands: Bands,
+            Ground: new(Riflemen: 12, Brawlers: 10, Cowards: 6, Companions: 2, ShotDamage: 3, BlowDamage: 5, Spread: 60f), Robots: new(3, 3, true), Pickups: PickupsOf(6)),
     ];
 }

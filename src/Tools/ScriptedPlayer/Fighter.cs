@@ -37,14 +37,14 @@ public sealed class Fighter(PlayerHands hands, ScreenActions screen)
     /// <summary>Shots fired in the last fight.</summary>
     public int shots { get; private set; }
 
-    /// <summary>Aims through the mouse at the flyer being fought and fires when the crosshair is on it.</summary>
-    public IEnumerator Gun()
+    /// <summary>Aims through the mouse at the flyer being fought and fires when the crosshair is on it, for up to <paramref name="seconds"/>.</summary>
+    public IEnumerator Gun(float seconds = FightSeconds)
     {
         shots = 0;
         yield return FetchRounds();
         yield return hands.Tap("Zoom");
         _look.Reset();
-        float end = Time.unscaledTime + FightSeconds, nextShot = 0f;
+        float end = Time.unscaledTime + seconds, nextShot = 0f;
         int missed = 0;
         string score = PlayScreen.Score();
         while (PlayScreen.Playing() && Time.unscaledTime < end)

@@ -10,14 +10,14 @@ namespace MechaCity.Game.Tests.Combat;
 public class DownedFeedTests
 {
     [Fact]
-    public void A_soldier_downed_in_play_is_reported_once_and_pays_the_hub_once()
+    public void A_soldier_downed_in_play_is_reported_once_and_pays_the_hub_and_the_kill_goal_once()
     {
         using var s = new PlaySession(level: 2);
         s.host.RunFor(1f);
         var soldier = EngineObject.FindObjectsOfType<AIManager>().First(a => a.isAlive && a.sceneObject.activeInHierarchy);
         var falls = new List<Downed>();
         Downs.Current.downed += falls.Add;
-        int score = s.hub.score;
+        int score = s.hub.score, kills = s.hub.Kills;
 
         // more hits than it needs, in one frame and after: it falls, and pays, once
         HitDelivery.Deliver(soldier.sceneObject, 10_000f, null);
@@ -29,6 +29,7 @@ public class DownedFeedTests
         var fall = Assert.Single(falls);
         Assert.Equal(FoeKind.Soldier, fall.kind);
         Assert.Equal(score + 200, s.hub.score);
+        Assert.Equal(kills + 1, s.hub.Kills);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Tests.Shared.Play;
@@ -112,7 +113,7 @@ public class LevelFlowTests
         // 3 objectives left by a level played before in this run
         using var s = new PlaySession(level: Keel_GameController.FreeModeLevel, mode: 1, prepare: () => GameManager.Instance.Objectives = 3);
         Assert.Equal(1, GameManager.Instance.Objectives);
-        s.hub.score = 200 * Keel_GameController.FreeModeLevel + 1000;
+        s.hub.score = 200 * Keel_GameController.FreeModeLevel + (int)PlayTuning.TargetBase;
         s.host.RunFor(s.game.GameWinDelay + 0.5f);
         Assert.True(On(s.panels.LevelComplete));
         Assert.False(s.game.NextButton!.activeSelf);
@@ -143,9 +144,9 @@ public class LevelFlowTests
     {
         using var s = new PlaySession(level: 3);
         Assert.True(s.panels.Timer!.activeSelf);
-        Assert.Equal("04:00", s.panels.Timer_txt!.text);
+        Assert.Equal("05:00", s.panels.Timer_txt!.text);
         s.host.RunFor(1.05f);
-        Assert.Equal("03:59", s.panels.Timer_txt.text);
+        Assert.Equal("04:59", s.panels.Timer_txt.text);
         s.game.LevelTime = 17f;
         s.host.RunFor(2f);
         Assert.Equal(Color.red, s.panels.Timer_txt.color);
@@ -159,15 +160,15 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void The_score_target_with_multiplier_200_on_level_3_reads_1600()
+    public void The_score_target_with_multiplier_200_on_level_3_reads_2400()
     {
         using var s = new PlaySession(level: 3, multiplier: 200);
-        Assert.Equal("1600", s.hub.targetScore!.text);
+        Assert.Equal("2400", s.hub.targetScore!.text);
         Assert.Equal(508f, s.hub.MaxHealth);
-        s.hub.score = 1599;
+        s.hub.score = 2399;
         s.host.Step(1);
         Assert.Equal(1, GameManager.Instance.Objectives);
-        s.hub.score = 1600;
+        s.hub.score = 2400;
         s.host.Step(1);
         Assert.Equal(0, GameManager.Instance.Objectives);
     }

@@ -14,11 +14,11 @@ public class LevelOneRunTests
     {
         using var s = new PlaySession(level: 1, unlocked: 1);
         var gunner = new Gunner(s.host);
-        bool won = gunner.PlayUntil(() => s.panels.LevelComplete!.activeSelf, maxSeconds: 180f);
+        bool won = gunner.PlayUntil(() => s.panels.LevelComplete!.activeSelf, maxSeconds: 300f);
         Assert.True(won, $"score {s.hub.score} after {Time.time:0} s, health {s.hub.CurrentHealth}, {gunner.shots} shots, {MechaCity.Game.Player.Aim.aimNshoot.CurrentBullets} rounds left");
         Console.WriteLine($"level 1 won at the gun after {Time.time:0} s with {s.hub.CurrentHealth:0} health left");
-        Assert.True(s.hub.score >= 1200, $"score {s.hub.score}");
-        Assert.Equal("1200", s.hub.targetScore!.text);
+        Assert.True(s.hub.score >= 2000, $"score {s.hub.score}");
+        Assert.Equal("2000", s.hub.targetScore!.text);
         Assert.Equal(2, SaveData.Instance!.Level);
         Assert.Equal(2, s.SavedLevel());
         Assert.False(s.panels.LevelFailed!.activeSelf);

@@ -1,5 +1,6 @@
 using MechaCity.Game.Player;
 using MechaCity.Game.Player.Powers;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
 
@@ -109,7 +110,7 @@ public class PowersTests
     }
 
     [Fact]
-    public void The_super_move_keys_lock_for_as_long_as_the_slam_button()
+    public void The_super_move_keys_lock_for_their_cool_down()
     {
         using var s = new RobotScene();
         int moves = 0;
@@ -130,7 +131,14 @@ public class PowersTests
             for (int f = 0; f < 18; f++) { s.host.Step(); Watch(); }
         }
         Assert.Equal(1, moves);
-        s.host.RunFor(NovaEffect.ButtonLock - 5.5f);
+        // hammered on until just short of the cool-down, nothing more comes
+        s.host.RunFor(PlayTuning.SuperCooldown - 7.5f);
+        s.host.PressKey(KeyCode.L);
+        s.host.Step();
+        s.host.ReleaseKey(KeyCode.L);
+        for (int f = 0; f < 30; f++) { s.host.Step(); Watch(); }
+        Assert.Equal(1, moves);
+        s.host.RunFor(2f);
         s.host.PressKey(KeyCode.L);
         s.host.Step();
         s.host.ReleaseKey(KeyCode.L);

@@ -11,7 +11,7 @@ namespace MechaCity.Game.Combat.Health;
 /// would have no ending.
 /// <para>
 /// The counter fills to what the bar holds whenever the hub fills the bar (when play starts and at a health
-/// pickup). A blow lowers both by the same amount and every other hit lowers only the bar, so the counter never
+/// pickup) and when its form takes over, so changing form and back heals nothing. A blow lowers both by the same amount and every other hit lowers only the bar, so the counter never
 /// runs out while the bar still shows health.
 /// </para>
 /// <para>A mount carries one too, switched on only while it is ridden: hits on a parked mount hurt nobody.</para>
@@ -27,6 +27,9 @@ public class PlayerHealthManager : Component, IDamageReceiver
         hub.HealthFilled.AddCall(counter, nameof(FillToBar));
         return counter;
     }
+
+    /// <summary>A form taking over starts from the bar as it stands: a change of form heals nothing.</summary>
+    protected override void OnEnable() => FillToBar();
 
     /// <summary>Called through the hub's <see cref="Handler.HealthFilled"/>, on a form switched off as well.</summary>
     public void FillToBar()

@@ -3,6 +3,7 @@ using System.Globalization;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Services;
 using MechaCity.Game.Session;
+using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
@@ -152,7 +153,7 @@ public sealed class Keel_LevelSelection : Component
         {
             int n = k + 1;
             SetChildText(LevelButtons[k], 0, n.ToString(CultureInfo.InvariantCulture));
-            SetChildText(LevelButtons[k], 2, (MultipleOfLevel * n + 1000f).ToString(CultureInfo.InvariantCulture));
+            SetChildText(LevelButtons[k], 2, (MultipleOfLevel * n + PlayTuning.TargetBase).ToString(CultureInfo.InvariantCulture));
             if (!Locked) LockIcon(LevelButtons[k])?.SetActive(k >= PlayableLevels);
         }
         if (!Locked) return;

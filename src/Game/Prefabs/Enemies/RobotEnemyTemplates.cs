@@ -54,15 +54,17 @@ public static class RobotEnemyTemplates
         foreach (var (joint, type) in Blows) HitBox(robot.transform.FindDeep(joint)!, type);
 
         var ai = brute ? robot.AddComponent<BaseBehaviour>() : Shooter(robot, recipe);
-        ai.UpdateDelay = PlayTuning.RobotThinkSeconds;
+        var difficulty = DifficultyScale.Current;
+        ai.UpdateDelay = PlayTuning.RobotThinkSeconds * difficulty.reaction;
         ai.EnemyLayer = GameLayers.Player;
         ai.EnemyLayerMask = LayerMask.Of(GameLayers.Player, GameLayers.Ally);
-        (ai.Speed, ai.DetectionRange, ai.AttackRange, ai.AttackDelay) = (recipe.Speed, recipe.DetectionRange, recipe.AttackRange, recipe.AttackDelay);
+        (ai.Speed, ai.DetectionRange, ai.AttackRange, ai.AttackDelay) = (recipe.Speed, recipe.DetectionRange, recipe.AttackRange, recipe.AttackDelay * difficulty.fireDelay);
+        ai.MeleeAttackDelay *= difficulty.fireDelay;
         ai.BaseAttackAnimationOverrideController =
         [
-            Row(AnimationNameAttack.Attack1, ColliderType.RightHand, recipe.BlowDamage),
-            Row(AnimationNameAttack.Attack2, ColliderType.LeftHand, recipe.BlowDamage),
-            Row(AnimationNameAttack.Attack3, ColliderType.RightKick, recipe.BlowDamage),
+            Row(AnimationNameAttack.Attack1, ColliderType.RightHand, recipe.BlowDamage * difficulty.damage),
+            Row(AnimationNameAttack.Attack2, ColliderType.LeftHand, recipe.BlowDamage * difficulty.damage),
+            Row(AnimationNameAttack.Attack3, ColliderType.RightKick, recipe.BlowDamage * difficulty.damage),
         ];
         // a gunner has no melee stance: asked for one, it attacks the usual way
         if (!brute) ai.StateConditions = [new UsingState { StateToWork = State.MeleeAttack, NextState = State.Attack }];
@@ -84,7 +86,7 @@ public static class RobotEnemyTemplates
         var muzzle = Joint(robot.transform.FindDeep(Joints.Weapon)!, "Muzzle", new Vec3(0f, 0f, 0.7f));
         gunner.LookObject = muzzle.sceneObject;
         gunner.Bullet = Bullet();
-        (gunner.BulletForce, gunner.ShootDamage) = (PlayTuning.RobotShotSpeed, recipe.ShotDamage);
+        (gunner.BulletForce, gunner.ShootDamage) = (PlayTuning.RobotShotSpeed, recipe.ShotDamage * DifficultyScale.Current.damage);
         (gunner.accuracy, gunner.AccuracyRange) = (PlayTuning.RobotShotAccuracy, PlayTuning.RobotShotSpread);
         gunner.Source = robot.AddComponent<AudioSource>();
         gunner.shootclip = Synth.Shot();

@@ -95,13 +95,13 @@ public static class SoldierTemplates
             case Kind.Rifleman:
                 detect.enemyTags.Add("Player");
                 props.attackDistance = GroundTuning.RifleRange;
-                props.agentDamage = shotDamage;
+                props.agentDamage = DifficultyScale.Current.Damage(shotDamage);
                 Rifle(body, props);
                 break;
             case Kind.Brawler:
                 detect.enemyTags.Add("Player");
                 props.attackDistance = GroundTuning.BlowRange;
-                props.agentDamage = blowDamage;
+                props.agentDamage = DifficultyScale.Current.Damage(blowDamage);
                 break;
             case Kind.Coward:
                 detect.enemyTags.Add("Player");

@@ -39,7 +39,7 @@ public static class FlyerTemplates
         pilot.movementSpeed = 12f;
         pilot.distanceFromPlayer = 22f;
         Arm(drone.transform.Find($"{DroneModel.Joints.Body}/{DroneModel.Joints.Gun}")!,
-            drone.transform.FindDeep(DroneModel.Joints.Muzzle)!, Shot(shotDamage, Color.FromHex("FF3B3B")));
+            drone.transform.FindDeep(DroneModel.Joints.Muzzle)!, Shot(shotDamage * DifficultyScale.Current.damage, Color.FromHex("FF3B3B")));
         return Hunter(drone, PlayTuning.DroneHealth, PlayTuning.DroneFireDelay, Color.FromHex("FF3B5C"));
     }
 
@@ -81,7 +81,7 @@ public static class FlyerTemplates
         var pilot = ship.AddComponent<FlyingAIPathfinding>();
         pilot.movementSpeed = 14f;
         pilot.distanceFromPlayer = 30f;
-        var shot = Shot(PlayTuning.SpaceShipShotDamage, Colours.Spark);
+        var shot = Shot(PlayTuning.SpaceShipShotDamage * DifficultyScale.Current.damage, Colours.Spark);
         foreach (var muzzle in new[] { SpaceshipModel.Joints.MuzzleL, SpaceshipModel.Joints.MuzzleR })
         {
             var joint = ship.transform.FindDeep(muzzle)!;
@@ -196,7 +196,8 @@ public static class FlyerTemplates
         var pilot = flyer.GetComponent<FlyingAIPathfinding>()!;
         pilot.hoverHeight = PlayTuning.FlyerHoverHeight;
         pilot.aimHeight = PlayTuning.FlyerAimHeight;
-        (pilot.minFireDelay, pilot.maxFireDelay) = fireDelay;
+        var difficulty = DifficultyScale.Current;
+        (pilot.minFireDelay, pilot.maxFireDelay) = difficulty.Delay(fireDelay);
         foreach (var launcher in flyer.GetComponentsInChildren<WeaponLauncher>(true))
         {
             // the pilot decides when they fire
@@ -204,7 +205,7 @@ public static class FlyerTemplates
             aim.autoFire = false;
             aim.aimHeight = PlayTuning.FlyerAimHeight;
             aim.range = pilot.distanceFromPlayer + 10f;
-            aim.turnSpeed = PlayTuning.FlyerGunTurnSpeed;
+            aim.turnSpeed = PlayTuning.FlyerGunTurnSpeed / difficulty.reaction;
         }
         var hull = flyer.AddComponent<SpaceShipHeath>();
         hull.MaxHealth = hull.Currenthalth = health;

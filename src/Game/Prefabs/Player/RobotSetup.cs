@@ -210,6 +210,7 @@ public static class RobotSetup
         robot.anim = animator;
         robot.radius = PlayTuning.SuperRadius;
         robot.power = PlayTuning.SuperPower;
+        robot.Cooldown = PlayTuning.SuperCooldown;
         robot.punchParticle = PlayerEffects.Template(EffectKind.Explosion, Colours.Lemon, 1.4f, 1.5f, 40);
         robot.SuperAttackParticle = PlayerEffects.Template(EffectKind.Tornado, Color.FromHex("7FE7FF"), 1.6f, 1.5f, 60);
         var sprint = PlayerEffects.Placed(model.FindDeep(RobotModel.Joints.Backpack) ?? root.transform, "SprintJets", EffectKind.Flame,

@@ -3,6 +3,7 @@ using MechaCity.Game.Art;
 using MechaCity.Game.Menus.LevelSelection;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
+using MechaCity.Game.Ui.Settings;
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
@@ -87,6 +88,7 @@ public static class LevelSelectionScene
         campaign.onClick.AddCall(screen, nameof(Keel_LevelSelection.PressCompaignMode));
         var free = ModeTile(panel, "FreeMode", "FREE MODE", "Roam, smash and fight at will", Colours.Go, new Vector2(200f, -20f));
         free.onClick.AddCall(screen, nameof(Keel_LevelSelection.PlayFreeMode));
+        DifficultyButton.Build(panel, new Vector2(0f, -215f));
 
         // the lock lies over the free mode's tile, not inside it: a click on it never reaches the tile's button
         var lockPanel = UiFactory.CreateImage(panel, "UnlockMode", Colours.Locked, ImageShape.RoundedRectangle);

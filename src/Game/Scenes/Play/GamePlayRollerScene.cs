@@ -10,7 +10,7 @@ public static class GamePlayRollerScene
 {
     public const string Name = "GamePlayRoller";
 
-    public static readonly PlaySceneRecipe Recipe = new(Name, RollerSetup.Build, KeyHelp.Roller, RollerTuning.StartHeight);
+    public static readonly PlaySceneRecipe Recipe = new(Name, RollerSetup.Build, KeyHelp.Roller, RollerTuning.StartHeight, Fenced: true);
 
     public static void Register() => SceneRegistry.Register(Name, () => GamePlayScene.Build(Recipe));
 }

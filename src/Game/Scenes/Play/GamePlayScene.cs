@@ -39,7 +39,7 @@ public static class GamePlayScene
     {
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Rotation.Euler(50f, -30f, 0f);
-        var city = PlayCity.Build(PlayTuning.CitySeed);
+        var city = PlayCity.Build(PlayTuning.CitySeed, recipe.Fenced);
         int levelNumber = Math.Clamp(GameManager.Instance.CurrentLevel, 1, PlayTuning.Levels.Length);
         var sites = PlayCity.Sites(city.layout!, PlayTuning.Levels.Length);
 

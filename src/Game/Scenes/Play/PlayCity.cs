@@ -22,12 +22,13 @@ public static class PlayCity
     /// <summary>Nav mesh resolution: a metre is fine enough for streets 12 m wide and keeps the bake quick.</summary>
     private const float NavCellSize = 1f;
 
-    /// <summary>Builds the city of <paramref name="seed"/>, solid everywhere a player, car or shot can touch it.</summary>
-    public static CityMap Build(int seed)
+    /// <summary>Builds the city of <paramref name="seed"/>, solid everywhere a player, car or shot can touch it, walled round when <paramref name="fenced"/>.</summary>
+    public static CityMap Build(int seed, bool fenced = false)
     {
         var root = CityBuilder.Build(CityGenerator.Generate(new CitySettings(seed)));
         var map = root.GetComponent<CityMap>()!;
         foreach (var (holder, box) in map.solids) holder.AddComponent<BoxCollider>().size = box.size;
+        if (fenced) Fence(root, map.layout!.extent);
         root.AddComponent<CityNavMesh>().cellSize = NavCellSize;
         var props = root.transform.Find("Props");
         if (props == null) return map;
@@ -45,6 +46,34 @@ public static class PlayCity
             Catchable.Prepare(prop.sceneObject, MathF.Max(size.X, size.Z));
         }
         return map;
+    }
+
+    /// <summary>How high (m) the unseen walls round the city rise, and how thick they are: above where any form flies.</summary>
+    private const float FenceHeight = 200f, FenceThickness = 4f;
+
+    /// <summary>
+    /// Unseen walls along the ground's edges: a ball flung by its spin or a form knocked by a blast stays in the city
+    /// instead of falling off the world and losing the level. Rays pass them: a flyer steering round what it sees, a
+    /// shot or the camera never meets them.
+    /// </summary>
+    private static void Fence(SceneObject root, (float x0, float x1, float z0, float z1) extent)
+    {
+        var (x0, x1, z0, z1) = extent;
+        float width = x1 - x0 + FenceThickness * 2f, depth = z1 - z0 + FenceThickness * 2f, y = FenceHeight * 0.5f - CityGenerator.GroundDepth;
+        (Vec3 centre, Vec3 size)[] walls =
+        [
+            (new((x0 + x1) * 0.5f, y, z0 - FenceThickness * 0.5f), new(width, FenceHeight, FenceThickness)),
+            (new((x0 + x1) * 0.5f, y, z1 + FenceThickness * 0.5f), new(width, FenceHeight, FenceThickness)),
+            (new(x0 - FenceThickness * 0.5f, y, (z0 + z1) * 0.5f), new(FenceThickness, FenceHeight, depth)),
+            (new(x1 + FenceThickness * 0.5f, y, (z0 + z1) * 0.5f), new(FenceThickness, FenceHeight, depth)),
+        ];
+        foreach (var (centre, size) in walls)
+        {
+            var wall = new SceneObject("Fence") { layer = Layers.IgnoreRaycast };
+            wall.transform.SetParent(root.transform, false);
+            wall.transform.position = centre;
+            wall.AddComponent<BoxCollider>().size = size;
+        }
     }
 
     /// <summary>The traffic root with <paramref name="cars"/> cars on every road loop, switched off until play begins.</summary>

@@ -52,12 +52,15 @@ public static class GameSettings
         choices: ["OFF", "ON"]);
     public static readonly PlayerSetting UiScale = new("UiScale", "UI SCALE", 100, 70, 150, 10, unit: "%");
     public static readonly PlayerSetting ScreenShake = new("ScreenShake", "SCREEN SHAKE", 1, 0, 1, choices: ["OFF", "ON"]);
+    /// <summary>How hard the enemies fight: their damage, fire rate and reactions; never the score a level asks for.</summary>
+    public static readonly PlayerSetting Difficulty = new("Difficulty", "DIFFICULTY", 1, 0, 2, choices: ["EASY", "NORMAL", "HARD"]);
     public static readonly PlayerSetting PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", 1, 0, 1,
         choices: ["OFF", "ON"]);
 
     /// <summary>Every setting in screen order.</summary>
     public static readonly PlayerSetting[] All =
     [
+        Difficulty,
         MasterVolume, MusicVolume, EffectsVolume,
         WindowMode, Resolution, VSync, FrameCap,
         Shadows, DrawDistance, EdgeSmoothing,

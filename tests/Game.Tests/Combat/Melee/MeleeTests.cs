@@ -1,5 +1,6 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Combat.Melee;
+using MechaCity.Game.Player.Powers;
 using MechaCity.Game.Prefabs.Enemies;
 using MechaCity.Game.Tests.Ai;
 using MechaCity.Game.Tests.Player;
@@ -99,7 +100,7 @@ public class MeleeTests
         // the robot is lifted off its feet a little: pushed, not damaged
         Assert.True(s.body.velocity.Y > 0f, $"robot {s.body.velocity}");
         s.host.Step(2);
-        Assert.Equal([100f], probe.damage);
+        Assert.Equal([(float)AreaBlast.Damage], probe.damage);
         Assert.Equal(1, probe.breaks);
         Assert.False(body.isKinematic);
         Assert.True(body.velocity.X > 1f, $"crate {body.velocity}");

@@ -183,7 +183,8 @@ public class MeshDestroyTests
             MechaCity.Game.Player.Powers.AreaBlast.Blast(at, 6f, 100f);
             s.host.Step();
         }
-        Assert.Equal(score + 200, s.play.hub.score);
+        // a super move's blast wrecks the prop but pays nothing for it, then or later
+        Assert.Equal(score, s.play.hub.score);
         Assert.Equal(pieces.ToHashSet(), Meshes().Except(before).ToHashSet());
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<MeshDestroy>(), m => pieces.Contains(m.sceneObject));
     }

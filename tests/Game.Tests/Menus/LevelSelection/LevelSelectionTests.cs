@@ -57,7 +57,7 @@ public sealed class LevelSelectionTests : FreshRun
         Assert.Equal(new[] { 5, 11 }, tiles.Select((t, i) => (t, i)).Where(x => x.t.GetComponent<OpenlinkGames>() != null).Select(x => x.i));
         Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)), screen.LevelButtons.Select(b => b.name));
         Assert.Equal("10", screen.LevelButtons[9].transform.GetChild(0).sceneObject.GetComponent<Text>()!.text);
-        Assert.Equal("1600", screen.LevelButtons[2].transform.GetChild(2).sceneObject.GetComponent<Text>()!.text);
+        Assert.Equal("2400", screen.LevelButtons[2].transform.GetChild(2).sceneObject.GetComponent<Text>()!.text);
     }
 
     [Theory]
