@@ -24,10 +24,6 @@ public sealed class InputBindings
     {
         var b = new InputBindings();
         b.buttons["Jump"] = ["Space", "JoystickButton0"];
-        // the pad's X and Y work the robot's punch and kick, so the legacy fire names keep only mouse and keys
-        b.buttons["Fire1"] = ["Mouse0", "LeftControl"];
-        b.buttons["Fire2"] = ["Mouse1", "LeftAlt", "JoystickButton1"];
-        b.buttons["Fire3"] = ["Mouse2", "LeftShift"];
         b.buttons["Fire"] = ["Mouse0", "F", "JoystickButton5"];
         // held to aim as a desktop player expects; the on-screen AIM button toggles through "Zoom"
         b.buttons[ActionButtons.Aim] = ["Mouse1", "Z", "JoystickButton14"];
@@ -41,6 +37,8 @@ public sealed class InputBindings
         b.buttons[ActionButtons.Punch] = ["J", "JoystickButton2"];
         b.buttons[ActionButtons.FireBall] = ["G", "JoystickButton15"];
         b.buttons[ActionButtons.Slam] = ["V", "JoystickButton4"];
+        b.buttons[ActionButtons.SuperPunch] = ["P"];
+        b.buttons[ActionButtons.SuperAttack] = ["L"];
         b.buttons[ActionButtons.Bite] = ["B", "JoystickButton11"];
         b.buttons[ActionButtons.ToRobot] = ["Alpha1", "Keypad1", "JoystickButton10"];
         b.buttons[ActionButtons.ToLizard] = ["Alpha2", "Keypad2", "JoystickButton12"];
@@ -73,11 +71,17 @@ public sealed class InputBindings
     [
         ["Horizontal", "Joystick Move X"], ["Vertical", "Joystick Move Y"],
         ["Jump", "Submit"], ["Cancel", "Pause"],
-        ["Fire", "Fire1", ActionButtons.Flame],
+        ["Fire", ActionButtons.Flame],
         [ActionButtons.Punch, ActionButtons.Special, ActionButtons.DragonFireBall],
         [ActionButtons.DragonFireBall, ActionButtons.Mount],
         [ActionButtons.Special, ActionButtons.DroneView],
     ];
+
+    /// <summary>
+    /// Names no part of the game reads any more (generic fire buttons that stood for nothing a player does); a file
+    /// that still has them loses nothing by their going, and the rebinding pages would list them as dead rows.
+    /// </summary>
+    public static readonly string[] Retired = ["Fire1", "Fire2", "Fire3"];
 
     public static bool MeantToShare(string a, string b) => SharedOnPurpose.Any(g => g.Contains(a) && g.Contains(b));
 
@@ -109,6 +113,11 @@ public sealed class InputBindings
     {
         foreach (var (name, keys) in overrides.buttons ?? new())
         {
+            if (Retired.Contains(name))
+            {
+                Log.Info($"Input bindings in {path}: '{name}' is no longer used; skipped.");
+                continue;
+            }
             if (keys != null && AllKeysKnown(keys, $"button '{name}'", path)) buttons[name] = keys;
         }
         foreach (var (name, axis) in overrides.axes ?? new())

@@ -7,6 +7,9 @@ public static class ActionButtons
     public const string Punch = "Punch";
     public const string FireBall = "FireBall";
     public const string Slam = "Slam";
+    /// <summary>The robot's two area blasts, keys only.</summary>
+    public const string SuperPunch = "SuperPunch";
+    public const string SuperAttack = "SuperAttack";
     public const string Bite = "Bite";
     public const string ToRobot = "ToRobot";
     public const string ToLizard = "ToLizard";

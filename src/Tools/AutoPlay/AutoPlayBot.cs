@@ -1,3 +1,4 @@
+using MechaCity.Game.Player;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.UI;
@@ -11,7 +12,7 @@ namespace MechaCity.Tools.AutoPlay;
 /// </summary>
 public sealed class AutoPlayBot : Component
 {
-    private static readonly string[] Buttons = ["Fire", "Fire1", "Jump", "Zoom", "Sprint", "Crouch"];
+    private static readonly string[] Buttons = ["Fire", ActionButtons.Bite, "Jump", "Zoom", "Sprint", "Crouch"];
     private static readonly string[] Avoided = ["Exit", "Quit", "Reset", "Rate", "More", "Link", "Privacy", "Terms", "Policy", "Promo", "Banner", "Open", "Offers"];
 
     private DiceStream _random = new(0);

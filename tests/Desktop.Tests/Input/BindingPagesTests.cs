@@ -1,5 +1,4 @@
 using MechaCity.Desktop.Input;
-using MechaCity.Game.Player;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
 using MechaCity.Game.Ui;
@@ -150,25 +149,44 @@ public sealed class BindingPagesTests : IDisposable
         Assert.DoesNotContain(shown, n => n is "Fire1" or "Fire3" or "DragonFireBall");
     }
 
-    public static TheoryData<string, string, bool> DefaultSharing => new()
+    public static TheoryData<string, string> DefaultSharing => new()
     {
-        // meant: menu and play, or actions of scenes and forms that never meet
-        { "Fire", "FLAME (DRAGON)", false },
-        { "Jump", "CONFIRM", false },
-        { "Pause", "BACK", false },
-        { "Mount", "FIRE BALL (DRAGON)", false },
-        { "Punch", "SPIN ATTACK (BALL)", false },
-        // by accident: a legacy button on the same key as a play action
-        { "Fire3", "SPRINT", true },
-        { "Sprint", "THIRD BUTTON", true },
-        { ActionButtons.Aim, "ALT BUTTON", true },
+        // menu and play, or actions of scenes and forms that never meet
+        { "Fire", "FLAME (DRAGON)" },
+        { "Jump", "CONFIRM" },
+        { "Pause", "BACK" },
+        { "Mount", "FIRE BALL (DRAGON)" },
+        { "Punch", "SPIN ATTACK (BALL)" },
     };
 
     [Theory]
     [MemberData(nameof(DefaultSharing))]
-    public void The_defaults_flag_every_shared_key_but_the_intended_ones(string entry, string other, bool flagged)
+    public void The_intended_shared_defaults_are_not_flagged(string entry, string other)
     {
         OpenPage(pad: false);
-        Assert.Equal(flagged, Row(entry).conflicts.text.Contains(other, StringComparison.Ordinal));
+        Assert.DoesNotContain(other, Row(entry).conflicts.text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_the_defaults_no_row_shows_a_clash_and_every_row_reads_as_an_action()
+    {
+        OpenPage(pad: false);
+        var rows = new Dictionary<string, (string keys, string clash)>();
+        for (int page = 0; page < 10; page++)
+        {
+            foreach (var r in menu.bindings!.rows.Where(r => r.root.activeSelf)) rows[r.action.text] = (r.keys.text, r.conflicts.text);
+            Click("Next");
+        }
+        rows.Remove("SomeNewPower");
+        Assert.All(rows, r => Assert.Equal("", r.Value.clash));
+        // no table names, no bare signs, no generic buttons, and a key pair tells its two keys apart
+        Assert.DoesNotContain(rows.Keys, n => n.EndsWith(" +", StringComparison.Ordinal) || n.EndsWith(" -", StringComparison.Ordinal)
+            || n.Contains("BUTTON", StringComparison.Ordinal) || n.Any(char.IsLower));
+        Assert.Equal("P", rows["SUPER PUNCH"].keys);
+        Assert.Equal("L", rows["SUPER ATTACK"].keys);
+        Assert.Equal("A, Left", rows["MOVE LEFT"].keys);
+        Assert.Equal("D, Right", rows["MOVE RIGHT"].keys);
+        Assert.Equal("B", rows["BITE (LIZARD)"].keys);
+        Assert.Equal("Left Shift, Right Shift", rows["SPRINT"].keys);
     }
 }

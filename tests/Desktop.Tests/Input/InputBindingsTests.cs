@@ -14,14 +14,14 @@ public class InputBindingsTests
         var dir = Directory.CreateTempSubdirectory("bindings");
         var file = Path.Combine(dir.FullName, InputBindings.FileName);
         File.WriteAllText(file, """
-            {"buttons": {"Jump": ["J", "JoystickButton3"], "Fire1": ["NoSuchKey"]},
+            {"buttons": {"Jump": ["J", "JoystickButton3"], "Fire": ["NoSuchKey"]},
              "axes": {"Horizontal": {"positive": ["L"], "negative": ["H"], "gamepadAxis": "RightX"},
                       "Vertical": {"gamepadAxis": "Sideways"}}}
             """);
         using var log = Log.Capture();
         var table = InputBindings.Load(file);
         Assert.Equal(new[] { "J", "JoystickButton3" }, table.buttons["Jump"]);
-        Assert.Contains("Mouse0", table.buttons["Fire1"]);
+        Assert.Contains("Mouse0", table.buttons["Fire"]);
         Assert.Equal(new[] { "L" }, table.axes["Horizontal"].positive);
         Assert.Equal("LeftY", table.axes["Vertical"].gamepadAxis);
         Assert.Equal(new[] { "Escape", "Backspace", "JoystickButton1", "JoystickButton7" }, table.buttons["Cancel"]);
@@ -67,6 +67,7 @@ public class InputBindingsTests
         {
             [ActionButtons.Kick] = "K", [ActionButtons.Punch] = "J", [ActionButtons.FireBall] = "G", [ActionButtons.Slam] = "V",
             [ActionButtons.Bite] = "B", [ActionButtons.ToRobot] = "Alpha1", [ActionButtons.ToLizard] = "Alpha2", [ActionButtons.ToCar] = "Alpha3",
+            [ActionButtons.SuperPunch] = "P", [ActionButtons.SuperAttack] = "L",
         };
         foreach (var (button, key) in expected) Assert.Equal(key, table.buttons[button][0]);
         var keys = expected.Keys.SelectMany(b => table.buttons[b]).ToList();
@@ -75,5 +76,20 @@ public class InputBindingsTests
         string[] otherScenes = [ActionButtons.Special, ActionButtons.Flame, ActionButtons.DragonFireBall];
         var others = table.buttons.Where(b => !expected.ContainsKey(b.Key) && !otherScenes.Contains(b.Key)).SelectMany(b => b.Value);
         Assert.Empty(keys.Intersect(others));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_generic_fire_buttons_went_loads_without_them_and_keeps_the_rest()
+    {
+        var dir = Directory.CreateTempSubdirectory("bindings");
+        var file = Path.Combine(dir.FullName, InputBindings.FileName);
+        File.WriteAllText(file, """
+            {"buttons": {"Fire1": ["Mouse0", "LeftControl"], "Fire2": ["Mouse1"], "Fire3": ["LeftShift"], "Jump": ["J"]}}
+            """);
+        using var log = Log.Capture();
+        var table = InputBindings.Load(file);
+        Assert.DoesNotContain(table.buttons.Keys, InputBindings.Retired.Contains);
+        Assert.Equal(new[] { "J" }, table.buttons["Jump"]);
+        Assert.Equal(3, log.Count("is no longer used"));
     }
 }

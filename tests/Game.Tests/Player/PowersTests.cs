@@ -2,7 +2,6 @@ using MechaCity.Game.Player;
 using MechaCity.Game.Player.Powers;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
-using MechaCity.Platform.Input;
 
 namespace MechaCity.Game.Tests.Player;
 
@@ -121,27 +120,27 @@ public class PowersTests
             if (now && !inSuper) moves++;
             inSuper = now;
         }
-        // a player hammering P and L in turns
+        // a player hammering P and L (the two super buttons) in turns
         for (int i = 0; i < 20; i++)
         {
-            var key = i % 2 == 0 ? KeyCode.P : KeyCode.L;
-            s.host.PressKey(key);
+            var button = i % 2 == 0 ? ActionButtons.SuperPunch : ActionButtons.SuperAttack;
+            s.host.Press(button);
             s.host.Step();
-            s.host.ReleaseKey(key);
+            s.host.Release(button);
             for (int f = 0; f < 18; f++) { s.host.Step(); Watch(); }
         }
         Assert.Equal(1, moves);
         // hammered on until just short of the cool-down, nothing more comes
         s.host.RunFor(PlayTuning.SuperCooldown - 7.5f);
-        s.host.PressKey(KeyCode.L);
+        s.host.Press(ActionButtons.SuperAttack);
         s.host.Step();
-        s.host.ReleaseKey(KeyCode.L);
+        s.host.Release(ActionButtons.SuperAttack);
         for (int f = 0; f < 30; f++) { s.host.Step(); Watch(); }
         Assert.Equal(1, moves);
         s.host.RunFor(2f);
-        s.host.PressKey(KeyCode.L);
+        s.host.Press(ActionButtons.SuperAttack);
         s.host.Step();
-        s.host.ReleaseKey(KeyCode.L);
+        s.host.Release(ActionButtons.SuperAttack);
         for (int f = 0; f < 30; f++) { s.host.Step(); Watch(); }
         Assert.Equal(2, moves);
     }

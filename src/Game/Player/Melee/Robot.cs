@@ -31,8 +31,8 @@ public class Robot : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.P)) Super(true);
-        if (Input.GetKeyDown(KeyCode.L)) Super(false);
+        if (Input.GetButtonDown(ActionButtons.SuperPunch)) Super(true);
+        if (Input.GetButtonDown(ActionButtons.SuperAttack)) Super(false);
         if (Input.GetKeyDown(KeyCode.LeftShift)) SprintParticles?.Play();
         if (Input.GetKeyUp(KeyCode.LeftShift)) SprintParticles?.Stop();
     }

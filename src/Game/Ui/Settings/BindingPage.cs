@@ -151,12 +151,11 @@ public sealed class BindingPage : Component
     private void Fill(BindingRow row, int i)
     {
         var (target, stick) = _entries[i];
-        var name = ActionNames.Of(target.name);
         row.action.text = target.part switch
         {
-            BindingPart.Positive when !stick => name + " +",
-            BindingPart.Negative => name + " -",
-            _ => name,
+            BindingPart.Positive when !stick => ActionNames.Of(target.name + " +"),
+            BindingPart.Negative => ActionNames.Of(target.name + " -"),
+            _ => ActionNames.Of(target.name),
         };
         row.clear.sceneObject.SetActive(!stick);
         row.addLabel.text = stick ? "CHANGE" : "ADD";
