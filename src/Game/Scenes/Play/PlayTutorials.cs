@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Game.Level;
+using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Player;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
@@ -19,22 +20,27 @@ public static class PlayTutorials
 {
     /// <summary>The cards sit where the score and the objective banner are, which the first-level tutorial hides; clear of the controls.</summary>
     private static readonly Vector2 CardAt = new(0f, -100f), CardSize = new(520f, 70f);
+    /// <summary>A message card, full; and shrunk to a line just under the objective's own line.</summary>
+    private static readonly Vector2 MessageAt = CardAt - new Vector2(0f, 50f), MessageLineAt = new(0f, -(PlayHud.TopBarBottom + 36f));
 
     public static void Build(Canvas hud, Keel_GameController game, Handler hub, int level, SceneObject scorePanel, SceneObject instructionPanel)
     {
         FirstLevel(game, hub, scorePanel, instructionPanel);
         if (!TutorialTable.ByLevel.TryGetValue(level, out var messages)) return;
         var canvas = UiFactory.CreateCanvas("Messages", 5);
-        var panel = UiKit.Panel(canvas, "MsgPanel", UiKit.Top, CardAt - new Vector2(0f, 50f), CardSize, Colours.Violet.WithAlpha(0.92f));
+        var panel = UiKit.Panel(canvas, "MsgPanel", UiKit.Top, MessageAt, CardSize, Colours.Violet.WithAlpha(0.92f));
         panel.sceneObject.SetActive(false);
         var tutorial = canvas.sceneObject.AddComponent<GameTutorial>();
         tutorial.MsgPanel = panel.sceneObject;
-        tutorial.Instruction = messages.Select((m, i) =>
+        var texts = messages.Select((m, i) =>
         {
             var text = UiKit.Label(panel, $"Message{i + 1}", m.Text, 22f, UiKit.Centre, Vector2.Zero, CardSize - new Vector2(16f, 8f), Colours.Card);
             text.sceneObject.SetActive(false);
-            return text.sceneObject;
+            return text;
         }).ToArray();
+        tutorial.Instruction = texts.Select(t => t.sceneObject).ToArray();
+        var card = panel.sceneObject.AddComponent<MessageCard>();
+        (card.Panel, card.Messages, card.FullSize, card.FullAt, card.LineAt) = (panel, texts, CardSize, MessageAt, MessageLineAt);
         canvas.sceneObject.AddComponent<TutorialInput>().cues = messages.Select((m, i) =>
         {
             int count = i + 1;

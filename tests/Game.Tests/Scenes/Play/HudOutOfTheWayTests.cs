@@ -1,4 +1,6 @@
+using MechaCity.Game.Level;
 using MechaCity.Game.Level.Hud;
+using MechaCity.Game.Player;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.UI;
@@ -29,6 +31,44 @@ public class HudOutOfTheWayTests
         Assert.True(banner.Label!.fontSize < banner.FullFont);
         Assert.False(ally is { sceneObject.activeSelf: true });
         Assert.Equal(s.panels.InstructionText!.text, banner.Label.text);     // still readable as a line
+    }
+
+    [Theory]
+    [InlineData(2, ActionButtons.FireBall)]
+    [InlineData(4, ActionButtons.ToLizard)]
+    public void A_new_power_card_shows_full_then_shrinks_under_the_objective_and_its_next_message_shows_full_again(int level, string answer)
+    {
+        using var s = new PlaySession(level: level, unlocked: level);
+        s.host.RunFor(1f);
+        var card = EngineObject.FindObjectOfType<MessageCard>()!;
+        var run = EngineObject.FindObjectOfType<GameTutorial>()!;
+        s.host.ui.Layout();
+        var fullRect = UIRect.Of(card.sceneObject).screenRect;
+        Assert.True(card.full);
+
+        // the player has not tried the power yet: the card gets out of the way, still there and still saying it
+        s.host.RunFor(card.FullSeconds);
+        s.host.ui.Layout();
+        var lineRect = UIRect.Of(card.sceneObject).screenRect;
+        Assert.False(card.full);
+        Assert.True(run.Instruction[0].activeInHierarchy);
+        Assert.True(lineRect.height < fullRect.height / 2f && lineRect.width < fullRect.width);
+        var objective = UIRect.Of(SceneObject.Find("Instruction")!).screenRect;
+        Assert.False(Overlap(lineRect, objective), $"the line {lineRect} covers the objective {objective}");
+        // up by the objective's line, away from the middle of the view
+        static float Centre(Rect r) => r.yMin + r.height / 2f;
+        Assert.True(MathF.Abs(Centre(lineRect) - Centre(objective)) < MathF.Abs(Centre(fullRect) - Centre(objective)) - fullRect.height / 2f,
+            $"the line {lineRect} is no nearer the objective {objective} than the card {fullRect}");
+
+        // the answer brings the next message, at full size again
+        s.host.Press(answer);
+        s.host.Step();
+        s.host.Release(answer);
+        s.host.RunFor(GameTutorial.PauseSeconds + 0.2f);
+        Assert.True(run.Instruction[1].activeInHierarchy);
+        Assert.True(card.full);
+        s.host.ui.Layout();
+        Assert.Equal(fullRect.height, UIRect.Of(card.sceneObject).screenRect.height, 1);
     }
 
     private static bool Overlap(Rect a, Rect b) => MathF.Min(a.yMax, b.yMax) > MathF.Max(a.yMin, b.yMin) && MathF.Min(a.xMax, b.xMax) > MathF.Max(a.xMin, b.xMin);
