@@ -1,3 +1,4 @@
+using MechaCity.Game.Combat.Feedback;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.UI;
@@ -6,7 +7,7 @@ namespace MechaCity.Game.Robots;
 
 /// <summary>
 /// Shows a robot's bar over its head: the fill's length follows the fill amount of <see cref="FG"/> (which the
-/// robot animates), and the bar turns to face the camera.
+/// robot animates), and the bar faces the camera at a readable size (see <see cref="BarView"/>).
 /// </summary>
 public class HealthBarFill : Component
 {
@@ -18,6 +19,6 @@ public class HealthBarFill : Component
         var fill = FG.transform;
         fill.localScale = fill.localScale with { X = MathF.Max(FG.fillAmount, 0.001f) };
         var camera = Camera.main;
-        if (camera != null) transform.rotation = camera.transform.rotation;
+        if (camera != null) BarView.Bar(transform, camera);
     }
 }

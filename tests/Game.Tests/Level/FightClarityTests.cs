@@ -1,7 +1,9 @@
 using MechaCity.Game.Ai;
 using MechaCity.Game.Ai.Flying;
+using MechaCity.Game.Combat.Feedback;
 using MechaCity.Game.Level.Hud;
 using MechaCity.Game.Prefabs.Flyers;
+using MechaCity.Game.Robots;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform.Core;
@@ -38,6 +40,39 @@ public class FightClarityTests
         Assert.Equal(ImageShape.Diamond, ally.GetComponent<MinimapMarker>()!.shape);
         Assert.All(SceneObject.FindAllWithTag("Enemy").Select(e => e.GetComponent<MinimapMarker>()).OfType<MinimapMarker>(),
             m => Assert.NotEqual(ImageShape.Diamond, m.shape));
+    }
+
+    /// <summary>A bar's width as a share of the view's height seen from the play camera, or 0 when it is folded away.</summary>
+    private static float Share(Transform bar, Camera camera)
+    {
+        float width = BarView.BarWidth * bar.lossyScale.X;
+        float distance = Vec3.Distance(camera.transform.position, bar.position);
+        return width / (2f * distance * MathF.Tan(camera.fieldOfView * 0.5f * Rotation.Deg2Rad));
+    }
+
+    [Fact]
+    public void Every_robot_enemys_bar_reads_at_a_bounded_size_near_or_far_and_folds_away_right_at_the_camera()
+    {
+        using var s = new PlaySession(level: 2, unlocked: 2);
+        s.host.RunFor(1f);
+        var camera = Camera.main!;
+        var bars = EngineObject.FindObjectsOfType<HealthBarFill>().Select(b => b.transform).ToArray();
+        Assert.NotEmpty(bars);
+        // from the start, then with the player walked towards the first of them, so near and far are both seen
+        for (int look = 0; look < 2; look++)
+        {
+            foreach (var bar in bars.Where(b => b.sceneObject.activeInHierarchy))
+            {
+                float distance = Vec3.Distance(camera.transform.position, bar.position);
+                float share = Share(bar, camera);
+                if (distance < BarView.NearHide) Assert.Equal(0f, share);
+                else Assert.InRange(share, BarView.BarLeast - 0.005f, BarView.BarMost + 0.005f);
+            }
+            s.host.SetAxis("Vertical", 1f);
+            s.host.RunFor(2f);
+            s.host.SetAxis("Vertical", 0f);
+            s.host.Step(2);
+        }
     }
 
     public static TheoryData<string, int[], string> Aimed => new()

@@ -25,24 +25,11 @@ public class FlyerHealthBar : Component
     /// <summary>An ally's pointer over the bar, or null; it stays in sight nearer than the bar does.</summary>
     public Transform? Pointer;
 
-    /// <summary>Closer to the camera than this a bar would cover the view (a companion walking behind the player), so it folds away.</summary>
-    public const float NearHide = 5f;
-    /// <summary>The pointer, smaller, folds away only this close.</summary>
-    public const float PointerNearHide = 3f;
-
     protected override void LateUpdate()
     {
         var camera = Camera.main;
         if (camera == null) return;
-        if (Pointer != null)
-        {
-            bool close = Vec3.DistanceSquared(camera.transform.position, Pointer.position) < PointerNearHide * PointerNearHide;
-            Pointer.localScale = close ? Vec3.Zero : Vec3.One;
-        }
-        if (Bar == null || !Bar.activeSelf) return;
-        var bar = Bar.transform;
-        bar.rotation = camera.transform.rotation;
-        bool near = Vec3.DistanceSquared(camera.transform.position, bar.position) < NearHide * NearHide;
-        bar.localScale = near ? Vec3.Zero : Vec3.One;
+        if (Pointer != null) BarView.Pointer(Pointer, camera);
+        if (Bar != null && Bar.activeSelf) BarView.Bar(Bar.transform, camera);
     }
 }

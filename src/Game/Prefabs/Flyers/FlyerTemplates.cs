@@ -182,13 +182,14 @@ public static class FlyerTemplates
     {
         var pointer = new SceneObject(AllyPointerName);
         pointer.transform.SetParent(owner.transform, false);
-        pointer.transform.localPosition = new Vec3(0f, barHeight + 0.6f, 0f);
+        // just over the bar, so it reads as the ally's and never as the mark of someone standing behind
+        pointer.transform.localPosition = new Vec3(0f, barHeight + 0.35f, 0f);
         AddMesh(pointer, "AllyPointer", b => b.Glow(g => g.Cone(0.22f, 0.4f, AllyBarColour, MeshBuilder.At(Vec3.Zero, new Vec3(180f, 45f, 0f)), 4)));
     }
 
     public const string AllyPointerName = "AllyPointer";
 
-    private const float BarWidth = 1.6f;
+    private const float BarWidth = BarView.BarWidth;
 
     /// <summary>A flyer that hunts the player: gun pods that track between volleys, a hull that pays when it goes, a map marker.</summary>
     private static SceneObject Hunter(SceneObject flyer, float health, (float min, float max) fireDelay, Color mapColor)
