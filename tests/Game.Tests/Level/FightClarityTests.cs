@@ -75,6 +75,37 @@ public class FightClarityTests
         }
     }
 
+    [Fact]
+    public void The_allys_pointer_lands_on_screen_just_over_the_allys_own_head_near_or_far()
+    {
+        using var s = new PlaySession(level: 2, unlocked: 2);
+        var ally = EngineObject.FindObjectsOfType<AIManager>().Single(a => a.sceneObject.layer == GameLayers.Ally).sceneObject;
+        var bar = ally.GetComponentInChildren<FlyerHealthBar>()!;
+        var camera = Camera.main!;
+        var seen = new HashSet<bool>();
+        var player = SceneObject.FindWithTag("Player")!.transform.position;
+        // the ally stood at the distances it keeps in play: close behind the player, at its side, down the street
+        foreach (float distance in new[] { 3.6f, 4.5f, 6f, 9f, 16f, 30f })
+        {
+            var eye = camera.transform;
+            var ahead = Vec3.Normalize(eye.forward with { Y = 0f });
+            ally.transform.position = (eye.position + ahead * distance) with { Y = player.Y };
+            s.host.Step();
+            var pointer = bar.Pointer!;
+            if (pointer.localScale.X == 0f) continue;
+            bool folded = bar.Bar!.transform.localScale.X == 0f;
+            // folded: over the head (a soldier's bar is built 0.45 over it); shown: over the bar, the two one mark
+            var under = bar.Bar.transform.position - (folded ? Vec3.UnitY * 0.45f : Vec3.Zero);
+            var onScreen = camera.WorldToViewportPoint(pointer.position);
+            var underOnScreen = camera.WorldToViewportPoint(under);
+            seen.Add(folded);
+            // not floating a hand's width up the screen onto whoever stands behind
+            Assert.InRange(onScreen.Y - underOnScreen.Y, 0f, folded ? 0.07f : 0.09f);
+            Assert.InRange(onScreen.X - underOnScreen.X, -0.03f, 0.03f);
+        }
+        Assert.Equal([true, false], seen.Order().Reverse());
+    }
+
     public static TheoryData<string, int[], string> Aimed => new()
     {
         { "nothing", [], "clear" },

@@ -24,12 +24,23 @@ public class FlyerHealthBar : Component
 
     /// <summary>An ally's pointer over the bar, or null; it stays in sight nearer than the bar does.</summary>
     public Transform? Pointer;
+    /// <summary>
+    /// Where the pointer sits over its bar, and where it drops to (just over the head) once the bar folds away: seen
+    /// from that near, a point high over the ally lands on the screen over whoever stands further off behind it.
+    /// </summary>
+    public Vec3 PointerOverBar, PointerOverHead;
 
     protected override void LateUpdate()
     {
         var camera = Camera.main;
         if (camera == null) return;
-        if (Pointer != null) BarView.Pointer(Pointer, camera);
+        if (Pointer != null)
+        {
+            bool barFolded = Bar == null || !Bar.activeSelf
+                || Vec3.DistanceSquared(camera.transform.position, Bar.transform.position) < BarView.NearHide * BarView.NearHide;
+            Pointer.localPosition = barFolded ? PointerOverHead : PointerOverBar;
+            BarView.Pointer(Pointer, camera);
+        }
         if (Bar != null && Bar.activeSelf) BarView.Bar(Bar.transform, camera);
     }
 }

@@ -148,6 +148,11 @@ public static class FlyerTemplates
         health.Bar = bar;
         health.Fill = fill.transform;
         health.Pointer = ally ? flyer.transform.Find(AllyPointerName) : null;
+        if (health.Pointer != null)
+        {
+            health.PointerOverBar = health.Pointer.localPosition;
+            health.PointerOverHead = new Vec3(0f, height - PointerOverHeadDrop, 0f);
+        }
         return health;
     }
 
@@ -188,6 +193,8 @@ public static class FlyerTemplates
     }
 
     public const string AllyPointerName = "AllyPointer";
+    /// <summary>How far under its bar's height the pointer drops when the bar folds away: just over the head.</summary>
+    private const float PointerOverHeadDrop = 0.25f;
 
     private const float BarWidth = BarView.BarWidth;
 
