@@ -19,5 +19,4 @@ public sealed class Game_Dialogues
     public SceneObject? Timer;
     public Text? Timer_txt;
     public Text? InstructionText;
-    public Text? coinsCollected;
 }

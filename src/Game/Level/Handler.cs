@@ -65,6 +65,8 @@ public partial class Handler : Component
     [NotCloned] public int Kills;
     public int[] LevelKills = [];
     public int LevelReward;
+    /// <summary>The level's score target, and the kill goal's reward once it has been paid (0 before): the end panels show both.</summary>
+    [NotCloned] public int scoreTarget, rewardPaid;
 
     /// <summary>The level's ground force, held back until play starts: no soldier fights a player still in the tutorial.</summary>
     public SceneObject? GroundForce;
@@ -116,6 +118,7 @@ public partial class Handler : Component
         MaxHealth = HealthCeiling();
         ShowWallet();
         float target = m * n + PlayTuning.TargetBase;
+        scoreTarget = (int)Math.Min(target, int.MaxValue);
         _texts.Show(targetScore, target);
         _texts.Show(scoreGain, score);
         if (target <= score) GameManager.Instance.TaskComplete();
@@ -146,6 +149,7 @@ public partial class Handler : Component
         if (n < 1 || n > LevelKills.Length || Kills != LevelKills[n - 1]) return;
         LevelReward = Saturating.Multiply(LevelReward, n);
         if (SaveData.Instance != null) SaveData.Instance.Coins = Saturating.Add(SaveData.Instance.Coins, LevelReward);
+        rewardPaid = LevelReward;
         Keel_SaveLoad.SaveProgressInPlay();
         GameManager.Instance.TaskComplete();
     }

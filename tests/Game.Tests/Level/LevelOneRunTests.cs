@@ -2,6 +2,7 @@ using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tests.Player;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 
 namespace MechaCity.Game.Tests.Level;
@@ -23,6 +24,17 @@ public class LevelOneRunTests
         Assert.Equal(2, s.SavedLevel());
         Assert.False(s.panels.LevelFailed!.activeSelf);
         Assert.True(s.hub.CurrentHealth > 0f);
+        SaysWhatTheRunCameTo(s, s.panels.LevelComplete!);
+    }
+
+    /// <summary>The end panel shows the score against the target and what was picked up, as the hub counted them.</summary>
+    private static void SaysWhatTheRunCameTo(PlaySession s, SceneObject panel)
+    {
+        var summary = panel.GetComponentsInChildren<Text>().Single(t => t.sceneObject.name == "Summary");
+        Assert.True(summary.sceneObject.activeInHierarchy);
+        Assert.Contains($"SCORE {s.hub.score} of {s.hub.targetScore!.text}", summary.text);
+        Assert.Contains($"COINS +{s.hub.collectedCoins}", summary.text);
+        Assert.Contains($"GEMS +{s.hub.collectedGerms}", summary.text);
     }
 
     [Fact]
@@ -38,5 +50,6 @@ public class LevelOneRunTests
         Assert.Equal("Loose", GameManager.Instance.GameStatus);
         Assert.False(s.panels.LevelComplete!.activeSelf);
         Assert.Equal(1, s.Events("gameplay_1_failed"));
+        SaysWhatTheRunCameTo(s, s.panels.LevelFailed!);
     }
 }

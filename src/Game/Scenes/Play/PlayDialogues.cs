@@ -52,15 +52,18 @@ public static class PlayDialogues
 
         d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", Colours.Gold, out var win);
         UiKit.Label(win, "Subtitle", "The city is safe... for now", 22f, centre, new Vector2(0f, 55f), new Vector2(420f, 36f), Color.white);
+        Summary(d.LevelComplete, win, 4f);
         game.NextButton = UiKit.Button(win, "Next", "NEXT", Colours.Go, bottom, new Vector2(0f, 100f), Wide, game.NextLevel, 28f).sceneObject;
         Row(win, game);
 
         d.FinalComplete = Panel(canvas, "FinalComplete", "CHAMPION!", Colours.Gold, out var final);
-        UiKit.Label(final, "Subtitle", "Every level cleared", 24f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
+        UiKit.Label(final, "Subtitle", "Every level cleared", 24f, centre, new Vector2(0f, 55f), new Vector2(420f, 36f), Color.white);
+        Summary(d.FinalComplete, final, 4f);
         Row(final, game);
 
         d.LevelFailed = Panel(canvas, "LevelFailed", "MISSION FAILED", Colours.Stop, out var fail);
-        UiKit.Label(fail, "Subtitle", "Get back up and try again", 22f, centre, new Vector2(0f, 20f), new Vector2(420f, 36f), Color.white);
+        UiKit.Label(fail, "Subtitle", "Get back up and try again", 22f, centre, new Vector2(0f, 55f), new Vector2(420f, 36f), Color.white);
+        Summary(d.LevelFailed, fail, 4f);
         Row(fail, game);
 
         d.ReasonObject = Panel(canvas, "ReasonObject", "GAME OVER", Colours.Stop, out var reason);
@@ -90,7 +93,6 @@ public static class PlayDialogues
 
         d.LoadingScreen = UiFactory.CreateImage(canvas, "LoadingScreen", Colours.Ink).sceneObject;
         UiKit.Label(d.LoadingScreen.GetComponent<Image>()!, "Text", "LOADING...", 44f, centre, Vector2.Zero, new Vector2(500f, 60f), Colours.Gold);
-        d.coinsCollected = UiKit.Label(win, "CoinsCollected", "", 22f, centre, new Vector2(0f, 20f), new Vector2(300f, 30f), Colours.Gold);
         return d;
     }
 
@@ -149,6 +151,13 @@ public static class PlayDialogues
         (var layer, card) = UiKit.Dialog(canvas, name, title, accent, size, Colours.Panel);
         layer.SetActive(false);
         return layer;
+    }
+
+    /// <summary>An end panel's two lines of what the run came to, written whenever the panel opens.</summary>
+    private static void Summary(SceneObject panel, Image card, float y)
+    {
+        var summary = panel.AddComponent<EndSummary>();
+        summary.Label = UiKit.Label(card, "Summary", "", 20f, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(440f, 56f), Colours.Gold);
     }
 
     /// <summary>The retry and main-menu buttons every end and pause panel has.</summary>
