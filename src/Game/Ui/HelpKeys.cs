@@ -38,7 +38,7 @@ public static class HelpKeys
         foreach (var k in bound)
         {
             var list = KeyNames.IsPad(k) ? pads : keys;
-            var name = KeyNames.Of(k);
+            var name = KeyNames.Brief(k);
             if (!list.Contains(name)) list.Add(name);
         }
     }
@@ -64,7 +64,7 @@ public static class HelpKeys
         {
             KeyCode[] four = [At(up, i), At(left, i), At(down, i), At(right, i)];
             if (four.All(k => k == KeyCode.None || KeyNames.IsPad(k))) continue;
-            var names = four.Where(k => k != KeyCode.None && !KeyNames.IsPad(k)).Select(KeyNames.Of).ToArray();
+            var names = four.Where(k => k != KeyCode.None && !KeyNames.IsPad(k)).Select(KeyNames.Brief).ToArray();
             keys.Add(four is [KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow] ? "arrows"
                 : names.Length == 4 && names.All(n => n.Length == 1) ? string.Concat(names) : string.Join(" ", names));
         }

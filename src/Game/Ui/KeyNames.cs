@@ -10,6 +10,15 @@ public static class KeyNames
 
     public static bool IsPad(KeyCode k) => k is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton15;
 
+    /// <summary>A key as a one-line help row names it: the two keys of a pair read as one ("Shift").</summary>
+    public static string Brief(KeyCode k) => k switch
+    {
+        KeyCode.LeftShift or KeyCode.RightShift => "Shift",
+        KeyCode.LeftControl or KeyCode.RightControl => "Ctrl",
+        KeyCode.LeftAlt or KeyCode.RightAlt => "Alt",
+        _ => Of(k),
+    };
+
     public static string Of(KeyCode k) => k switch
     {
         _ when IsPad(k) => Pad[k - KeyCode.JoystickButton0],

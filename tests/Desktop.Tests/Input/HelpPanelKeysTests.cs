@@ -29,6 +29,7 @@ public sealed class HelpPanelKeysTests : IDisposable
         { GamePlayScene.Name, "RIDE", "E" },
         { GamePlayScene.Name, "DRONE CAM", "Q" },
         { GamePlayScene.Name, "SUPER PUNCH", "P" },
+        { GamePlayScene.Name, "SPRINT", "Shift  (L-STICK)" },
         { GamePlayRollerScene.Name, "SPIN ATTACK", "Q  (X)" },
         { GamePlayRollerScene.Name, "PAUSE", "Esc / Pause  (START)" },
         { GamePlayDragonScene.Name, "FLAME", "F  (RB)" },
