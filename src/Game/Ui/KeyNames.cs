@@ -37,6 +37,7 @@ public static class KeyNames
         KeyCode.RightAlt => "Right Alt",
         KeyCode.Escape => "Esc",
         KeyCode.Return => "Enter",
+        KeyCode.KeypadEnter => "Num Enter",
         KeyCode.UpArrow => "Up",
         KeyCode.DownArrow => "Down",
         KeyCode.LeftArrow => "Left",

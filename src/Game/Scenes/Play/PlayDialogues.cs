@@ -20,6 +20,8 @@ public static class PlayDialogues
 {
     private static readonly Vector2 Wide = new(200f, 64f);
     private static readonly Vector2 CardSize = new(460f, 320f);
+    /// <summary>The end panels are taller, for the lines of what the run came to.</summary>
+    private static readonly Vector2 EndCardSize = new(460f, 360f);
     private static readonly Vector2 HelpSize = new(900f, 500f);
     private const float KeyRow = 26f;
 
@@ -50,20 +52,20 @@ public static class PlayDialogues
         d.Timer_txt = UiKit.Label(timer, "Timer_txt", "00:00", 32f, centre, Vector2.Zero, new Vector2(104f, 48f), Color.white);
         d.Timer = timer.sceneObject;
 
-        d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", Colours.Gold, out var win);
-        UiKit.Label(win, "Subtitle", "The city is safe... for now", 22f, centre, new Vector2(0f, 55f), new Vector2(420f, 36f), Color.white);
-        Summary(d.LevelComplete, win, 4f);
+        d.LevelComplete = Panel(canvas, "LevelComplete", "LEVEL COMPLETE!", Colours.Gold, EndCardSize, out var win);
+        UiKit.Label(win, "Subtitle", "The city is safe... for now", 22f, centre, new Vector2(0f, 64f), new Vector2(420f, 36f), Color.white);
+        Summary(d.LevelComplete, win, 20f);
         game.NextButton = UiKit.Button(win, "Next", "NEXT", Colours.Go, bottom, new Vector2(0f, 100f), Wide, game.NextLevel, 28f).sceneObject;
         Row(win, game);
 
-        d.FinalComplete = Panel(canvas, "FinalComplete", "CHAMPION!", Colours.Gold, out var final);
-        UiKit.Label(final, "Subtitle", "Every level cleared", 24f, centre, new Vector2(0f, 55f), new Vector2(420f, 36f), Color.white);
-        Summary(d.FinalComplete, final, 4f);
+        d.FinalComplete = Panel(canvas, "FinalComplete", "CHAMPION!", Colours.Gold, EndCardSize, out var final);
+        UiKit.Label(final, "Subtitle", "Every level cleared", 24f, centre, new Vector2(0f, 64f), new Vector2(420f, 36f), Color.white);
+        Summary(d.FinalComplete, final, 20f);
         Row(final, game);
 
-        d.LevelFailed = Panel(canvas, "LevelFailed", "MISSION FAILED", Colours.Stop, out var fail);
-        UiKit.Label(fail, "Subtitle", "Get back up and try again", 22f, centre, new Vector2(0f, 55f), new Vector2(420f, 36f), Color.white);
-        Summary(d.LevelFailed, fail, 4f);
+        d.LevelFailed = Panel(canvas, "LevelFailed", "MISSION FAILED", Colours.Stop, EndCardSize, out var fail);
+        UiKit.Label(fail, "Subtitle", "Get back up and try again", 22f, centre, new Vector2(0f, 64f), new Vector2(420f, 36f), Color.white);
+        Summary(d.LevelFailed, fail, 20f);
         Row(fail, game);
 
         d.ReasonObject = Panel(canvas, "ReasonObject", "GAME OVER", Colours.Stop, out var reason);
@@ -157,7 +159,7 @@ public static class PlayDialogues
     private static void Summary(SceneObject panel, Image card, float y)
     {
         var summary = panel.AddComponent<EndSummary>();
-        summary.Label = UiKit.Label(card, "Summary", "", 20f, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(440f, 56f), Colours.Gold);
+        summary.Label = UiKit.Label(card, "Summary", "", 18f, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(440f, 48f), Colours.Gold);
     }
 
     /// <summary>The retry and main-menu buttons every end and pause panel has.</summary>
