@@ -12,8 +12,6 @@ namespace MechaCity.Game.Menus;
 /// </summary>
 public sealed class ConsentScript : Component
 {
-    public const string FirstTimeKey = PrivacyAnswer.YesKey;
-
     public string PrivacyPolicyLink = GameLinks.PrivacyPolicy;
     public string TermConditionsLink = GameLinks.TermsAndConditions;
     public string SplashScreen = "SplashScreen";

@@ -1,23 +1,25 @@
 using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Settings;
 
 namespace MechaCity.Game.Services;
 
 /// <summary>
-/// The player's answer to the privacy question, kept in the settings store for good: yes under the first-time key
-/// older settings files already carry, no under a key of its own. Without a yes nothing is personal: ads are
+/// The player's answer to the privacy question, kept in the settings store for good and changeable later on the
+/// settings screen (<see cref="GameSettings.PersonalData"/>). Without a yes nothing is personal: ads are
 /// non-personalised and no analytics record is written.
 /// </summary>
 public static class PrivacyAnswer
 {
-    public const string YesKey = "IsFirsttime", NoKey = "PrivacyDeclined";
+    public const string AnsweredKey = "PrivacyAnswered";
 
-    public static bool consented => SettingsStore.GetInt(YesKey) != 0 && SettingsStore.GetInt(NoKey) == 0;
+    public static bool consented => GameSettings.IsOn(GameSettings.PersonalData);
 
-    public static bool answered => SettingsStore.GetInt(YesKey) != 0 || SettingsStore.GetInt(NoKey) != 0;
+    /// <summary>Answered once, yes or no; a yes stored before the no was kept counts too.</summary>
+    public static bool answered => SettingsStore.GetInt(AnsweredKey) != 0 || consented;
 
     public static void Record(bool yes)
     {
-        SettingsStore.SetInt(YesKey, yes ? 1 : 0);
-        SettingsStore.SetInt(NoKey, yes ? 0 : 1);
+        SettingsStore.SetInt(AnsweredKey, 1);
+        GameSettings.Set(GameSettings.PersonalData, yes ? 1 : 0);
     }
 }

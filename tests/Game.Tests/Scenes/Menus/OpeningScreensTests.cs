@@ -44,6 +44,17 @@ public sealed class OpeningScreensTests : MenuRun
         Assert.Equal("SplashScreen", SceneManager.activeSceneName);
         Assert.Equal(yes, AdService.instance.userConsent);
         Assert.Equal(yes, PrivacyAnswer.consented);
+
+        // the answer shows on the settings screen, and its arrow there changes what the ads and analytics may do
+        _host.RunFor(4f);
+        Assert.Equal("MainMenu", SceneManager.activeSceneName);
+        Click("Settings");
+        var value = SceneObject.Find("IsFirsttime Value")!.GetComponent<Text>()!;
+        Assert.Equal(yes ? "ON" : "OFF", value.text);
+        Click(yes ? "IsFirsttime Down" : "IsFirsttime Up");
+        Assert.Equal(yes ? "OFF" : "ON", value.text);
+        Assert.Equal(!yes, AdService.instance.userConsent);
+        Assert.Equal(!yes, PrivacyAnswer.consented);
     }
 
     [Fact]
