@@ -63,8 +63,8 @@ public static class MainMenuScene
         int keyLines = (KeyHelp.Keys.Length + 1) / 2;
         var help = UiKit.Dialog(dialogs, "Help", "How to play", Colours.Gem, new Vector2(900, UiKit.HeaderHeight + keyLines * HelpKeyList.Line + 150));
         HelpKeyList.Build(help.layer, help.card, KeyHelp.Keys, new Vector2(0, -(UiKit.HeaderHeight + 10)));
-        UiKit.Label(help.card, "Label", "Smash drones and robots to reach the level's score. Transform into the Lizard or the car\n" +
-            "to get around; pick up coins and gems to unlock heroes and colours. In play, F1 shows these keys.",
+        UiKit.Label(help.card, "Label", "Smash drones and robots to reach the level's score.\n" +
+            "Coins and gems unlock heroes and colours. In play, F1 shows these keys.",
             18f, new Vector2(0.5f, 0f), new Vector2(0, 92), new Vector2(860, 50), Colours.Ink, outlined: false);
         UiKit.BigButton(help.card, "Close", "GOT IT", Colours.Go, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(200, 60),
             () => help.layer.SetActive(false));
