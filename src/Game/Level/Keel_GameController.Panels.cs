@@ -15,6 +15,7 @@ public partial class Keel_GameController
         // back on a panel that is open; pause (Escape, Start) also while playing
         bool back = MenuKeys.PausePressed() || (MenuKeys.BackPressed() && PanelOpen());
         if (back && !(Settings != null && Settings.BackStep())) BackKey();
+        else if (MenuKeys.HelpPressed()) ShowHelp();
         WatchFocus();
     }
 
@@ -41,6 +42,21 @@ public partial class Keel_GameController
         if (!isPlaying) return;
         Game_Elements.PauseMenu?.SetActive(true);
         PauseGame();
+    }
+
+    /// <summary>
+    /// The help over a stopped game: the "?" button, the pause panel's help or the help key. It takes the pause or
+    /// exit panel's place; its GOT IT (or Escape) plays on.
+    /// </summary>
+    public void ShowHelp()
+    {
+        var ui = Game_Elements;
+        if (!isPlaying || ui.HelpScreen == null || ui.LoadingScreen is { activeSelf: true } || AdService.instance?.overlay != null) return;
+        ui.PauseMenu?.SetActive(false);
+        ui.GameExit?.SetActive(false);
+        ui.HelpScreen.SetActive(true);
+        Platform.Core.Time.timeScale = 0f;
+        AudioListener.pause = true;
     }
 
     /// <summary>The pause panel's resume button.</summary>

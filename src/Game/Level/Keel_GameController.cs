@@ -102,7 +102,7 @@ public partial class Keel_GameController : Component, ILevelController
 
     private void BeginPlay(GameManager gm)
     {
-        if (currentLevel == 1 && toturialflag && !gm.toturial)
+        if (currentLevel == 1 && toturialflag && !gm.toturial && !TturialHandler.done)
         {
             gm.toturial = true;
             SwitchOnTutorial();

@@ -1,14 +1,19 @@
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Game.Level;
 
 /// <summary>
 /// Level 1's first-time tutorial, on the hub's object: the play screen and the hub are off while it walks the player
 /// through looking round, moving, punching and the next attack, each step a few seconds after the last was used; its
-/// closing panel hands the game to the hub.
+/// closing panel hands the game to the hub. Once finished it is kept as done, so later starts go straight to play.
 /// </summary>
 public sealed class TturialHandler : Component
 {
+    public const string DoneKey = "TutorialDone";
+
+    public static bool done => SettingsStore.GetInt(DoneKey) != 0;
+
     public const float JoyStickDelay = 2f, PunchDelay = 2f, LaserDelay = 4f, FinishDelay = 4f;
     public const float FalseGunsDelay = 2.001f, FalseGuns3Delay = 2.1f, FalseGunsRepeat = 0.01f;
 
@@ -49,6 +54,7 @@ public sealed class TturialHandler : Component
 
     public void FinshToturial()
     {
+        SettingsStore.SetInt(DoneKey, 1);
         MainCanvasStart?.SetActive(true);
         MainCanvasEnd?.SetActive(true);
         if (handler != null) handler.enabled = true;

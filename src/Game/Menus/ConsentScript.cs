@@ -7,13 +7,11 @@ using MechaCity.Platform.Services.Ads;
 namespace MechaCity.Game.Menus;
 
 /// <summary>
-/// The first screen: asks for the answer to the privacy terms (only until the player has said yes once),
-/// initialises the ad service and moves on to the splash screen.
+/// The first screen: asks for the answer to the privacy terms until the player has given one, initialises the ad
+/// service with that answer and moves on to the splash screen. The answer, yes or no, is kept for later starts.
 /// </summary>
 public sealed class ConsentScript : Component
 {
-    public const string FirstTimeKey = "IsFirsttime";
-
     public string PrivacyPolicyLink = GameLinks.PrivacyPolicy;
     public string TermConditionsLink = GameLinks.TermsAndConditions;
     public string SplashScreen = "SplashScreen";
@@ -22,26 +20,29 @@ public sealed class ConsentScript : Component
     protected override void Start()
     {
         dialog = transform.childCount > 0 ? transform.GetChild(0).sceneObject : null;
-        if (SettingsStore.GetInt(FirstTimeKey) != 0) No();
+        if (PrivacyAnswer.answered) Continue(PrivacyAnswer.consented);
         else dialog?.SetActive(true);
     }
 
-    public void Yes()
-    {
-        SettingsStore.SetInt(FirstTimeKey, 1);
-        Continue();
-    }
+    public void Yes() => Answer(true);
 
-    /// <summary>Stores nothing, so the dialog asks again at the next start.</summary>
-    public void No() => Continue();
+    /// <summary>No is an answer too: ads without consent, no analytics, and the question is not asked again.</summary>
+    public void No() => Answer(false);
+
+    private void Answer(bool yes)
+    {
+        PrivacyAnswer.Record(yes);
+        if (yes) AnalyticsEvents.CheckClient();
+        Continue(yes);
+    }
 
     public void openPrivacyPolicy() => Application.OpenURL(PrivacyPolicyLink);
 
     public void openTermPolicy() => Application.OpenURL(TermConditionsLink);
 
-    private void Continue()
+    private void Continue(bool consent)
     {
-        AdService.instance?.Initialize(true);
+        AdService.instance?.Initialize(consent);
         dialog?.SetActive(false);
         SceneManager.LoadScene(SplashScreen);
     }

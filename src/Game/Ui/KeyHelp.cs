@@ -16,6 +16,9 @@ public static class KeyHelp
 {
     public const string MoveX = "Horizontal", MoveY = "Vertical", LookX = "Mouse X";
 
+    /// <summary>The help key is fixed (no binding), the same in every scene.</summary>
+    public static readonly HelpRow Help = new("HELP", "F1");
+
     public static readonly HelpRow[] Keys =
     [
         new("MOVE", "WASD / arrows", MoveY, MoveX), new("LOOK", "mouse", LookX),
@@ -28,7 +31,7 @@ public static class KeyHelp
         new("SUPER ATTACK", "L", ActionButtons.SuperAttack), new("ROBOT", "1", ActionButtons.ToRobot),
         new("LIZARD", "2", ActionButtons.ToLizard), new("CAR", "3", ActionButtons.ToCar),
         new("TORNADO", "T", ActionButtons.Tornado), new("RIDE", "E", ActionButtons.Mount),
-        new("DRONE CAM", "Q", ActionButtons.DroneView),
+        new("DRONE CAM", "Q", ActionButtons.DroneView), Help,
     ];
 
     /// <summary>The rolling ball's keys: the stick rolls it away from the camera.</summary>
@@ -36,7 +39,7 @@ public static class KeyHelp
     [
         new("ROLL", "WASD / arrows", MoveY, MoveX), new("LOOK", "mouse", LookX),
         new("JUMP", "Space", "Jump"), new("SPIN ATTACK", "Q", ActionButtons.Special),
-        new("PAUSE", "Escape", "Pause"),
+        new("PAUSE", "Escape", "Pause"), Help,
     ];
 
     /// <summary>The dragon's keys: the mouse steers, the keys fly.</summary>
@@ -45,6 +48,6 @@ public static class KeyHelp
         new("FLY", "WASD / arrows", MoveY, MoveX), new("STEER", "mouse", LookX),
         new("RISE", "Space", "Jump"), new("DIVE", "C", "Crouch"),
         new("FLAME", "F", ActionButtons.Flame), new("FIRE BALL", "E", ActionButtons.DragonFireBall),
-        new("PAUSE", "Escape", "Pause"),
+        new("PAUSE", "Escape", "Pause"), Help,
     ];
 }

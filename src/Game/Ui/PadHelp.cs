@@ -5,7 +5,7 @@ public static class PadHelp
 {
     private static readonly Dictionary<string, string> Buttons = new()
     {
-        ["MOVE"] = "L-stick", ["LOOK"] = "R-stick", ["FIRE"] = "RB", ["AIM"] = "LB", ["JUMP"] = "A", ["SPRINT"] = "L-stick press",
+        ["MOVE"] = "L-stick", ["LOOK"] = "R-stick", ["FIRE"] = "RB", ["AIM"] = "LT", ["JUMP"] = "A", ["SPRINT"] = "L-stick press",
         ["CROUCH"] = "R-stick press", ["PAUSE"] = "START", ["PUNCH"] = "X", ["KICK"] = "Y", ["FIRE BALL"] = "RT",
         ["SLAM (BLAST)"] = "LT", ["BITE"] = "D-down", ["ROBOT"] = "D-up", ["LIZARD"] = "D-left", ["CAR"] = "D-right",
     };

@@ -91,7 +91,8 @@ public class GameHost : EngineHost
         t.deltaTime = scaled;
         t.time += scaled;
 
-        foreach (var m in modules) m.BeginFrame();
+        // by index: a module made by a callback during the frame (the game session on first use) joins it safely
+        for (int i = 0; i < modules.Count; i++) modules[i].BeginFrame();
         world.RunPendingStarts();
         RunFixedSteps(scaled);
 
@@ -100,14 +101,14 @@ public class GameHost : EngineHost
         scenes.StepAsync();
         routines.Tick();
         invokes.Tick();
-        foreach (var m in modules) m.AfterUpdate(t.deltaTime);
+        for (int i = 0; i < modules.Count; i++) modules[i].AfterUpdate(t.deltaTime);
         world.RunLateUpdates();
-        foreach (var m in modules) m.AfterLateUpdate(t.deltaTime);
+        for (int i = 0; i < modules.Count; i++) modules[i].AfterLateUpdate(t.deltaTime);
 
         routines.TickEndOfFrame();
         world.ProcessDestroyQueue();
         scenes.EndOfFrame();
-        foreach (var m in modules) m.EndFrame();
+        for (int i = 0; i < modules.Count; i++) modules[i].EndFrame();
     }
 
     private void RunFixedSteps(float scaled)
@@ -124,7 +125,7 @@ public class GameHost : EngineHost
             t.fixedTime += dt;
             t.deltaTime = dt;
             world.RunFixedUpdates();
-            foreach (var m in modules) m.FixedStep(dt);
+            for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(dt);
             routines.TickFixed();
             world.RunPendingStarts();
         }

@@ -22,7 +22,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void Level_one_walks_through_look_move_punch_and_shoot_with_the_hub_off_then_hands_over_once_per_run()
+    public void Level_one_walks_through_look_move_punch_and_shoot_with_the_hub_off_then_hands_over_for_good()
     {
         using var s = new PlaySession(level: 1, tutorial: true);
         var tutorial = s.hub.GetComponent<TturialHandler>()!;
@@ -63,6 +63,13 @@ public sealed class TutorialTests
         Assert.True(Shown("Score"));
 
         // the same run starts level 1 again without it
+        s.host.LoadScene(MechaCity.Game.Scenes.Play.GamePlayScene.Name);
+        s.host.Step(2);
+        Assert.False(Shown("Toturial"));
+        Assert.True(Handler.Instance!.enabled);
+
+        // and so does a later start of the game, whose run has not seen the tutorial, with level 1 still not won
+        GameManager.Instance.toturial = false;
         s.host.LoadScene(MechaCity.Game.Scenes.Play.GamePlayScene.Name);
         s.host.Step(2);
         Assert.False(Shown("Toturial"));

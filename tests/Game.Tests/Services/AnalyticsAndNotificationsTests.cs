@@ -14,6 +14,7 @@ public sealed class AnalyticsAndNotificationsTests : FreshRun
     public async Task An_event_sets_the_user_property_then_logs_one_event_with_one_parameter()
     {
         using var host = new HeadlessHost();
+        PrivacyAnswer.Record(true);
         new SceneObject("Analytics").AddComponent<AnalyticsEvents>();
         await AnalyticsEvents.dependencyCheck!;
         Assert.True(AnalyticsClient.collectionEnabled);

@@ -2,6 +2,7 @@ using MechaCity.Game.Ai;
 using MechaCity.Game.Level;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Play;
+using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
@@ -30,6 +31,8 @@ public sealed class PlaySession : IDisposable
     {
         Dice.Seed(seed);
         DataFolder.Use(_folder);
+        // a player who agreed to the privacy terms, so the run's analytics events are written
+        PrivacyAnswer.Record(true);
         prepare?.Invoke();
         var gm = GameManager.Instance;
         gm.CurrentLevel = level;

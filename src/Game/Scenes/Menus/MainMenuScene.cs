@@ -59,11 +59,14 @@ public static class MainMenuScene
         SaveNoticeBar.Build(canvas);
         var dialogs = UiFactory.CreateCanvas("Main Menu Dialogs", UiKit.DialogSortingOrder);
 
-        var help = UiKit.Dialog(dialogs, "Help", "How to play", Colours.Gem, new Vector2(620, 380));
-        UiKit.Label(help.card, "Label", "Move with the stick or WASD, attack with the buttons.\nTransform into the Lizard or the car to get around.\n" +
-            "Smash drones and robots to reach the level's score.\nPick up coins and gems to unlock heroes and colours.",
-            20f, Centre, new Vector2(0, 0), new Vector2(600, 200), Colours.Ink, outlined: false);
-        UiKit.BigButton(help.card, "Close", "GOT IT", Colours.Go, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 60),
+        // the keys of the robot, the hero a first run plays, as the binding table has them
+        int keyLines = (KeyHelp.Keys.Length + 1) / 2;
+        var help = UiKit.Dialog(dialogs, "Help", "How to play", Colours.Gem, new Vector2(900, UiKit.HeaderHeight + keyLines * HelpKeyList.Line + 150));
+        HelpKeyList.Build(help.layer, help.card, KeyHelp.Keys, new Vector2(0, -(UiKit.HeaderHeight + 10)));
+        UiKit.Label(help.card, "Label", "Smash drones and robots to reach the level's score.\n" +
+            "Coins and gems unlock heroes and colours. In play, F1 shows these keys.",
+            18f, new Vector2(0.5f, 0f), new Vector2(0, 92), new Vector2(860, 50), Colours.Ink, outlined: false);
+        UiKit.BigButton(help.card, "Close", "GOT IT", Colours.Go, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(200, 60),
             () => help.layer.SetActive(false));
 
         var exit = UiKit.Dialog(dialogs, "Exit Dialogue", "Leaving already?", Colours.Stop, new Vector2(520, 280));

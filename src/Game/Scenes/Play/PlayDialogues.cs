@@ -23,7 +23,6 @@ public static class PlayDialogues
     /// <summary>The end panels are taller, for the lines of what the run came to.</summary>
     private static readonly Vector2 EndCardSize = new(460f, 360f);
     private static readonly Vector2 HelpSize = new(900f, 500f);
-    private const float KeyRow = 26f;
 
     /// <summary>The ally's introduction, in the first level that brings one.</summary>
     public const string AllyIntroduction = "The teal soldier under the pointer is your ally: it fights beside you.";
@@ -77,8 +76,10 @@ public static class PlayDialogues
         d.PauseMenu = Panel(canvas, "PauseMenu", "PAUSED", Colours.Calm, out var pause);
         UiKit.Button(pause, "Resume", "RESUME", Colours.Go, bottom, new Vector2(0f, 100f), Wide, game.HidePauseMenu, 28f);
         game.Settings = SettingsScreen.Build();
-        UiKit.Button(pause, "Settings", "SETTINGS", Colours.Slate, bottom, new Vector2(0f, 172f), new Vector2(200f, 50f),
+        UiKit.Button(pause, "Settings", "SETTINGS", Colours.Slate, bottom, new Vector2(-110f, 172f), new Vector2(200f, 50f),
             () => game.Settings.Open(), 22f);
+        // the pointer is free here, so the help is one click away even though the "?" above is out of reach in play
+        UiKit.Button(pause, "Help", "HELP (F1)", Colours.Gem, bottom, new Vector2(110f, 172f), new Vector2(200f, 50f), game.ShowHelp, 22f);
         Row(pause, game);
 
         d.HelpScreen = Help(canvas, game, keys);
@@ -102,20 +103,7 @@ public static class PlayDialogues
     private static SceneObject Help(Component canvas, Keel_GameController game, HelpRow[] rows)
     {
         var layer = Panel(canvas, "HelpScreen", "HOW TO PLAY", Colours.Gem, HelpSize, out var help);
-        int lines = (rows.Length + 1) / 2;
-        var keys = UiKit.Panel(help, "Keys", UiKit.Top, new Vector2(0f, -(UiKit.HeaderHeight + 12f)), new Vector2(864f, lines * KeyRow),
-            Colours.Ink.WithAlpha(0.35f));
-        var list = layer.AddComponent<HelpKeyList>();
-        list.rows = rows;
-        list.keys = new Text[rows.Length];
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var at = new Vector2(i % 2 * 432f, -(i / 2) * KeyRow);
-            UiKit.Label(keys, "Action", rows[i].action, 16f, UiKit.TopLeft, at + new Vector2(8f, 0f), new Vector2(150f, KeyRow), Colours.Gold,
-                TextAnchor.MiddleRight);
-            list.keys[i] = UiKit.Label(keys, "Key", rows[i].keys, 16f, UiKit.TopLeft, at + new Vector2(170f, 0f), new Vector2(258f, KeyRow), Color.white,
-                TextAnchor.MiddleLeft);
-        }
+        HelpKeyList.Build(layer, help, rows, new Vector2(0f, -(UiKit.HeaderHeight + 12f)));
         UiKit.Label(help, "Goal", "Reach the target score before your health runs out.", 18f, UiKit.Bottom, new Vector2(0f, 94f),
             new Vector2(680f, 26f), Color.white);
         UiKit.Button(help, "Close", "GOT IT", Colours.Calm, UiKit.Bottom, new Vector2(0f, 24f), Wide, () =>
@@ -132,11 +120,7 @@ public static class PlayDialogues
         var topRight = new Vector2(1f, 1f);
         var size = new Vector2(48f, 48f);
         UiKit.Button(canvas, "PauseButton", "II", Colours.Panel, topRight, new Vector2(-118f, -10f), size, game.ShowPauseMenu, 24f);
-        UiKit.Button(canvas, "HelpButton", "?", Colours.Panel, topRight, new Vector2(-64f, -10f), size, () =>
-        {
-            d.HelpScreen!.SetActive(true);
-            Platform.Core.Time.timeScale = 0f;
-        }, 26f);
+        UiKit.Button(canvas, "HelpButton", "?", Colours.Panel, topRight, new Vector2(-64f, -10f), size, game.ShowHelp, 26f);
         UiKit.Button(canvas, "ExitButton", "X", Colours.Stop, topRight, new Vector2(-10f, -10f), size, () =>
         {
             d.GameExit!.SetActive(true);

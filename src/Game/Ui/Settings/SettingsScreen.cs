@@ -14,9 +14,12 @@ public static class SettingsScreen
 {
     public const int SortingOrder = UiKit.DialogSortingOrder + 5;
     private static readonly Vector2 CardSize = new(920f, 520f);
-    private const float RowHeight = 36f, ColumnWidth = 440f;
-    /// <summary>Two columns, however many settings there are (up to ten rows fit above the buttons).</summary>
+    private const float ColumnWidth = 440f;
+    /// <summary>Two columns, however many settings there are.</summary>
     private static readonly int RowsPerColumn = (GameSettings.All.Length + 1) / 2;
+    /// <summary>The card's height between the heading and the buttons below: rows close up a little when there are more than ten.</summary>
+    private const float RowsArea = 372f;
+    private static readonly float RowHeight = MathF.Min(36f, RowsArea / RowsPerColumn);
 
     public static SettingsMenu Build()
     {

@@ -1,5 +1,6 @@
 using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Platform.Services.Settings;
@@ -56,6 +57,11 @@ public static class GameSettings
     public static readonly PlayerSetting Difficulty = new("Difficulty", "DIFFICULTY", 1, 0, 2, choices: ["EASY", "NORMAL", "HARD"]);
     public static readonly PlayerSetting PauseOnFocusLoss = new("PauseOnFocusLoss", "PAUSE WHEN IN BACKGROUND", 1, 0, 1,
         choices: ["OFF", "ON"]);
+    /// <summary>
+    /// The answer to the privacy question as a setting the player can change later: on, ads may be personal and play
+    /// statistics are kept. Its key is the one a yes has always been stored under, so older answers carry over.
+    /// </summary>
+    public static readonly PlayerSetting PersonalData = new("IsFirsttime", "PERSONAL ADS & PLAY STATS", 0, 0, 1, choices: ["OFF", "ON"]);
 
     /// <summary>Every setting in screen order.</summary>
     public static readonly PlayerSetting[] All =
@@ -65,7 +71,7 @@ public static class GameSettings
         WindowMode, Resolution, VSync, FrameCap,
         Shadows, DrawDistance, EdgeSmoothing,
         MouseSensitivity, InvertMouseY, InvertStickY, AimMode, VehicleCameraSwing, OnScreenControls,
-        UiScale, ScreenShake, PauseOnFocusLoss,
+        UiScale, ScreenShake, PauseOnFocusLoss, PersonalData,
     ];
 
     public static bool IsOn(PlayerSetting s) => s.value != 0;
@@ -85,5 +91,7 @@ public static class GameSettings
         audio.musicVolume = MusicVolume.value / 100f;
         audio.effectsVolume = EffectsVolume.value / 100f;
         host.Require<UiSystem>().uiScale = UiScale.value / 100f;
+        // a running ad service follows a changed answer; before the first answer it is not started here
+        if (host.Get<AdService>() is { isInitialized: true } ads && ads.userConsent != IsOn(PersonalData)) ads.Initialize(IsOn(PersonalData));
     }
 }

@@ -9,6 +9,7 @@ using MechaCity.Platform.Input;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
+using MechaCity.Platform.Services.Analytics;
 using MechaCity.Platform.UI;
 using MechaCity.Tests.Shared.Play;
 
@@ -18,28 +19,42 @@ public sealed class OpeningScreensTests : MenuRun
 {
     private static SceneObject Dialog() => EngineObject.FindObjectOfType<ConsentScript>()!.dialog!;
 
-    [Fact]
-    public void Consent_asks_until_the_player_says_yes_and_both_answers_start_the_ads_and_the_splash()
+    [Theory]
+    [InlineData("No", false)]
+    [InlineData("Yes", true)]
+    public void Consent_asks_once_and_keeps_the_answer_no_meaning_ads_without_consent_and_no_analytics(string answer, bool yes)
     {
         _host.LoadScene("Consent");
         _host.Step();
         Assert.True(Dialog().activeSelf);
-        EngineObject.FindObjectOfType<ConsentScript>()!.No();
-        _host.RunFor(0.5f);
-        Assert.Equal("SplashScreen", SceneManager.activeSceneName);
-        Assert.True(AdService.instance!.isInitialized && AdService.instance.userConsent);
-        Assert.False(SettingsStore.HasKey("IsFirsttime"));
+        Click(answer);
+        _host.RunFor(4f);                          // the splash, then the main menu, which sends its start event
+        Assert.Equal("MainMenu", SceneManager.activeSceneName);
+        Assert.True(AdService.instance!.isInitialized);
+        Assert.Equal(yes, AdService.instance.userConsent);
+        Assert.Contains($"Ad service initialised (user consent: {(yes ? "yes" : "no")}).", log.Messages(LogLevel.Info));
+        AnalyticsEvents.dependencyCheck?.Wait();
+        Assert.Equal(yes, File.Exists(AnalyticsClient.filePath) && File.ReadAllText(AnalyticsClient.filePath).Contains("mainmenu_started"));
+        if (!yes) Assert.False(File.Exists(AnalyticsClient.filePath));
 
+        // the next start (settings read back from the file) does not ask again and keeps the answer
+        SettingsStore.Reload();
         _host.LoadScene("Consent");
         _host.Step();
-        Assert.True(Dialog().activeSelf);
-        EngineObject.FindObjectOfType<ConsentScript>()!.Yes();
-        _host.Step();
-        Assert.Equal(1, SettingsStore.GetInt("IsFirsttime"));
-
-        _host.LoadScene("Consent");
-        _host.Step();
         Assert.Equal("SplashScreen", SceneManager.activeSceneName);
+        Assert.Equal(yes, AdService.instance.userConsent);
+        Assert.Equal(yes, PrivacyAnswer.consented);
+
+        // the answer shows on the settings screen, and its arrow there changes what the ads and analytics may do
+        _host.RunFor(4f);
+        Assert.Equal("MainMenu", SceneManager.activeSceneName);
+        Click("Settings");
+        var value = SceneObject.Find("IsFirsttime Value")!.GetComponent<Text>()!;
+        Assert.Equal(yes ? "ON" : "OFF", value.text);
+        Click(yes ? "IsFirsttime Down" : "IsFirsttime Up");
+        Assert.Equal(yes ? "OFF" : "ON", value.text);
+        Assert.Equal(!yes, AdService.instance.userConsent);
+        Assert.Equal(!yes, PrivacyAnswer.consented);
     }
 
     [Fact]
