@@ -20,8 +20,7 @@ public class DeterminismTests
 
     // The determinism hash (the one --replay prints) where seed 42 ends after a minute. A deliberate change to the level, the flyers, the traffic, the player or
     // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
-    // If it starts to differ from one process to the next, a pile of contacts has entered the run: the physics
-    // library solves simultaneous contacts in a per-process order (see Platform.Tests' DeterminismTests).
+    // It must not differ from one process to the next (see Platform.Tests' DeterminismTests for the contact order).
     private const ulong Pinned = 11517226798652176911UL;
 
     [Fact]
