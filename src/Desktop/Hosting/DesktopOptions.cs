@@ -13,6 +13,7 @@ public sealed record DesktopOptions
     public bool headless { get; init; }
     public float? seconds { get; init; }
     public bool help { get; init; }
+    public bool version { get; init; }
     /// <summary>Debugging traces go to the console and the log file too, not only the run's record.</summary>
     public bool debugLog { get; init; }
 }

@@ -16,6 +16,8 @@ public static partial class PlainFile
     {
         if (!File.Exists(path)) return false;
         if (!OperatingSystem.IsLinux()) return true;
+        // devices such as /dev/zero and /dev/null seek like files: only the file's type tells them apart
+        if (TypeOf(path) is { } type) return type == RegularFile;
         int fd = Open(path, ReadOnlyNonBlocking);
         if (fd < 0) return false;
         // pipes and character devices cannot seek; files and disks can
@@ -23,9 +25,28 @@ public static partial class PlainFile
         return stream.CanSeek;
     }
 
+    private const int AtCurrentFolder = -100, TypeOnly = 0x1; // AT_FDCWD, STATX_TYPE
+    private const int TypeBits = 0xF000, RegularFile = 0x8000; // S_IFMT, S_IFREG
+
+    /// <summary>The file type bits of what <paramref name="path"/> names (links followed), or null when the system cannot say.</summary>
+    private static unsafe int? TypeOf(string path)
+    {
+        // struct statx has one layout on every architecture; stx_mode is the 16 bits at offset 28
+        byte* buffer = stackalloc byte[256];
+        try
+        {
+            if (Statx(AtCurrentFolder, path, 0, TypeOnly, buffer) != 0) return null;
+        }
+        catch (EntryPointNotFoundException) { return null; }
+        return *(ushort*)(buffer + 28) & TypeBits;
+    }
+
     /// <summary>Whether a file may be opened for appending at <paramref name="path"/>: nothing there yet, or a plain file.</summary>
     public static bool CanAppend(string path) => !Path.Exists(path) || Is(path);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int Statx(int folder, string path, int flags, uint mask, byte* buffer);
 }
