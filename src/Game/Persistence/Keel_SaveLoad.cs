@@ -112,7 +112,7 @@ public static class Keel_SaveLoad
     {
         var path = GetSavePath();
         // each load looks again: after a reset of progress, say, the file that was held may be gone
-        state.Reset(DataFolder.usable ? null : SaveFileState.FolderUnusable);
+        state.Reset(DataFolder.usable ? null : DataFolder.heldByAnotherCopy ? SaveFileState.FolderHeld : SaveFileState.FolderUnusable);
         if (!DataFolder.usable && !Directory.Exists(Path.GetDirectoryName(path))) return;
         BackgroundWrites.Flush();
         if (DataFolder.usable) RecoverLeftovers(path);

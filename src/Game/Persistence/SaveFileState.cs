@@ -8,6 +8,7 @@ namespace MechaCity.Game.Persistence;
 public sealed class SaveFileState
 {
     internal const string FolderUnusable = "Progress cannot be saved: the data folder cannot be used. Playing on without saving.";
+    internal const string FolderHeld = "Progress cannot be saved: another copy of the game is using its data folder. Playing on without saving.";
     internal const string SaveUnreadable = "Your save could not be read just now. It is kept safe; progress of this game will not be saved.";
     internal const string BackupForMissing = "Your save was missing: the backup copy of it was loaded.";
     internal const string BackupUsed = "Your save was damaged or changed: it was kept aside and the backup copy was loaded.";

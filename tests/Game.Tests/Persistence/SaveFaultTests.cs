@@ -147,13 +147,15 @@ public sealed class SaveFaultTests : MenuRun
     }
 
     [Theory]
+    [InlineData("a complete newer save named after a running process", true)]
     [InlineData("a complete newer save", true)]
     [InlineData("a half-written save", false)]
     [InlineData("a complete older save", false)]
     public void Temporaries_of_interrupted_writes_are_gone_after_the_next_start_and_a_complete_newer_one_is_put_in_place(string what, bool recovered)
     {
         SaveTwice();
-        var temp = DataFolder.TemporaryName(savePath, int.MaxValue - 1);
+        // process 1 always runs: after a restart the id of the game that was killed may belong to any program
+        var temp = DataFolder.TemporaryName(savePath, what.EndsWith("running process", StringComparison.Ordinal) ? 1 : int.MaxValue - 1);
         var text = ValidSave(99);
         File.WriteAllText(temp, what == "a half-written save" ? text[..40] : text);
         File.SetLastWriteTimeUtc(temp, File.GetLastWriteTimeUtc(savePath).AddSeconds(what == "a complete older save" ? -60 : 1));

@@ -73,6 +73,28 @@ public sealed class ProgressNoticeTests : MenuRun
     }
 
     [Fact]
+    public void A_second_copy_on_a_claimed_folder_shows_the_progress_says_so_and_never_writes_there()
+    {
+        var text = SaveWith(600);
+        var folder = Path.Combine(dataDir, "claimed");
+        Directory.CreateDirectory(folder);
+        var save = Path.Combine(folder, Keel_SaveLoad.FileName);
+        File.WriteAllText(save, text);
+        // the first copy's claim, as that copy's process holds it
+        using var first = new FileStream(Path.Combine(folder, DataFolder.ClaimFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        DataFolder.Use(folder);
+        var notice = ReachMenu();
+        SaveData.Instance!.Coins = 1;
+        Keel_SaveLoad.SaveProgress();
+
+        Assert.True(DataFolder.heldByAnotherCopy);
+        Assert.Equal(SaveFileState.FolderHeld, notice.label!.text);
+        Assert.Equal(text, File.ReadAllText(save));
+        Assert.Equal([DataFolder.ClaimFileName, Keel_SaveLoad.FileName], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_save_that_fails_in_play_shows_a_notice_there_until_a_save_lands()
     {
         SaveWith(10);
