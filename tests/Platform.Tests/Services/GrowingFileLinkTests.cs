@@ -1,4 +1,6 @@
-using MechaCity.Platform.Analytics;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
+using MechaCity.Platform.Services.Analytics;
 
 namespace MechaCity.Platform.Tests.Services;
 
