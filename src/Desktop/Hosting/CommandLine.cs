@@ -20,7 +20,7 @@ public static class CommandLine
     private static readonly Option<int?> Frames = Whole("--frames", 1, "run N frames and exit (30 with --screenshot)");
     private static readonly Option<string> Gallery = Text("--gallery", "DIR", "save a PNG of every model and effect to DIR and exit");
     private static readonly Option<bool> Headless = Flag("--headless", "run without a window (needs --seconds)");
-    private static readonly Option<float?> Seconds = new("--seconds")
+    private static readonly Option<double?> Seconds = new("--seconds")
     {
         HelpName = "S",
         Description = "run S seconds of game time and exit",
@@ -158,9 +158,9 @@ public static class CommandLine
         },
     };
 
-    private static float? ParseSeconds(ArgumentResult r)
+    private static double? ParseSeconds(ArgumentResult r)
     {
-        if (float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f) return s;
+        if (double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s > 0) return s;
         r.AddError("--seconds needs a number of seconds above 0");
         return null;
     }

@@ -117,9 +117,9 @@ public sealed class DesktopApp
     {
         using var host = new HeadlessHost();
         var run = ToolStart.Begin(host, _options.game, _replay);
-        float seconds = _options.seconds ?? float.PositiveInfinity;
+        double seconds = _options.seconds ?? double.PositiveInfinity;
         var soak = new SoakMonitor();
-        while (!run.finished && Time.unscaledTime < seconds - 1e-4f)
+        while (!run.finished && Time.unscaledTimeAsDouble < seconds - 1e-4)
         {
             host.Frame(run.FrameTime(HeadlessHost.DefaultFrameTime));
             soak.Frame();
@@ -179,7 +179,7 @@ public sealed class DesktopApp
     {
         bool capture = _options.screenshot != null;
         int? frameLimit = _options.frames ?? (capture ? DefaultScreenshotFrames : null);
-        float? secondsLimit = _options.seconds;
+        double? secondsLimit = _options.seconds;
         var frames = FrameOverlap.ForDriver(() =>
         {
             // fixed steps for a picture, so the same command gives the same picture
@@ -197,7 +197,7 @@ public sealed class DesktopApp
             DrawFrame(renderer, labels, overlay);
             if (run.FrameDrawn() is { } picture) run.PictureSaved(SaveScreenshot(picture));
             frame++;
-            bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTime >= secondsLimit.Value);
+            bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTimeAsDouble >= secondsLimit.Value);
             if (last && capture && !SaveScreenshot(_options.screenshot!))
             {
                 frames.End(more: false);

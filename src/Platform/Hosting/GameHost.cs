@@ -86,10 +86,10 @@ public class GameHost : EngineHost
         float real = Math.Max(0f, realDeltaSeconds);
         t.frameCount++;
         t.unscaledDeltaTime = real;
-        t.unscaledTime += real;
+        t.unscaledTimeAsDouble += real;
         float scaled = Math.Min(real, maximumDeltaTime) * t.timeScale;
         t.deltaTime = scaled;
-        t.time += scaled;
+        t.timeAsDouble += scaled;
 
         foreach (var m in modules) m.BeginFrame();
         world.RunPendingStarts();
@@ -121,7 +121,7 @@ public class GameHost : EngineHost
         {
             _accumulator -= dt;
             steps++;
-            t.fixedTime += dt;
+            t.fixedTimeAsDouble += dt;
             t.deltaTime = dt;
             world.RunFixedUpdates();
             foreach (var m in modules) m.FixedStep(dt);

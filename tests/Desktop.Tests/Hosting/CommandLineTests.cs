@@ -19,7 +19,7 @@ public class CommandLineTests
                 scene = "Demo", level = 3, player = 0, autoplaySeed = -7, seed = 11, record = "run.txt", noAds = true, script = true,
                 startForm = "car", scriptedEnd = "win",
             },
-            dataDir = "/tmp/d", screenshot = "a.png", frames = 5, seconds = 2.5f, debugLog = true,
+            dataDir = "/tmp/d", screenshot = "a.png", frames = 5, seconds = 2.5, debugLog = true,
         }, o);
         Assert.True(CommandLine.TryParse(["--headless", "--replay", "run.txt"], out o, out error), error);
         Assert.Equal("run.txt", o.game.replay);
