@@ -15,8 +15,12 @@ game="$bin/game/MechaCity.dll"
 dir=$(mktemp -d)
 save="$dir/SavedGame.json"
 coins_of() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["Coins"])' "$1" 2>/dev/null || echo -1; }
+# characters and colours bought: what coins may go down for
+owned_of() {
+  python3 -c 'import json,sys; p=json.load(open(sys.argv[1])).get("players") or []; print(sum(not c["Locked"] for c in p) + sum(not x for c in p for x in c["colors"]))' "$1" 2>/dev/null || echo -1
+}
 start() { dotnet "$game" --headless --seconds 0.05 --scene MainMenu --no-ads --data-dir "$dir" 2>&1; }
-last=0; bad=0; kills=0; recovered=0; backups=0; lower=0
+last=0; last_owned=0; bad=0; kills=0; recovered=0; backups=0; spent=0
 for ((i = 1; i <= runs; i++)); do
   dotnet "$game" --headless --seconds 100000 --autoplay "$i" --scene GamePlay --level 1 --no-ads --data-dir "$dir" >/dev/null 2>&1 &
   pid=$!
@@ -25,6 +29,7 @@ for ((i = 1; i <= runs; i++)); do
   wait "$pid" 2>/dev/null
   out=$(start)
   coins=$(coins_of "$save")
+  owned=$(owned_of "$save")
   temps=$(find "$dir" -name '*.tmp' | wc -l)
   grep -q "recovered from" <<<"$out" && recovered=$((recovered + 1))
   grep -q "backup copy" <<<"$out" && backups=$((backups + 1))
@@ -32,14 +37,17 @@ for ((i = 1; i <= runs; i++)); do
   grep -qE "modification detected|could not be read|could not be used|another copy" <<<"$out" && lost=1
   # only the first run may be killed before the game made its first save
   [[ $i -gt 1 ]] && grep -q "New Game Creation" <<<"$out" && lost=1
-  # coins also go down when the bot buys something in the menus: counted, not a loss
-  [[ $coins -ge 0 && $coins -lt $last ]] && lower=$((lower + 1))
+  # coins go down only when the bot bought a character or a colour in the menus; otherwise progress was lost
+  if [[ $coins -ge 0 && $coins -lt $last ]]; then
+    if [[ $owned -gt $last_owned ]]; then spent=$((spent + 1)); else lost=1; fi
+  fi
   if [[ $coins -lt 0 || $temps -ne 0 || $lost -ne 0 ]]; then
     bad=$((bad + 1))
     echo "run $i: coins $coins (before $last), $temps temporaries"
     grep -E "warning|error" <<<"$out"
   fi
   last=$coins
+  last_owned=$owned
 done
 # one number changed by hand: the changed file is kept aside and the backup's coins come back
 backup_coins=$(coins_of "$save.bak")
@@ -51,6 +59,6 @@ if [[ $backup_coins -lt 0 || $after -ne $backup_coins || ! -f "$save.corrupt" ]]
   bad=$((bad + 1))
   digest="$digest (BAD)"
 fi
-echo "kill test: $runs runs, $kills killed, $bad bad, $recovered temporaries recovered, $backups backups used, coins lower $lower times, final coins $last; $digest"
+echo "kill test: $runs runs, $kills killed, $bad bad, $recovered temporaries recovered, $backups backups used, $spent purchases, final coins $last; $digest"
 rm -rf "$dir" "$bin"
 [[ $bad -eq 0 ]]
