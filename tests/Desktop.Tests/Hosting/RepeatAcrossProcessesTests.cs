@@ -22,14 +22,15 @@ public sealed partial class RepeatAcrossProcessesTests : IDisposable
         return HashLine().Match(r.stdout).Groups[1].Value;
     }
 
+    // bot seeds that keep playing the level for the whole minute and a half rather than wandering off to the menus
     [Theory]
-    [InlineData("GamePlay")]
-    [InlineData("GamePlayRoller")]
-    [InlineData("GamePlayDragon")]
-    public void Four_processes_with_one_seed_end_with_one_hash_and_a_recording_replays_to_it_in_others(string scene)
+    [InlineData("GamePlay", "5", "1")]
+    [InlineData("GamePlayRoller", "1", "2")]
+    [InlineData("GamePlayDragon", "5", "1")]
+    public void Four_processes_with_one_seed_end_with_one_hash_and_a_recording_replays_to_it_in_others(string scene, string seed, string level)
     {
         var tape = Path.Combine(_dir, scene + ".rec");
-        string[] run = ["--headless", "--seconds", "90", "--autoplay", "5", "--scene", scene, "--level", "1", "--no-ads"];
+        string[] run = ["--headless", "--seconds", "90", "--autoplay", seed, "--scene", scene, "--level", level, "--no-ads"];
         var hashes = Enumerable.Range(0, 4).AsParallel().Select(i => i == 0 ? Hash([.. run, "--record", tape]) : Hash(run)).ToList();
         Assert.Single(hashes.Distinct());
         Assert.Equal(hashes[0], Hash("--headless", "--replay", tape));
