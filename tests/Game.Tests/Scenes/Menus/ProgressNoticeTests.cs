@@ -31,8 +31,23 @@ public sealed class ProgressNoticeTests : MenuRun
         return EngineObject.FindObjectsOfType<SaveNotice>().Single(n => !n.failuresOnly);
     }
 
-    private static void Immutable(string path, bool on) =>
-        Process.Start("chattr", [on ? "+i" : "-i", path])!.WaitForExit();
+    // beside the tests on the clone's disk: /tmp may be a tmpfs, which has no immutable files
+    private readonly string _disk = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "immutable", Guid.NewGuid().ToString("n"))).FullName;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(_disk, true);
+    }
+
+    /// <summary>Makes <paramref name="path"/> immutable (not even root may change it, or add to a folder) or lets it go.</summary>
+    private static void Immutable(string path, bool on)
+    {
+        using var chattr = Process.Start(new ProcessStartInfo("chattr", [on ? "+i" : "-i", path]) { RedirectStandardError = true })!;
+        string why = chattr.StandardError.ReadToEnd();
+        chattr.WaitForExit();
+        Assert.True(chattr.ExitCode == 0, $"chattr could not make '{path}' immutable on this file system: {why}");
+    }
 
     [Fact]
     public void A_save_changed_by_hand_brings_the_backup_back_and_the_menu_says_so()
@@ -53,7 +68,7 @@ public sealed class ProgressNoticeTests : MenuRun
     public void A_folder_that_cannot_be_written_still_loads_the_progress_it_holds()
     {
         var text = SaveWith(600);
-        var folder = Path.Combine(dataDir, "locked");
+        var folder = Path.Combine(_disk, "locked");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, Keel_SaveLoad.FileName), text);
         Immutable(folder, true); // not even root may add a file to it
@@ -97,6 +112,7 @@ public sealed class ProgressNoticeTests : MenuRun
     [Fact]
     public void A_save_that_fails_in_play_shows_a_notice_there_until_a_save_lands()
     {
+        DataFolder.Use(_disk);
         SaveWith(10);
         GameManager.Instance.CurrentLevel = 1;
         _host.LoadScene(GamePlayScene.Name);
