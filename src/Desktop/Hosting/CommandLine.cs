@@ -110,7 +110,9 @@ public static class CommandLine
     private static string? DataDirProblem(string dir)
     {
         if (string.IsNullOrWhiteSpace(dir)) return "--data-dir needs a folder, not an empty name";
-        return Path.Exists(dir) && !Directory.Exists(dir) ? $"--data-dir needs a folder; '{dir}' is a file" : null;
+        for (var d = Path.GetFullPath(dir); !string.IsNullOrEmpty(d); d = Path.GetDirectoryName(d))
+            if (File.Exists(d)) return $"--data-dir needs a folder; '{d}' is a file";
+        return null;
     }
 
     private static RootCommand Build()

@@ -54,6 +54,7 @@ public class CommandLineTests
     [InlineData("--data-dir needs a folder, not an empty name", "--data-dir", "")]
     [InlineData("--data-dir needs a folder, not an empty name", "--data-dir", " ")]
     [InlineData("--data-dir needs a folder; '/proc/version' is a file", "--data-dir", "/proc/version")]
+    [InlineData("--data-dir needs a folder; '/proc/version' is a file", "--data-dir", "/proc/version/saves")]
     public void Bad_command_lines_name_the_option_at_fault(string message, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
