@@ -8,13 +8,13 @@ namespace MechaCity.Game.Persistence;
 public sealed class SaveFileState
 {
     internal const string FolderUnusable = "Progress cannot be saved: the data folder cannot be used. Playing on without saving.";
-    internal const string FolderHeld = "Progress cannot be saved: another copy of the game is using its data folder. Playing on without saving.";
-    internal const string SaveUnreadable = "Your save could not be read just now. It is kept safe; progress of this game will not be saved.";
+    internal const string FolderHeld = "Another copy of the game is using this data folder: playing on without saving.";
+    internal const string SaveUnreadable = "Your save could not be read just now: it is kept safe, and this game will not be saved.";
     internal const string BackupForMissing = "Your save was missing: the backup copy of it was loaded.";
     internal const string BackupUsed = "Your save was damaged or changed: it was kept aside and the backup copy was loaded.";
-    internal const string BackupUsedFileLeft = "Your save was damaged or changed: the backup copy was loaded; the save is left as it is and not saved over.";
-    internal const string NewGameFileKept = "Your save was damaged or changed and no good copy remains: it was kept aside and a new game started.";
-    internal const string NewGameFileLeft = "Your save was damaged or changed and no good copy remains: it is left as it is and not saved over.";
+    internal const string BackupUsedFileLeft = "Your save was damaged or changed: the backup was loaded; the save is left untouched.";
+    internal const string NewGameFileKept = "Your save was damaged or changed and had no good backup: kept aside, a new game begun.";
+    internal const string NewGameFileLeft = "Your save was damaged or changed and had no good backup: left untouched, a new game begun.";
 
     private volatile string? _writeFailure;
     private bool _folderUnusable;
@@ -51,15 +51,15 @@ public sealed class SaveFileState
     }
 
     internal void WriteFailed(Exception e) =>
-        _writeFailure = $"Progress cannot be saved: {Reason(e)}. Playing on; the next save tries again.";
+        _writeFailure = $"Progress cannot be saved: {Reason(e)}. Trying again at the next save.";
 
     internal void WriteDone() => _writeFailure = null;
 
     private static string Reason(Exception e) => e switch
     {
-        UnauthorizedAccessException => "the save or its folder may not be written (read-only or locked)",
+        UnauthorizedAccessException => "the save is read-only or locked",
         IOException io when IsDiskFull(io) => "the disk is full",
-        _ => "another program holds the save, or the disk refused it",
+        _ => "another program holds the save",
     };
 
     // ENOSPC on Linux; ERROR_HANDLE_DISK_FULL and ERROR_DISK_FULL on Windows
