@@ -15,14 +15,14 @@ game="$bin/game/MechaCity.dll"
 dir=$(mktemp -d)
 save="$dir/SavedGame.json"
 coins_of() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["Coins"])' "$1" 2>/dev/null || echo -1; }
-# characters and colours bought: what coins may go down for
+# what coins may go down for: characters and colours bought, levels unlocked, ads removed
 owned_of() {
-  python3 -c 'import json,sys; p=json.load(open(sys.argv[1])).get("players") or []; print(sum(not c["Locked"] for c in p) + sum(not x for c in p for x in c["colors"]))' "$1" 2>/dev/null || echo -1
+  python3 -c 'import json,sys; s=json.load(open(sys.argv[1])); p=s.get("players") or []; print(sum(not c["Locked"] for c in p) + sum(not x for c in p for x in c["colors"]) + s["Level"] + s["RemoveAds"])' "$1" 2>/dev/null || echo -1
 }
 start() { dotnet "$game" --headless --seconds 0.05 --scene MainMenu --no-ads --data-dir "$dir" 2>&1; }
-last=0; last_owned=0; bad=0; kills=0; recovered=0; backups=0; spent=0
+last=0; last_owned=0; bad=0; kills=0; recovered=0; backups=0; spent=0; resets=0
 for ((i = 1; i <= runs; i++)); do
-  dotnet "$game" --headless --seconds 100000 --autoplay "$i" --scene GamePlay --level 1 --no-ads --data-dir "$dir" >/dev/null 2>&1 &
+  dotnet "$game" --headless --seconds 100000 --autoplay "$i" --scene GamePlay --level 1 --no-ads --data-dir "$dir" >"$bin/run.out" 2>&1 &
   pid=$!
   sleep "$(awk -v s="$RANDOM" 'BEGIN { srand(s); printf "%.3f", 0.3 + rand() * 2.0 }')"
   kill -KILL "$pid" 2>/dev/null && kills=$((kills + 1))
@@ -37,9 +37,12 @@ for ((i = 1; i <= runs; i++)); do
   grep -qE "modification detected|could not be read|could not be used|another copy" <<<"$out" && lost=1
   # only the first run may be killed before the game made its first save
   [[ $i -gt 1 ]] && grep -q "New Game Creation" <<<"$out" && lost=1
-  # coins go down only when the bot bought a character or a colour in the menus; otherwise progress was lost
+  # coins go down only when the bot bought something in the menus or pressed the menu's reset (its run then made a
+  # new game over an existing save); otherwise progress was lost
   if [[ $coins -ge 0 && $coins -lt $last ]]; then
-    if [[ $owned -gt $last_owned ]]; then spent=$((spent + 1)); else lost=1; fi
+    if [[ $owned -gt $last_owned ]]; then spent=$((spent + 1))
+    elif grep -q "New Game Creation" "$bin/run.out"; then resets=$((resets + 1))
+    else lost=1; fi
   fi
   if [[ $coins -lt 0 || $temps -ne 0 || $lost -ne 0 ]]; then
     bad=$((bad + 1))
@@ -59,6 +62,6 @@ if [[ $backup_coins -lt 0 || $after -ne $backup_coins || ! -f "$save.corrupt" ]]
   bad=$((bad + 1))
   digest="$digest (BAD)"
 fi
-echo "kill test: $runs runs, $kills killed, $bad bad, $recovered temporaries recovered, $backups backups used, $spent purchases, final coins $last; $digest"
+echo "kill test: $runs runs, $kills killed, $bad bad, $recovered temporaries recovered, $backups backups used, $spent purchases, $resets resets by the bot, final coins $last; $digest"
 rm -rf "$dir" "$bin"
 [[ $bad -eq 0 ]]
