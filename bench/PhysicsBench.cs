@@ -135,10 +135,10 @@ public sealed class PhysicsBench : IBenchMode
         return ms;
     }
 
-    /// <summary>Mean milliseconds per step of the same bodies in a bare library world.</summary>
+    /// <summary>Mean milliseconds per step of the same bodies in a bare library world, solved in the same repeatable order.</summary>
     private static double RunDirect(List<BoxSetup> boxes, List<BodySetup> bodies, out double allocPerStep)
     {
-        var world = new JWorld { SubstepCount = 4, Gravity = new JVector(0, -9.81f, 0) };
+        var world = new JWorld { SubstepCount = 4, Gravity = new JVector(0, -9.81f, 0), SolveMode = Jitter2.SolveMode.Deterministic };
         try
         {
             world.AddBody(new BoxShape(200, 1, 200), new Vec3(0, -0.5f, 0), MotionType.Static);

@@ -5,14 +5,14 @@ using MechaCity.Platform.Hosting;
 namespace MechaCity.Bench;
 
 /// <summary>
-/// The victim of the kill test (tools/kill-test.sh): loads the progress from the data folder named by
+/// A burst of saves: loads the progress from the data folder named by
 /// MECHACITY_DATA_DIR, then adds a coin and saves, as fast as it can, for ten seconds or until it is killed.
-/// Reports the saves per second and the coins it reached.
+/// Reports the saves per second and the coins it reached (what a save costs when nothing else runs).
 /// </summary>
 public sealed class SaveStormBench : IBenchMode
 {
     public string Name => "savestorm";
-    public string Description => "save as fast as possible for 10 s in $MECHACITY_DATA_DIR (killed at random by tools/kill-test.sh)";
+    public string Description => "save as fast as possible for 10 s in $MECHACITY_DATA_DIR";
 
     public void Run(BenchReport report)
     {

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using MechaCity.Game.Session;
+using MechaCity.Game.Startup;
 
 namespace MechaCity.Desktop.Hosting;
 
@@ -19,7 +20,7 @@ public static class CommandLine
     private static readonly Option<int?> Frames = Whole("--frames", 1, "run N frames and exit (30 with --screenshot)");
     private static readonly Option<string> Gallery = Text("--gallery", "DIR", "save a PNG of every model and effect to DIR and exit");
     private static readonly Option<bool> Headless = Flag("--headless", "run without a window (needs --seconds)");
-    private static readonly Option<float?> Seconds = new("--seconds")
+    private static readonly Option<double?> Seconds = new("--seconds")
     {
         HelpName = "S",
         Description = "run S seconds of game time and exit",
@@ -32,8 +33,8 @@ public static class CommandLine
     private static readonly Option<bool> NoAds = Flag("--no-ads", "never show advertisements");
     private static readonly Option<bool> DebugLog = Flag("--debug-log", "write the debugging traces to the log as well");
     private static readonly Option<bool> Script = Flag("--script", "a scripted player plays level 1 through the real input and exits (1 if a step failed)");
-    private static readonly Option<string> Form = Choice("--form", "play scene: change into robot, lizard or car as play begins", "robot", "lizard", "car");
-    private static readonly Option<string> End = Choice("--end", "play scene: win or lose the level 3 s into play (to see the end panels)", "win", "fail");
+    private static readonly Option<string> Form = Choice("--form", "play scene: change into robot, lizard or car as play begins", GameLaunch.Forms);
+    private static readonly Option<string> End = Choice("--end", "play scene: win or lose the level 3 s into play (to see the end panels)", GameLaunch.Ends);
 
     private static readonly RootCommand Root = Build();
 
@@ -58,6 +59,7 @@ public static class CommandLine
         options = new DesktopOptions
         {
             help = r.Action is System.CommandLine.Help.HelpAction,
+            version = Root.Options.OfType<VersionOption>().Any(v => r.GetResult(v) != null),
             headless = r.GetValue(Headless),
             dataDir = r.GetValue(DataDir),
             screenshot = r.GetValue(Screenshot),
@@ -80,12 +82,37 @@ public static class CommandLine
                 gallery = r.GetValue(Gallery),
             },
         };
-        if (options.help) return true;
+        if (options.help || options.version) return true;
+        if (GameStart.Problem(options.game) is { } problem) return Fail(out error, problem);
+        if (options.dataDir is { } dir && DataDirProblem(dir) is { } notAFolder) return Fail(out error, notAFolder);
         if (options.headless && options.seconds == null && options.game.replay == null) return Fail(out error, "--headless needs --seconds S");
         if (options.headless && options.screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
         if (options.headless && options.game.gallery != null) return Fail(out error, "--gallery needs a window; leave out --headless");
         if (options.game.record != null && options.game.replay != null) return Fail(out error, "--record and --replay cannot be used together");
         return true;
+    }
+
+    /// <summary>The version line <c>--version</c> prints.</summary>
+    public static string Version
+    {
+        get
+        {
+            using var output = new StringWriter(CultureInfo.InvariantCulture);
+            Root.Parse(["--version"]).Invoke(new InvocationConfiguration { Output = output });
+            return output.ToString().TrimEnd();
+        }
+    }
+
+    /// <summary>
+    /// An empty name would quietly mean the default folder, and a file can hold no progress: both are refused here,
+    /// where the player can still correct them, rather than leaving the run without saving.
+    /// </summary>
+    private static string? DataDirProblem(string dir)
+    {
+        if (string.IsNullOrWhiteSpace(dir)) return "--data-dir needs a folder, not an empty name";
+        for (var d = Path.GetFullPath(dir); !string.IsNullOrEmpty(d); d = Path.GetDirectoryName(d))
+            if (File.Exists(d)) return $"--data-dir needs a folder; '{d}' is a file";
+        return null;
     }
 
     private static RootCommand Build()
@@ -133,9 +160,9 @@ public static class CommandLine
         },
     };
 
-    private static float? ParseSeconds(ArgumentResult r)
+    private static double? ParseSeconds(ArgumentResult r)
     {
-        if (float.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0f) return s;
+        if (double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s > 0) return s;
         r.AddError("--seconds needs a number of seconds above 0");
         return null;
     }

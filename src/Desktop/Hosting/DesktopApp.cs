@@ -44,9 +44,9 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: {error}. Try --help.");
             return ExitBadOptions;
         }
-        if (options.help)
+        if (options.help || options.version)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(options.help ? CommandLine.Usage : CommandLine.Version);
             return ExitOk;
         }
         if (options.debugLog) Log.minimumLevel = LogLevel.Debug;
@@ -56,13 +56,19 @@ public sealed class DesktopApp
             try
             {
                 (var launch, replay) = GameStart.ReadReplay(tape);
-                options = options with { game = launch };
+                // the recording decides the run; where pictures go is the command line's alone
+                options = options with { game = launch with { gallery = options.game.gallery } };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
-                Console.Error.WriteLine($"MechaCity: --replay cannot use '{tape}': {e.Message}.");
+                Console.Error.WriteLine($"MechaCity: --replay cannot use '{tape}': {e.Message.TrimEnd('.')}.");
                 return ExitBadOptions;
             }
+        }
+        if (options.game.record is { } record && OutputFile.Problem(record) is { } cannot)
+        {
+            Console.Error.WriteLine($"MechaCity: --record cannot write '{record}': {cannot}.");
+            return ExitBadOptions;
         }
         if (!options.headless && !DisplayProbe.Available(out var problem))
         {
@@ -111,14 +117,15 @@ public sealed class DesktopApp
     {
         using var host = new HeadlessHost();
         var run = ToolStart.Begin(host, _options.game, _replay);
-        float seconds = _options.seconds ?? float.PositiveInfinity;
+        double seconds = _options.seconds ?? double.PositiveInfinity;
         var soak = new SoakMonitor();
-        while (!run.finished && Time.unscaledTime < seconds - 1e-4f)
+        while (!run.finished && Time.unscaledTimeAsDouble < seconds - 1e-4)
         {
             host.Frame(run.FrameTime(HeadlessHost.DefaultFrameTime));
             soak.Frame();
         }
         Log.Info($"Ran '{ToolStart.SceneOf(_options.game)}' headless and {GameStart.End(host)}.");
+        SayIfCutShort();
         return run.failed ? ExitFailed : ExitOk;
     }
 
@@ -141,6 +148,7 @@ public sealed class DesktopApp
             var run = ToolStart.Begin(host, _options.game, _replay);
             int code = Loop(host, run, renderer, labels, overlay);
             Log.Info($"The window's run {GameStart.End(host)}.");
+            SayIfCutShort();
             return code;
         }
         finally
@@ -149,6 +157,13 @@ public sealed class DesktopApp
             _hooks.Clear();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>A replay that played all a cut-short recording held still ends well, with a warning that it was not the whole run.</summary>
+    private void SayIfCutShort()
+    {
+        if (_replay is { complete: false, finished: true })
+            Log.Warning($"The recording '{_options.game.replay}' was cut short: the {_replay.frames} whole frames it holds were played, not the whole run.");
     }
 
     /// <summary>The desktop subsystems that join the frame loop; each adds one line here.</summary>
@@ -164,7 +179,7 @@ public sealed class DesktopApp
     {
         bool capture = _options.screenshot != null;
         int? frameLimit = _options.frames ?? (capture ? DefaultScreenshotFrames : null);
-        float? secondsLimit = _options.seconds;
+        double? secondsLimit = _options.seconds;
         var frames = FrameOverlap.ForDriver(() =>
         {
             // fixed steps for a picture, so the same command gives the same picture
@@ -182,7 +197,7 @@ public sealed class DesktopApp
             DrawFrame(renderer, labels, overlay);
             if (run.FrameDrawn() is { } picture) run.PictureSaved(SaveScreenshot(picture));
             frame++;
-            bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTime >= secondsLimit.Value);
+            bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTimeAsDouble >= secondsLimit.Value);
             if (last && capture && !SaveScreenshot(_options.screenshot!))
             {
                 frames.End(more: false);

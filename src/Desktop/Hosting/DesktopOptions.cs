@@ -11,8 +11,9 @@ public sealed record DesktopOptions
     public string? screenshot { get; init; }
     public int? frames { get; init; }
     public bool headless { get; init; }
-    public float? seconds { get; init; }
+    public double? seconds { get; init; }
     public bool help { get; init; }
+    public bool version { get; init; }
     /// <summary>Debugging traces go to the console and the log file too, not only the run's record.</summary>
     public bool debugLog { get; init; }
 }

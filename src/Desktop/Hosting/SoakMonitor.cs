@@ -9,15 +9,15 @@ namespace MechaCity.Desktop.Hosting;
 /// </summary>
 public sealed class SoakMonitor
 {
-    public const float IntervalSeconds = 60f;
-    private float _next = IntervalSeconds;
+    public const double IntervalSeconds = 60;
+    private double _next = IntervalSeconds;
 
     public void Frame()
     {
-        if (Time.unscaledTime < _next) return;
+        if (Time.unscaledTimeAsDouble < _next) return;
         _next += IntervalSeconds;
         long managed = GC.GetTotalMemory(forceFullCollection: true);
-        Log.Info($"Soak {Time.unscaledTime:0} s: scene '{SceneManager.GetActiveScene().name}', {Engine.host!.world.liveObjects} objects, " +
+        Log.Info($"Soak {Time.unscaledTimeAsDouble:0} s: scene '{SceneManager.GetActiveScene().name}', {Engine.host!.world.liveObjects} objects, " +
             $"{managed / (1024.0 * 1024.0):0.0} MB managed, {Log.errorCount} errors");
     }
 }

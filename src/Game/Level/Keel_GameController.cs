@@ -102,7 +102,9 @@ public partial class Keel_GameController : Component, ILevelController
 
     private void BeginPlay(GameManager gm)
     {
-        if (currentLevel == 1 && toturialflag && !gm.toturial && !TturialHandler.done)
+        // a launch that scripts the level (--form, --end) would wait behind the tutorial for ever: it plays without,
+        // and the tutorial is still owed to the next run
+        if (currentLevel == 1 && toturialflag && !gm.toturial && !TturialHandler.done && !LaunchScript.Requested)
         {
             gm.toturial = true;
             SwitchOnTutorial();

@@ -5,18 +5,22 @@ using MechaCity.Platform.UI;
 namespace MechaCity.Game.Menus;
 
 /// <summary>
-/// A line across the bottom of the menu that tells the player, once the progress is loaded, when this run cannot
-/// keep it (an unusable data folder, a save that could not be read); hidden while all is well.
+/// One line that tells the player what became of their progress: on the menu, once it is loaded, when the backup was
+/// used, a damaged save was kept aside or this run cannot keep it; in play only when a save has just failed. Hidden
+/// while all is well.
 /// </summary>
 public sealed class SaveNotice : Component
 {
     public Text? label;
     public Image? bar;
+    /// <summary>In play: only a failed save is worth the player's eye.</summary>
+    public bool failuresOnly;
     [NotCloned] private string? _shown = "";
 
     protected override void Update()
     {
-        var notice = Keel_SaveLoad.state.notice;
+        var state = Keel_SaveLoad.state;
+        var notice = failuresOnly ? state.writeFailure : state.writeFailure ?? state.notice;
         if (ReferenceEquals(notice, _shown)) return;
         _shown = notice;
         if (label != null) label.text = notice ?? "";

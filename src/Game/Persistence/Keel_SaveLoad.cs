@@ -64,7 +64,10 @@ public static class Keel_SaveLoad
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Progress could not be saved to '{path}': {e.Message}");
+            state.WriteFailed(e);
+            return;
         }
+        state.WriteDone();
     }
 
     /// <summary>
@@ -73,7 +76,13 @@ public static class Keel_SaveLoad
     /// </summary>
     public static void SaveProgressInPlay()
     {
-        if (Sealed(out string text)) BackgroundWrites.Write(GetSavePath(), text, backup: GetBackupPath());
+        if (!Sealed(out string text)) return;
+        var standing = state; // the worker reports to this run's standing, not to whatever session is current then
+        BackgroundWrites.Write(GetSavePath(), text, backup: GetBackupPath(), done: e =>
+        {
+            if (e == null) standing.WriteDone();
+            else standing.WriteFailed(e);
+        });
     }
 
     /// <summary>Stores a fresh digest in the live record; gives its text when it is to be written.</summary>
@@ -94,52 +103,62 @@ public static class Keel_SaveLoad
 
     /// <summary>
     /// Reads the file into the live record and checks its digest; no file means a new game. A complete newer save
-    /// left by a write that never finished takes the file's place first. A file that is not a save is kept aside under
-    /// a new name; a missing or bad file falls back to the backup. A file that cannot be read now (access denied) is
-    /// left untouched and this run does not save over it.
+    /// left by a write that never finished takes the file's place first. A file that is not a save, or whose digest
+    /// does not match, is kept aside under a new name and the backup is used when its own digest holds; only with no
+    /// good copy left does the progress reset. A file that cannot be read now (access denied) is left untouched and
+    /// this run does not save over it. In a data folder that cannot be written the progress it holds is still loaded.
     /// </summary>
     public static void LoadProgress()
     {
         var path = GetSavePath();
-        if (!DataFolder.usable)
-        {
-            state.notice = "Progress cannot be saved: the data folder cannot be used. Playing on without saving.";
-            return;
-        }
         // each load looks again: after a reset of progress, say, the file that was held may be gone
-        state.held = false;
-        state.notice = null;
+        state.Reset(DataFolder.usable ? null : DataFolder.heldByAnotherCopy ? SaveFileState.FolderHeld : SaveFileState.FolderUnusable);
+        if (!DataFolder.usable && !Directory.Exists(Path.GetDirectoryName(path))) return;
         BackgroundWrites.Flush();
-        RecoverLeftovers(path);
+        if (DataFolder.usable) RecoverLeftovers(path);
         var main = SmallFileRead.Of(path);
         if (main.status == SmallFileStatus.ReadError)
         {
             Log.Error($"Save file '{path}' could not be read ({main.problem}); it is left as it is and this run will not save over it.");
-            state.held = true;
-            state.notice = "Your save could not be read just now. It is kept safe; progress of this game will not be saved.";
+            state.Hold(SaveFileState.SaveUnreadable);
             if (!TryBackup()) SaveData.Instance = new SaveData();
             return;
         }
-        if (main.status == SmallFileStatus.Missing || !TryReadInto(Live(), path, main))
+        if (main.status == SmallFileStatus.Missing)
         {
             SaveData.Instance = new SaveData();
-            if (main.status != SmallFileStatus.Missing) MoveAside(path);
             if (!TryBackup())
             {
                 Log.Info("New Game Creation Successful --> " + path);
                 SaveProgress();
                 return;
             }
+            state.Tell(SaveFileState.BackupForMissing);
             SaveProgress();
+            Log.Info("Game Load Successful --> " + path);
+            return;
         }
-        var live = Live();
-        if (HashGenerator(SaveObjectJSON()) != live.hashOfSaveData)
+        bool read = TryReadInto(Live(), path, main);
+        if (read && HashGenerator(SaveObjectJSON()) == Live().hashOfSaveData)
         {
-            SaveData.Instance = new SaveData();
-            DeleteProgress();
-            SaveProgress();
+            Log.Info("Game Load Successful --> " + path);
+            return;
+        }
+        SaveData.Instance = new SaveData();
+        bool keptAside = KeepAside(path);
+        if (TryBackup()) state.Tell(keptAside ? SaveFileState.BackupUsed : SaveFileState.BackupUsedFileLeft);
+        else
+        {
+            state.Tell(keptAside ? SaveFileState.NewGameFileKept : SaveFileState.NewGameFileLeft);
+            if (!read)
+            {
+                Log.Info("New Game Creation Successful --> " + path);
+                SaveProgress();
+                return;
+            }
             Log.Warning("Save file modification detected, Resetting your progress !");
         }
+        SaveProgress();
         Log.Info("Game Load Successful --> " + path);
     }
 
@@ -238,8 +257,11 @@ public static class Keel_SaveLoad
         }
     }
 
-    /// <summary>Renames a bad save so it is never lost: "SavedGame.json.corrupt", or a time-stamped name when that is taken.</summary>
-    private static void MoveAside(string path)
+    /// <summary>
+    /// Renames a bad or changed save so it is never lost: "SavedGame.json.corrupt", or a time-stamped name when that is
+    /// taken. When it cannot be renamed (a read-only folder) it stays where it is and this run does not save over it.
+    /// </summary>
+    private static bool KeepAside(string path)
     {
         var aside = path + CorruptSuffix;
         if (File.Exists(aside) || Directory.Exists(aside))
@@ -252,13 +274,14 @@ public static class Keel_SaveLoad
         {
             if (Directory.Exists(path)) Directory.Move(path, aside);
             else File.Move(path, aside);
-            Log.Error($"The unreadable save was kept as '{aside}'.");
+            Log.Error($"The save that could not be used was kept as '{aside}'.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The unreadable save could not be moved aside ({e.Message}); it will be replaced by a new game.");
-            try { File.Delete(path); }
-            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { Log.Error($"Save file '{path}' could not be deleted: {d.Message}"); }
+            Log.Error($"The save that could not be used could not be moved aside ({e.Message}); it is left as it is and this run will not save over it.");
+            state.Hold(null);
+            return false;
         }
     }
 

@@ -9,6 +9,29 @@ public sealed record GameLaunch
 {
     public static readonly GameLaunch Default = new();
 
+    /// <summary>The forms a play scene can start in.</summary>
+    public static readonly string[] Forms = ["robot", "lizard", "car"];
+
+    /// <summary>The scripted ends of a play scene.</summary>
+    public static readonly string[] Ends = ["win", "fail"];
+
+    /// <summary>
+    /// Only what decides how the run plays (scene, level, character, seeds, form, end, ads, the scripted player): what a
+    /// recording may bring back. Where output goes and which tools run come from the command line alone.
+    /// </summary>
+    public GameLaunch RunOnly() => Default with
+    {
+        scene = scene,
+        level = level,
+        player = player,
+        autoplaySeed = autoplaySeed,
+        seed = seed,
+        noAds = noAds,
+        startForm = startForm,
+        scriptedEnd = scriptedEnd,
+        script = script,
+    };
+
     /// <summary>The scene to start in, or null for the game's first scene.</summary>
     public string? scene { get; init; }
 

@@ -30,5 +30,5 @@ public class GameRun
 
     /// <summary>Where the run ended: the scene, frames, game time and the determinism hash.</summary>
     public static string Summary() =>
-        $"ended in scene '{SceneManager.GetActiveScene().name}' after {Time.frameCount} frames ({Time.time:0.##} s of game time); determinism hash {RunFingerprint.Of():x16}";
+        $"ended in scene '{SceneManager.GetActiveScene().name}' after {Time.frameCount} frames ({Time.timeAsDouble:0.##} s of game time); determinism hash {RunFingerprint.Of():x16}";
 }

@@ -1,8 +1,11 @@
 using System.Text.Json;
+using MechaCity.Game.Level;
 using MechaCity.Game.Session;
+using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.Services.Ads;
 using MechaCity.Platform.Services.Settings;
 
@@ -52,25 +55,51 @@ public static class GameStart
         return launch;
     }
 
+    /// <summary>The largest recording read back: hours of play, far below what would strain memory.</summary>
+    public const int MaxRecordingBytes = 64 << 20;
+
     /// <summary>
-    /// Reads a recording made with <c>--record</c>: the launch it was made with (seed included) and its input. Throws
-    /// <see cref="IOException"/> or <see cref="FormatException"/> when the file is missing or is no recording.
+    /// What is wrong with a launch's level, character, form or end, in the words of the option at fault, or null when
+    /// all exist: a level of the table or free mode's, a character of the roster.
+    /// </summary>
+    public static string? Problem(GameLaunch launch)
+    {
+        int levels = PlayTuning.Levels.Length, roster = RosterTable.Characters.Length;
+        if (launch.level is { } level && (level < 1 || level > levels) && level != Keel_GameController.FreeModeLevel)
+            return $"--level needs a level from 1 to {levels}, or {Keel_GameController.FreeModeLevel} for free mode";
+        if (launch.player is { } player && (player < 0 || player >= roster)) return $"--player needs a character from 0 to {roster - 1}";
+        if (launch.startForm is { } form && Array.IndexOf(GameLaunch.Forms, form) < 0) return "--form needs robot, lizard or car";
+        if (launch.scriptedEnd is { } end && Array.IndexOf(GameLaunch.Ends, end) < 0) return "--end needs win or fail";
+        return null;
+    }
+
+    /// <summary>
+    /// Reads a recording made with <c>--record</c>: what decided its run (seed included) and its input; nothing else in
+    /// the file counts. Read like the save (a plain file, size capped). Throws <see cref="IOException"/> when it cannot
+    /// be read, <see cref="FormatException"/> when it is no recording or asks for what does not exist.
     /// </summary>
     public static (GameLaunch launch, InputPlayback input) ReadReplay(string file)
     {
-        var input = InputPlayback.Load(file);
+        var read = SmallFileRead.Of(file, MaxRecordingBytes);
+        if (read.status == SmallFileStatus.Missing) throw new IOException("there is no such file");
+        if (read.status == SmallFileStatus.ReadError) throw new IOException(read.problem);
+        if (read.status == SmallFileStatus.NotUsable) throw new FormatException($"'{file}' is no recording: {read.problem}");
+        var input = InputPlayback.Parse(read.text, file);
         foreach (var line in input.header)
         {
             if (!line.StartsWith(LaunchHeader, StringComparison.Ordinal)) continue;
+            GameLaunch recorded;
             try
             {
-                var launch = JsonSerializer.Deserialize<GameLaunch>(line[LaunchHeader.Length..]) ?? throw new FormatException("the launch is empty");
-                return (launch with { replay = file }, input);
+                recorded = JsonSerializer.Deserialize<GameLaunch>(line[LaunchHeader.Length..]) ?? throw new FormatException("the launch is empty");
             }
             catch (JsonException e)
             {
                 throw new FormatException($"'{file}' has a damaged launch line ({e.Message})", e);
             }
+            var launch = recorded.RunOnly() with { replay = file };
+            if (Problem(launch) is { } problem) throw new FormatException($"'{file}' was launched in a way this game cannot play ({problem})");
+            return (launch, input);
         }
         throw new FormatException($"'{file}' does not say how its run was launched");
     }

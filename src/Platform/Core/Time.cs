@@ -8,6 +8,15 @@ public static class Time
 
     /// <summary>Seconds of game time since the host started.</summary>
     public static float time => State.time;
+
+    /// <summary>
+    /// <see cref="time"/> to the full precision it is kept in: a float has a resolution of a few hundredths of a second
+    /// after days of game time, so a long run measures its length here.
+    /// </summary>
+    public static double timeAsDouble => State.timeAsDouble;
+
+    /// <summary><see cref="unscaledTime"/> to full precision.</summary>
+    public static double unscaledTimeAsDouble => State.unscaledTimeAsDouble;
     public static float deltaTime => State.deltaTime;
     public static float unscaledTime => State.unscaledTime;
     public static float unscaledDeltaTime => State.unscaledDeltaTime;
@@ -23,17 +32,24 @@ public static class Time
     }
 }
 
-/// <summary>The host's clock, advanced only by the host: tests step it with a fixed frame time.</summary>
+/// <summary>
+/// The host's clock, advanced only by the host: tests step it with a fixed frame time. The running totals are kept in
+/// double precision, since adding a frame's sixtieth of a second to a float total stops counting whole frames after a
+/// few days of game time; the float views of them are what gameplay reads.
+/// </summary>
 public sealed class TimeState
 {
     internal static readonly TimeState Idle = new();
 
-    public float time { get; internal set; }
+    public float time => (float)timeAsDouble;
+    public double timeAsDouble { get; internal set; }
     public float deltaTime { get; internal set; }
-    public float unscaledTime { get; internal set; }
+    public float unscaledTime => (float)unscaledTimeAsDouble;
+    public double unscaledTimeAsDouble { get; internal set; }
     public float unscaledDeltaTime { get; internal set; }
     public float fixedDeltaTime { get; set; } = 0.02f;
-    public float fixedTime { get; internal set; }
+    public float fixedTime => (float)fixedTimeAsDouble;
+    public double fixedTimeAsDouble { get; internal set; }
     public int frameCount { get; internal set; }
     public float timeScale { get; set; } = 1f;
 }

@@ -86,10 +86,10 @@ public class GameHost : EngineHost
         float real = Math.Max(0f, realDeltaSeconds);
         t.frameCount++;
         t.unscaledDeltaTime = real;
-        t.unscaledTime += real;
+        t.unscaledTimeAsDouble += real;
         float scaled = Math.Min(real, maximumDeltaTime) * t.timeScale;
         t.deltaTime = scaled;
-        t.time += scaled;
+        t.timeAsDouble += scaled;
 
         // by index: a module made by a callback during the frame (the game session on first use) joins it safely
         for (int i = 0; i < modules.Count; i++) modules[i].BeginFrame();
@@ -122,7 +122,7 @@ public class GameHost : EngineHost
         {
             _accumulator -= dt;
             steps++;
-            t.fixedTime += dt;
+            t.fixedTimeAsDouble += dt;
             t.deltaTime = dt;
             world.RunFixedUpdates();
             for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(dt);

@@ -23,20 +23,33 @@ public sealed class InputPlayback
 
     public bool finished => _next >= _frames.Count;
 
-    /// <summary>Reads a recording; throws <see cref="FormatException"/> naming the line when it is not one.</summary>
-    public static InputPlayback Load(string file)
+    /// <summary>
+    /// False when the recording stops short of its end mark (the recording process was stopped, or the file was cut):
+    /// it plays what it holds, and the run should say so.
+    /// </summary>
+    public bool complete { get; private set; }
+
+    /// <summary>Reads the text of a recording named <paramref name="name"/>; throws <see cref="FormatException"/> naming the line when it is not one.</summary>
+    public static InputPlayback Parse(string text, string name)
     {
-        var lines = File.ReadAllLines(file);
-        if (lines.Length == 0 || lines[0] != InputRecorder.Signature) throw new FormatException($"'{file}' is not an input recording");
+        var lines = text.Split('\n');
+        // the text after the last line break is a line cut short: its number may have lost digits, so it is not played
+        int count = lines.Length - 1;
+        if (count < 1 || lines[0] != InputRecorder.Signature) throw new FormatException($"'{name}' is not an input recording");
         var header = new List<string>();
         int i = 1;
-        for (; i < lines.Length && lines[i].StartsWith("# ", StringComparison.Ordinal); i++) header.Add(lines[i][2..]);
+        for (; i < count && lines[i].StartsWith("# ", StringComparison.Ordinal); i++) header.Add(lines[i][2..]);
         var playback = new InputPlayback(header);
         var block = new List<string>();
         float dt = -1f;
-        for (; i < lines.Length; i++)
+        for (; i < count && !playback.complete; i++)
         {
             var line = lines[i];
+            if (line == InputRecorder.EndMark)
+            {
+                playback.complete = true;
+                break;
+            }
             if (line.StartsWith("F ", StringComparison.Ordinal))
             {
                 if (dt >= 0f) playback._frames.Add((dt, block.ToArray()));
@@ -46,10 +59,12 @@ public sealed class InputPlayback
             else if (line.Length > 0)
             {
                 if (dt < 0f) throw new FormatException($"line {i + 1}: input before the first frame");
+                Check(line, i);
                 block.Add(line);
             }
         }
-        if (dt >= 0f) playback._frames.Add((dt, block.ToArray()));
+        // the last frame is whole when the end mark or the next frame's line, even cut short, follows its input
+        if (dt >= 0f && (playback.complete || lines[count].StartsWith('F'))) playback._frames.Add((dt, block.ToArray()));
         return playback;
     }
 
@@ -60,6 +75,28 @@ public sealed class InputPlayback
         foreach (var line in lines) Apply(host, line);
         return dt;
     }
+
+    /// <summary>Refuses a line that <see cref="Apply"/> could not play, before the run starts.</summary>
+    private static void Check(string line, int index)
+    {
+        var f = line.Split(' ');
+        bool ok = line[0] switch
+        {
+            'k' => f.Length == 3 && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k < InputSystem.KeyCount,
+            'b' => f.Length >= 3,
+            'x' or 'a' => f.Length >= 3 && IsBits(f[1]),
+            'm' => f.Length == 3 && IsBits(f[1]) && IsBits(f[2]),
+            's' => f.Length == 3 && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out _) &&
+                   int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out _),
+            'w' => f.Length == 2 && IsBits(f[1]),
+            'p' => f.Length == 5 && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out _) &&
+                   int.TryParse(f[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) && IsBits(f[3]) && IsBits(f[4]),
+            _ => false,
+        };
+        if (!ok) throw new FormatException($"line {index + 1}: '{line}' is not a recorded input");
+    }
+
+    private static bool IsBits(string hex) => uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _);
 
     private static void Apply(GameHost host, string line)
     {

@@ -14,6 +14,9 @@ public sealed class InputRecorder : IDisposable
 {
     public const string Signature = "MechaCity input 1";
 
+    /// <summary>The last line of a recording that was closed, not cut short.</summary>
+    public const string EndMark = "E";
+
     private readonly StreamWriter _out;
     private readonly List<string> _pending = new();
     private readonly bool[] _keys = new bool[InputSystem.KeyCount];
@@ -101,7 +104,11 @@ public sealed class InputRecorder : IDisposable
 
     public void Dispose()
     {
-        try { _out.Dispose(); }
+        try
+        {
+            if (!_broken) _out.WriteLine(EndMark);
+            _out.Dispose();
+        }
         catch (IOException) { }
     }
 

@@ -40,7 +40,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     public PhysicsWorld()
     {
         EngineWarmUp.Ensure();
-        world = new JWorld { SubstepCount = 4, Gravity = new JVector(0f, -9.81f, 0f) };
+        // the engine finds pairs in an order taken from the process's hash seed: solving each island's contacts by
+        // shape ids instead makes a run repeat in every process, not only within one
+        world = new JWorld { SubstepCount = 4, Gravity = new JVector(0f, -9.81f, 0f), SolveMode = Jitter2.SolveMode.Deterministic };
         world.BroadPhaseFilter = layers;
         contacts = new ContactReporter(this);
         queries = new PhysicsQueries(this);

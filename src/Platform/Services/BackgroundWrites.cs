@@ -9,7 +9,7 @@ namespace MechaCity.Platform.Services;
 /// </summary>
 public static class BackgroundWrites
 {
-    private readonly record struct Job(string file, string text, string? backup);
+    private readonly record struct Job(string file, string text, string? backup, Action<Exception?>? done);
 
     private static readonly object Gate = new();
     private static readonly List<Job> Queued = new();
@@ -18,14 +18,17 @@ public static class BackgroundWrites
 
     static BackgroundWrites() => AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
 
-    /// <summary>Writes <paramref name="text"/> to <paramref name="file"/> soon; a refused write is logged.</summary>
-    public static void Write(string file, string text, string? backup = null)
+    /// <summary>
+    /// Writes <paramref name="text"/> to <paramref name="file"/> soon; a refused write is logged. <paramref name="done"/>
+    /// hears, on the worker, how the write went (null when it landed).
+    /// </summary>
+    public static void Write(string file, string text, string? backup = null, Action<Exception?>? done = null)
     {
         lock (Gate)
         {
             int i = Queued.FindIndex(j => j.file == file);
-            if (i >= 0) Queued[i] = new Job(file, text, backup);
-            else Queued.Add(new Job(file, text, backup));
+            if (i >= 0) Queued[i] = new Job(file, text, backup, done);
+            else Queued.Add(new Job(file, text, backup, done));
             if (_draining) return;
             _draining = true;
             _worker = Task.Run(Drain);
@@ -55,6 +58,7 @@ public static class BackgroundWrites
                 job = Queued[0];
                 Queued.RemoveAt(0);
             }
+            Exception? failure = null;
             try
             {
                 DataFolder.WriteAtomically(job.file, job.text, job.backup);
@@ -64,7 +68,9 @@ public static class BackgroundWrites
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Log.Error($"'{job.file}' could not be saved: {e.Message}");
+                failure = e;
             }
+            job.done?.Invoke(failure);
         }
     }
 }

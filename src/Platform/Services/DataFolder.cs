@@ -5,7 +5,9 @@ namespace MechaCity.Platform.Services;
 /// The persistent data folder (save file, settings, logs, analytics). Chosen in this order: the command-line
 /// option, the MECHACITY_DATA_DIR environment variable, the user's application-data folder. A folder that cannot be
 /// made or written (a file in its place, under a file, a path too long, read-only) is reported once in the log and
-/// by <see cref="problem"/>; the game then keeps everything in memory and writes nothing.
+/// by <see cref="problem"/>; the game then keeps everything in memory and writes nothing. One copy of the game
+/// claims a folder for as long as it runs (a lock the system lets go of when the process ends, however it ends); a
+/// second copy started on it finds it held and writes nothing there, so it never saves over the first one's progress.
 /// </summary>
 public static class DataFolder
 {
@@ -14,6 +16,14 @@ public static class DataFolder
     private static readonly AsyncLocal<string?> Override = new();
     // what each folder was found to be on first use: null when usable, else why not
     private static readonly Dictionary<string, string?> Checked = new();
+    // the claim on each folder this process uses, held open until the process ends
+    private static readonly Dictionary<string, FileStream> Claims = new();
+
+    /// <summary>The file whose lock claims the folder for one running copy of the game.</summary>
+    public const string ClaimFileName = ".MechaCity.lock";
+
+    /// <summary>Why a folder another copy of the game has claimed cannot be used.</summary>
+    public const string HeldByAnotherCopy = "another copy of the game is using it";
 
     public static string path
     {
@@ -49,6 +59,9 @@ public static class DataFolder
 
     /// <summary>Whether files can be kept in the data folder.</summary>
     public static bool usable => problem == null;
+
+    /// <summary>Whether the folder is unusable only because another running copy of the game has claimed it.</summary>
+    public static bool heldByAnotherCopy => problem == HeldByAnotherCopy;
 
     /// <summary>Sets the folder for this process (the <c>--data-dir</c> option); null returns to the default.</summary>
     public static void Use(string? folder) => Override.Value = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
@@ -89,24 +102,18 @@ public static class DataFolder
 
     /// <summary>
     /// Temporaries of <paramref name="file"/> left by writes that never finished (the process was killed), oldest
-    /// first; those of another game still running on the same folder are left out.
+    /// first. Only the copy that claimed the folder writes in it, so whatever process id a temporary is named after
+    /// (after a restart another program may have it), no live copy is still writing it.
     /// </summary>
     public static IReadOnlyList<string> LeftoverTemporaries(string file)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
         var prefix = "." + Path.GetFileName(file) + ".";
-        var found = new List<string>();
         try
         {
-            foreach (var t in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
-            {
-                var middle = Path.GetFileName(t)[prefix.Length..^".tmp".Length];
-                if (int.TryParse(middle, out int pid) && pid != Environment.ProcessId && ProcessIsRunning(pid)) continue;
-                found.Add(t);
-            }
+            return Directory.EnumerateFiles(dir, prefix + "*.tmp").OrderBy(File.GetLastWriteTimeUtc).ToList();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return found; }
-        return found.OrderBy(File.GetLastWriteTimeUtc).ToList();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return []; }
     }
 
     /// <summary>Deletes a file, logging instead of throwing when it cannot.</summary>
@@ -114,19 +121,6 @@ public static class DataFolder
     {
         try { File.Delete(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not delete '{file}': {e.Message}"); }
-    }
-
-    private static bool ProcessIsRunning(int pid)
-    {
-        try
-        {
-            using var p = System.Diagnostics.Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 
     private static void Check(string folder)
@@ -141,6 +135,18 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Takes the folder's lock for this process; null when taken, else why not.</summary>
+    private static string? Claim(string folder)
+    {
+        try
+        {
+            // FileShare.None is an exclusive lock on the file, refused to any other process (and stream) while held
+            Claims[folder] = new FileStream(Path.Combine(folder, ClaimFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return null;
+        }
+        catch (IOException) { return HeldByAnotherCopy; }
+    }
+
     /// <summary>Makes the folder and writes a small file in it: the only sure test that saving will work.</summary>
     private static string? Probe(string folder)
     {
@@ -152,7 +158,7 @@ public static class DataFolder
             var probe = Path.Combine(folder, ".probe." + Environment.ProcessId + ".tmp");
             File.WriteAllText(probe, "");
             File.Delete(probe);
-            return null;
+            return Claim(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

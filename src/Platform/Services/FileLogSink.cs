@@ -49,11 +49,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(fs) { AutoFlush = true };
     }
 
-    private static FileStream OpenFile(string path)
-    {
-        if (!PlainFile.CanAppend(path)) throw new IOException($"'{path}' is a pipe or a device, not a log file");
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-    }
+    // the log cannot report on its own file from inside a write: a link put in its place is simply not followed
+    private static FileStream OpenFile(string path) => PlainFile.OpenForAppend(path, out _);
 
     private void Rotate()
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json.Nodes;
 using MechaCity.Game.Persistence;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
@@ -83,20 +82,49 @@ public sealed class SaveFaultTests : MenuRun
         Assert.False(log.Contains("New Game Creation Successful"));
     }
 
-    [Fact]
-    public void A_tampered_main_file_still_resets_and_the_backup_is_not_used()
+    public static TheoryData<string> Changes => new() { "one number changed by hand", "one bit flipped in a value", "one bit flipped in the digest" };
+
+    private static string Change(string text, string how)
+    {
+        if (how == "one number changed by hand") return text.Replace("\"Coins\": 88", "\"Coins\": 89");
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        int at = how == "one bit flipped in a value" ? text.IndexOf("\"Coins\": 88", StringComparison.Ordinal) + 10 : text.IndexOf("\"hashOfSaveData\": \"", StringComparison.Ordinal) + 20;
+        bytes[at] ^= 1; // '8' becomes '9'; a digit of the digest another digit or letter
+        return System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_changed_main_file_is_kept_aside_and_the_backup_whose_digest_holds_is_loaded(string how)
     {
         SaveTwice();
-        var json = JsonNode.Parse(File.ReadAllText(savePath))!;
-        json["Coins"] = 1_000_000;
-        File.WriteAllText(savePath, json.ToJsonString());
+        var changed = Change(File.ReadAllText(savePath), how);
+        File.WriteAllText(savePath, changed);
+
+        Keel_SaveLoad.InitializeGame();
+
+        Assert.Equal(77, SaveData.Instance!.Coins);
+        Assert.Equal(changed, File.ReadAllText(savePath + Keel_SaveLoad.CorruptSuffix));
+        Assert.True(Keel_SaveLoad.IsIntactSave(File.ReadAllText(savePath)), how);
+        Assert.True(File.Exists(Keel_SaveLoad.GetBackupPath()), how);
+        Assert.Equal(SaveFileState.BackupUsed, Keel_SaveLoad.state.notice);
+        Assert.False(log.Contains("Resetting your progress"), how);
+    }
+
+    [Fact]
+    public void A_changed_main_file_over_a_changed_backup_resets_the_progress_and_keeps_the_changed_file()
+    {
+        SaveTwice();
+        var changed = Change(File.ReadAllText(savePath), "one number changed by hand");
+        File.WriteAllText(savePath, changed);
+        File.WriteAllText(Keel_SaveLoad.GetBackupPath(), File.ReadAllText(Keel_SaveLoad.GetBackupPath()).Replace("\"Coins\": 77", "\"Coins\": 78"));
 
         Keel_SaveLoad.InitializeGame();
 
         Assert.Equal(0, SaveData.Instance!.Coins);
         Assert.True(log.Contains("Save file modification detected, Resetting your progress !"));
-        Assert.False(log.Contains("backup copy"));
-        Assert.False(File.Exists(Keel_SaveLoad.GetBackupPath()));
+        Assert.Equal(changed, File.ReadAllText(savePath + Keel_SaveLoad.CorruptSuffix));
+        Assert.Equal(SaveFileState.NewGameFileKept, Keel_SaveLoad.state.notice);
     }
 
     [Fact]
@@ -119,13 +147,15 @@ public sealed class SaveFaultTests : MenuRun
     }
 
     [Theory]
+    [InlineData("a complete newer save named after a running process", true)]
     [InlineData("a complete newer save", true)]
     [InlineData("a half-written save", false)]
     [InlineData("a complete older save", false)]
     public void Temporaries_of_interrupted_writes_are_gone_after_the_next_start_and_a_complete_newer_one_is_put_in_place(string what, bool recovered)
     {
         SaveTwice();
-        var temp = DataFolder.TemporaryName(savePath, int.MaxValue - 1);
+        // process 1 always runs: after a restart the id of the game that was killed may belong to any program
+        var temp = DataFolder.TemporaryName(savePath, what.EndsWith("running process", StringComparison.Ordinal) ? 1 : int.MaxValue - 1);
         var text = ValidSave(99);
         File.WriteAllText(temp, what == "a half-written save" ? text[..40] : text);
         File.SetLastWriteTimeUtc(temp, File.GetLastWriteTimeUtc(savePath).AddSeconds(what == "a complete older save" ? -60 : 1));

@@ -101,11 +101,15 @@ public sealed class SaveLoadTests : FreshRun
         var json = JsonNode.Parse(File.ReadAllText(savePath))!.AsObject();
         tamper(json);
         File.WriteAllText(savePath, json.ToJsonString());
+        File.Delete(Keel_SaveLoad.GetBackupPath()); // no good copy remains
         log.Clear();
 
         Keel_SaveLoad.InitializeGame();
 
-        Assert.Equal([Tampered, "Game Load Successful --> " + savePath], log.entries.Select(e => e.message));
+        // with no backup to fall back on the progress resets, and the changed file is kept, never deleted
+        Assert.Equal([Tampered, "Game Load Successful --> " + savePath], log.entries.Where(e => e.level != LogLevel.Error).Select(e => e.message));
+        Assert.Equal(json.ToJsonString(), File.ReadAllText(savePath + Keel_SaveLoad.CorruptSuffix));
+        Assert.Equal(SaveFileState.NewGameFileKept, Keel_SaveLoad.state.notice);
         Assert.Equal((1, 0), (SaveData.Instance!.Level, SaveData.Instance.Coins));
         var after = JsonNode.Parse(File.ReadAllText(savePath))!;
         Assert.Equal(1, (int)after["Level"]!);

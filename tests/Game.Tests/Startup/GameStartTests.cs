@@ -1,5 +1,6 @@
 using MechaCity.Game.Level;
 using MechaCity.Game.Menus.LevelSelection;
+using MechaCity.Game.Persistence;
 using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Scenes.Play;
 using MechaCity.Game.Session;
@@ -61,6 +62,22 @@ public sealed class GameStartTests : FreshRun
         Assert.True(host.RunUntil(() => SceneManager.activeSceneName == scene && Handler.Instance is { enabled: true }, 10f),
             $"in {SceneManager.activeSceneName}");
         Assert.Equal(0, GameManager.Instance.CurrentPlayer);
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("fail")]
+    public void A_scripted_end_decides_even_a_first_level_one_whose_tutorial_was_never_seen(string end)
+    {
+        using var host = new HeadlessHost();
+        GameStart.Begin(host, new GameLaunch { scene = GamePlayScene.Name, level = 1, scriptedEnd = end, noAds = true });
+        Assert.False(GameManager.Instance.toturial);
+        var game = EngineObject.FindObjectOfType<Keel_GameController>()!;
+        Assert.True(host.RunUntil(() => game.isPlaying, 5f), "the level did not start");
+        Assert.True(host.RunUntil(() => !game.isPlaying, 20f), "the level was still being played");
+        Assert.Equal(end == "fail", GameManager.Instance.GameStatus == GameManager.LostStatus);
+        if (end == "win") Assert.True(host.RunUntil(() => SaveData.Instance!.Level == 2, 10f), "level 2 was not unlocked");
+        Assert.False(GameManager.Instance.toturial); // still owed to the next run
     }
 
     [Fact]

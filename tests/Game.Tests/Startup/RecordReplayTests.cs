@@ -64,6 +64,7 @@ public sealed class RecordReplayTests : IDisposable
         var run = GameStart.Begin(host, launch, input);
         while (!run.finished) host.Frame(run.FrameTime(1f));
         Assert.Equal(600, input.frames);
+        Assert.True(input.complete);
         Assert.Contains("determinism hash " + RunFingerprint.Of().ToString("x16", System.Globalization.CultureInfo.InvariantCulture), GameStart.End(host));
         return RunFingerprint.Of();
     }
@@ -77,7 +78,45 @@ public sealed class RecordReplayTests : IDisposable
         Assert.NotEqual(recorded, Record(Path.Combine(_dir, "bot.txt"), withPerson: false));
     }
 
+    [Fact]
+    public void A_recording_s_launch_line_decides_the_run_but_no_output_path_or_tool()
+    {
+        var tape = Path.Combine(_dir, "run.txt");
+        ulong recorded = Record(tape, withPerson: true);
+        var evil = Path.Combine(_dir, "evil");
+        File.WriteAllText(tape, File.ReadAllText(tape)
+            .Replace("\"gallery\":null", $"\"gallery\":\"{evil}/pictures\"")
+            .Replace("\"replay\":null", $"\"replay\":\"{evil}/other.txt\"")
+            .Replace("\"level\":1,", "\"level\":1,\"record\":\"" + evil + "/copy.txt\","));
+
+        var (launch, _) = GameStart.ReadReplay(tape);
+
+        Assert.Equal(new GameLaunch { scene = GamePlayScene.Name, level = 1, autoplaySeed = 9, seed = 9, noAds = true, replay = tape }, launch);
+        Assert.Equal(recorded, Replay(tape));
+        Assert.False(Directory.Exists(evil));
+    }
+
+    [Fact]
+    public void A_recording_cut_short_plays_its_whole_frames_and_says_it_is_not_complete()
+    {
+        var tape = Path.Combine(_dir, "run.txt");
+        Record(tape, withPerson: true);
+        Assert.True(GameStart.ReadReplay(tape).input.complete);
+        var text = File.ReadAllText(tape);
+        int cut = text.LastIndexOf("\nF ", StringComparison.Ordinal) + 4; // in the middle of the last frame's time
+        File.WriteAllText(tape, text[..cut]);
+
+        var (_, input) = GameStart.ReadReplay(tape);
+
+        Assert.False(input.complete);
+        Assert.Equal(599, input.frames);
+    }
+
     [Theory]
+    [InlineData("MechaCity input 1\n# launch {\"level\":7}\nF 3c888889\nE\n")]
+    [InlineData("MechaCity input 1\n# launch {\"player\":99}\nF 3c888889\nE\n")]
+    [InlineData("MechaCity input 1\n# launch {}\nF 3c888889\nk 99999 1\nE\n")]
+    [InlineData("MechaCity input 1\n# launch {}\nF 3c888889\nm 1\nE\n")]
     [InlineData("")]
     [InlineData("MechaCity input 1\nF 3c888889\n")]
     [InlineData("MechaCity input 1\n# launch {broken\nF 3c888889\n")]

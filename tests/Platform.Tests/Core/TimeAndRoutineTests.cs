@@ -5,6 +5,23 @@ namespace MechaCity.Platform.Tests.Core;
 
 public class TimeAndRoutineTests
 {
+    // past a few days of game time a float total rounds each sixtieth of a second to a thirty-second or to nothing
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(400_000.0)]
+    [InlineData(3_000_000.0)]
+    public void Ten_seconds_of_frames_count_as_ten_seconds_however_long_the_host_has_run(double start)
+    {
+        using var host = new HeadlessHost();
+        host.time.unscaledTimeAsDouble = start;
+        host.time.timeAsDouble = start;
+        host.time.fixedTimeAsDouble = start;
+        for (int i = 0; i < 600; i++) host.Frame(1f / 60f);
+        Assert.Equal(10.0, Time.unscaledTimeAsDouble - start, 4);
+        Assert.Equal(10.0, Time.timeAsDouble - start, 4);
+        Assert.Equal(10.0, host.time.fixedTimeAsDouble - start, 1);
+    }
+
     [Fact]
     public void Game_time_waits_stop_at_time_scale_zero_while_real_time_waits_go_on()
     {

@@ -106,7 +106,7 @@ public sealed class ServicesTests : IDisposable
         DataFolder.WriteAtomically(file, "first");
         DataFolder.WriteAtomically(file, "second");
         Assert.Equal("second", File.ReadAllText(file));
-        Assert.Equal(["data.json"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal(["data.json"], Directory.GetFiles(_dir).Select(Path.GetFileName).Where(n => n != DataFolder.ClaimFileName));
     }
 
     [Fact]

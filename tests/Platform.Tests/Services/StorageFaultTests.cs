@@ -92,8 +92,10 @@ public sealed class StorageFaultTests : IDisposable
     }
 
     [Fact]
-    public void Leftover_temporaries_are_found_oldest_first_but_not_those_of_a_game_still_running()
+    public void Leftover_temporaries_are_found_oldest_first_whatever_process_their_names_carry()
     {
+        // the folder's claim, not a process id, says no other copy writes here: after a restart the id of the killed
+        // game may belong to any running program
         var file = Path.Combine(_dir, "save.json");
         var dead = DataFolder.TemporaryName(file, int.MaxValue - 1);
         var ours = DataFolder.TemporaryName(file, Environment.ProcessId);
@@ -101,7 +103,8 @@ public sealed class StorageFaultTests : IDisposable
         var alive = DataFolder.TemporaryName(file, running.Id);
         foreach (var t in new[] { ours, dead, alive }) File.WriteAllText(t, "x");
         File.SetLastWriteTimeUtc(dead, DateTime.UtcNow.AddMinutes(-5));
-        Assert.Equal([dead, ours], DataFolder.LeftoverTemporaries(file));
+        File.SetLastWriteTimeUtc(alive, DateTime.UtcNow.AddMinutes(5));
+        Assert.Equal([dead, ours, alive], DataFolder.LeftoverTemporaries(file));
         running.Kill();
     }
 

@@ -7,6 +7,7 @@ using MechaCity.Game.Menus.PlayerSelection;
 using MechaCity.Game.Player;
 using MechaCity.Game.Prefabs.Flyers;
 using MechaCity.Game.Prefabs.Player;
+using MechaCity.Game.Scenes.Menus;
 using MechaCity.Game.Session;
 using MechaCity.Game.Tuning;
 using MechaCity.Game.Ui;
@@ -60,6 +61,7 @@ public static class GamePlayScene
 
         PlayHud.Build(hudCanvas, hub, out var scorePanel);
         PlayCombatHud.Build(hudCanvas, hub);
+        SaveNoticeBar.Build(hudCanvas, inPlay: true);
         var dialogues = PlayDialogues.Build(hudCanvas, panelCanvas, game, recipe.Keys, FirstWithAlly() == levelNumber, out var instructionPanel);
         BuildFader(faderCanvas);
 

@@ -26,10 +26,10 @@ public static class AnalyticsClient
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
     {
         if (!DataFolder.usable) return DependencyStatus.Available;
-        if (!PlainFile.CanAppend(filePath)) return DependencyStatus.UnavailableOther;
+        if (!PlainFile.CanOpenForAppend(filePath)) return DependencyStatus.UnavailableOther;
         try
         {
-            lock (Gate) using (File.Open(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+            lock (Gate) using (Open()) { }
             return DependencyStatus.Available;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,6 +59,13 @@ public static class AnalyticsClient
             w.WriteEndObject();
         });
 
+    private static FileStream Open()
+    {
+        var file = PlainFile.OpenForAppend(filePath, out var link);
+        if (link != null) Log.Warning($"'{filePath}' was a link to '{link}'; analytics are written to a file of the game's own instead.");
+        return file;
+    }
+
     private static void Append(Action<Utf8JsonWriter> body)
     {
         if (!collectionEnabled) return;
@@ -73,11 +80,11 @@ public static class AnalyticsClient
         buffer.WriteByte((byte)'\n');
         try
         {
-            if (!DataFolder.usable || !PlainFile.CanAppend(filePath)) return;
+            if (!DataFolder.usable || !PlainFile.CanOpenForAppend(filePath)) return;
             lock (Gate)
             {
                 RotatingFile.MakeRoom(filePath, buffer.Length, MaxBytes);
-                using var file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                using var file = Open();
                 buffer.WriteTo(file);
             }
         }
