@@ -33,6 +33,7 @@ public static class CommandLine
     private static readonly Option<bool> DebugLog = Flag("--debug-log", "write the debugging traces to the log as well");
     private static readonly Option<bool> Script = Flag("--script", "a scripted player plays level 1 through the real input and exits (1 if a step failed)");
     private static readonly Option<string> Form = Choice("--form", "play scene: change into robot, lizard or car as play begins", "robot", "lizard", "car");
+    private static readonly Option<bool> Version = Flag("--version", "print the game's version and exit");
     private static readonly Option<string> End = Choice("--end", "play scene: win or lose the level 3 s into play (to see the end panels)", "win", "fail");
 
     private static readonly RootCommand Root = Build();
@@ -58,6 +59,7 @@ public static class CommandLine
         options = new DesktopOptions
         {
             help = r.Action is System.CommandLine.Help.HelpAction,
+            version = r.GetValue(Version),
             headless = r.GetValue(Headless),
             dataDir = r.GetValue(DataDir),
             screenshot = r.GetValue(Screenshot),
@@ -80,7 +82,7 @@ public static class CommandLine
                 gallery = r.GetValue(Gallery),
             },
         };
-        if (options.help) return true;
+        if (options.help || options.version) return true;
         if (options.headless && options.seconds == null && options.game.replay == null) return Fail(out error, "--headless needs --seconds S");
         if (options.headless && options.screenshot != null) return Fail(out error, "--screenshot needs a window; leave out --headless");
         if (options.headless && options.game.gallery != null) return Fail(out error, "--gallery needs a window; leave out --headless");
@@ -91,8 +93,10 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("MechaCity: defend the city as a robot that turns into a lizard and a car.");
+        // ours instead of the library's, which prints the bare number and refuses any other option beside it
+        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
         foreach (var o in new Option[] { Scene, Level, Player, DataDir, Screenshot, Frames, Gallery, Headless, Seconds, Autoplay, Seed,
-                     Record, Replay, NoAds, DebugLog, Script, Form, End })
+                     Record, Replay, NoAds, DebugLog, Script, Form, End, Version })
             root.Add(o);
         return root;
     }

@@ -44,6 +44,11 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: {error}. Try --help.");
             return ExitBadOptions;
         }
+        if (options.version)
+        {
+            Console.WriteLine($"{Application.productName} {Application.version}");
+            return ExitOk;
+        }
         if (options.help)
         {
             Console.WriteLine(CommandLine.Usage);
@@ -69,6 +74,10 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: {problem}.");
             return ExitNoDisplay;
         }
+        // lines written before the log file opens are copied into it, so the file also starts with the version
+        var early = new MemoryLogSink();
+        Log.AddSink(early);
+        Log.Info(StartLine);
         ToolStart.RegisterScenes();
         var scene = ToolStart.SceneOf(options.game);
         if (!SceneRegistry.Contains(scene))
@@ -77,7 +86,7 @@ public sealed class DesktopApp
             return ExitBadOptions;
         }
 #pragma warning restore RS0030
-        using var fileLog = OpenLogFile(options.dataDir);
+        using var fileLog = OpenLogFile(options.dataDir, early);
         try
         {
             var app = new DesktopApp(options, replay);
@@ -90,13 +99,27 @@ public sealed class DesktopApp
         }
     }
 
-    private static FileLogSink? OpenLogFile(string? dataDir)
+    /// <summary>The first line of every run's log.</summary>
+    public static string StartLine => $"{Application.productName} {Application.version} on {Application.systemDescription}";
+
+    /// <summary>
+    /// Chooses the data folders (moving a player's files from where earlier versions kept them, unless a folder was
+    /// asked for), then opens the log file there and copies into it the lines <paramref name="early"/> caught.
+    /// </summary>
+    private static FileLogSink? OpenLogFile(string? dataDir, MemoryLogSink early)
     {
         DataFolder.Use(dataDir);
-        if (!DataFolder.usable) return null; // said once, by the data folder's check
+        if (DataFolder.chosen == null) DataFolderMove.Run(PlatformFolders.previous, DataFolder.path, DataFolder.settingsPath);
+        if (!DataFolder.usable) // said once, by the data folder's check
+        {
+            Log.RemoveSink(early);
+            return null;
+        }
         try
         {
             var sink = new FileLogSink(Path.Combine(DataFolder.path, "MechaCity.log"));
+            Log.RemoveSink(early);
+            foreach (var line in early.entries) sink.Write(line);
             Log.AddSink(sink);
             return sink;
         }
@@ -104,6 +127,10 @@ public sealed class DesktopApp
         {
             Log.Warning($"No log file: cannot write to the data folder ({e.Message}).");
             return null;
+        }
+        finally
+        {
+            Log.RemoveSink(early);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Services;
@@ -15,7 +17,13 @@ public static class Application
 
     public static string productName => "MechaCity";
 
-    public static string version => "1.0.0";
+    /// <summary>The game's version, set once in the build properties.</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The operating system, its processor kind and the .NET runtime, for the log and crash reports.</summary>
+    public static string systemDescription =>
+        $"{RuntimeInformation.OSDescription.Trim()} {RuntimeInformation.OSArchitecture}, .NET {Environment.Version}";
 
     public static int targetFrameRate
     {
