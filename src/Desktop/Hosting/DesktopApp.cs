@@ -77,6 +77,7 @@ public sealed class DesktopApp
         // lines written before the log file opens are copied into it, so the file also starts with the version
         var early = new MemoryLogSink();
         Log.AddSink(early);
+        using var guard = new CrashGuard();
         Log.Info(StartLine);
         ToolStart.RegisterScenes();
         var scene = ToolStart.SceneOf(options.game);
@@ -87,16 +88,12 @@ public sealed class DesktopApp
         }
 #pragma warning restore RS0030
         using var fileLog = OpenLogFile(options.dataDir, early);
-        try
+        CrashReport.TakeUnseen();
+        return guard.Run(() =>
         {
             var app = new DesktopApp(options, replay);
             return options.headless ? app.RunHeadless() : app.RunWindow();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"MechaCity stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            return ExitFailed;
-        }
+        });
     }
 
     /// <summary>The first line of every run's log.</summary>

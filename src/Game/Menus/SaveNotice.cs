@@ -6,7 +6,8 @@ namespace MechaCity.Game.Menus;
 
 /// <summary>
 /// A line across the bottom of the menu that tells the player, once the progress is loaded, when this run cannot
-/// keep it (an unusable data folder, a save that could not be read); hidden while all is well.
+/// keep it (an unusable data folder, a save that could not be read), or else where the last run's crash report is;
+/// hidden while all is well.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -16,7 +17,7 @@ public sealed class SaveNotice : Component
 
     protected override void Update()
     {
-        var notice = Keel_SaveLoad.state.notice;
+        var notice = Keel_SaveLoad.state.notice ?? CrashReport.notice;
         if (ReferenceEquals(notice, _shown)) return;
         _shown = notice;
         if (label != null) label.text = notice ?? "";
