@@ -156,6 +156,7 @@ public sealed class DesktopApp
             Raylib.SetWindowMinSize(640, 360);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             using var host = new GameHost { settleHeapOnSceneLoad = true };
+            host.app.clipboard = new WindowClipboard();
             using var renderer = new SceneRenderer();
             using var fonts = new FontLibrary();
             var text = new TextPainter(fonts.bold);
