@@ -56,6 +56,8 @@ public static class MainMenuScene
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
         CrossPromotion(canvas);
+        UiKit.Label(canvas, "Version", "v" + Application.version, 16f, new Vector2(0f, 0f), new Vector2(90, 16), new Vector2(160, 22),
+            Colours.Card, TextAnchor.LowerLeft);
         SaveNoticeBar.Build(canvas);
         var dialogs = UiFactory.CreateCanvas("Main Menu Dialogs", UiKit.DialogSortingOrder);
 
