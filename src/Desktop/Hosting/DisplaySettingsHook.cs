@@ -54,7 +54,12 @@ public sealed class DisplaySettingsHook(GameHost host, SceneRenderer renderer) :
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), fullscreen = Raylib.IsWindowFullscreen();
         if (borderless && mode != GameSettings.Borderless) Raylib.ToggleBorderlessWindowed();
         if (fullscreen && mode != GameSettings.Fullscreen) Raylib.ToggleFullscreen();
-        if (mode != GameSettings.Borderless && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)) Raylib.SetWindowSize(w, h);
+        if (mode == GameSettings.Windowed && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h))
+        {
+            Raylib.SetWindowSize(w, h);
+            WindowPlacement.FitOnScreen();
+        }
+        else if (mode != GameSettings.Borderless && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)) Raylib.SetWindowSize(w, h);
         if (mode == GameSettings.Borderless && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (mode == GameSettings.Fullscreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (_resolution >= 0) Log.Info($"Window: {GameSettings.WindowMode.Describe(mode).ToLowerInvariant()}, {w} x {h}.");
