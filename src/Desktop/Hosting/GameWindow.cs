@@ -35,7 +35,6 @@ public static class GameWindow
         }
         string edges = smooth ? "on" : wanted ? "by a filter (software rasteriser)" : software ? "off (software rasteriser)" : "off (settings)";
         Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown driver")}; edge smoothing {edges}.");
-        WindowPlacement.FitOnScreen();
         int monitor = Raylib.GetCurrentMonitor();
         var at = Raylib.GetWindowPosition();
         Log.Info($"Window: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} (drawn {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}) at " +

@@ -13,7 +13,14 @@ namespace MechaCity.Desktop.Hosting;
 /// </summary>
 public static partial class WindowPlacement
 {
-    public static void FitOnScreen()
+    // the size last asked for and the size the window was given for it
+    private static (int w, int h) _asked, _given;
+
+    /// <summary>The size the window has for a request of <paramref name="w"/> x <paramref name="h"/>, once fitted.</summary>
+    public static (int w, int h) SizeFor(int w, int h) => (w, h) == _asked ? _given : (w, h);
+
+    /// <summary>Makes a window asked to be <paramref name="w"/> x <paramref name="h"/> fit the screen it is on.</summary>
+    public static void FitOnScreen(int w, int h)
     {
         if (!OperatingSystem.IsWindows() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         IntPtr window;
@@ -23,24 +30,39 @@ public static partial class WindowPlacement
         if (!GetMonitorInfoW(MonitorFromWindow(window, NearestMonitor), ref info) || !GetWindowRect(window, out var outer) || !GetClientRect(window, out var inner))
             return;
         int frameW = outer.width - inner.width, frameH = outer.height - inner.height;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var (fitW, fitH) = Fit(w, h, info.work.width - frameW, info.work.height - frameH);
+        if (fitW != Raylib.GetScreenWidth() || fitH != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitW, fitH);
         if (fitW != w || fitH != h)
         {
-            Raylib.SetWindowSize(fitW, fitH);
             Log.Info($"Window: {w} x {h} does not fit the screen's {info.work.width} x {info.work.height}; made {fitW} x {fitH}.");
         }
         // the client's top left, so that the frame's top edge stays inside the work area
         int x = info.work.left + Math.Max(0, (info.work.width - fitW - frameW) / 2) + (frameW / 2);
         int y = info.work.top + Math.Max(0, (info.work.height - fitH - frameH) / 2) + (frameH - frameW / 2);
         Raylib.SetWindowPosition(x, y);
-        // what the system actually gave, whatever it was asked
-        if (GetClientRect(window, out inner) && inner.width > 0 && inner.height > 0 &&
-            (inner.width != Raylib.GetScreenWidth() || inner.height != Raylib.GetScreenHeight()))
-        {
-            Log.Info($"Window: the client area is {inner.width} x {inner.height}; drawing at that size.");
-            Raylib.SetWindowSize(inner.width, inner.height);
-        }
+        MatchClientArea(window);
+        _asked = (w, h);
+        _given = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Tells the window library the client area's real size when the system changed it without a word (each frame:
+    /// one cheap query). Does nothing outside Windows.
+    /// </summary>
+    public static void MatchClientArea()
+    {
+        if (!OperatingSystem.IsWindows()) return;
+        IntPtr window;
+        unsafe { window = (IntPtr)Raylib.GetWindowHandle(); }
+        if (window != IntPtr.Zero) MatchClientArea(window);
+    }
+
+    private static void MatchClientArea(IntPtr window)
+    {
+        if (!GetClientRect(window, out var inner) || inner.width <= 0 || inner.height <= 0) return;
+        if (inner.width == Raylib.GetScreenWidth() && inner.height == Raylib.GetScreenHeight()) return;
+        Log.Info($"Window: the client area is {inner.width} x {inner.height}; drawing at that size.");
+        Raylib.SetWindowSize(inner.width, inner.height);
     }
 
     /// <summary>The largest size no bigger than <paramref name="w"/> x <paramref name="h"/>, of its shape, inside the room given.</summary>
