@@ -206,7 +206,7 @@ public sealed class DesktopApp
             frames.Begin();
             DrawFrame(renderer, labels, overlay);
             if (run.FrameDrawn() is { } picture) run.PictureSaved(SaveScreenshot(picture));
-            frame++;
+            if (++frame == 1) LogStartup();
             bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTime >= secondsLimit.Value);
             if (last && capture && !SaveScreenshot(_options.screenshot!))
             {
@@ -218,6 +218,14 @@ public sealed class DesktopApp
             if (last) break;
         }
         return run.failed ? ExitFailed : ExitOk;
+    }
+
+    /// <summary>How long the player waited for the first picture (tools/startup-time.sh collects it).</summary>
+    private static void LogStartup()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (WallClock.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
+        Log.Info($"First frame drawn {ms:0} ms after the process started.");
     }
 
     /// <summary>The 3D scene, world labels, the hooks' screen layers and the overlay, at the window's size.</summary>
