@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
-# Tests the release packages the way a player installs them: tools/test-packages.sh OUTDIR (made by tools/package.sh)
+# Tests the release packages the way a player installs them: tools/test-packages.sh OUTDIR [linux|windows]
+# (OUTDIR made by tools/package.sh; both halves unless one is named)
 # Linux: the archive unpacked into an empty folder and started with a clean environment (no SDK: PATH holds only a
 # folder of the few system tools the game may call, DOTNET_ROOT points nowhere), headless and then in a real window
 # with the scripted player. Windows: the zip unpacked and started under Wine, headless, in a window whose screen
 # picture must show the main menu, and with the scripted player. Needs Xvfb, and Wine for the Windows half.
 set -euo pipefail
-[ $# -eq 1 ] || { echo "usage: tools/test-packages.sh OUTDIR" >&2; exit 2; }
+[ $# -ge 1 ] && [ $# -le 2 ] || { echo "usage: tools/test-packages.sh OUTDIR [linux|windows]" >&2; exit 2; }
+only=${2:-both}
 root=$(cd "$(dirname "$0")/.." && pwd)
 pkgs=$(cd "$1" && pwd)
 version=$(dotnet msbuild "$root/src/Desktop/Desktop.csproj" -nologo -getProperty:Version)
@@ -23,9 +25,11 @@ for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
 display=":$(cat "$work/display")"
 
 # --- Linux ---
+if [ "$only" != windows ]; then
 mkdir "$work/linux" "$work/bin"
 tar -C "$work/linux" -xzf "$pkgs/MechaCity-$version-linux-x64.tar.gz"
 game="$work/linux/MechaCity-$version-linux-x64/MechaCity"
+for f in mechacity.png MechaCity.desktop install-desktop-entry.sh; do [ -f "$(dirname "$game")/$f" ] || fail "the Linux package lacks $f"; done
 # the system tools a player's desktop has that the game may start (the browser opener); no dotnet among them
 for t in sh xdg-open; do if command -v "$t" >/dev/null; then ln -s "$(command -v "$t")" "$work/bin/$t"; fi; done
 player() { # HOME, then any VAR=VALUE, then the command
@@ -43,14 +47,19 @@ head -1 "$work/home-h/.local/share/MechaCity/MechaCity.log" | grep -q "MechaCity
 step "Linux package: the scripted player in a window"
 player "$work/home-s" DISPLAY="$display" "$game" --script >"$work/linux-script.log" 2>&1 ||
   { grep -E "failed|waiting|error" "$work/linux-script.log" | tail -20; fail "the scripted player failed in the Linux package's window"; }
-grep -E "steps? passed|passed" "$work/linux-script.log" | tail -1
+grep "Scripted player finished" "$work/linux-script.log"
+fi
+
 
 # --- Windows, under Wine ---
+if [ "$only" != linux ]; then
 if ! command -v wine >/dev/null; then fail "wine is not installed"; fi
 mkdir "$work/windows"
 (cd "$work/windows" && python3 -m zipfile -e "$pkgs/MechaCity-$version-win-x64.zip" .)
 exe="$work/windows/MechaCity-$version-win-x64/MechaCity.exe"
-export WINEPREFIX="$work/wine" WINEDEBUG=-all
+python3 "$root/tools/package/icon-check.py" "$root/src/Desktop/Assets/Icon/MechaCity.ico" "$exe"
+# one display for every Wine start: the prefix's desktop process, made by the first, serves the windows of the later
+export WINEPREFIX="$work/wine" WINEDEBUG=-all DISPLAY="$display"
 # The runtime's write-xor-execute mapping and Wine disagree (an internal error once a play scene compiles dynamic
 # code); Windows itself needs nothing. This is a setting of the Wine run, not of the game.
 export DOTNET_EnableWriteXorExecute=0
@@ -61,12 +70,12 @@ wine "$exe" --headless --seconds 30 --scene GamePlay --level 1 --autoplay 3 --no
   { tail -20 "$work/wine-headless.log"; fail "the Windows package's headless run failed"; }
 [ -f "$WINEPREFIX/drive_c/users/$(id -un)/AppData/Roaming/MechaCity/SavedGame.json" ] || fail "no progress in %APPDATA%\\MechaCity"
 step "Windows package: the main menu in a window"
-DISPLAY="$display" wine "$exe" --scene MainMenu --seconds 40 --no-ads --data-dir 'C:\mc-window' >"$work/wine-window.log" 2>&1 &
+wine "$exe" --scene MainMenu --seconds 40 --no-ads --data-dir 'C:\mc-window' >"$work/wine-window.log" 2>&1 &
 menu=$!
 shown=0
 for _ in $(seq 60); do
   sleep 1
-  if DISPLAY="$display" python3 "$root/tools/package/screen-check.py" "$pkgs/wine-main-menu.png" >"$work/check.log" 2>&1; then shown=1; break; fi
+  if python3 "$root/tools/package/screen-check.py" "$pkgs/wine-main-menu.png" >"$work/check.log" 2>&1; then shown=1; break; fi
 done
 cat "$work/check.log"
 kill "$menu" 2>/dev/null || true
@@ -74,7 +83,8 @@ wait "$menu" 2>/dev/null || true
 wineserver -w 2>/dev/null || true
 [ $shown = 1 ] || fail "the Windows package's window never showed the main menu (picture: $pkgs/wine-main-menu.png)"
 step "Windows package: the scripted player in a window"
-DISPLAY="$display" wine "$exe" --script --data-dir 'C:\mc-script' >"$work/wine-script.log" 2>&1 ||
+wine "$exe" --script --data-dir 'C:\mc-script' >"$work/wine-script.log" 2>&1 ||
   { grep -E "failed|waiting|error" "$work/wine-script.log" | tail -20; fail "the scripted player failed under Wine"; }
-grep -E "passed" "$work/wine-script.log" | tail -1
+grep "Scripted player finished" "$work/wine-script.log"
+fi
 step "packages pass"
