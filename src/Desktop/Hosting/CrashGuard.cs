@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Desktop.Hosting;
 

@@ -1,4 +1,4 @@
-using MechaCity.Platform;
+using MechaCity.Platform.Services;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;

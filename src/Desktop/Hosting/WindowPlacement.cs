@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using MechaCity.Platform;
+using MechaCity.Platform.Services;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;

@@ -1,5 +1,6 @@
 using MechaCity.Game.Persistence;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Menus;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using MechaCity.Platform.Timing;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// What the game leaves when an error stops it: a text file in the data folder's <see cref="FolderName"/> folder

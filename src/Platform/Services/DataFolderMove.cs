@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Moves a player's files, once, from the folder earlier versions kept everything in to the platform's folders:

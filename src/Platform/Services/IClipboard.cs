@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>Text the player can paste elsewhere.</summary>
 public interface IClipboard

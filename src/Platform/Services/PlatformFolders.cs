@@ -1,4 +1,4 @@
-namespace MechaCity.Platform;
+namespace MechaCity.Platform.Services;
 
 /// <summary>
 /// Where the platform expects a game's files. On Linux the XDG base folders: progress in <c>$XDG_DATA_HOME</c> (else

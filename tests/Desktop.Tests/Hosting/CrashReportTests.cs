@@ -2,7 +2,9 @@ using MechaCity.Desktop.Hosting;
 using MechaCity.Game.Persistence;
 using MechaCity.Game.Session;
 using MechaCity.Game.Startup;
-using MechaCity.Platform;
+using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Services;
 
 namespace MechaCity.Desktop.Tests.Hosting;
 

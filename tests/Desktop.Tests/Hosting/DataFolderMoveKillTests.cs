@@ -54,7 +54,7 @@ public sealed class DataFolderMoveKillTests : IDisposable
             filler.NextBytes(bytes);
             File.WriteAllBytes(Path.Combine(Old, name), bytes);
         }
-        var files = Directory.GetFiles(Old).ToDictionary(Path.GetFileName, Digest);
+        var files = Directory.GetFiles(Old).ToDictionary(f => Path.GetFileName(f), Digest);
 
         // each start takes the move further: kills a little later each time, until a start has moved everything
         bool done = false;
@@ -85,6 +85,6 @@ public sealed class DataFolderMoveKillTests : IDisposable
         }
         Assert.Equal(["settings.json"], Directory.GetFiles(Old).Select(Path.GetFileName));
         Assert.True(File.Exists(Path.Combine(Data, "SavedGame.json")));
-        Assert.Empty(Directory.GetFiles(Data, "*" + MechaCity.Platform.DataFolderMove.TemporarySuffix));
+        Assert.Empty(Directory.GetFiles(Data, "*" + MechaCity.Platform.Services.DataFolderMove.TemporarySuffix));
     }
 }

@@ -1,3 +1,5 @@
+using MechaCity.Platform.Services;
+
 namespace MechaCity.Platform.Tests.Services;
 
 public sealed class DataFolderMoveTests : IDisposable
