@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using MechaCity.Desktop.Hosting;
+using Xunit.Abstractions;
 
 namespace MechaCity.Desktop.Tests.Hosting;
 
@@ -9,7 +10,7 @@ namespace MechaCity.Desktop.Tests.Hosting;
 /// over the move: after every kill each file is whole under its old or its new name, and a start left alone
 /// finishes the move with every file in its new place.
 /// </summary>
-public sealed class DataFolderMoveKillTests : IDisposable
+public sealed class DataFolderMoveKillTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("mc-movekill-").FullName;
     private string Config => Path.Combine(_root, "config");
@@ -33,6 +34,8 @@ public sealed class DataFolderMoveKillTests : IDisposable
         p.StandardError.ReadToEndAsync();
         return p;
     }
+
+    private static bool WrittenByTheGame(string name) => name is "SavedGame.json" or "SavedGame.json.bak" or "MechaCity.log" or "analytics.jsonl";
 
     private static string Digest(string file) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)));
 
@@ -58,33 +61,39 @@ public sealed class DataFolderMoveKillTests : IDisposable
 
         // each start takes the move further: kills a little later each time, until a start has moved everything
         bool done = false;
+        int kills = 0, midway = 0;
         for (int delay = 100; !done && delay <= 3000; delay += 40)
         {
+            kills++;
             using var p = Start("--headless", "--seconds", "0.1", "--scene", "MainMenu", "--no-ads");
             Thread.Sleep(delay);
             p.Kill();
             p.WaitForExit();
             done = true;
+            int inNewPlace = 0;
             foreach (var (name, digest) in files)
             {
                 string old = Path.Combine(Old, name), moved1 = Path.Combine(name == "settings.json" ? Old : Data, name);
                 var copies = new[] { old, moved1 }.Distinct().Where(File.Exists).ToList();
                 Assert.True(copies.Count > 0, $"{name} is gone after a kill {delay} ms in");
-                // a save the game itself wrote since may differ from the earlier one: only the moved copies must match
-                if (name.StartsWith("SavedGame", StringComparison.Ordinal)) continue;
+                // the save, the log and analytics are written by the game itself once moved: only the others must match
+                if (WrittenByTheGame(name)) continue;
                 Assert.All(copies, c => Assert.Equal(digest, Digest(c)));
                 done &= old == moved1 || !File.Exists(old);
+                if (old != moved1 && !File.Exists(old)) inNewPlace++;
             }
+            if (!done && inNewPlace > 0) midway++;
         }
+        output.WriteLine($"{kills} starts killed, {midway} of them part way through the move");
 
         using (var last = Start("--headless", "--seconds", "0.1", "--scene", "MainMenu", "--no-ads")) last.WaitForExit();
-        foreach (var (name, digest) in files.Where(f => !f.Key.StartsWith("SavedGame", StringComparison.Ordinal) && f.Key != "settings.json"))
+        foreach (var (name, digest) in files.Where(f => !WrittenByTheGame(f.Key) && f.Key != "settings.json"))
         {
             Assert.False(File.Exists(Path.Combine(Old, name)), $"{name} is still in the old folder");
             Assert.Equal(digest, Digest(Path.Combine(Data, name)));
         }
         Assert.Equal(["settings.json"], Directory.GetFiles(Old).Select(Path.GetFileName));
-        Assert.True(File.Exists(Path.Combine(Data, "SavedGame.json")));
+        Assert.All(files.Keys.Where(WrittenByTheGame), name => Assert.True(File.Exists(Path.Combine(Data, name)), name));
         Assert.Empty(Directory.GetFiles(Data, "*" + MechaCity.Platform.Services.DataFolderMove.TemporarySuffix));
     }
 }
