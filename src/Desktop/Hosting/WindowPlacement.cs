@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using MechaCity.Platform.Services;
+using MechaCity.Platform.Core;
 using Raylib_cs;
 
 namespace MechaCity.Desktop.Hosting;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechaCity.Game.Art;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 

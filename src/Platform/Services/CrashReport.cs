@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using MechaCity.Platform.Timing;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Services;
 

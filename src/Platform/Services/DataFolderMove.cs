@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Services;
 

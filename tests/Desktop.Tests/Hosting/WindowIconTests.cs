@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using MechaCity.Desktop.Hosting;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
 using Raylib_cs;
 

@@ -2,6 +2,7 @@ using MechaCity.Game.Menus;
 using MechaCity.Game.Services;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
 using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;

@@ -1,3 +1,4 @@
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Services;
 
 namespace MechaCity.Platform.Tests.Services;

@@ -1,4 +1,4 @@
-namespace MechaCity.Platform.Services;
+namespace MechaCity.Platform.Core;
 
 /// <summary>Keeps the last <see cref="capacity"/> log lines in memory, for a crash report.</summary>
 public sealed class RecentLogSink : ILogSink
