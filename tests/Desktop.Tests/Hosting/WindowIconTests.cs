@@ -19,7 +19,7 @@ public sealed partial class WindowIconTests
         Log.consoleEnabled = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var title = "MechaCity icon " + Environment.ProcessId;
-        GameWindow.Open(640, 360, title, ConfigFlags.HiddenWindow);
+        GameWindow.Open(640, 360, title);
         try
         {
             var x = XOpenDisplay(IntPtr.Zero);
