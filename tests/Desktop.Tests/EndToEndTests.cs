@@ -1,4 +1,5 @@
 using MechaCity.Desktop.Hosting;
+using MechaCity.Platform.Services;
 using MechaCity.Tools.Gallery;
 using Raylib_cs;
 
@@ -101,5 +102,20 @@ public sealed class EndToEndTests : IDisposable
         var lines = (r.stdout + r.stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains("no display", lines[0]);
+    }
+
+    [Fact]
+    public void The_version_is_printed_without_a_display_and_starts_the_log_of_a_run()
+    {
+        var r = GameProcess.Run(null, "--version");
+        Assert.Equal(DesktopApp.ExitOk, r.exitCode);
+        Assert.Equal($"MechaCity {Application.version}", r.stdout.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Application.version);
+
+        var data = Path.Combine(_dir, "data");
+        var run = GameProcess.Run(null, "--headless", "--seconds", "0.1", "--scene", "MainMenu", "--no-ads", "--data-dir", data);
+        Assert.Equal(DesktopApp.ExitOk, run.exitCode);
+        Assert.StartsWith(DesktopApp.StartLine, run.stdout, StringComparison.Ordinal);
+        Assert.EndsWith(DesktopApp.StartLine, File.ReadLines(Path.Combine(data, "MechaCity.log")).First(), StringComparison.Ordinal);
     }
 }

@@ -34,6 +34,7 @@ public static class CommandLine
     private static readonly Option<bool> DebugLog = Flag("--debug-log", "write the debugging traces to the log as well");
     private static readonly Option<bool> Script = Flag("--script", "a scripted player plays level 1 through the real input and exits (1 if a step failed)");
     private static readonly Option<string> Form = Choice("--form", "play scene: change into robot, lizard or car as play begins", GameLaunch.Forms);
+    private static readonly Option<bool> Version = Flag("--version", "print the game's version and exit");
     private static readonly Option<string> End = Choice("--end", "play scene: win or lose the level 3 s into play (to see the end panels)", GameLaunch.Ends);
 
     private static readonly RootCommand Root = Build();
@@ -59,7 +60,7 @@ public static class CommandLine
         options = new DesktopOptions
         {
             help = r.Action is System.CommandLine.Help.HelpAction,
-            version = Root.Options.OfType<VersionOption>().Any(v => r.GetResult(v) != null),
+            version = r.GetValue(Version),
             headless = r.GetValue(Headless),
             dataDir = r.GetValue(DataDir),
             screenshot = r.GetValue(Screenshot),
@@ -92,17 +93,6 @@ public static class CommandLine
         return true;
     }
 
-    /// <summary>The version line <c>--version</c> prints.</summary>
-    public static string Version
-    {
-        get
-        {
-            using var output = new StringWriter(CultureInfo.InvariantCulture);
-            Root.Parse(["--version"]).Invoke(new InvocationConfiguration { Output = output });
-            return output.ToString().TrimEnd();
-        }
-    }
-
     /// <summary>
     /// An empty name would quietly mean the default folder, and a file can hold no progress: both are refused here,
     /// where the player can still correct them, rather than leaving the run without saving.
@@ -118,8 +108,10 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("MechaCity: defend the city as a robot that turns into a lizard and a car.");
+        // ours instead of the library's, which prints the bare number and refuses any other option beside it
+        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
         foreach (var o in new Option[] { Scene, Level, Player, DataDir, Screenshot, Frames, Gallery, Headless, Seconds, Autoplay, Seed,
-                     Record, Replay, NoAds, DebugLog, Script, Form, End })
+                     Record, Replay, NoAds, DebugLog, Script, Form, End, Version })
             root.Add(o);
         return root;
     }

@@ -44,9 +44,14 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: {error}. Try --help.");
             return ExitBadOptions;
         }
-        if (options.help || options.version)
+        if (options.version)
         {
-            Console.WriteLine(options.help ? CommandLine.Usage : CommandLine.Version);
+            Console.WriteLine($"{Application.productName} {Application.version}");
+            return ExitOk;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
         if (options.debugLog) Log.minimumLevel = LogLevel.Debug;
@@ -75,6 +80,11 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"MechaCity: {problem}.");
             return ExitNoDisplay;
         }
+        // lines written before the log file opens are copied into it, so the file also starts with the version
+        var early = new MemoryLogSink();
+        Log.AddSink(early);
+        using var guard = new CrashGuard();
+        Log.Info(StartLine);
         ToolStart.RegisterScenes();
         var scene = ToolStart.SceneOf(options.game);
         if (!SceneRegistry.Contains(scene))
@@ -83,26 +93,36 @@ public sealed class DesktopApp
             return ExitBadOptions;
         }
 #pragma warning restore RS0030
-        using var fileLog = OpenLogFile(options.dataDir);
-        try
+        using var fileLog = OpenLogFile(options.dataDir, early);
+        CrashReport.TakeUnseen();
+        return guard.Run(() =>
         {
             var app = new DesktopApp(options, replay);
             return options.headless ? app.RunHeadless() : app.RunWindow();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"MechaCity stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            return ExitFailed;
-        }
+        });
     }
 
-    private static FileLogSink? OpenLogFile(string? dataDir)
+    /// <summary>The first line of every run's log.</summary>
+    public static string StartLine => $"{Application.productName} {Application.version} on {Application.systemDescription}";
+
+    /// <summary>
+    /// Chooses the data folders (moving a player's files from where earlier versions kept them, unless a folder was
+    /// asked for), then opens the log file there and copies into it the lines <paramref name="early"/> caught.
+    /// </summary>
+    private static FileLogSink? OpenLogFile(string? dataDir, MemoryLogSink early)
     {
         DataFolder.Use(dataDir);
-        if (!DataFolder.usable) return null; // said once, by the data folder's check
+        if (DataFolder.chosen == null) DataFolderMove.Run(PlatformFolders.previous, DataFolder.path, DataFolder.settingsPath);
+        if (!DataFolder.usable) // said once, by the data folder's check
+        {
+            Log.RemoveSink(early);
+            return null;
+        }
         try
         {
             var sink = new FileLogSink(Path.Combine(DataFolder.path, "MechaCity.log"));
+            Log.RemoveSink(early);
+            foreach (var line in early.entries) sink.Write(line);
             Log.AddSink(sink);
             return sink;
         }
@@ -110,6 +130,10 @@ public sealed class DesktopApp
         {
             Log.Warning($"No log file: cannot write to the data folder ({e.Message}).");
             return null;
+        }
+        finally
+        {
+            Log.RemoveSink(early);
         }
     }
 
@@ -139,6 +163,7 @@ public sealed class DesktopApp
             Raylib.SetWindowMinSize(640, 360);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
             using var host = new GameHost { settleHeapOnSceneLoad = true };
+            host.app.clipboard = new WindowClipboard();
             using var renderer = new SceneRenderer();
             using var fonts = new FontLibrary();
             var text = new TextPainter(fonts.bold);
@@ -196,7 +221,7 @@ public sealed class DesktopApp
             frames.Begin();
             DrawFrame(renderer, labels, overlay);
             if (run.FrameDrawn() is { } picture) run.PictureSaved(SaveScreenshot(picture));
-            frame++;
+            if (++frame == 1) LogStartup();
             bool last = frame == frameLimit || (secondsLimit.HasValue && Time.unscaledTimeAsDouble >= secondsLimit.Value);
             if (last && capture && !SaveScreenshot(_options.screenshot!))
             {
@@ -208,6 +233,14 @@ public sealed class DesktopApp
             if (last) break;
         }
         return run.failed ? ExitFailed : ExitOk;
+    }
+
+    /// <summary>How long the player waited for the first picture (tools/startup-time.sh collects it).</summary>
+    private static void LogStartup()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (WallClock.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
+        Log.Info($"First frame drawn {ms:0} ms after the process started.");
     }
 
     /// <summary>The 3D scene, world labels, the hooks' screen layers and the overlay, at the window's size.</summary>

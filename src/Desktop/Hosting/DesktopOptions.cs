@@ -13,7 +13,8 @@ public sealed record DesktopOptions
     public bool headless { get; init; }
     public double? seconds { get; init; }
     public bool help { get; init; }
-    public bool version { get; init; }
     /// <summary>Debugging traces go to the console and the log file too, not only the run's record.</summary>
     public bool debugLog { get; init; }
+    /// <summary><c>--version</c>: print the game's version and exit, before anything needs a display or a data folder.</summary>
+    public bool version { get; init; }
 }

@@ -26,6 +26,7 @@ public sealed class DisplaySettingsHook(GameHost host, SceneRenderer renderer) :
         host.app.focused = focused || !_everFocused;
         host.audio.dimmed = !host.app.focused;
         Apply();
+        WindowPlacement.MatchClientArea();
     }
 
     /// <summary>Applies what changed since the last frame; the first call applies what differs from a new window.</summary>
@@ -54,7 +55,13 @@ public sealed class DisplaySettingsHook(GameHost host, SceneRenderer renderer) :
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), fullscreen = Raylib.IsWindowFullscreen();
         if (borderless && mode != GameSettings.Borderless) Raylib.ToggleBorderlessWindowed();
         if (fullscreen && mode != GameSettings.Fullscreen) Raylib.ToggleFullscreen();
-        if (mode != GameSettings.Borderless && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)) Raylib.SetWindowSize(w, h);
+        // the first time too: a new window only shows on the screen once the first frame has run
+        if (mode == GameSettings.Windowed && (_resolution < 0 || (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != WindowPlacement.SizeFor(w, h)))
+        {
+            if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize(w, h);
+            WindowPlacement.FitOnScreen(w, h);
+        }
+        else if (mode != GameSettings.Borderless && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)) Raylib.SetWindowSize(w, h);
         if (mode == GameSettings.Borderless && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (mode == GameSettings.Fullscreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (_resolution >= 0) Log.Info($"Window: {GameSettings.WindowMode.Describe(mode).ToLowerInvariant()}, {w} x {h}.");

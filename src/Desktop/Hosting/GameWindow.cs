@@ -35,11 +35,31 @@ public static class GameWindow
         }
         string edges = smooth ? "on" : wanted ? "by a filter (software rasteriser)" : software ? "off (software rasteriser)" : "off (settings)";
         Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown driver")}; edge smoothing {edges}.");
+        int monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetWindowPosition();
+        Log.Info($"Window: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} (drawn {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}) at " +
+            $"({at.X:0}, {at.Y:0}) on a {Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)} screen.");
     }
 
     private static void OpenWith(ConfigFlags flags, int width, int height, string title)
     {
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
+        SetIcon();
     }
+
+    /// <summary>The game's icon (rendered from its robot) on the window, for the task bar and the window list.</summary>
+    private static void SetIcon()
+    {
+        using var s = typeof(GameWindow).Assembly.GetManifestResourceStream(IconResource);
+        if (s == null) return;
+        var bytes = new byte[s.Length];
+        s.ReadExactly(bytes);
+        var icon = Raylib.LoadImageFromMemory(".png", bytes);
+        if (icon.Width == 0) return;
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    public const string IconResource = "Icon.png";
 }

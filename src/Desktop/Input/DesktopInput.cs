@@ -41,7 +41,7 @@ public sealed class DesktopInput : IDisposable
 
     public DesktopInput(InputBindings? bindings = null)
     {
-        var path = Path.Combine(DataFolder.path, InputBindings.FileName);
+        var path = Path.Combine(DataFolder.settingsPath, InputBindings.FileName);
         _bindings = bindings ?? InputBindings.Load(path);
         table = new BindingTable(_bindings, path);
         Build();

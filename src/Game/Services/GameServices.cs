@@ -1,8 +1,9 @@
+using MechaCity.Game.Ui;
 using MechaCity.Platform.Core;
 
 namespace MechaCity.Game.Services;
 
-/// <summary>The run-long service object (analytics wrapper, notifications), made by whichever menu scene opens the run.</summary>
+/// <summary>The run-long service object (analytics wrapper, notifications) and the link panel, made by whichever menu scene opens the run.</summary>
 public static class GameServices
 {
     public const string ObjectName = "GameServices";
@@ -14,5 +15,6 @@ public static class GameServices
         services.AddComponent<AnalyticsEvents>();
         services.AddComponent<NotificationsBootstrap>();
         EngineObject.DontDestroyOnLoad(services);
+        LinkPanel.Create();
     }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using MechaCity.Platform.Core;
 
 namespace MechaCity.Platform.Services;
@@ -15,7 +17,13 @@ public static class Application
 
     public static string productName => "MechaCity";
 
-    public static string version => "1.0.0";
+    /// <summary>The game's version, set once in the build properties.</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>The operating system, its processor kind and the .NET runtime, for the log and crash reports.</summary>
+    public static string systemDescription =>
+        $"{RuntimeInformation.OSDescription.Trim()} {RuntimeInformation.OSArchitecture}, .NET {Environment.Version}";
 
     public static int targetFrameRate
     {
@@ -51,13 +59,21 @@ public static class Application
     /// <summary>Hands an address to the system opener. Tests replace it to see what would be opened.</summary>
     public static Action<string> urlOpener
     {
-        get => Engine.host?.Get<ApplicationState>()?.urlOpener ?? OpenWithSystem;
+        get => Engine.host?.Get<ApplicationState>()?.urlOpener ?? (url => StartOpener(SystemOpener, url, null));
         set => Engine.RequireHost().Require<ApplicationState>().urlOpener = value;
+    }
+
+    /// <summary>The system clipboard's text.</summary>
+    public static string systemCopyBuffer
+    {
+        get => Engine.host?.Get<ApplicationState>()?.clipboard.text ?? "";
+        set => Engine.RequireHost().Require<ApplicationState>().clipboard.text = value;
     }
 
     /// <summary>
     /// Opens an absolute http or https address in the browser, passed to the opener as one argument with no shell.
-    /// Anything else is logged and refused.
+    /// Anything else is logged and refused. An address the system cannot open (no opener, or it fails) is noted for
+    /// the game to show the player (<see cref="ApplicationState.TryTakeUnopenedLink"/>).
     /// </summary>
     public static bool OpenURL(string? url)
     {
@@ -74,6 +90,7 @@ public static class Application
         catch (Exception e)
         {
             Log.Warning($"Could not open address '{url}': {e.Message}");
+            Engine.host?.Get<ApplicationState>()?.LinkNotOpened(url!);
             return false;
         }
     }
@@ -85,11 +102,35 @@ public static class Application
         !string.IsNullOrEmpty(uri.Host) &&
         !url!.Any(char.IsControl);
 
-    internal static void OpenWithSystem(string url)
+    /// <summary>The program that opens an address on this system.</summary>
+    public static string SystemOpener => OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
+    /// <summary>
+    /// Starts <paramref name="program"/> with <paramref name="url"/> as its one argument (throws when it cannot start).
+    /// Where its exit status means something (not Windows' explorer, which reports 1 either way), one that is not
+    /// zero is logged and reported to <paramref name="app"/>.
+    /// </summary>
+    public static void StartOpener(string program, string url, ApplicationState? app)
     {
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false };
         psi.ArgumentList.Add(url);
-        using var _ = Process.Start(psi);
+        var opener = Process.Start(psi) ?? throw new InvalidOperationException($"{program} did not start");
+        if (OperatingSystem.IsWindows())
+        {
+            opener.Dispose();
+            return;
+        }
+        _ = WatchOpener(opener, program, url, app);
+    }
+
+    private static async Task WatchOpener(Process opener, string program, string url, ApplicationState? app)
+    {
+        using (opener)
+        {
+            await opener.WaitForExitAsync().ConfigureAwait(false);
+            if (opener.ExitCode == 0) return;
+            Log.Warning($"Could not open address '{url}': {program} ended with status {opener.ExitCode}.");
+            app?.LinkNotOpened(url);
+        }
     }
 }

@@ -2,10 +2,11 @@ using MechaCity.Platform.Core;
 namespace MechaCity.Platform.Services;
 
 /// <summary>
-/// The persistent data folder (save file, settings, logs, analytics). Chosen in this order: the command-line
-/// option, the MECHACITY_DATA_DIR environment variable, the user's application-data folder. A folder that cannot be
-/// made or written (a file in its place, under a file, a path too long, read-only) is reported once in the log and
-/// by <see cref="problem"/>; the game then keeps everything in memory and writes nothing. One copy of the game
+/// The persistent data folders: progress, logs, analytics and crash reports in <see cref="path"/>, settings and key
+/// bindings in <see cref="settingsPath"/>. The command-line option or the MECHACITY_DATA_DIR environment variable
+/// puts both in that one folder; otherwise they follow the platform (<see cref="PlatformFolders"/>). A folder that
+/// cannot be made or written (a file in its place, under a file, a path too long, read-only) is reported once in the
+/// log and by <see cref="problem"/>; the game then keeps everything in memory and writes nothing. One copy of the game
 /// claims a folder for as long as it runs (a lock the system lets go of when the process ends, however it ends); a
 /// second copy started on it finds it held and writes nothing there, so it never saves over the first one's progress.
 /// </summary>
@@ -25,39 +26,58 @@ public static class DataFolder
     /// <summary>Why a folder another copy of the game has claimed cannot be used.</summary>
     public const string HeldByAnotherCopy = "another copy of the game is using it";
 
-    public static string path
+    /// <summary>The folder of progress, the log, analytics and crash reports.</summary>
+    public static string path => Resolve().data;
+
+    /// <summary>The folder of the settings and key bindings (the same as <see cref="path"/> when one was asked for).</summary>
+    public static string settingsPath => Resolve().settings;
+
+    /// <summary>The folder chosen by the command line or the environment, or null for the platform's own places.</summary>
+    public static string? chosen
     {
         get
         {
             var p = Override.Value ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
-            if (string.IsNullOrWhiteSpace(p)) p = DefaultFolder.Value;
-            // settings are read every frame: the folder last asked for is resolved (and checked) once
-            if (_last is { } last && last.asked == p) return last.full;
-            var full = Path.GetFullPath(p);
-            Check(full);
-            _last = new Resolved(p, full);
-            return full;
+            return string.IsNullOrWhiteSpace(p) ? null : p;
         }
     }
 
-    private sealed record Resolved(string asked, string full);
+    private static Resolved Resolve()
+    {
+        var asked = chosen;
+        // settings are read every frame: the folder last asked for is resolved (and checked) once
+        if (_last is { } last && last.asked == asked) return last;
+        Resolved resolved;
+        if (asked != null)
+        {
+            var full = Path.GetFullPath(asked);
+            resolved = new Resolved(asked, full, full);
+        }
+        else
+        {
+            resolved = new Resolved(null, PlatformFolders.data, PlatformFolders.settings);
+        }
+        Check(resolved.data);
+        Check(resolved.settings);
+        _last = resolved;
+        return resolved;
+    }
+
+    private sealed record Resolved(string? asked, string data, string settings);
 
     private static volatile Resolved? _last;
 
-    private static readonly Lazy<string> DefaultFolder = new(() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "MechaCity"));
-
-    /// <summary>Why the data folder cannot be used, or null when it can.</summary>
+    /// <summary>Why the data folders cannot be used, or null when they can.</summary>
     public static string? problem
     {
         get
         {
-            var p = path;
-            lock (Checked) return Checked[p];
+            var r = Resolve();
+            lock (Checked) return Checked[r.data] ?? Checked[r.settings];
         }
     }
 
-    /// <summary>Whether files can be kept in the data folder.</summary>
+    /// <summary>Whether files can be kept in the data folders.</summary>
     public static bool usable => problem == null;
 
     /// <summary>Whether the folder is unusable only because another running copy of the game has claimed it.</summary>

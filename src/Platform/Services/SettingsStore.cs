@@ -4,7 +4,7 @@ using MechaCity.Platform.Core;
 namespace MechaCity.Platform.Services;
 
 /// <summary>
-/// Small persistent integers by key ("IsFirsttime", "Bullets" …), kept in settings.json in the data folder and
+/// Small persistent integers by key ("IsFirsttime", "Bullets" …), kept in settings.json in the settings folder and
 /// written after every change (<see cref="Keep"/> changes a value now and writes it later). A damaged file is kept aside as settings.json.corrupt (one warning) and the store
 /// starts from defaults; a file that cannot be read now (access denied) is left as it is and not written over in this
 /// run; with an unusable data folder the values live in memory only.
@@ -24,7 +24,7 @@ public static class SettingsStore
     {
         get
         {
-            var folder = DataFolder.path;
+            var folder = DataFolder.settingsPath;
             if (_lastFile is { } last && ReferenceEquals(last.folder, folder)) return last.file;
             var file = Path.Combine(folder, "settings.json");
             _lastFile = new FolderFile(folder, file);

@@ -74,6 +74,5 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(["--version"], out var o, out _));
         Assert.True(o.version);
-        Assert.Matches(@"^\d+\.\d+", CommandLine.Version);
     }
 }

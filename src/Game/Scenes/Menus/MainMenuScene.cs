@@ -8,6 +8,7 @@ using MechaCity.Platform.Audio;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Scenes;
+using MechaCity.Platform.Services;
 using MechaCity.Platform.UI;
 
 namespace MechaCity.Game.Scenes.Menus;
@@ -56,6 +57,8 @@ public static class MainMenuScene
             () => logic!.ExitDialogue!.SetActive(true), 30f);
 
         CrossPromotion(canvas);
+        UiKit.Label(canvas, "Version", "v" + Application.version, 16f, new Vector2(0f, 0f), new Vector2(90, 16), new Vector2(160, 22),
+            Colours.Card, TextAnchor.LowerLeft);
         SaveNoticeBar.Build(canvas);
         var dialogs = UiFactory.CreateCanvas("Main Menu Dialogs", UiKit.DialogSortingOrder);
 

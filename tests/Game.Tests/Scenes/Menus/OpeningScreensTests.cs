@@ -58,6 +58,17 @@ public sealed class OpeningScreensTests : MenuRun
     }
 
     [Fact]
+    public void The_main_menu_shows_the_game_version_in_its_lower_left_corner()
+    {
+        _host.LoadScene("MainMenu");
+        _host.Step();
+        var label = SceneObject.Find("Version")!.GetComponent<Text>()!;
+        Assert.Equal("v" + Application.version, label.text);
+        var box = label.rectTransform.screenRect;
+        Assert.True(box.xMin < Screen.width * 0.25f && box.yMin < Screen.height * 0.25f, $"{box}");
+    }
+
+    [Fact]
     public void The_splash_fills_its_bar_over_the_wait_loads_the_progress_and_then_opens_the_menu()
     {
         Time.timeScale = 0f;
