@@ -82,6 +82,48 @@ public class CameraLookTests
         Assert.True(ray.forward.Y > before + 0.1f);
     }
 
+    /// <summary>One frame of mouse motion (<paramref name="x"/>, <paramref name="y"/>) on the look axes, then none.</summary>
+    private static void Nudge(RobotScene s, float x, float y)
+    {
+        s.host.SetAxis("Mouse X", x);
+        s.host.SetAxis("Mouse Y", y);
+        s.host.Step();
+        s.host.SetAxis("Mouse X", 0f);
+        s.host.SetAxis("Mouse Y", 0f);
+    }
+
+    [Fact]
+    public void Aiming_a_mouse_move_turns_the_view_at_once_in_proportion_to_it_and_nothing_more_after()
+    {
+        using var s = new RobotScene();
+        s.Tap("Zoom");
+        s.host.RunFor(0.3f);
+        var ray = s.gun._shoot.RaycastPoint!;
+        float Pitch() => MathF.Asin(Math.Clamp(ray.forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        // look axes are tenths of a pixel: 15, 30 and 60 px moves
+        var turns = new List<float>();
+        foreach (float move in new[] { 1.5f, 3f, 6f })
+        {
+            float yaw = Yaw(ray.forward);
+            Nudge(s, move, 0f);
+            float turned = Mathf.DeltaAngle(yaw, Yaw(ray.forward));
+            s.host.RunFor(1f);
+            Assert.True(Math.Abs(Mathf.DeltaAngle(yaw, Yaw(ray.forward)) - turned) < 0.05f, $"the view drifted after a {move * 10f} px move stopped");
+            turns.Add(turned);
+
+            float pitch = Pitch();
+            Nudge(s, 0f, move);
+            float raised = Pitch() - pitch;
+            Assert.True(raised > 0.3f * move, $"a {move * 10f} px move up raised the aim {raised:F2}°");
+            s.host.RunFor(1f);
+            Assert.True(Math.Abs(Pitch() - pitch - raised) < 0.05f);
+            Nudge(s, 0f, -move);
+        }
+        Assert.True(turns[0] > 0.5f, $"a 15 px move turned the view {turns[0]:F2}°");
+        Assert.InRange(turns[1] / turns[0], 1.9f, 2.1f);
+        Assert.InRange(turns[2] / turns[0], 3.8f, 4.2f);
+    }
+
     /// <summary>A wall across the line from the form to its camera, <paramref name="behind"/> metres behind it.</summary>
     private static SceneObject WallBehind(Transform form, Transform camera, float behind, int layer)
     {
