@@ -161,4 +161,46 @@ public class CameraLookTests
             s.host.Step();
         }
     }
+
+    /// <summary>
+    /// Backed up against something, every form's camera stays out of it and far enough off to show the form whole:
+    /// a big robot just behind (the view rises over it), a tall wall right behind (it looks down from above), and a
+    /// lamp post between (looked past, the camera stays out).
+    /// </summary>
+    [Theory]
+    [InlineData("robot-sized block", 1.5f, 1.6f, 3f, 1.2f)]
+    [InlineData("wall", 1.2f, 12f, 8f, 0.6f)]
+    [InlineData("lamp post", 3f, 0.3f, 5.2f, 0.3f)]
+    public void A_form_backed_up_against_something_keeps_its_camera_out_of_it_and_far_enough_to_show_the_form(
+        string what, float behind, float width, float height, float depth)
+    {
+        using var s = new RobotScene();
+        var hub = s.play.hub;
+        foreach (var (form, rig, change) in new[] { (hub.Robot_Player!, hub.RobotCamera!, ""), (hub.Lizard_Player!, hub.LizardCamera!, ActionButtons.ToLizard) })
+        {
+            if (change != "")
+            {
+                s.Tap(change);
+                Assert.True(s.host.RunUntil(() => form.activeSelf, 5f));
+                s.host.RunFor(1f);
+            }
+            var camera = rig.GetComponent<Camera>()!.transform;
+            float open = Vec3.Distance(camera.position, form.transform.position);
+            var back = camera.position - form.transform.position;
+            back = Vec3.Normalize(new Vec3(back.X, 0f, back.Z));
+            var block = RobotScene.Block(form.transform.position + back * behind + new Vec3(0f, height * 0.5f, 0f), new Vec3(width, height, depth),
+                GameLayers.Props, what);
+            block.transform.rotation = Rotation.LookRotation(back);
+            s.host.RunFor(0.5f);
+            float now = Vec3.Distance(camera.position, form.transform.position);
+            string where = $"{form.name} before a {what}: camera {now:F2} m off (open {open:F2} m)";
+            Assert.False(MechaCity.Platform.Physics.Physics.CheckSphere(camera.position, 0.1f, GameLayers.SightBlockers), $"{where}, inside it");
+            Assert.True(now >= 0.35f * open, $"{where}, too close to show the form");
+            if (what == "lamp post") Assert.True(now > 0.9f * open, $"{where}: pulled in for a thin post");
+            // and the view still looks at the form
+            Assert.True(Vec3.Dot(Vec3.Normalize(form.transform.position - camera.position), camera.forward) > 0.8f, $"{where}, looking away");
+            EngineObject.Destroy(block);
+            s.host.Step();
+        }
+    }
 }
