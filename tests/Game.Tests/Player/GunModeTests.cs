@@ -69,14 +69,18 @@ public class GunModeTests
         s.host.Release("Fire");
         Assert.True(s.host.RunUntil(() => !aimNshoot.Aiming, 3f));
 
-        // held aim is the player's: firing during it and letting go of fire leaves the gun up
+        // held aim is the player's: firing during it and letting go of fire leaves the gun up, and letting go of
+        // aim right after a shot puts it down at once (the form buttons come back with it)
         s.host.Press(ActionButtons.Aim);
         s.host.Step(2);
         s.Tap("Fire");
         s.host.RunFor(2f);
         Assert.True(aimNshoot.Aiming);
+        s.Tap("Fire");
         s.host.Release(ActionButtons.Aim);
-        Assert.True(s.host.RunUntil(() => !aimNshoot.Aiming, 3f));
+        s.host.Step(2);
+        Assert.False(aimNshoot.Aiming);
+        Assert.True(s.gun.Change_button!.activeSelf);
     }
 
     [Fact]

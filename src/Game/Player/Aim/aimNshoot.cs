@@ -123,8 +123,11 @@ public class aimNshoot : Component
     protected override void Update()
     {
         if (_inputs.Aim) _toggled = !_toggled;
-        if (_inputs.Fire || _inputs.FireHeld) _firedUntil = Time.time + FireRaiseSeconds;
-        bool aim = _toggled || _inputs.AimHeld || Time.time < _firedUntil;
+        bool chosen = _toggled || _inputs.AimHeld;
+        // the player's own aim owns the gun: ending it puts the gun down at once, however recently it fired
+        if (chosen) _firedUntil = float.NegativeInfinity;
+        else if (_inputs.Fire || _inputs.FireHeld) _firedUntil = Time.time + FireRaiseSeconds;
+        bool aim = chosen || Time.time < _firedUntil;
         if (aim != isAiming)
         {
             isAiming = aim;
