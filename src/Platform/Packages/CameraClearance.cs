@@ -44,6 +44,20 @@ public static class CameraClearance
         if (bestDir != dir) camera.LookAt(focus);
     }
 
+    /// <summary>
+    /// Only pulls the camera in along its line to <paramref name="focus"/>, never turning it: for a view that must keep
+    /// looking where it looks (the aim), the focus a point ahead of the camera on its own axis.
+    /// </summary>
+    public static void PullIn(Transform camera, Vec3 focus, int mask, float radius)
+    {
+        var offset = camera.position - focus;
+        float length = offset.Length();
+        if (length < 1e-3f || mask == 0) return;
+        var dir = offset / length;
+        float clear = Clearance(focus, dir, length, mask, radius);
+        if (clear < length) camera.position = focus + dir * MathF.Max(clear, MathF.Min(MinDistance, length));
+    }
+
     /// <summary>The first line higher up on the camera's side that is clear to <paramref name="readable"/>, else the clearest.</summary>
     private static (Vec3 dir, float clear) Rise(Vec3 focus, Vec3 dir, float length, float readable, int mask, float radius, float clear)
     {

@@ -1,4 +1,5 @@
 using MechaCity.Game.Player;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Services.Settings;
@@ -202,5 +203,26 @@ public class CameraLookTests
             EngineObject.Destroy(block);
             s.host.Step();
         }
+    }
+
+    [Fact]
+    public void Aiming_with_a_wall_at_the_robots_back_keeps_the_aim_view_out_of_it_still_looking_along_the_aim()
+    {
+        using var s = new RobotScene();
+        s.Tap("Zoom");
+        s.host.RunFor(0.3f);
+        var camera = Camera.main!.transform;
+        var mount = s.gun._aim.CameraPosition!;
+        var back = -s.robot.transform.forward;
+        var wall = RobotScene.Block(s.robot.transform.position + back * 1.5f + new Vec3(0f, 3f, 0f), new Vec3(14f, 8f, 0.6f), GameLayers.Building);
+        wall.transform.rotation = Rotation.LookRotation(back);
+        s.host.RunFor(0.3f);
+        Assert.True(aimNshoot.Aiming);
+        Assert.False(MechaCity.Platform.Physics.Physics.CheckSphere(camera.position, 0.1f, GameLayers.SightBlockers), "the aim view sits inside the wall");
+        Assert.True(Vec3.Dot(camera.forward, mount.forward) > 0.999f, "the aim view turned off the aim");
+        Assert.True(Vec3.Dot(camera.position - s.robot.transform.position, back) < 1.2f);
+        EngineObject.Destroy(wall);
+        s.host.RunFor(0.3f);
+        Assert.True(Vec3.Distance(camera.position, mount.position) < 0.01f, "the aim view did not go back to its mount");
     }
 }

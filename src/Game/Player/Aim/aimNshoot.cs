@@ -27,6 +27,9 @@ public class aimNshoot : Component
     public const string BulletsKey = "Bullets";
     /// <summary>How long a gun raised by firing stays up after fire is let go, seconds.</summary>
     public const float FireRaiseSeconds = 0.6f;
+    /// <summary>How far ahead of the aim mount, on its axis, the aim view may be pulled in towards (beside the shoulder), metres.</summary>
+    public const float AimClearanceReach = 3f;
+    private const float AimClearanceRadius = 0.25f;
 
     public static aimNshoot? Instance
     {
@@ -176,6 +179,9 @@ public class aimNshoot : Component
             if (t.parent != _aim.CameraPosition) t.SetParent(_aim.CameraPosition, false);
             t.localPosition = Vec3.Zero;
             t.localRotation = Rotation.identity;
+            // with a wall at the robot's back the mount stands inside it: the view moves up its own axis, still
+            // looking along the aim
+            CameraClearance.PullIn(t, t.position + t.forward * AimClearanceReach, GameLayers.SightBlockers, AimClearanceRadius);
         }
         else if (t.parent != null)
         {
