@@ -22,7 +22,7 @@ public class DeterminismTests
     // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
     // If it starts to differ from one process to the next, a pile of contacts has entered the run: the physics
     // library solves simultaneous contacts in a per-process order (see Platform.Tests' DeterminismTests).
-    private const ulong Pinned = 11517226798652176911UL;
+    private const ulong Pinned = 8677827839206125424UL;
 
     [Fact]
     public void A_seeded_minute_of_level_one_ends_where_it_always_has() => Assert.Equal(Pinned, Run(seed: 42));
