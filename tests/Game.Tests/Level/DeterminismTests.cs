@@ -21,7 +21,7 @@ public class DeterminismTests
     // The determinism hash (the one --replay prints) where seed 42 ends after a minute. A deliberate change to the level, the flyers, the traffic, the player or
     // the physics moves it: run this test, check the change is the one intended, and paste the new value it reports.
     // It must not differ from one process to the next (see Platform.Tests' DeterminismTests for the contact order).
-    private const ulong Pinned = 13109588914890603036UL;
+    private const ulong Pinned = 4205499159079815530UL;
 
     [Fact]
     public void A_seeded_minute_of_level_one_ends_where_it_always_has() => Assert.Equal(Pinned, Run(seed: 42));

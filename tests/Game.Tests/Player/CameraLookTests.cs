@@ -1,4 +1,5 @@
 using MechaCity.Game.Player;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Rendering;
 using MechaCity.Platform.Services.Settings;
@@ -82,6 +83,48 @@ public class CameraLookTests
         Assert.True(ray.forward.Y > before + 0.1f);
     }
 
+    /// <summary>One frame of mouse motion (<paramref name="x"/>, <paramref name="y"/>) on the look axes, then none.</summary>
+    private static void Nudge(RobotScene s, float x, float y)
+    {
+        s.host.SetAxis("Mouse X", x);
+        s.host.SetAxis("Mouse Y", y);
+        s.host.Step();
+        s.host.SetAxis("Mouse X", 0f);
+        s.host.SetAxis("Mouse Y", 0f);
+    }
+
+    [Fact]
+    public void Aiming_a_mouse_move_turns_the_view_at_once_in_proportion_to_it_and_nothing_more_after()
+    {
+        using var s = new RobotScene();
+        s.Tap("Zoom");
+        s.host.RunFor(0.3f);
+        var ray = s.gun._shoot.RaycastPoint!;
+        float Pitch() => MathF.Asin(Math.Clamp(ray.forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        // look axes are tenths of a pixel: 15, 30 and 60 px moves
+        var turns = new List<float>();
+        foreach (float move in new[] { 1.5f, 3f, 6f })
+        {
+            float yaw = Yaw(ray.forward);
+            Nudge(s, move, 0f);
+            float turned = Mathf.DeltaAngle(yaw, Yaw(ray.forward));
+            s.host.RunFor(1f);
+            Assert.True(Math.Abs(Mathf.DeltaAngle(yaw, Yaw(ray.forward)) - turned) < 0.05f, $"the view drifted after a {move * 10f} px move stopped");
+            turns.Add(turned);
+
+            float pitch = Pitch();
+            Nudge(s, 0f, move);
+            float raised = Pitch() - pitch;
+            Assert.True(raised > 0.3f * move, $"a {move * 10f} px move up raised the aim {raised:F2}°");
+            s.host.RunFor(1f);
+            Assert.True(Math.Abs(Pitch() - pitch - raised) < 0.05f);
+            Nudge(s, 0f, -move);
+        }
+        Assert.True(turns[0] > 0.5f, $"a 15 px move turned the view {turns[0]:F2}°");
+        Assert.InRange(turns[1] / turns[0], 1.9f, 2.1f);
+        Assert.InRange(turns[2] / turns[0], 3.8f, 4.2f);
+    }
+
     /// <summary>A wall across the line from the form to its camera, <paramref name="behind"/> metres behind it.</summary>
     private static SceneObject WallBehind(Transform form, Transform camera, float behind, int layer)
     {
@@ -118,5 +161,68 @@ public class CameraLookTests
             EngineObject.Destroy(wall);
             s.host.Step();
         }
+    }
+
+    /// <summary>
+    /// Backed up against something, every form's camera stays out of it and far enough off to show the form whole:
+    /// a big robot just behind (the view rises over it), a tall wall right behind (it looks down from above), and a
+    /// lamp post between (looked past, the camera stays out).
+    /// </summary>
+    [Theory]
+    [InlineData("robot-sized block", 1.5f, 1.6f, 3f, 1.2f)]
+    [InlineData("wall", 1.2f, 12f, 8f, 0.6f)]
+    [InlineData("lamp post", 3f, 0.3f, 5.2f, 0.3f)]
+    public void A_form_backed_up_against_something_keeps_its_camera_out_of_it_and_far_enough_to_show_the_form(
+        string what, float behind, float width, float height, float depth)
+    {
+        using var s = new RobotScene();
+        var hub = s.play.hub;
+        foreach (var (form, rig, change) in new[] { (hub.Robot_Player!, hub.RobotCamera!, ""), (hub.Lizard_Player!, hub.LizardCamera!, ActionButtons.ToLizard) })
+        {
+            if (change != "")
+            {
+                s.Tap(change);
+                Assert.True(s.host.RunUntil(() => form.activeSelf, 5f));
+                s.host.RunFor(1f);
+            }
+            var camera = rig.GetComponent<Camera>()!.transform;
+            float open = Vec3.Distance(camera.position, form.transform.position);
+            var back = camera.position - form.transform.position;
+            back = Vec3.Normalize(new Vec3(back.X, 0f, back.Z));
+            var block = RobotScene.Block(form.transform.position + back * behind + new Vec3(0f, height * 0.5f, 0f), new Vec3(width, height, depth),
+                GameLayers.Props, what);
+            block.transform.rotation = Rotation.LookRotation(back);
+            s.host.RunFor(0.5f);
+            float now = Vec3.Distance(camera.position, form.transform.position);
+            string where = $"{form.name} before a {what}: camera {now:F2} m off (open {open:F2} m)";
+            Assert.False(MechaCity.Platform.Physics.Physics.CheckSphere(camera.position, 0.1f, GameLayers.SightBlockers), $"{where}, inside it");
+            Assert.True(now >= 0.35f * open, $"{where}, too close to show the form");
+            if (what == "lamp post") Assert.True(now > 0.9f * open, $"{where}: pulled in for a thin post");
+            // and the view still looks at the form
+            Assert.True(Vec3.Dot(Vec3.Normalize(form.transform.position - camera.position), camera.forward) > 0.8f, $"{where}, looking away");
+            EngineObject.Destroy(block);
+            s.host.Step();
+        }
+    }
+
+    [Fact]
+    public void Aiming_with_a_wall_at_the_robots_back_keeps_the_aim_view_out_of_it_still_looking_along_the_aim()
+    {
+        using var s = new RobotScene();
+        s.Tap("Zoom");
+        s.host.RunFor(0.3f);
+        var camera = Camera.main!.transform;
+        var mount = s.gun._aim.CameraPosition!;
+        var back = -s.robot.transform.forward;
+        var wall = RobotScene.Block(s.robot.transform.position + back * 1.5f + new Vec3(0f, 3f, 0f), new Vec3(14f, 8f, 0.6f), GameLayers.Building);
+        wall.transform.rotation = Rotation.LookRotation(back);
+        s.host.RunFor(0.3f);
+        Assert.True(aimNshoot.Aiming);
+        Assert.False(MechaCity.Platform.Physics.Physics.CheckSphere(camera.position, 0.1f, GameLayers.SightBlockers), "the aim view sits inside the wall");
+        Assert.True(Vec3.Dot(camera.forward, mount.forward) > 0.999f, "the aim view turned off the aim");
+        Assert.True(Vec3.Dot(camera.position - s.robot.transform.position, back) < 1.2f);
+        EngineObject.Destroy(wall);
+        s.host.RunFor(0.3f);
+        Assert.True(Vec3.Distance(camera.position, mount.position) < 0.01f, "the aim view did not go back to its mount");
     }
 }

@@ -1,4 +1,5 @@
 using MechaCity.Game.Combat.Bullets;
+using MechaCity.Game.Player;
 using MechaCity.Game.Player.Aim;
 using MechaCity.Game.Tuning;
 using MechaCity.Platform.Core;
@@ -46,6 +47,40 @@ public class GunModeTests
         Assert.Equal(shots, PoolManager.Pools[Bullet.PoolName].spawnedCount);
         Assert.Equal(left, aimNshoot.CurrentBullets);
         Assert.Equal(left, SettingsStore.GetInt(aimNshoot.BulletsKey, 0));
+    }
+
+    [Fact]
+    public void Fire_with_the_gun_down_raises_it_and_shoots_at_once_holds_it_up_while_held_and_puts_it_away_after()
+    {
+        using var s = new RobotScene(storedBullets: 5);
+        var pool = PoolManager.Pools[Bullet.PoolName];
+        Assert.False(aimNshoot.Aiming);
+        // a one-frame press, as short as a click gets
+        s.Tap("Fire");
+        s.host.Step(2);
+        Assert.Equal(1, pool.spawnedCount);
+        Assert.Equal(4, aimNshoot.CurrentBullets);
+        Assert.True(aimNshoot.Aiming);
+        Assert.True(s.host.RunUntil(() => !aimNshoot.Aiming, 3f), "the gun raised by firing never went down");
+
+        s.host.Press("Fire");
+        s.host.RunFor(2f);
+        Assert.True(aimNshoot.Aiming, "the gun went down while fire was held");
+        s.host.Release("Fire");
+        Assert.True(s.host.RunUntil(() => !aimNshoot.Aiming, 3f));
+
+        // held aim is the player's: firing during it and letting go of fire leaves the gun up, and letting go of
+        // aim right after a shot puts it down at once (the form buttons come back with it)
+        s.host.Press(ActionButtons.Aim);
+        s.host.Step(2);
+        s.Tap("Fire");
+        s.host.RunFor(2f);
+        Assert.True(aimNshoot.Aiming);
+        s.Tap("Fire");
+        s.host.Release(ActionButtons.Aim);
+        s.host.Step(2);
+        Assert.False(aimNshoot.Aiming);
+        Assert.True(s.gun.Change_button!.activeSelf);
     }
 
     [Fact]

@@ -99,6 +99,45 @@ public class MountTests
         Assert.Same(s.robot, seat.rider);
     }
 
+    [Theory]
+    [InlineData("Bike_Mount")]
+    [InlineData("Tank_Mount")]
+    public void The_mount_key_works_from_the_frame_the_prompt_shows_and_neither_while_the_view_rides_a_drone(string name)
+    {
+        using var s = new RobotScene();
+        var seat = Mount(name);
+        var side = seat.transform.TransformPoint(new Vec3(-1f, 0f, 0f)) - seat.transform.position;
+        side = Vec3.Normalize(side with { Y = 0f });
+        Vec3 At(float gap) => (seat.transform.position + side * gap) with { Y = s.robot.transform.position.Y };
+        s.robot.transform.position = At(seat.reach + 1f);
+        s.host.RunFor(0.3f);
+        Assert.False(seat.prompt!.activeSelf);
+        // the key goes down in the very frame the robot steps within reach
+        s.host.Press(ActionButtons.Mount);
+        s.robot.transform.position = At(seat.reach - 0.3f);
+        s.host.Step();
+        s.host.Release(ActionButtons.Mount);
+        s.host.Step();
+        Assert.Same(s.robot, seat.rider);
+        s.host.RunFor(1f);
+        s.Tap(ActionButtons.Mount);
+        Assert.Null(seat.rider);
+
+        Assert.True(s.host.RunUntil(() => SceneObject.FindAllWithTag("AirItem").Length > 0, 15f));
+        s.Tap(ActionButtons.DroneView);
+        var view = SceneObject.Find("DroneCamera")!.GetComponent<DroneCamera>()!;
+        Assert.NotNull(view.drone);
+        s.robot.transform.position = At(seat.reach - 1f);
+        s.host.RunFor(0.3f);
+        Assert.False(seat.prompt.activeSelf, "the ride prompt shows over the drone view");
+        s.Tap(ActionButtons.Mount);
+        Assert.Null(seat.rider);
+        s.Tap(ActionButtons.DroneView);
+        s.Tap(ActionButtons.DroneView);
+        Assert.Null(view.drone);
+        Assert.True(seat.prompt.activeSelf);
+    }
+
     [Fact]
     public void The_bike_turns_its_visible_wheels_and_no_car_leaves_skid_marks_while_it_is_ridden()
     {

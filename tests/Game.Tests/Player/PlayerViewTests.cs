@@ -3,6 +3,7 @@ using MechaCity.Game.Scenes.Play;
 using MechaCity.Platform.Core;
 using MechaCity.Platform.Hosting;
 using MechaCity.Platform.Input;
+using MechaCity.Platform.Packages;
 using MechaCity.Platform.Rendering;
 using MechaCity.Tests.Shared.Play;
 
@@ -78,6 +79,7 @@ public class PlayerViewTests
         foreach (var (key, value, side) in new[] { ("W", 1f, 0f), ("D", 1f, 90f), ("S", -1f, 180f), ("A", -1f, 270f) })
         {
             var before = View();
+            float pitchBefore = FollowCamera.SharedLook!.Value.pitch;
             var from = player().transform.position;
             Hold(host, key, value);
             host.RunFor(2f);
@@ -89,7 +91,10 @@ public class PlayerViewTests
             var body = player().GetComponent<MechaCity.Platform.Physics.Rigidbody>()!;
             host.RunUntil(() => (body.velocity with { Y = 0f }).Length() < 0.2f, 8f);
             Assert.True(Math.Abs(Mathf.DeltaAngle(before.yaw, after.yaw)) < 2f, $"{form}, {key}: the view turned from {before.yaw:F1}° to {after.yaw:F1}°");
-            Assert.True(Math.Abs(after.pitch - before.pitch) < 2f, $"{form}, {key}: the view tilted from {before.pitch:F1}° to {after.pitch:F1}°");
+            // the look's own pitch: a key can end with a building at the character's back, where the camera rises
+            // over it and looks down rather than sit inside the character
+            float pitchAfter = FollowCamera.SharedLook!.Value.pitch;
+            Assert.True(Math.Abs(pitchAfter - pitchBefore) < 2f, $"{form}, {key}: the view tilted from {pitchBefore:F1}° to {pitchAfter:F1}°");
             // W away from the camera, D to its right, S towards it, A to its left
             var wanted = Rotation.Euler(0f, before.yaw + side, 0f) * Vec3.UnitZ;
             float flat = (moved with { Y = 0f }).Length();

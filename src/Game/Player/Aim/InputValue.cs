@@ -7,6 +7,8 @@ public sealed class InputValue
     /// <summary>The aim key is held and the player aims by holding it.</summary>
     public bool AimHeld;
     public bool Fire;
+    /// <summary>The fire key is held: a gun raised by firing stays up while it is.</summary>
+    public bool FireHeld;
     public float TouchPadMouseX;
     public float TouchPadMouseY;
 

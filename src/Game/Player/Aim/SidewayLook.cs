@@ -5,5 +5,4 @@ public sealed class SidewayLook
 {
     public RotationAxis _axis = RotationAxis.Y;
     public float rotationSpeed = 1f;
-    public float LerpSpeed = 0.5f;
 }

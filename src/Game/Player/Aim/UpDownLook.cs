@@ -10,7 +10,6 @@ public sealed class UpDownLook
     public Transform? MiddleSpine;
     public Vec3 AimVector = new(0f, -8f, 17f);
     public float rotationSpeed = 0.5f;
-    public float LerpSpeed = 0.5f;
     public RotationAxis _axisCam = RotationAxis.Y;
     public Vec3 CameraOffset = new(0f, -25f, 0f);
     public Vector2 ClampY = new(0f, 30f);

@@ -17,11 +17,19 @@ namespace MechaCity.Game.Player.Aim;
 /// the robot turns to where the view looked, the camera moves from the follow camera onto the over-the-shoulder
 /// mount, the look turns the robot and tilts its spine and gun (and the view left on putting the gun away), the
 /// crosshair turns red over a target (teal over an ally) and each "Fire" press
-/// sends one pooled bullet, using up a stored round unless ammunition is infinite.
+/// sends one pooled bullet, using up a stored round unless ammunition is infinite. Fire pressed with the gun down
+/// raises it and shoots: the gun stays up while fire is held and <see cref="FireRaiseSeconds"/> after.
+/// The look turns the robot and tilts the aim by an amount proportional to the mouse motion of the frame, unsmoothed,
+/// so a small move counts, the same move always turns as far and nothing moves once the mouse stops.
 /// </summary>
 public class aimNshoot : Component
 {
     public const string BulletsKey = "Bullets";
+    /// <summary>How long a gun raised by firing stays up after fire is let go, seconds.</summary>
+    public const float FireRaiseSeconds = 0.6f;
+    /// <summary>How far ahead of the aim mount, on its axis, the aim view may be pulled in towards (beside the shoulder), metres.</summary>
+    public const float AimClearanceReach = 3f;
+    private const float AimClearanceRadius = 0.25f;
 
     public static aimNshoot? Instance
     {
@@ -50,6 +58,7 @@ public class aimNshoot : Component
     [NotCloned] public Vec3 UpdownCurrentRotation, UpDownRotationAngle;
     [NotCloned] private bool _looked;
     [NotCloned] private bool _toggled;
+    [NotCloned] private float _firedUntil = float.NegativeInfinity;
     [NotCloned] private WeaponLauncher? _launcher;
 
     /// <summary>Whether the live gun mode is aiming.</summary>
@@ -105,6 +114,7 @@ public class aimNshoot : Component
         if (_cam != null) _cam.enabled = true;
         isAiming = _toggled = false;
         isShooting = false;
+        _firedUntil = float.NegativeInfinity;
         SettingsStore.Flush();
     }
 
@@ -116,7 +126,11 @@ public class aimNshoot : Component
     protected override void Update()
     {
         if (_inputs.Aim) _toggled = !_toggled;
-        bool aim = _toggled || _inputs.AimHeld;
+        bool chosen = _toggled || _inputs.AimHeld;
+        // the player's own aim owns the gun: ending it puts the gun down at once, however recently it fired
+        if (chosen) _firedUntil = float.NegativeInfinity;
+        else if (_inputs.Fire || _inputs.FireHeld) _firedUntil = Time.time + FireRaiseSeconds;
+        bool aim = chosen || Time.time < _firedUntil;
         if (aim != isAiming)
         {
             isAiming = aim;
@@ -165,6 +179,9 @@ public class aimNshoot : Component
             if (t.parent != _aim.CameraPosition) t.SetParent(_aim.CameraPosition, false);
             t.localPosition = Vec3.Zero;
             t.localRotation = Rotation.identity;
+            // with a wall at the robot's back the mount stands inside it: the view moves up its own axis, still
+            // looking along the aim
+            CameraClearance.PullIn(t, t.position + t.forward * AimClearanceReach, GameLayers.SightBlockers, AimClearanceRadius);
         }
         else if (t.parent != null)
         {
@@ -175,7 +192,7 @@ public class aimNshoot : Component
     private void Tilt()
     {
         var look = _updownLook;
-        mouseY = Mathf.Lerp(mouseY, _inputs.TouchPadMouseY, Time.deltaTime * look.LerpSpeed);
+        mouseY = _inputs.TouchPadMouseY;
         Y = Math.Clamp(Y + mouseY * look.rotationSpeed, look.ClampY.X, look.ClampY.Y);
         if (look.MiddleSpine != null)
         {
@@ -192,9 +209,10 @@ public class aimNshoot : Component
     private void SwipeTurn()
     {
         var look = _sidewayLook;
-        float k = Time.deltaTime * look.LerpSpeed;
-        mouseX = Mathf.Lerp(mouseX, _inputs.TouchPadMouseX, k);
-        mouseY = Mathf.Lerp(mouseY, _inputs.TouchPadMouseY, k);
+        // the axes are this frame's motion: easing them spread a move over later frames (a drift after the mouse
+        // stopped, and a turn that depended on the frame rate)
+        mouseX = _inputs.TouchPadMouseX;
+        mouseY = _inputs.TouchPadMouseY;
         var e = transform.localRotation.eulerAngles;
         if (_Gun != null) UpdownCurrentRotation = _Gun.transform.localRotation.eulerAngles;
         switch (look._axis)

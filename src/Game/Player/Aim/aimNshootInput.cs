@@ -28,6 +28,7 @@ public class aimNshootInput : Component
         Aim = Input.GetButtonDown(ActionButtons.AimToggle) || (toggles && Input.GetButtonDown(ActionButtons.Aim));
         _aimNshoot._inputs.AimHeld = !toggles && Input.GetButton(ActionButtons.Aim);
         Fire = Input.GetButtonDown("Fire");
+        _aimNshoot._inputs.FireHeld = Input.GetButton("Fire");
         TouchPadMouseX = Input.GetLookAxis("Mouse X");
         TouchPadMouseY = Input.GetLookAxis("Mouse Y");
         _aimNshoot._inputs.AssignValue(Aim, Fire, TouchPadMouseX, TouchPadMouseY);

@@ -1,12 +1,16 @@
 using MechaCity.Game.Level;
+using MechaCity.Game.Player.Aim;
 using MechaCity.Platform.Core;
+using MechaCity.Platform.Hosting;
+using MechaCity.Platform.Input;
 using MechaCity.Platform.Packages;
 using MechaCity.Platform.Physics;
 
 namespace MechaCity.Game.Player.Mounts;
 
 /// <summary>
-/// Lets the robot ride the mount it sits on. While the robot stands within <see cref="reach"/> the ride prompt shows;
+/// Lets the robot ride the mount it sits on. While the robot stands within <see cref="reach"/> the ride prompt shows
+/// and the ride key works, from the same frame on, and neither while the view rides a drone;
 /// getting on puts the robot away with its camera, controls and buttons and switches on the mount's camera, controls
 /// and <see cref="drive"/> components, and the mount becomes the "Player" the hub and the enemies follow. Getting off
 /// sets the robot down on the ground beside the mount, facing its way, with everything it had on before.
@@ -25,6 +29,8 @@ public sealed class MountSeat : Component
     /// <summary>Where the rider steps off, in the mount's own space.</summary>
     public Vec3 getOffAt = new(-2.2f, 0f, 0f);
     public LayerMask ground = LayerMask.Of(GameLayers.Ground, GameLayers.Building);
+    /// <summary>The drone view: while it rides a drone the robot is not the player's view, and the prompt hides.</summary>
+    public DroneCamera? droneView;
 
     [NotCloned] private SceneObject? _rider;
     [NotCloned] private readonly List<SceneObject> _putAway = new();
@@ -38,16 +44,18 @@ public sealed class MountSeat : Component
 
     protected override void Update()
     {
-        if (prompt == null) return;
         bool show = _rider == null && Candidate() != null;
-        if (prompt.activeSelf != show) prompt.SetActive(show);
+        if (prompt != null && prompt.activeSelf != show) prompt.SetActive(show);
+        // read here rather than only by the prompt's own key: a prompt switched on this frame reads no key until the
+        // next, and a press in that frame was lost
+        if (show && GameHost.current?.input.pointerLocked == true && Input.GetButtonDown(ActionButtons.Mount)) GetOn();
     }
 
     /// <summary>The robot, when it is on foot and near enough to get on.</summary>
     private SceneObject? Candidate()
     {
         var robot = Handler.Instance?.Robot_Player;
-        if (!robot.Alive() || !robot.activeInHierarchy) return null;
+        if (!robot.Alive() || !robot.activeInHierarchy || droneView?.drone != null) return null;
         var gap = robot.transform.position - transform.position;
         return gap.X * gap.X + gap.Z * gap.Z <= reach * reach ? robot : null;
     }

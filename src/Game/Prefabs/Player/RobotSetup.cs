@@ -130,8 +130,8 @@ public static class RobotSetup
         gunMode._updownLook.useInverseCamRotation = true;
         gunMode._updownLook.ClampY = new Vector2(-20f, 30f);
         gunMode._sidewayLook.rotationSpeed = 2f;
-        gunMode._sidewayLook.LerpSpeed = 12f;
-        gunMode._updownLook.LerpSpeed = 12f;
+        // up and down turns as far per pixel as sideways, so a small vertical move shows
+        gunMode._updownLook.rotationSpeed = gunMode._sidewayLook.rotationSpeed;
         gunMode._tpsCamera.TPSCameraPosition = root.transform;
         gunMode._TPS = panel.sceneObject;
         gunMode.Change_button = rig.TransformButtons;

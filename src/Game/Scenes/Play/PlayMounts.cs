@@ -32,10 +32,11 @@ public static class PlayMounts
         var ahead = site.streets[0] - start;
         var facing = Rotation.LookRotation(new Vec3(ahead.X, 0f, ahead.Z));
         Vec3 At(Vec3 offset) => start + facing * offset;
-        MountBuilder.Bike(hud, hub, At(BikeAt), facing);
-        MountBuilder.Tank(hud, hub, At(TankAt), facing);
+        var view = DroneView(hud);
+        // the ride prompt is the robot's: it steps aside while the view rides a drone
+        MountBuilder.Bike(hud, hub, At(BikeAt), facing).droneView = view;
+        MountBuilder.Tank(hud, hub, At(TankAt), facing).droneView = view;
         Dog(hub, At(DogAt), facing);
-        DroneView(hud);
     }
 
     private static void Dog(Handler hub, Vec3 at, Rotation facing)
@@ -48,7 +49,7 @@ public static class PlayMounts
         root.transform.FindDeep(DogModel.Joints.Head)!.sceneObject.AddComponent<LookAtTrosformingObj>().TargetPoint = hub.Robot_Player?.transform;
     }
 
-    private static void DroneView(Canvas hud)
+    private static DroneCamera DroneView(Canvas hud)
     {
         var view = new SceneObject("DroneCamera");
         var camera = view.AddComponent<Camera>();
@@ -60,5 +61,6 @@ public static class PlayMounts
         var button = UiKit.Panel(hud, "DroneViewButton", UiKit.TopRight, new Vector2(-10f, -200f), new Vector2(124f, 40f), Colours.Ink.WithAlpha(0.8f));
         drones.label = UiKit.Label(button, "Text", "DRONE CAM (Q)", 14f, UiKit.Centre, Vector2.Zero, new Vector2(120f, 36f), Color.white);
         button.sceneObject.AddComponent<OnScreenButton>().buttonName = ActionButtons.DroneView;
+        return drones;
     }
 }
