@@ -155,6 +155,16 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Lets go of this process's claim on <paramref name="folder"/>, so another copy of the game can use it: for a test
+    /// that hands its folder to a game it starts, after it has written there itself.
+    /// </summary>
+    public static void Release(string folder)
+    {
+        lock (Checked)
+            if (Claims.Remove(Path.GetFullPath(folder), out var claim)) claim.Dispose();
+    }
+
     /// <summary>Takes the folder's lock for this process; null when taken, else why not.</summary>
     private static string? Claim(string folder)
     {

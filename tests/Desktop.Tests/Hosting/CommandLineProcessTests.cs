@@ -32,7 +32,7 @@ public sealed class CommandLineProcessTests : IDisposable
     {
         var version = GameProcess.Run(null, "--version");
         Assert.Equal(DesktopApp.ExitOk, version.exitCode);
-        Assert.Matches(@"^\d+\.\d+", Assert.Single(Lines(version)));
+        Assert.Matches(@"^MechaCity \d+\.\d+", Assert.Single(Lines(version)));
         var help = GameProcess.Run(null, "--help");
         Assert.Equal(DesktopApp.ExitOk, help.exitCode);
         Assert.Contains("--data-dir", help.stdout);

@@ -62,6 +62,7 @@ public sealed class CrashReportTests : IDisposable
         Assert.Equal(saved, File.ReadAllBytes(Keel_SaveLoad.GetSavePath()));
 
         // the next start of the game says, once, where the report is
+        DataFolder.Release(_dir);
         var next = GameProcess.Run(null, "--headless", "--seconds", "0.1", "--scene", "MainMenu", "--no-ads", "--data-dir", _dir);
         Assert.Equal(DesktopApp.ExitOk, next.exitCode);
         Assert.Contains($"A report is in {report}", next.stderr, StringComparison.Ordinal);

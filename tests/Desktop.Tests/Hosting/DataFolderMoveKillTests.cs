@@ -92,7 +92,8 @@ public sealed class DataFolderMoveKillTests(ITestOutputHelper output) : IDisposa
             Assert.False(File.Exists(Path.Combine(Old, name)), $"{name} is still in the old folder");
             Assert.Equal(digest, Digest(Path.Combine(Data, name)));
         }
-        Assert.Equal(["settings.json"], Directory.GetFiles(Old).Select(Path.GetFileName));
+        // the settings stay where they were (the platform's settings place), beside the running copy's claim
+        Assert.Equal(["settings.json"], Directory.GetFiles(Old).Select(Path.GetFileName).Where(f => f != MechaCity.Platform.Services.DataFolder.ClaimFileName));
         Assert.All(files.Keys.Where(WrittenByTheGame), name => Assert.True(File.Exists(Path.Combine(Data, name)), name));
         Assert.Empty(Directory.GetFiles(Data, "*" + MechaCity.Platform.Services.DataFolderMove.TemporarySuffix));
     }
