@@ -2,6 +2,7 @@ using MechaCity.Game.Services;
 using MechaCity.Game.Session;
 using MechaCity.Game.Ui;
 using MechaCity.Platform.Audio;
+using MechaCity.Platform.Core;
 using MechaCity.Platform.Scenes;
 using MechaCity.Platform.Services.Ads;
 
@@ -10,6 +11,9 @@ namespace MechaCity.Game.Level;
 /// <summary>The operations behind the panels' buttons.</summary>
 public partial class Keel_GameController
 {
+    /// <summary>The open help was opened from the pause panel, which its closing brings back.</summary>
+    [NotCloned] private bool _helpOverPause;
+
     protected override void Update()
     {
         // back on a panel that is open; pause (Escape, Start) also while playing
@@ -27,7 +31,8 @@ public partial class Keel_GameController
     {
         var ui = Game_Elements;
         if (!isPlaying || ui.LoadingScreen is { activeSelf: true } || AdService.instance?.overlay != null) return;
-        if (ui.HelpScreen.CloseIfOpen() || ui.GameExit.CloseIfOpen() || ui.PauseMenu.CloseIfOpen()) ResumeGame();
+        if (ui.HelpScreen is { activeSelf: true }) CloseHelp();
+        else if (ui.GameExit.CloseIfOpen() || ui.PauseMenu.CloseIfOpen()) ResumeGame();
         else ShowPauseMenu();
     }
 
@@ -46,17 +51,28 @@ public partial class Keel_GameController
 
     /// <summary>
     /// The help over a stopped game: the "?" button, the pause panel's help or the help key. It takes the pause or
-    /// exit panel's place; its GOT IT (or Escape) plays on.
+    /// exit panel's place; its GOT IT (or Escape) goes back to the pause panel it was opened from, or else plays on.
     /// </summary>
     public void ShowHelp()
     {
         var ui = Game_Elements;
         if (!isPlaying || ui.HelpScreen == null || ui.LoadingScreen is { activeSelf: true } || AdService.instance?.overlay != null) return;
+        _helpOverPause = ui.PauseMenu is { activeSelf: true };
         ui.PauseMenu?.SetActive(false);
         ui.GameExit?.SetActive(false);
         ui.HelpScreen.SetActive(true);
         Platform.Core.Time.timeScale = 0f;
         AudioListener.pause = true;
+    }
+
+    /// <summary>The help's GOT IT (and Escape on it): back to the pause panel it came from, else play on.</summary>
+    public void CloseHelp()
+    {
+        var ui = Game_Elements;
+        ui.HelpScreen?.SetActive(false);
+        if (_helpOverPause && isPlaying) ui.PauseMenu?.SetActive(true);
+        else ResumeGame();
+        _helpOverPause = false;
     }
 
     /// <summary>The pause panel's resume button.</summary>

@@ -25,7 +25,7 @@ public sealed class HelpPanelTests
     }
 
     [Fact]
-    public void F1_in_play_and_the_pause_panels_help_open_the_key_list_over_a_stopped_game_and_got_it_plays_on()
+    public void F1_in_play_and_the_pause_panels_help_open_the_key_list_over_a_stopped_game_and_closing_goes_back_where_it_came_from()
     {
         using var s = new PlaySession(level: 2, unlocked: 2);
         var help = s.panels.HelpScreen!;
@@ -45,7 +45,15 @@ public sealed class HelpPanelTests
         Click(s.host, pause, "Help");
         Assert.True(help.activeSelf && !pause.activeSelf);
         Assert.Equal(0f, Time.timeScale);
-        s.host.Escape();                            // back from the help plays on, as GOT IT does
+        // opened from the pause panel, the help goes back to it, by GOT IT or by Escape; Escape there plays on
+        Click(s.host, help, "Close");
+        Assert.True(pause.activeSelf && !help.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Click(s.host, pause, "Help");
+        s.host.Escape();
+        Assert.True(pause.activeSelf && !help.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        s.host.Escape();
         Assert.False(help.activeSelf || pause.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }

@@ -106,11 +106,7 @@ public static class PlayDialogues
         HelpKeyList.Build(layer, help, rows, new Vector2(0f, -(UiKit.HeaderHeight + 12f)));
         UiKit.Label(help, "Goal", "Reach the target score before your health runs out.", 18f, UiKit.Bottom, new Vector2(0f, 94f),
             new Vector2(680f, 26f), Color.white);
-        UiKit.Button(help, "Close", "GOT IT", Colours.Calm, UiKit.Bottom, new Vector2(0f, 24f), Wide, () =>
-        {
-            layer.SetActive(false);
-            game.ResumeGame();
-        });
+        UiKit.Button(help, "Close", "GOT IT", Colours.Calm, UiKit.Bottom, new Vector2(0f, 24f), Wide, game.CloseHelp);
         return layer;
     }
 
