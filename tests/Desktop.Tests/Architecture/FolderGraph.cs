@@ -109,8 +109,8 @@ public sealed class FolderGraph
                 yield return generic.ElementType;
                 foreach (var a in generic.GenericArguments) foreach (var t in Expand(a)) yield return t;
                 break;
-            case TypeSpecification spec:
-                foreach (var t in Expand(spec.ElementType)) yield return t;
+            case TypeSpecification wrapped:
+                foreach (var t in Expand(wrapped.ElementType)) yield return t;
                 break;
             case GenericParameter:
                 break;
