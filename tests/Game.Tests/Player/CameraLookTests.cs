@@ -143,16 +143,8 @@ public class CameraLookTests
     public void No_camera_goes_inside_what_stands_behind_the_player(int layer)
     {
         using var s = new RobotScene();
-        var hub = s.play.hub;
-        foreach (var (form, rig, change) in new[] { (hub.Robot_Player!, hub.RobotCamera!, ""), (hub.Lizard_Player!, hub.LizardCamera!, ActionButtons.ToLizard) })
+        foreach (var (form, camera) in RobotThenLizard(s))
         {
-            if (change != "")
-            {
-                s.Tap(change);
-                Assert.True(s.host.RunUntil(() => form.activeSelf, 5f));
-                s.host.RunFor(1f);
-            }
-            var camera = rig.GetComponent<Camera>()!.transform;
             var wall = WallBehind(form.transform, camera, 2.5f, layer);
             s.host.RunFor(0.5f);
             var toCamera = camera.position - form.transform.position;
@@ -161,6 +153,18 @@ public class CameraLookTests
             EngineObject.Destroy(wall);
             s.host.Step();
         }
+    }
+
+    /// <summary>The robot, then the Lizard changed into with its key, each with its camera, settled.</summary>
+    private static IEnumerable<(SceneObject form, Transform camera)> RobotThenLizard(RobotScene s)
+    {
+        var hub = s.play.hub;
+        yield return (hub.Robot_Player!, hub.RobotCamera!.GetComponent<Camera>()!.transform);
+        var lizard = hub.Lizard_Player!;
+        s.Tap(ActionButtons.ToLizard);
+        Assert.True(s.host.RunUntil(() => lizard.activeSelf, 5f));
+        s.host.RunFor(1f);
+        yield return (lizard, hub.LizardCamera!.GetComponent<Camera>()!.transform);
     }
 
     /// <summary>
@@ -176,16 +180,8 @@ public class CameraLookTests
         string what, float behind, float width, float height, float depth)
     {
         using var s = new RobotScene();
-        var hub = s.play.hub;
-        foreach (var (form, rig, change) in new[] { (hub.Robot_Player!, hub.RobotCamera!, ""), (hub.Lizard_Player!, hub.LizardCamera!, ActionButtons.ToLizard) })
+        foreach (var (form, camera) in RobotThenLizard(s))
         {
-            if (change != "")
-            {
-                s.Tap(change);
-                Assert.True(s.host.RunUntil(() => form.activeSelf, 5f));
-                s.host.RunFor(1f);
-            }
-            var camera = rig.GetComponent<Camera>()!.transform;
             float open = Vec3.Distance(camera.position, form.transform.position);
             var back = camera.position - form.transform.position;
             back = Vec3.Normalize(new Vec3(back.X, 0f, back.Z));
