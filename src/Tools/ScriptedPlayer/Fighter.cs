@@ -22,8 +22,11 @@ namespace MechaCity.Tools.ScriptedPlayer;
 /// </summary>
 public sealed class Fighter(PlayerHands hands, ScreenActions screen)
 {
-    /// <summary>Seconds of play each fight may take before the script gives up on it.</summary>
-    public const float FightSeconds = 150f;
+    /// <summary>
+    /// Seconds of play each fight may take before the script gives up on it: inside level 1's six-minute clock, with room
+    /// for a slow real window, since a first level now asks a fighter for one to four minutes.
+    /// </summary>
+    public const float FightSeconds = 300f;
     private const float DroneRange = 90f, FireRange = 35f, AimedWithin = 2.5f, ShotInterval = 0.3f, MeleeReach = 4f, FistReach = 2.5f, FireBallRange = 30f,
         BlowInterval = 0.25f, BlockedSeconds = 1.5f, StepSeconds = 0.8f, MissesBeforeMoving = 12, StuckSeconds = 3f, GiveUpOnTargetSeconds = 25f, LandingSeconds = 4f, CrateRange = 120f, FetchSeconds = 40f;
     /// <summary>Mouse motion while no flyer is in sight: a slow look round.</summary>
